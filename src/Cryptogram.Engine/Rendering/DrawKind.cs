@@ -1,0 +1,9 @@
+namespace Cryptogram.Engine.Rendering;
+
+public enum DrawKind : byte
+{
+    Quad,
+    Text,
+    PushClip,
+    PopClip,
+}

@@ -1,0 +1,7 @@
+namespace Cryptogram.Engine.Services;
+
+public enum HapticPreset
+{
+    LightImpact,
+    Warning,
+}

@@ -1,0 +1,6 @@
+namespace Cryptogram.Engine.Services;
+
+public interface INetwork
+{
+    NetworkReachability Reachability { get; }
+}

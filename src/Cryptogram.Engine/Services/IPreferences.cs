@@ -1,0 +1,20 @@
+namespace Cryptogram.Engine.Services;
+
+/// <summary>
+/// The key-value preferences store: integers, floats and texts. Changes are kept in memory
+/// until <see cref="Save"/> writes them out.
+/// </summary>
+public interface IPreferences
+{
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+    /// <summary>Writes every change to disk (atomically, where there is a disk).</summary>
+    void Save();
+}

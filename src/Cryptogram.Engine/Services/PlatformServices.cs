@@ -1,0 +1,19 @@
+using Cryptogram.Engine.Audio;
+using Cryptogram.Engine.Timing;
+
+namespace Cryptogram.Engine.Services;
+
+/// <summary>Everything the game asks of the device, chosen by the host that starts the world.</summary>
+public sealed class PlatformServices
+{
+    public required IPreferences Preferences { get; init; }
+    public required ISaveStore SaveStore { get; init; }
+    public required IAudioDevice Audio { get; init; }
+    public required IHaptics Haptics { get; init; }
+    public required IScreenCapture Capture { get; init; }
+    public required IShareSheet Share { get; init; }
+    public required INetwork Network { get; init; }
+    public required IOperatingSystem OperatingSystem { get; init; }
+    public required ICalendarClock Clock { get; init; }
+    public required Random Random { get; init; }
+}

@@ -1,0 +1,7 @@
+namespace Cryptogram.Engine.Timing;
+
+/// <summary>A monotonic clock in seconds. The host reads it once per frame.</summary>
+public interface ITimeSource
+{
+    double Seconds { get; }
+}
