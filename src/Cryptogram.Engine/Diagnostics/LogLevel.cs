@@ -1,0 +1,8 @@
+namespace Cryptogram.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
