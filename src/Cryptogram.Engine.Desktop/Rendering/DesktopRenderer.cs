@@ -1,0 +1,118 @@
+using Cryptogram.Engine.Rendering;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Cryptogram.Engine.Rendering.Texture;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace Cryptogram.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Paints the engine's draw list with MonoGame into whatever render target is bound:
+/// quads and text through one batcher (premultiplied alpha, linear clamp), clips as scissor rectangles.
+/// </summary>
+public sealed class DesktopRenderer : IRenderer, IDisposable
+{
+    private static readonly RasterizerState Scissored = new()
+    {
+        CullMode = CullMode.None,
+        ScissorTestEnable = true,
+        Name = "Cryptogram.Scissored",
+    };
+
+    private readonly GraphicsDevice _device;
+    private readonly QuadBatcher _batcher;
+    private readonly BatchedTextRenderer _text;
+    private readonly TextureUploader _textures;
+    private readonly ScissorStack _scissors = new();
+
+    public DesktopRenderer(GraphicsDevice device)
+    {
+        _device = device;
+        _batcher = new QuadBatcher(device);
+        _text = new BatchedTextRenderer(_batcher);
+        _textures = new TextureUploader(device);
+    }
+
+    /// <summary>What the frame is cleared to before the list is painted.</summary>
+    public XnaColor ClearColor { get; set; } = XnaColor.Black;
+
+    public int LastDrawCalls { get; private set; }
+    public int TextureUploads => _textures.Uploads;
+
+    public void Render(DrawList list, int pixelWidth, int pixelHeight)
+    {
+        _device.Viewport = new Viewport(0, 0, pixelWidth, pixelHeight);
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = Scissored;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _scissors.Reset(pixelWidth, pixelHeight);
+        _device.ScissorRectangle = _scissors.Current;
+        _device.Clear(ClearColor);
+        _batcher.Begin(pixelWidth, pixelHeight);
+
+        foreach (ref readonly var cmd in list.Commands)
+        {
+            switch (cmd.Kind)
+            {
+                case DrawKind.Quad: DrawQuad(in cmd); break;
+                case DrawKind.Text: DrawText(in cmd); break;
+                case DrawKind.PushClip: SetScissor(_scissors.Push(cmd.Clip)); break;
+                case DrawKind.PopClip: SetScissor(_scissors.Pop()); break;
+            }
+        }
+        _batcher.Flush();
+        LastDrawCalls = _batcher.DrawCalls;
+    }
+
+    private void SetScissor(Microsoft.Xna.Framework.Rectangle r)
+    {
+        _batcher.Flush();
+        _device.ScissorRectangle = r;
+    }
+
+    private void DrawQuad(in DrawCommand cmd)
+    {
+        if (cmd.Color.A <= 0f) return;
+        var texture = _textures.Get(cmd.Texture ?? EngineTexture.White);
+        var color = Premultiplied(cmd.Color);
+        _batcher.Add(texture,
+            Vertex(cmd.P0, cmd.Uv0, color),
+            Vertex(cmd.P1, cmd.Uv1, color),
+            Vertex(cmd.P2, cmd.Uv2, color),
+            Vertex(cmd.P3, cmd.Uv3, color));
+    }
+
+    private void DrawText(in DrawCommand cmd)
+    {
+        if (cmd.Font is null || string.IsNullOrEmpty(cmd.Text) || cmd.Color.A <= 0f || cmd.FontPixelSize <= 0f) return;
+        int count = cmd.VisibleCount < 0 || cmd.VisibleCount >= cmd.Text.Length ? cmd.Text.Length : cmd.VisibleCount;
+        if (count == 0) return;
+
+        var system = FontSystems.Get(cmd.Font);
+        if (FontSystems.NeedsReset(system))
+        {
+            // Quads already batched still sample the old atlas pages.
+            _batcher.Flush();
+            system.Reset();
+        }
+        var font = system.GetFont(cmd.FontPixelSize);
+        var position = new XnaVector2(cmd.Position.X, cmd.Position.Y);
+        // Unrotated glyphs on whole pixels sample their atlas texels one to one: crisp at any size.
+        if (cmd.Rotation == 0f) position = new XnaVector2(MathF.Round(position.X), MathF.Round(position.Y));
+        font.DrawText(_text, new StringSegment(cmd.Text, 0, count), position, Premultiplied(cmd.Color), cmd.Rotation);
+    }
+
+    private static VertexPositionColorTexture Vertex(System.Numerics.Vector2 p, System.Numerics.Vector2 uv, XnaColor color) =>
+        new(new XnaVector3(p.X, p.Y, 0f), color, new XnaVector2(uv.X, uv.Y));
+
+    public static XnaColor Premultiplied(Mathematics.Color c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    public void Dispose() => _batcher.Dispose();
+}
