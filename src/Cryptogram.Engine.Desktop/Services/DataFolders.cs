@@ -1,0 +1,35 @@
+namespace Cryptogram.Engine.Desktop.Services;
+
+/// <summary>Where the game keeps its stores and its throw-away files on this desktop.</summary>
+public static class DataFolders
+{
+    private const string LinuxName = "cryptogram";
+    private const string OtherName = "Cryptogram";
+
+    /// <summary><c>$XDG_DATA_HOME/cryptogram</c>, else <c>~/.local/share/cryptogram</c> on Linux; the roaming application data folder elsewhere.</summary>
+    public static string DefaultDataFolder() => OperatingSystem.IsLinux()
+        ? Path.Combine(XdgBase("XDG_DATA_HOME", ".local", "share"), LinuxName)
+        : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), OtherName);
+
+    /// <summary><c>$XDG_CACHE_HOME/cryptogram</c>, else <c>~/.cache/cryptogram</c> on Linux; the local application data folder elsewhere.</summary>
+    public static string DefaultCacheFolder() => OperatingSystem.IsLinux()
+        ? Path.Combine(XdgBase("XDG_CACHE_HOME", ".cache"), LinuxName)
+        : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), OtherName, "cache");
+
+    /// <summary>Creates <paramref name="folder"/> (and its parents) when missing and returns it.</summary>
+    public static string Ensure(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    // The XDG base directory rules ignore a variable that is empty or not an absolute path.
+    private static string XdgBase(string variable, params string[] underHome)
+    {
+        var value = Environment.GetEnvironmentVariable(variable);
+        if (!string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value)) return value;
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine([home, .. underHome]);
+    }
+}
