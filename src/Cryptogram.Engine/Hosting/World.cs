@@ -1,0 +1,145 @@
+using Cryptogram.Engine.Input;
+using Cryptogram.Engine.Rendering;
+using Cryptogram.Engine.Routines;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.Services;
+using Cryptogram.Engine.Timing;
+using Cryptogram.Engine.Tweening;
+using Cryptogram.Engine.UI;
+using Cryptogram.Engine.UI.Layout;
+
+namespace Cryptogram.Engine.Hosting;
+
+/// <summary>
+/// One running game: scenes, clocks, input, tweens and the frame loop. A frame runs, in this order:
+/// scene loading, input, first-frame starts, fixed steps, updates, routines, tweens and delayed calls,
+/// late updates, layout, the draw list, end-of-frame routines.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private static readonly List<Action> StaticResets = new();
+    private int _fittedScreenVersion = -1;
+    private bool _disposed;
+
+    public World(WorldOptions options)
+    {
+        Current?.Dispose();
+        lock (StaticResets)
+            foreach (var reset in StaticResets) reset();
+        Current = this;
+        Services = options.Services;
+        Clock = new FrameClock(options.TimeSource);
+        Screen = new ScreenInfo(options.PixelWidth, options.PixelHeight);
+        Scenes = new SceneManager();
+        Behaviours = new BehaviourRegistry();
+        Routines = new RoutineScheduler(Clock);
+        Renderer = new SceneRenderer();
+        Events = new EventSystem(Renderer, Screen, Scenes);
+        Layout = new LayoutSystem();
+        Tweens = new TweenRunner();
+        TweenRunner.Current = Tweens;
+
+        Staging = new SceneObject("Staging");
+        Scenes.RemoveRoot(Staging);
+        Staging.SetActive(false);
+    }
+
+    public static World? Current { get; private set; }
+
+    /// <summary>
+    /// Registers code that clears static state (singletons) whenever a new world starts,
+    /// so no run, and no test, sees another's instances.
+    /// </summary>
+    public static void RegisterStaticReset(Action reset)
+    {
+        lock (StaticResets) StaticResets.Add(reset);
+    }
+
+    public PlatformServices Services { get; }
+    public FrameClock Clock { get; }
+    public ScreenInfo Screen { get; }
+    public SceneManager Scenes { get; }
+    public EventSystem Events { get; }
+    public LayoutSystem Layout { get; }
+    public TweenRunner Tweens { get; }
+    public InputQueue Input { get; } = new();
+    public DrawList DrawList { get; } = new();
+    public Font? DefaultFont { get; set; }
+
+    public int TargetFrameRate { get; set; } = 60;
+    public bool VSync { get; set; }
+    public bool MultiTouchEnabled { get; set; }
+    public bool QuitRequested { get; private set; }
+    public bool IsQuitting { get; private set; }
+
+    internal BehaviourRegistry Behaviours { get; }
+    internal RoutineScheduler Routines { get; }
+    internal SceneRenderer Renderer { get; }
+    /// <summary>Inactive holder of templates being built.</summary>
+    internal SceneObject Staging { get; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void Resize(int pixelWidth, int pixelHeight) => Screen.Resize(pixelWidth, pixelHeight);
+
+    public void RunFrame()
+    {
+        Clock.BeginFrame();
+        Scenes.Process();
+        Events.Process(Input);
+        Behaviours.RunStarts();
+        for (int steps = Clock.TakeFixedSteps(); steps > 0; steps--)
+        {
+            Behaviours.RunFixedUpdates();
+            Routines.RunFixed();
+        }
+        Behaviours.RunUpdates();
+        Routines.RunFrame();
+        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Behaviours.RunLateUpdates();
+        FitRootCanvases();
+        Layout.Run(Scenes);
+        Renderer.Build(Scenes, Screen, DrawList);
+        Routines.RunEndOfFrame();
+        Behaviours.RemoveDestroyed();
+        Clock.EndFrame();
+    }
+
+    private void FitRootCanvases()
+    {
+        if (_fittedScreenVersion == Screen.Version) return;
+        _fittedScreenVersion = Screen.Version;
+        foreach (var scene in Scenes.LoadedScenes)
+            foreach (var root in scene.Roots)
+                root.GetComponent<Canvas>()?.FitToScreen();
+    }
+
+    /// <summary>Forces every root canvas to the window size now (after a resize, before the next frame).</summary>
+    public void RefreshCanvases()
+    {
+        _fittedScreenVersion = -1;
+        FitRootCanvases();
+    }
+
+    public void RaiseFocus(bool hasFocus) =>
+        Behaviours.Broadcast(hasFocus ? static c => c.OnApplicationFocus(true) : static c => c.OnApplicationFocus(false), "OnApplicationFocus");
+
+    public void RaisePause(bool paused) =>
+        Behaviours.Broadcast(paused ? static c => c.OnApplicationPause(true) : static c => c.OnApplicationPause(false), "OnApplicationPause");
+
+    /// <summary>The app is quitting: every running component hears it once.</summary>
+    public void RaiseQuit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Behaviours.Broadcast(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (TweenRunner.Current == Tweens) TweenRunner.Current = null!;
+        if (Current == this) Current = null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Cryptogram.Engine.Input;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Cryptogram.Engine.Input;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Cryptogram.Engine.Input;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

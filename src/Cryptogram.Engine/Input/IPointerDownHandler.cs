@@ -1,0 +1,6 @@
+namespace Cryptogram.Engine.Input;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

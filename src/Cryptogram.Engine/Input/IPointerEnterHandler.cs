@@ -1,0 +1,6 @@
+namespace Cryptogram.Engine.Input;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

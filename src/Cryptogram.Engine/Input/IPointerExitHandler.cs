@@ -1,0 +1,6 @@
+namespace Cryptogram.Engine.Input;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Cryptogram.Engine.Input;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

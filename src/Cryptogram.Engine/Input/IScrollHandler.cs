@@ -1,0 +1,6 @@
+namespace Cryptogram.Engine.Input;
+
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

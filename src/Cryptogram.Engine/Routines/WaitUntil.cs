@@ -1,0 +1,6 @@
+namespace Cryptogram.Engine.Routines;
+
+public sealed class WaitUntil(Func<bool> condition) : CustomYieldInstruction
+{
+    public override bool KeepWaiting => !condition();
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Cryptogram.Engine.Mathematics;
+
+namespace Cryptogram.Engine.Scene;
+
+/// <summary>
+/// The rectangle of a scene object inside its parent's rectangle. Canvas space has y up.
+/// The pivot sits at <c>lerp(anchorMin, anchorMax, pivot)</c> of the parent plus
+/// <see cref="AnchoredPosition"/>; the size is the anchors' span plus <see cref="SizeDelta"/>.
+/// </summary>
+public sealed class RectTransform
+{
+    private readonly List<RectTransform> _children = new();
+
+    internal RectTransform(SceneObject owner) => Owner = owner;
+
+    public SceneObject Owner { get; }
+    public RectTransform? Parent { get; private set; }
+    public int ChildCount => _children.Count;
+    public RectTransform GetChild(int index) => _children[index];
+
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 LocalScale { get; set; } = Vector2.One;
+    /// <summary>Degrees, counter-clockwise.</summary>
+    public float LocalRotation { get; set; }
+
+    public RectTransform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent is not null) t = t.Parent;
+            return t;
+        }
+    }
+
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? Owner.World.Scenes.RootIndex(Owner);
+
+    /// <summary>Size of the rectangle: the anchors' share of the parent plus the size delta.</summary>
+    public Vector2 Size => ParentSize * (AnchorMax - AnchorMin) + SizeDelta;
+
+    /// <summary>The rectangle in its own space, where the pivot is the origin.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    private Vector2 ParentSize => Parent?.Size ?? Vector2.Zero;
+
+    /// <summary>The pivot's position in the parent's space (whose origin is the parent's pivot).</summary>
+    public Vector2 LocalPosition
+    {
+        get
+        {
+            if (Parent is null) return AnchoredPosition;
+            var pr = Parent.Rect;
+            var anchor = AnchorMin + (AnchorMax - AnchorMin) * Pivot;
+            return pr.Min + pr.Size * anchor + AnchoredPosition;
+        }
+        set => AnchoredPosition += value - LocalPosition;
+    }
+
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(LocalScale) *
+        Matrix3x2.CreateRotation(LocalRotation * (MathF.PI / 180f)) *
+        Matrix3x2.CreateTranslation(LocalPosition);
+
+    public Matrix3x2 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+
+    public Matrix3x2 WorldToLocalMatrix => Matrix3x2.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix3x2.Identity;
+
+    /// <summary>World (canvas) position of the pivot.</summary>
+    public Vector2 Position
+    {
+        get => Vector2.Transform(Vector2.Zero, LocalToWorldMatrix);
+        set
+        {
+            var local = Parent is null ? value : Vector2.Transform(value, Parent.WorldToLocalMatrix);
+            LocalPosition = local;
+        }
+    }
+
+    public float WorldRotation => LocalRotation + (Parent?.WorldRotation ?? 0f);
+
+    public Vector2 LossyScale => LocalScale * (Parent?.LossyScale ?? Vector2.One);
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorldMatrix);
+    public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, WorldToLocalMatrix);
+
+    /// <summary>Corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetWorldCorners(Span<Vector2> corners)
+    {
+        var r = Rect;
+        var m = LocalToWorldMatrix;
+        corners[0] = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        corners[1] = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        corners[2] = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        corners[3] = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+    }
+
+    /// <summary>Sets the size along one axis, keeping the anchors.</summary>
+    public void SetSize(int axis, float size)
+    {
+        var span = ParentSize * (AnchorMax - AnchorMin);
+        var d = SizeDelta;
+        if (axis == 0) d.X = size - span.X; else d.Y = size - span.Y;
+        SizeDelta = d;
+    }
+
+    public void SetSize(Vector2 size) => SizeDelta = size - ParentSize * (AnchorMax - AnchorMin);
+
+    /// <summary>Stretches over the whole parent.</summary>
+    public void StretchToParent()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>Moves under a new parent (none = a root of the active scene).</summary>
+    public void SetParent(RectTransform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException("A scene object cannot become its own descendant.");
+        Vector2 world = default;
+        float worldRotation = 0;
+        Vector2 lossy = default;
+        if (worldPositionStays)
+        {
+            world = Position;
+            worldRotation = WorldRotation;
+            lossy = LossyScale;
+        }
+
+        if (Parent is not null) Detach();
+        else Owner.World.Scenes.RemoveRoot(Owner);
+
+        if (parent is null) Owner.World.Scenes.AddRoot(Owner, null);
+        else AttachTo(parent, parent._children.Count);
+
+        if (worldPositionStays)
+        {
+            var parentScale = Parent?.LossyScale ?? Vector2.One;
+            LocalScale = new Vector2(parentScale.X == 0 ? lossy.X : lossy.X / parentScale.X, parentScale.Y == 0 ? lossy.Y : lossy.Y / parentScale.Y);
+            LocalRotation = worldRotation - (Parent?.WorldRotation ?? 0f);
+            Position = world;
+        }
+        Owner.RefreshActive();
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+        {
+            Owner.World.Scenes.SetRootIndex(Owner, index);
+            return;
+        }
+        var list = Parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    /// <summary>Moves to the front: drawn after, and hit before, its siblings.</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public bool IsChildOf(RectTransform other)
+    {
+        for (var p = Parent; p is not null; p = p.Parent)
+            if (p == other) return true;
+        return false;
+    }
+
+    internal void AttachTo(RectTransform parent, int index)
+    {
+        Parent = parent;
+        parent._children.Insert(index, this);
+    }
+
+    internal void Detach()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+}

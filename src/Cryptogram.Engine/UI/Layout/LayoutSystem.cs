@@ -1,0 +1,78 @@
+using Cryptogram.Engine.Scene;
+
+namespace Cryptogram.Engine.UI.Layout;
+
+/// <summary>
+/// Runs the layout pass once per frame over every active tree: inputs bottom-up then controllers
+/// top-down, first for widths and then for heights. Reuses its lists, so a steady frame allocates nothing.
+/// </summary>
+public sealed class LayoutSystem
+{
+    private readonly List<Component> _scratch = new(8);
+
+    internal void Run(SceneManager scenes)
+    {
+        var loaded = scenes.LoadedScenes;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            for (int s = 0; s < loaded.Count; s++)
+            {
+                var roots = loaded[s].Roots;
+                for (int i = 0; i < roots.Count; i++)
+                {
+                    if (!roots[i].ActiveInHierarchy) continue;
+                    CalculateInputs(roots[i], axis);
+                    SetLayout(roots[i], axis);
+                }
+            }
+        }
+    }
+
+    /// <summary>Lays out one subtree now (as the frame's layout pass would), for code that must read the result at once.</summary>
+    public void ForceRebuild(SceneObject root)
+    {
+        for (int axis = 0; axis < 2; axis++)
+        {
+            CalculateInputs(root, axis);
+            SetLayout(root, axis);
+        }
+    }
+
+    private void CalculateInputs(SceneObject obj, int axis)
+    {
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).Owner;
+            if (child.ActiveInHierarchy) CalculateInputs(child, axis);
+        }
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ILayoutElement e || !components[i].IsActiveAndEnabled) continue;
+            if (axis == 0) e.CalculateLayoutInputHorizontal(); else e.CalculateLayoutInputVertical();
+        }
+    }
+
+    private void SetLayout(SceneObject obj, int axis)
+    {
+        var components = obj.Components;
+        // Self controllers first: a fitter sizes the object before its group places the children.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c is not ILayoutController lc || !c.IsActiveAndEnabled) continue;
+                if ((c is ILayoutSelfController) != (pass == 0)) continue;
+                if (axis == 0) lc.SetLayoutHorizontal(); else lc.SetLayoutVertical();
+            }
+        }
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).Owner;
+            if (child.ActiveInHierarchy) SetLayout(child, axis);
+        }
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Cryptogram.Engine.Input;
+using Cryptogram.Engine.Mathematics;
+using Cryptogram.Engine.Rendering;
+using Cryptogram.Engine.Scene;
+
+namespace Cryptogram.Engine.UI;
+
+/// <summary>
+/// Walks the scene in painting order (roots and override-sorted canvases by sorting order, then
+/// siblings in order, children over their parent) to build the draw list and the list of pointer targets.
+/// </summary>
+internal sealed class SceneRenderer
+{
+    private readonly List<(SceneObject Root, int Order)> _units = new(16);
+    private readonly List<HitEntry> _hits = new(256);
+    private readonly List<IKeyboardHandler> _keyboard = new(8);
+    private readonly List<Canvas> _nested = new();
+    private readonly DrawContext _ctx = new();
+    private readonly Stack<(Rect Screen, Rect World)> _clips = new();
+    private DrawList? _list;
+    private Matrix3x2 _worldToScreen;
+    private ScreenInfo _screen = null!;
+
+    public IReadOnlyList<HitEntry> Hits => _hits;
+    /// <summary>Keyboard handlers in painting order (front-most last).</summary>
+    public IReadOnlyList<IKeyboardHandler> KeyboardHandlers => _keyboard;
+
+    /// <summary>Canvases below a root, which may draw at their own sorting order.</summary>
+    internal void AddNestedCanvas(Canvas c) => _nested.Add(c);
+    internal void RemoveNestedCanvas(Canvas c) => _nested.Remove(c);
+
+    /// <summary>Builds the draw list (when <paramref name="list"/> is given) and the pointer targets.</summary>
+    public void Build(SceneManager scenes, ScreenInfo screen, DrawList? list)
+    {
+        _list = list;
+        _screen = screen;
+        _worldToScreen = screen.WorldToScreen;
+        _hits.Clear();
+        _keyboard.Clear();
+        list?.Clear();
+        _ctx.List = list!;
+        CollectUnits(scenes);
+        foreach (var (root, _) in _units)
+        {
+            var parent = root.Transform.Parent;
+            var parentWorld = parent?.LocalToWorldMatrix ?? Matrix3x2.Identity;
+            GroupsAbove(root, out float alpha, out bool blocks);
+            _clips.Clear();
+            Walk(root, parentWorld, alpha, blocks, isUnitRoot: true);
+        }
+    }
+
+    private void CollectUnits(SceneManager scenes)
+    {
+        _units.Clear();
+        foreach (var scene in scenes.LoadedScenes)
+            foreach (var root in scene.Roots)
+                if (root.ActiveInHierarchy) _units.Add((root, root.GetComponent<Canvas>()?.SortingOrder ?? 0));
+
+        foreach (var c in _nested)
+            if (c.OverrideSorting && !c.IsRoot && c.IsActiveAndEnabled) _units.Add((c.SceneObject, c.SortingOrder));
+
+        // Stable insertion sort: equal orders keep tree order.
+        for (int i = 1; i < _units.Count; i++)
+        {
+            var u = _units[i];
+            int j = i - 1;
+            while (j >= 0 && _units[j].Order > u.Order) { _units[j + 1] = _units[j]; j--; }
+            _units[j + 1] = u;
+        }
+    }
+
+    private static void GroupsAbove(SceneObject obj, out float alpha, out bool blocks)
+    {
+        alpha = 1f;
+        blocks = true;
+        for (var o = obj.Parent; o is not null; o = o.Parent)
+        {
+            var g = o.GetComponent<CanvasGroup>();
+            if (g is null || !g.IsActiveAndEnabled) continue;
+            alpha *= g.Alpha;
+            blocks &= g.BlocksRaycasts;
+            if (g.IgnoreParentGroups) break;
+        }
+    }
+
+    private void Walk(SceneObject obj, in Matrix3x2 parentWorld, float alpha, bool blocks, bool isUnitRoot)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        Canvas? canvas = null;
+        CanvasGroup? group = null;
+        bool mask = false;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas c when c.IsActiveAndEnabled: canvas = c; break;
+                case CanvasGroup g when g.IsActiveAndEnabled: group = g; break;
+                case RectMask m when m.IsActiveAndEnabled: mask = true; break;
+            }
+            if (components[i] is IKeyboardHandler k && components[i].IsActiveAndEnabled) _keyboard.Add(k);
+        }
+        if (!isUnitRoot && canvas is { OverrideSorting: true }) return;
+
+        var world = obj.Transform.LocalMatrix * parentWorld;
+        if (group is not null)
+        {
+            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+            blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+        }
+
+        bool draw = _list is not null && alpha > 0;
+        if (draw)
+        {
+            _ctx.ToScreen = world * _worldToScreen;
+            _ctx.Alpha = alpha;
+            _ctx.Source = obj;
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
+            if (draw) g.Populate(_ctx);
+            if (g.RaycastTarget && blocks) AddHit(g, world);
+        }
+
+        if (mask) PushClip(obj, world);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).Owner, world, alpha, blocks, false);
+        if (mask) PopClip(obj);
+    }
+
+    private void AddHit(Graphic g, in Matrix3x2 world)
+    {
+        var entry = new HitEntry { Graphic = g, Clipped = _clips.Count > 0 };
+        if (entry.Clipped) entry.Clip = _clips.Peek().World;
+        entry.WorldToLocal = Matrix3x2.Invert(world, out var inv) ? inv : default;
+        _hits.Add(entry);
+    }
+
+    private void PushClip(SceneObject obj, in Matrix3x2 world)
+    {
+        var r = obj.Transform.Rect;
+        var worldRect = Bounds(r, world);
+        var screenRect = Bounds(r, world * _worldToScreen);
+        if (_clips.Count > 0)
+        {
+            var (s, w) = _clips.Peek();
+            worldRect = worldRect.Intersect(w);
+            screenRect = screenRect.Intersect(s);
+        }
+        _clips.Push((screenRect, worldRect));
+        if (_list is not null) _list.Add(DrawKind.PushClip, obj).Clip = screenRect;
+    }
+
+    private void PopClip(SceneObject obj)
+    {
+        _clips.Pop();
+        if (_list is not null) _list.Add(DrawKind.PopClip, obj);
+    }
+
+    private static Rect Bounds(Rect r, in Matrix3x2 m)
+    {
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        var c = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+        return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    /// <summary>The front-most graphic under a world point, or none.</summary>
+    public Graphic? Raycast(Vector2 worldPoint)
+    {
+        for (int i = _hits.Count - 1; i >= 0; i--)
+        {
+            var h = _hits[i];
+            if (h.Graphic.IsDestroyed || !h.Graphic.IsActiveAndEnabled) continue;
+            if (h.Clipped && !h.Clip.Contains(worldPoint)) continue;
+            if (h.Graphic.HitTest(Vector2.Transform(worldPoint, h.WorldToLocal))) return h.Graphic;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Cryptogram.Engine.Mathematics;
+
+namespace Cryptogram.Engine.UI;
+
+/// <summary>The window as the interface sees it: its pixel size, safe area and the canvas scale.</summary>
+public sealed class ScreenInfo
+{
+    internal ScreenInfo(int width, int height) => Resize(width, height);
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    /// <summary>On a desktop the safe area is the whole client area.</summary>
+    public Rect SafeArea => new(0, 0, Width, Height);
+    /// <summary>Window pixels per canvas unit (the reference height is matched).</summary>
+    public float ScaleFactor => Height / Canvas.ReferenceResolution.Y;
+    public Vector2 CanvasSize => new(Width / ScaleFactor, Canvas.ReferenceResolution.Y);
+    public int Version { get; private set; }
+
+    internal void Resize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return; // minimised: keep the last layout
+        if (width == Width && height == Height) return;
+        Width = width;
+        Height = height;
+        Version++;
+    }
+
+    /// <summary>Canvas (world) units to window pixels: y flips, origin moves to the top-left.</summary>
+    public Matrix3x2 WorldToScreen => new(ScaleFactor, 0, 0, -ScaleFactor, 0, Height);
+
+    public Vector2 ScreenToWorld(Vector2 pixel) => new(pixel.X / ScaleFactor, (Height - pixel.Y) / ScaleFactor);
+    public Vector2 WorldToScreenPoint(Vector2 world) => Vector2.Transform(world, WorldToScreen);
+}

@@ -1,0 +1,4 @@
+namespace Cryptogram.Engine.Tests;
+
+[CollectionDefinition("Engine statics", DisableParallelization = true)]
+public sealed class EngineStaticsCollection;
