@@ -1,0 +1,116 @@
+using System.Globalization;
+
+namespace Cryptogram.Desktop;
+
+/// <summary>Reads the executable's arguments. Both <c>--name value</c> and <c>--name=value</c> are accepted.</summary>
+public static class CommandLine
+{
+    public const int MaxFrames = 10_000_000;
+
+    public const string Usage =
+        """
+        Usage: Cryptogram.Desktop [options]
+           or: dotnet run --project src/Cryptogram.Desktop -- [options]
+
+        Options:
+          --help             Show this help and exit.
+          --data-dir DIR     Keep saves and the log in DIR instead of the user's data folder
+                             ($XDG_DATA_HOME/cryptogram, else ~/.local/share/cryptogram).
+          --frames N         Quit (saving as usual) after N drawn frames; N is a positive integer.
+          --screenshot FILE  Write the last drawn frame to FILE as PNG before quitting.
+
+        Keys: letters type into the selected cell, arrows and Tab / Shift+Tab move the selection,
+        Escape goes back, F11 toggles full screen.
+
+        """;
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        if (args.Any(a => a is "--help" or "-h")) return new CommandLineResult(CommandLineAction.Help, new LaunchOptions());
+
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? value = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                name = arg[..equals];
+                value = arg[(equals + 1)..];
+            }
+
+            if (name is not ("--data-dir" or "--frames" or "--screenshot"))
+                return CommandLineResult.Failed(arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
+            if (!seen.Add(name)) return CommandLineResult.Failed($"{name} is given more than once");
+
+            if (value is null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return CommandLineResult.Failed($"{name} needs a value");
+                value = args[++i];
+            }
+
+            string? error;
+            switch (name)
+            {
+                case "--data-dir":
+                    error = Folder(value, out var folder);
+                    options = options with { DataFolder = folder };
+                    break;
+                case "--frames":
+                    error = Frames(value, out int frames);
+                    options = options with { FrameLimit = frames };
+                    break;
+                default:
+                    error = Screenshot(value, out var file);
+                    options = options with { ScreenshotPath = file };
+                    break;
+            }
+            if (error is not null) return CommandLineResult.Failed(error);
+        }
+        return new CommandLineResult(CommandLineAction.Run, options);
+    }
+
+    private static string? Frames(string value, out int frames)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames is > 0 and <= MaxFrames)
+            return null;
+        return $"--frames needs a positive whole number of frames (at most {MaxFrames}), not '{value}'";
+    }
+
+    private static string? Folder(string value, out string folder)
+    {
+        if (!TryFullPath(value, out folder)) return $"--data-dir '{value}' is not a usable folder path";
+        if (File.Exists(folder)) return $"--data-dir '{value}' is a file, not a folder";
+        return null;
+    }
+
+    private static string? Screenshot(string value, out string file)
+    {
+        if (!TryFullPath(value, out file) || Path.EndsInDirectorySeparator(value))
+            return $"--screenshot '{value}' is not a usable file path";
+        if (!string.Equals(Path.GetExtension(file), ".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot writes PNG: the file name must end in .png, not '{Path.GetFileName(file)}'";
+        if (Directory.Exists(file)) return $"--screenshot '{value}' is a folder";
+        return null;
+    }
+
+    private static bool TryFullPath(string value, out string full)
+    {
+        full = "";
+        if (string.IsNullOrWhiteSpace(value) || value.Contains('\0')) return false;
+        try
+        {
+            full = Path.GetFullPath(value);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
+}

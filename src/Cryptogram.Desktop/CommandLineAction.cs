@@ -1,0 +1,8 @@
+namespace Cryptogram.Desktop;
+
+public enum CommandLineAction
+{
+    Run,
+    Help,
+    Error,
+}

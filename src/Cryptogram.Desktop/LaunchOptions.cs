@@ -1,0 +1,12 @@
+namespace Cryptogram.Desktop;
+
+/// <summary>What the command line asked for. Paths are already made absolute.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Where the stores and the log go; null means the user's data folder.</summary>
+    public string? DataFolder { get; init; }
+    /// <summary>Quit through the normal quit path after this many drawn frames.</summary>
+    public int? FrameLimit { get; init; }
+    /// <summary>Write the last drawn frame here as PNG before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+}

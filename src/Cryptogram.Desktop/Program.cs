@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Reflection;
+using Cryptogram.Engine.Desktop.Hosting;
+using Cryptogram.Engine.Desktop.Services;
+using Cryptogram.Engine.Timing;
+
+namespace Cryptogram.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        switch (parsed.Action)
+        {
+            case CommandLineAction.Help:
+                Console.Out.Write(CommandLine.Usage);
+                return 0;
+            case CommandLineAction.Error:
+                Console.Error.WriteLine($"Cryptogram: {parsed.Error}");
+                Console.Error.Write(CommandLine.Usage);
+                return 2;
+        }
+
+        try
+        {
+            return Run(parsed.Options);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or InvalidDataException)
+        {
+            // A missing or broken content file: say which, without a stack trace.
+            Console.Error.WriteLine($"Cryptogram cannot start: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Run(LaunchOptions launch)
+    {
+        var dataFolder = DataFolders.Ensure(launch.DataFolder ?? DataFolders.DefaultDataFolder());
+        using var log = new LogFile(dataFolder, new SystemCalendarClock());
+        var options = new DesktopHostOptions
+        {
+            Build = DemoScene.Build,
+            DataFolder = dataFolder,
+            CacheFolder = launch.DataFolder is null ? DataFolders.DefaultCacheFolder() : Path.Combine(dataFolder, "cache"),
+            FrameLimit = launch.FrameLimit,
+            ScreenshotPath = launch.ScreenshotPath,
+            Version = Version(),
+        };
+
+        using var host = new DesktopHost(options);
+        host.Run();
+
+        if (launch.FrameLimit is not null)
+        {
+            var t = host.Timings;
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Drew {host.FramesDrawn} frames. Median per frame: update {t.MedianUpdateMilliseconds:0.000} ms, render {t.MedianRenderMilliseconds:0.000} ms, whole draw {t.MedianDrawMilliseconds:0.000} ms. Sound {(host.SoundAvailable ? "on" : "off")}."));
+        }
+        return 0;
+    }
+
+    private static string Version() =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+}

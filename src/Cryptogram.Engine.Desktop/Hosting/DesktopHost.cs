@@ -1,0 +1,262 @@
+using System.Diagnostics;
+using Cryptogram.Engine.Desktop.Audio;
+using Cryptogram.Engine.Desktop.Rendering;
+using Cryptogram.Engine.Desktop.Services;
+using Cryptogram.Engine.Diagnostics;
+using Cryptogram.Engine.Hosting;
+using Cryptogram.Engine.Input;
+using Cryptogram.Engine.Rendering;
+using Cryptogram.Engine.Timing;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Cryptogram.Engine.Desktop.Hosting;
+
+/// <summary>
+/// Runs the world in a portrait window on MonoGame: the mouse is the one touch, keys and text
+/// come from the window's events, each update runs one engine frame and each draw paints its
+/// draw list. Escape is the phone's back key and goes to the game; F11 toggles full screen.
+/// Only one host may live in a process.
+/// </summary>
+public sealed class DesktopHost : Game
+{
+    private readonly DesktopHostOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly SystemTimeSource _time = new();
+    private readonly DesktopScreenCapture _captures = new();
+    private readonly Font _defaultFont;
+    private World? _world;
+    private DesktopRenderer? _renderer;
+    private FrameCapture? _frame;
+    private KeyboardTracker? _keyboard;
+    private PointerTracker? _pointer;
+    private Point _size;
+    private Point _windowedSize;
+    private bool _minimized;
+    private bool _fullScreenRequested;
+    private bool _quitRaised;
+    private int _framesDrawn;
+
+    public DesktopHost(DesktopHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        _options = options;
+        // Before the window opens: a missing font stops start-up with its name and nothing on screen.
+        _defaultFont = Font.FromFile(Path.Combine(AppContext.BaseDirectory, options.DefaultFontPath));
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            SynchronizeWithVerticalRetrace = false,
+            PreferMultiSampling = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            HardwareModeSwitch = false,
+        };
+        Window.Title = options.Title;
+        Window.AllowUserResizing = true;
+        IsMouseVisible = true;
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        // Keep running at full speed behind other windows: the game decides what focus loss means.
+        InactiveSleepTime = TimeSpan.Zero;
+    }
+
+    public World World => _world ?? throw new InvalidOperationException("The host has not started yet.");
+    public FrameTimings Timings { get; } = new();
+    public int FramesDrawn => _framesDrawn;
+    public bool SoundAvailable => _world?.Services.Audio.IsAvailable ?? false;
+
+    protected override void Initialize()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var size = WindowSizing.Initial(display?.Width ?? 0, display?.Height ?? 0);
+        _graphics.PreferredBackBufferWidth = size.X;
+        _graphics.PreferredBackBufferHeight = size.Y;
+        _graphics.ApplyChanges();
+        SdlWindow.SetMinimumSize(Window.Handle, WindowSizing.MinimumWidth, WindowSizing.MinimumHeight);
+        base.Initialize();
+
+        _renderer = new DesktopRenderer(GraphicsDevice);
+        _frame = new FrameCapture(GraphicsDevice);
+        _size = ClientSize();
+        _windowedSize = _size;
+
+        var dataFolder = DataFolders.Ensure(_options.DataFolder);
+        var cacheFolder = DataFolders.Ensure(_options.CacheFolder);
+        var services = DesktopServices.Create(_options.AppId, _options.Version, dataFolder, cacheFolder, _time,
+            new SystemCalendarClock(), new DesktopAudioDevice(), _captures, RequestQuit);
+        _world = new World(new WorldOptions { TimeSource = _time, Services = services, PixelWidth = _size.X, PixelHeight = _size.Y });
+        _world.DefaultFont = _defaultFont;
+        _keyboard = new KeyboardTracker(_world.Input);
+        _pointer = new PointerTracker(_world.Input);
+
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        Window.KeyDown += (_, e) => OnKeyDown(e.Key);
+        Window.KeyUp += (_, e) => _keyboard.KeyUp(e.Key);
+        Window.TextInput += (_, e) => _keyboard.Text(e.Character);
+
+        _options.Build(_world);
+        ApplyFrameSettings();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_world is null) return;
+        long start = Stopwatch.GetTimestamp();
+        if (_fullScreenRequested) ToggleFullScreen();
+        FollowWindowSize();
+        FollowMinimized();
+        _pointer!.Poll(Mouse.GetState());
+
+        _world.RunFrame();
+
+        ApplyFrameSettings();
+        Timings.AddUpdate(start);
+        if (_world.QuitRequested) Quit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_world is null || _minimized || _size.X <= 0 || _size.Y <= 0) return;
+        long start = Stopwatch.GetTimestamp();
+        _frame!.Begin(_size.X, _size.Y);
+        long render = Stopwatch.GetTimestamp();
+        _renderer!.Render(_world.DrawList, _size.X, _size.Y);
+        Timings.AddRender(render);
+        _captures.Complete(_frame.Capture);
+        _frame.Present();
+        _framesDrawn++;
+        Timings.AddDraw(start);
+        if (_options.FrameLimit is int limit && _framesDrawn >= limit) Quit();
+        base.Draw(gameTime);
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        _world?.RaiseFocus(true);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        _keyboard?.FocusLost();
+        _world?.RaiseFocus(false);
+    }
+
+    /// <summary>Closing the window ends up here too: the game gets its quit event before the process ends.</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        RaiseQuitOnce();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _world?.Dispose();
+            _renderer?.Dispose();
+            _frame?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+
+    /// <summary>The normal quit path, as the game's own quit request takes it.</summary>
+    public void RequestQuit() => _world?.RequestQuit();
+
+    private void Quit()
+    {
+        RaiseQuitOnce();
+        Exit();
+    }
+
+    private void RaiseQuitOnce()
+    {
+        if (_quitRaised || _world is null) return;
+        _quitRaised = true;
+        WriteScreenshot();
+        _world.RaiseQuit();
+    }
+
+    private void WriteScreenshot()
+    {
+        if (_options.ScreenshotPath is not { } path || _frame is null || _framesDrawn == 0) return;
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            PngWriter.Write(_frame.Capture(), path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Could not write the screenshot {path}: {e.Message}");
+        }
+    }
+
+    private void OnKeyDown(Keys key)
+    {
+        if (_keyboard!.KeyDown(key) == Key.F11) _fullScreenRequested = true;
+    }
+
+    private void ToggleFullScreen()
+    {
+        _fullScreenRequested = false;
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        else
+        {
+            _windowedSize = ClientSize();
+            var display = GraphicsDevice.Adapter.CurrentDisplayMode;
+            _graphics.IsFullScreen = true;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+        }
+        _graphics.ApplyChanges();
+        FollowWindowSize();
+    }
+
+    private void FollowWindowSize()
+    {
+        var size = ClientSize();
+        if (size == _size || _world is null) return;
+        if (!_graphics.IsFullScreen && !_minimized && size.X > 0 && size.Y > 0 && WindowSizing.ClampToMinimum(size) != size)
+        {
+            // Where the window manager ignores the minimum size, the window is put back to it.
+            var clamped = WindowSizing.ClampToMinimum(size);
+            _graphics.PreferredBackBufferWidth = clamped.X;
+            _graphics.PreferredBackBufferHeight = clamped.Y;
+            _graphics.ApplyChanges();
+            size = ClientSize();
+            if (size == _size) return;
+        }
+        _size = size;
+        if (size.X > 0 && size.Y > 0) _world.Resize(size.X, size.Y);
+    }
+
+    private void FollowMinimized()
+    {
+        bool minimized = SdlWindow.IsMinimized(Window.Handle) || _size.X <= 0 || _size.Y <= 0;
+        if (minimized == _minimized) return;
+        _minimized = minimized;
+        _world!.RaisePause(minimized);
+    }
+
+    private void ApplyFrameSettings()
+    {
+        var world = _world!;
+        var step = TimeSpan.FromSeconds(1.0 / Math.Clamp(world.TargetFrameRate, 1, 1000));
+        if (TargetElapsedTime != step) TargetElapsedTime = step;
+        if (_graphics.SynchronizeWithVerticalRetrace != world.VSync)
+        {
+            _graphics.SynchronizeWithVerticalRetrace = world.VSync;
+            _graphics.ApplyChanges();
+        }
+    }
+
+    private Point ClientSize() => new(Window.ClientBounds.Width, Window.ClientBounds.Height);
+}

@@ -1,0 +1,23 @@
+using Cryptogram.Engine.Hosting;
+
+namespace Cryptogram.Engine.Desktop.Hosting;
+
+/// <summary>How the window host starts: the first scene, where data goes, and an optional timed run.</summary>
+public sealed record DesktopHostOptions
+{
+    /// <summary>Builds the first scene, once the window and services exist.</summary>
+    public required Action<World> Build { get; init; }
+    /// <summary>Where the stores live (created when missing).</summary>
+    public required string DataFolder { get; init; }
+    /// <summary>Throw-away files such as shared screenshots.</summary>
+    public required string CacheFolder { get; init; }
+    /// <summary>After this many drawn frames the host quits through the normal quit path.</summary>
+    public int? FrameLimit { get; init; }
+    /// <summary>The last drawn frame is written here as PNG before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>The world's default font; relative paths start at the application folder.</summary>
+    public string DefaultFontPath { get; init; } = Path.Combine("assets", "fonts", "Quicksand-Medium.ttf");
+    public string Title { get; init; } = "Cryptogram";
+    public string AppId { get; init; } = "cryptogram";
+    public string Version { get; init; } = "0.0.0";
+}

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace Cryptogram.Engine.Desktop.Hosting;
+
+/// <summary>
+/// Time of the recent frames, for the report at the end of a timed run: the update (one engine
+/// frame), the render (draw list to graphics calls) and the whole draw, which also copies the frame
+/// to the window and may wait there for the graphics driver.
+/// </summary>
+public sealed class FrameTimings
+{
+    private readonly double[] _update;
+    private readonly double[] _render;
+    private readonly double[] _draw;
+    private int _updates, _renders, _draws;
+
+    public FrameTimings(int capacity = 4096)
+    {
+        _update = new double[capacity];
+        _render = new double[capacity];
+        _draw = new double[capacity];
+    }
+
+    public int DrawCount => _draws;
+
+    public void AddUpdate(long startTimestamp) => Add(_update, ref _updates, startTimestamp);
+    public void AddRender(long startTimestamp) => Add(_render, ref _renders, startTimestamp);
+    public void AddDraw(long startTimestamp) => Add(_draw, ref _draws, startTimestamp);
+
+    public double MedianUpdateMilliseconds => Median(_update, _updates);
+    public double MedianRenderMilliseconds => Median(_render, _renders);
+    public double MedianDrawMilliseconds => Median(_draw, _draws);
+
+    private static void Add(double[] ring, ref int count, long start)
+    {
+        ring[count % ring.Length] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        count++;
+    }
+
+    private static double Median(double[] ring, int count)
+    {
+        int n = Math.Min(count, ring.Length);
+        if (n == 0) return 0;
+        var sorted = ring[..n];
+        Array.Sort(sorted);
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
+    }
+}

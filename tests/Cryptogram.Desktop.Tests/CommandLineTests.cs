@@ -1,0 +1,77 @@
+using Cryptogram.Desktop;
+
+namespace Cryptogram.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("", null, null, null)]
+    [InlineData("--frames 30", null, 30, null)]
+    [InlineData("--frames=7", null, 7, null)]
+    [InlineData("--data-dir saves", "saves", null, null)]
+    [InlineData("--data-dir=saves --screenshot shots/last.png --frames 1", "saves", 1, "shots/last.png")]
+    [InlineData("--screenshot SHOT.PNG", null, null, "SHOT.PNG")]
+    public void Reads_the_options_to_run_with(string line, string? dataDir, int? frames, string? screenshot)
+    {
+        var result = CommandLine.Parse(Split(line));
+
+        Assert.Equal(CommandLineAction.Run, result.Action);
+        Assert.Null(result.Error);
+        Assert.Equal(dataDir is null ? null : Path.GetFullPath(dataDir), result.Options.DataFolder);
+        Assert.Equal(frames, result.Options.FrameLimit);
+        Assert.Equal(screenshot is null ? null : Path.GetFullPath(screenshot), result.Options.ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames 30 --help")]
+    [InlineData("--bogus --help")]   // asking for help beats any mistake
+    public void Help_wins(string line) => Assert.Equal(CommandLineAction.Help, CommandLine.Parse(Split(line)).Action);
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--bogus=1", "unknown option '--bogus'")]
+    [InlineData("play", "unexpected argument 'play'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --data-dir x", "--frames needs a value")]
+    [InlineData("--frames 0", "positive whole number")]
+    [InlineData("--frames -3", "positive whole number")]
+    [InlineData("--frames 2.5", "positive whole number")]
+    [InlineData("--frames ten", "positive whole number")]
+    [InlineData("--frames 99999999999", "positive whole number")]
+    [InlineData("--frames=", "positive whole number")]
+    [InlineData("--frames 3 --frames 4", "--frames is given more than once")]
+    [InlineData("--data-dir=", "not a usable folder path")]
+    [InlineData("--screenshot shot.jpg", "must end in .png")]
+    [InlineData("--screenshot shots/", "not a usable file path")]
+    [InlineData("--screenshot", "--screenshot needs a value")]
+    public void Rejects_malformed_arguments_with_a_message_naming_the_problem(string line, string message)
+    {
+        var result = CommandLine.Parse(Split(line));
+        Assert.Equal(CommandLineAction.Error, result.Action);
+        Assert.Contains(message, result.Error);
+    }
+
+    [Fact]
+    public void A_data_dir_that_is_a_file_is_refused()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var result = CommandLine.Parse(["--data-dir", file]);
+            Assert.Equal(CommandLineAction.Error, result.Action);
+            Assert.Contains("is a file", result.Error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void Usage_lists_every_option() =>
+        Assert.All(new[] { "--help", "--data-dir DIR", "--frames N", "--screenshot FILE" }, o => Assert.Contains(o, CommandLine.Usage));
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

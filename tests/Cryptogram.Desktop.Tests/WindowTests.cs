@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace Cryptogram.Desktop.Tests;
+
+/// <summary>
+/// The real executable in a real window (Xvfb, or SDL's off-screen driver when there is no
+/// display): it draws frames, writes a screenshot and quits cleanly. Only one MonoGame game can
+/// live in a process, so it runs as a child process.
+/// </summary>
+public sealed class WindowTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "cryptogram-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void The_game_draws_frames_writes_a_screenshot_and_quits_cleanly()
+    {
+        var shot = Path.Combine(_folder, "shot.png");
+        var data = Path.Combine(_folder, "data");
+
+        var run = RunGame("--frames", "30", "--screenshot", shot, "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
+        Assert.Contains("Drew 30 frames", run.Output);
+        Assert.True(File.Exists(shot), $"no screenshot\n{run.Output}");
+        Assert.True(File.Exists(Path.Combine(data, "cryptogram.log")), "the log is not in the data folder");
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.True(image.Height > image.Width, $"a portrait window, not {image.Width} x {image.Height}");
+        Assert.True(CountColours(image.Data) > 1, "the screenshot is one flat colour");
+    }
+
+    [Fact]
+    public void Bad_arguments_exit_with_code_2_before_any_window_opens()
+    {
+        var run = RunGame("--frames", "many");
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--frames", run.Output);
+        Assert.Contains("Usage:", run.Output);
+    }
+
+    [Fact]
+    public void A_missing_font_stops_start_up_with_one_message_naming_the_file()
+    {
+        // A copy of the game without its default font.
+        var app = Path.Combine(_folder, "app");
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(AppContext.BaseDirectory, file);
+            if (Path.GetFileName(relative) == "Quicksand-Medium.ttf") continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(app, relative))!);
+            File.Copy(file, Path.Combine(app, relative));
+        }
+
+        var run = Run(Path.Combine(app, "Cryptogram.Desktop.dll"), ["--frames", "1", "--data-dir", Path.Combine(_folder, "data")]);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(Path.Combine("assets", "fonts", "Quicksand-Medium.ttf"), run.Output);
+        Assert.DoesNotContain("   at ", run.Output);
+    }
+
+    private static int CountColours(byte[] rgba)
+    {
+        var colours = new HashSet<int>();
+        for (int i = 0; i < rgba.Length && colours.Count < 2; i += 4) colours.Add(BitConverter.ToInt32(rgba, i));
+        return colours.Count;
+    }
+
+    private (int ExitCode, string Output) RunGame(params string[] args) =>
+        Run(Path.Combine(AppContext.BaseDirectory, "Cryptogram.Desktop.dll"), args);
+
+    private (int ExitCode, string Output) Run(string dll, string[] args)
+    {
+        Assert.True(File.Exists(dll), $"the game is not built next to the tests: {dll}");
+
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = _folder,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        // No sound card needed; with no X display SDL renders off-screen through Mesa.
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) start.Environment["SDL_VIDEODRIVER"] = "offscreen";
+
+        using var process = new Process { StartInfo = start };
+        var output = new System.Text.StringBuilder();
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not quit within {Timeout.TotalSeconds} s\n{output}");
+        }
+        process.WaitForExit();   // drains the redirected output
+        lock (output) return (process.ExitCode, output.ToString());
+    }
+}
