@@ -139,7 +139,7 @@ public sealed class World : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        if (TweenRunner.Current == Tweens) TweenRunner.Current = null!;
+        if (TweenRunner.Current == Tweens) TweenRunner.Current = null;
         if (Current == this) Current = null;
     }
 }

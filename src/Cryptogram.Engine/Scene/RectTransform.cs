@@ -8,13 +8,15 @@ namespace Cryptogram.Engine.Scene;
 /// The pivot sits at <c>lerp(anchorMin, anchorMax, pivot)</c> of the parent plus
 /// <see cref="AnchoredPosition"/>; the size is the anchors' span plus <see cref="SizeDelta"/>.
 /// </summary>
-public sealed class RectTransform
+public sealed class RectTransform : IDestroyable
 {
     private readonly List<RectTransform> _children = new();
 
     internal RectTransform(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
+    public bool IsDestroyed => Owner.IsDestroyed;
+    public override string ToString() => Owner.Path;
     public RectTransform? Parent { get; private set; }
     public int ChildCount => _children.Count;
     public RectTransform GetChild(int index) => _children[index];
