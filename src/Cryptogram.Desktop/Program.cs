@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using Cryptogram.Engine.Desktop.Hosting;
 using Cryptogram.Engine.Desktop.Services;
+using Cryptogram.Engine.Diagnostics;
 using Cryptogram.Engine.Timing;
 
 namespace Cryptogram.Desktop;
@@ -38,6 +39,8 @@ public static class Program
     {
         var dataFolder = DataFolders.Ensure(launch.DataFolder ?? DataFolders.DefaultDataFolder());
         using var log = new LogFile(dataFolder, new SystemCalendarClock());
+        var version = Version();
+        EngineLog.Info($"Cryptogram {version} starting, data folder {dataFolder}");
         var options = new DesktopHostOptions
         {
             Build = DemoScene.Build,
@@ -45,12 +48,13 @@ public static class Program
             CacheFolder = launch.DataFolder is null ? DataFolders.DefaultCacheFolder() : Path.Combine(dataFolder, "cache"),
             FrameLimit = launch.FrameLimit,
             ScreenshotPath = launch.ScreenshotPath,
-            Version = Version(),
+            Version = version,
         };
 
         using var host = new DesktopHost(options);
         host.Run();
 
+        EngineLog.Info($"Quit after {host.FramesDrawn} frames");
         if (launch.FrameLimit is not null)
         {
             var t = host.Timings;
