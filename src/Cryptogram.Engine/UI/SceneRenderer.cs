@@ -54,9 +54,14 @@ internal sealed class SceneRenderer
     private void CollectUnits(SceneManager scenes)
     {
         _units.Clear();
-        foreach (var scene in scenes.LoadedScenes)
-            foreach (var root in scene.Roots)
-                if (root.ActiveInHierarchy) _units.Add((root, root.GetComponent<Canvas>()?.SortingOrder ?? 0));
+        // Index loops: enumerating the read-only list views would allocate every frame.
+        var loaded = scenes.LoadedScenes;
+        for (int s = 0; s < loaded.Count; s++)
+        {
+            var roots = loaded[s].Roots;
+            for (int i = 0; i < roots.Count; i++)
+                if (roots[i].ActiveInHierarchy) _units.Add((roots[i], roots[i].GetComponent<Canvas>()?.SortingOrder ?? 0));
+        }
 
         foreach (var c in _nested)
             if (c.OverrideSorting && !c.IsRoot && c.IsActiveAndEnabled) _units.Add((c.SceneObject, c.SortingOrder));
