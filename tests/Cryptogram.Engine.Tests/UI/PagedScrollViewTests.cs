@@ -93,15 +93,17 @@ public sealed class PagedScrollViewTests : IDisposable
     [Fact]
     public void A_drag_held_still_before_release_is_not_a_flick()
     {
+        // A fast start, a third of a page, then 0.2 s without moving.
         _host.PointerDown(Centre);
         for (int i = 1; i <= 3; i++)
         {
-            _host.World.Input.PointerMove(Centre - new Vector2(60 * i, 0));
+            _host.World.Input.PointerMove(Centre - new Vector2(150 * i, 0));
             _host.Step();
         }
-        _host.Step(12); // 0.2 s without moving
-        _host.PointerUp(Centre - new Vector2(180, 0));
+        _host.Step(12);
+        _host.PointerUp(Centre - new Vector2(450, 0));
         Assert.Equal(0, _pager.CurrentPage);
+        Assert.Empty(_changes);
     }
 
     [Fact]

@@ -159,11 +159,12 @@ public sealed class ScrollRectTests : IDisposable
         _scroll.Inertia = false;
         _host.Step();
         _scroll.VerticalNormalizedPosition = 0.5f;
-        _host.Drag(Centre, Centre - new Vector2(0, 300), frames: 6);
+        _host.Drag(Centre, Centre + new Vector2(200, -300), frames: 6); // sideways too: that axis is off
         float released = Y;
         _host.StepSeconds(1);
         Assert.Equal(released, Y);
         Assert.InRange(released, 1000 + 250, 1000 + 300);
+        Assert.Equal(0f, _content.AnchoredPosition.X);
     }
 
     [Fact]
@@ -238,6 +239,23 @@ public sealed class ScrollRectTests : IDisposable
         _host.Drag(at, at - new Vector2(0, 80), frames: 8);
         Assert.Equal(1, clicks.Count);
         Assert.True(Y > 40, $"the drag moved the list ({Y})");
+    }
+
+    [Fact]
+    public void Clamped_content_flung_into_its_end_stops_there()
+    {
+        _scroll.MovementType = MovementType.Clamped;
+        _host.Step();
+        _scroll.VerticalNormalizedPosition = 0.3f;
+        _host.Drag(Centre, Centre - new Vector2(0, 300), frames: 4);
+        Assert.True(_scroll.Velocity.Y > 1000, $"release speed {_scroll.Velocity.Y}");
+        _host.StepSeconds(1);
+        Assert.Equal(2000f, Y, 3);
+        Assert.Equal(Vector2.Zero, _scroll.Velocity);
+        int changes = 0;
+        _scroll.OnValueChanged += _ => changes++;
+        _host.Step(10);
+        Assert.Equal(0, changes);
     }
 
     [Fact]
