@@ -1,0 +1,23 @@
+using Cryptogram.Engine.Scene;
+
+namespace Cryptogram.Engine.UI.Layout;
+
+/// <summary>
+/// Overrides the sizes an object reports to layouts. A negative value (the default, -1) leaves the
+/// property to the object's other elements; with <see cref="IgnoreLayout"/> the parent's group skips the object.
+/// </summary>
+public sealed class LayoutElement : Component, ILayoutElement
+{
+    public bool IgnoreLayout { get; set; }
+    public float MinWidth { get; set; } = -1;
+    public float MinHeight { get; set; } = -1;
+    public float PreferredWidth { get; set; } = -1;
+    public float PreferredHeight { get; set; } = -1;
+    public float FlexibleWidth { get; set; } = -1;
+    public float FlexibleHeight { get; set; } = -1;
+    /// <summary>Above the built-in elements (images, texts, groups), which answer at 0.</summary>
+    public int LayoutPriority { get; set; } = 1;
+
+    void ILayoutElement.CalculateLayoutInputHorizontal() { }
+    void ILayoutElement.CalculateLayoutInputVertical() { }
+}
