@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Cryptogram.Engine.Timing;
+using Cryptogram.Engine.Hosting;
 
 namespace Varnu.Performance;
 
@@ -27,7 +27,7 @@ public sealed class CPUReporter
         this.interval = interval;
         _processorTime = processorTime;
         this.processorCount = Math.Max(1, processorCount);
-        lastUpdateTime = Time.RealtimeSinceStartup;
+        lastUpdateTime = RealNow;
     }
 
     /// <summary>
@@ -38,7 +38,7 @@ public sealed class CPUReporter
     {
         get
         {
-            double now = Time.RealtimeSinceStartup;
+            double now = RealNow;
             double elapsed = now - lastUpdateTime;
             if (elapsed < interval) return lastUsage;
             var cpu = _processorTime();
@@ -54,6 +54,9 @@ public sealed class CPUReporter
     public string SystemUsageString => string.Format(CultureInfo.CurrentCulture, "{0} %", SystemUsage.ToString("f1", CultureInfo.CurrentCulture));
 
     public override string ToString() => SystemUsageString;
+
+    // The world's real-time clock; with no world running the clock stands at 0.
+    private static double RealNow => World.Current?.Clock.RealtimeSinceStartup ?? 0;
 
     private static TimeSpan ReadProcessorTime()
     {

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Cryptogram.Engine.Timing;
+using Cryptogram.Engine.Hosting;
 
 namespace Varnu.Performance;
 
@@ -42,7 +42,7 @@ public sealed class RAMReporter
     {
         get
         {
-            double now = Time.GameTime;
+            double now = World.Current?.Clock.Time ?? 0;
             if (now - lastUpdateTime > interval)
             {
                 lastUpdateTime = now;

@@ -1,3 +1,5 @@
+using Cryptogram.Engine.Scene;
+
 namespace Varnu.Tests.Observer;
 
 [Collection("Varnu statics")]
@@ -177,6 +179,28 @@ public sealed class EventDispatcherTests : HostFixture
         _events.AddListener(EventKey.EnergyChange, () => ran = 100);
         _events.Dispatch(EventKey.EnergyChange);
         Assert.Equal(100, ran);
+    }
+
+    private sealed class Raiser : Component
+    {
+        public int Frames;
+
+        protected override void Update()
+        {
+            Frames++;
+            EventDispatcher.Instance!.Dispatch(EventKey.StopHandToHint);
+        }
+    }
+
+    [Fact]
+    public void A_failing_callback_in_a_frame_is_logged_with_the_raisers_path_and_the_frames_go_on()
+    {
+        var board = new SceneObject("Board");
+        var raiser = new SceneObject("Raiser", board).AddComponent<Raiser>();
+        _events.AddListener(EventKey.StopHandToHint, () => throw new InvalidOperationException("no hand"));
+        Host.Step(3);
+        Assert.Equal(3, raiser.Frames);
+        Assert.Equal(3, Lines.Count(l => l.Type == LogType.Error && l.Message.StartsWith("Update of Board/Raiser") && l.Message.EndsWith("no hand")));
     }
 
     [Fact]
