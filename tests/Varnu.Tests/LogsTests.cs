@@ -1,0 +1,81 @@
+using Cryptogram.Engine.Diagnostics;
+
+namespace Varnu.Tests;
+
+[Collection("Varnu statics")]
+public sealed class LogsTests : HostFixture
+{
+    private string LogFile => Path.Combine(Host.OperatingSystem.DataFolder, "cryptogram.log");
+
+    [Fact]
+    public void The_switch_decides_unless_the_line_is_forced()
+    {
+        Logs.Log("quiet");
+        Logs.LogError("quiet error");
+        Logs.Log("forced", true, Logs.Color.Blue);
+        Logs.LogError("forced error", true);
+        Assert.Equal(["forced", "forced error"], Texts);
+        Assert.Equal([LogType.Log, LogType.Error], Lines.Select(l => l.Type));
+
+        Logs.Settings.LogEnable = true;
+        Logs.Log("now heard");
+        Logs.LogFormat("{0} of {1}", 3, 4);
+        Assert.Equal(["forced", "forced error", "now heard", "3 of 4"], Texts);
+    }
+
+    [Fact]
+    public void Lines_are_appended_to_the_log_file_in_the_data_folder()
+    {
+        Logs.LogError("first", true);
+        Logs.Log("second", true);
+        var lines = File.ReadAllLines(LogFile);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("error Cryptogram: first", lines[0]);
+        Assert.StartsWith("2026-01-15 09:00:00", lines[0]);
+        Assert.Contains("info  Cryptogram: second", lines[1]);
+    }
+
+    [Fact]
+    public void Engine_failures_reach_the_log_with_where_they_happened()
+    {
+        EngineLog.Exception(new InvalidOperationException("bad state"), "Update of Board/Cell (Cell)");
+        var line = Assert.Single(Lines);
+        Assert.Equal(LogType.Error, line.Type);
+        Assert.Equal("Update of Board/Cell (Cell): InvalidOperationException: bad state", line.Message);
+        Assert.Contains("Cryptogram.Engine: Update of Board/Cell (Cell)", File.ReadAllText(LogFile));
+    }
+
+    [Fact]
+    public void A_file_over_the_cap_is_moved_aside_before_the_next_line()
+    {
+        Directory.CreateDirectory(Host.OperatingSystem.DataFolder);
+        File.WriteAllText(LogFile, new string('x', 1024 * 1024 + 1));
+        Logs.LogError("fresh", true);
+        Assert.Equal(1024 * 1024 + 1, new FileInfo(LogFile + ".1").Length);
+        Assert.Contains("fresh", Assert.Single(File.ReadAllLines(LogFile)));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_does_not_stop_the_caller()
+    {
+        Directory.CreateDirectory(Host.OperatingSystem.DataFolder);
+        Directory.CreateDirectory(LogFile); // a folder where the file should be
+        Logs.LogError("still heard", true);
+        Assert.Equal(["still heard"], Texts);
+    }
+
+    [Fact]
+    public void A_throwing_listener_does_not_reach_the_caller()
+    {
+        Action<LogMessage> broken = _ => throw new InvalidOperationException();
+        Logs.MessageLogged += broken;
+        try
+        {
+            Logs.LogError("fine", true);
+        }
+        finally
+        {
+            Logs.MessageLogged -= broken;
+        }
+    }
+}
