@@ -36,6 +36,9 @@ public sealed class EventSystem
 
     public Vector2 PointerPosition => _data.Position;
 
+    /// <summary>Releases of the pointer so far, wherever they landed and even while input is locked (for whole-screen gestures).</summary>
+    public int PointerReleases { get; private set; }
+
     internal void Process(InputQueue queue)
     {
         _events.Clear();
@@ -46,6 +49,7 @@ public sealed class EventSystem
 
     private void Dispatch(in InputEvent e)
     {
+        if (e.Kind == InputEventKind.PointerUp) PointerReleases++;
         if (!Enabled && e.Kind != InputEventKind.PointerMove)
         {
             if (e.Kind == InputEventKind.PointerUp) CancelPress();

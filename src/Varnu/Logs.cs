@@ -1,0 +1,199 @@
+using System.Globalization;
+using Cryptogram.Engine.Diagnostics;
+using Cryptogram.Engine.Hosting;
+using Microsoft.Extensions.Logging;
+using Varnu.Private;
+using EngineLevel = Cryptogram.Engine.Diagnostics.LogLevel;
+using MelLevel = Microsoft.Extensions.Logging.LogLevel;
+using Rgba = Cryptogram.Engine.Mathematics.Color;
+
+namespace Varnu;
+
+/// <summary>
+/// The framework's switchable log front end. Lines go through .NET logging to the console and to
+/// <c>cryptogram.log</c> in the data folder, and to <see cref="MessageLogged"/> (the in-game console).
+/// Writing a line never throws into the caller.
+/// </summary>
+public static partial class Logs
+{
+    public const string EnableLogsString = "ENABLE_LOGS";
+
+    private static readonly object Gate = new();
+    private static ILoggerFactory? _factory;
+    private static ILogger? _gameLogger, _engineLogger;
+    private static bool _attached;
+
+    // Any use of the log hooks the engine's callback, so engine failures are never lost.
+    static Logs() => Attach();
+
+    /// <summary>Every written line, from game code and from the engine, on the thread that wrote it.</summary>
+    public static event Action<LogMessage>? MessageLogged;
+
+    /// <summary>Hooks the engine's log callback so engine failures reach this log. Safe to call again.</summary>
+    public static void Attach()
+    {
+        lock (Gate)
+        {
+            if (_attached) return;
+            _attached = true;
+            EngineLog.MessageLogged += OnEngineLog;
+        }
+    }
+
+    public static void Log(string msg) => Log(msg, false);
+
+    public static void Log(string msg, bool forceLog)
+    {
+        if (forceLog || Settings.LogEnable) Write(LogType.Log, msg, null);
+    }
+
+    public static void Log(string msg, Color color) => Log(msg, false, color);
+
+    /// <summary>A line in a colour; the colour travels with the line to the console, the text stays plain.</summary>
+    public static void Log(string msg, bool forceLog, Color color)
+    {
+        if (forceLog || Settings.LogEnable) Write(LogType.Log, msg, color);
+    }
+
+    public static void LogWarning(string msg) => LogWarning(msg, false);
+
+    public static void LogWarning(string msg, bool forceLog)
+    {
+        if (forceLog || Settings.LogEnable) Write(LogType.Warning, msg, null);
+    }
+
+    public static void LogError(string msg) => LogError(msg, false);
+
+    public static void LogError(string msg, bool forceLog)
+    {
+        if (forceLog || Settings.LogEnable) Write(LogType.Error, msg, null);
+    }
+
+    public static void LogFormat(string format, params object?[] args) => LogFormat(LogType.Log, null, format, args);
+    public static void LogWarningFormat(string format, params object?[] args) => LogFormat(LogType.Warning, null, format, args);
+    public static void LogErrorFormat(string format, params object?[] args) => LogFormat(LogType.Error, null, format, args);
+
+    /// <summary>A formatted line of any kind; a context object is named in front of the text.</summary>
+    public static void LogFormat(LogType type, object? context, string format, params object?[] args)
+    {
+        if (!Settings.LogEnable) return;
+        string text;
+        try
+        {
+            text = string.Format(CultureInfo.CurrentCulture, format, args);
+        }
+        catch (FormatException)
+        {
+            text = format;
+        }
+        Write(type, context is null ? text : context + ": " + text, null);
+    }
+
+    /// <summary>The colour a coloured line is shown in.</summary>
+    public static Rgba ToRgba(Color color) => color switch
+    {
+        Color.Yellow => new Rgba(1f, 0.92156863f, 0.015686275f),
+        Color.Red => new Rgba(1f, 0f, 0f),
+        Color.Green => new Rgba(0f, 1f, 0f),
+        Color.Blue => new Rgba(0f, 0f, 1f),
+        _ => new Rgba(1f, 0f, 1f),
+    };
+
+    /// <summary>A life-cycle line of the singletons, written only while core logging is on.</summary>
+    internal static void Core(string msg, Color color)
+    {
+        if (Settings.CoreLogEnable) Write(LogType.Log, msg, color);
+    }
+
+    private static void OnEngineLog(EngineLevel level, string message)
+    {
+        if (level == EngineLevel.Info && !Settings.LogEnable) return;
+        var type = level switch
+        {
+            EngineLevel.Error => LogType.Error,
+            EngineLevel.Warning => LogType.Warning,
+            _ => LogType.Log,
+        };
+        // The engine puts a failure's stack trace after the first line.
+        int newline = message.IndexOf('\n');
+        string head = newline < 0 ? message : message[..newline];
+        string stack = newline < 0 ? "" : message[(newline + 1)..];
+        Emit(EngineLogger, new LogMessage(type, head, stack, null), message);
+    }
+
+    private static void Write(LogType type, string msg, Color? color) =>
+        Emit(GameLogger, new LogMessage(type, msg ?? "", "", color), msg ?? "");
+
+    private static void Emit(ILogger? logger, in LogMessage line, string fullText)
+    {
+        try
+        {
+            logger?.Log(ToLevel(line.Type), "{Message}", fullText);
+        }
+        catch (Exception)
+        {
+            // A broken sink must not break the game.
+        }
+        try
+        {
+            MessageLogged?.Invoke(line);
+        }
+        catch (Exception)
+        {
+            // Same for a listener.
+        }
+    }
+
+    private static MelLevel ToLevel(LogType type) => type switch
+    {
+        LogType.Log => MelLevel.Information,
+        LogType.Warning => MelLevel.Warning,
+        _ => MelLevel.Error,
+    };
+
+    private static ILogger? GameLogger
+    {
+        get
+        {
+            EnsureFactory();
+            return _gameLogger;
+        }
+    }
+
+    private static ILogger? EngineLogger
+    {
+        get
+        {
+            EnsureFactory();
+            return _engineLogger;
+        }
+    }
+
+    private static void EnsureFactory()
+    {
+        if (_factory is not null) return;
+        lock (Gate)
+        {
+            if (_factory is not null) return;
+            try
+            {
+                var factory = LoggerFactory.Create(builder =>
+                {
+                    builder.SetMinimumLevel(MelLevel.Information);
+                    builder.AddSimpleConsole(o => o.SingleLine = true);
+                    builder.AddProvider(new LogFileProvider(CurrentDataFolder));
+                });
+                _gameLogger = factory.CreateLogger("Cryptogram");
+                _engineLogger = factory.CreateLogger("Cryptogram.Engine");
+                _factory = factory;
+            }
+            catch (Exception)
+            {
+                // No sinks: lines still reach the listeners.
+                _factory = Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance;
+            }
+        }
+    }
+
+    private static string? CurrentDataFolder() => World.Current?.Services.OperatingSystem.DataFolder;
+}

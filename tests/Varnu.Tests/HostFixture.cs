@@ -1,0 +1,42 @@
+using Cryptogram.Engine.Hosting;
+
+namespace Varnu.Tests;
+
+/// <summary>A fresh headless world per test, the log lines written during the test, and the log switches put back after.</summary>
+public abstract class HostFixture : IDisposable
+{
+    protected HostFixture(HeadlessOptions? options = null)
+    {
+        Host = new HeadlessHost(options);
+        Host.OperatingSystem.DataFolder = Path.Combine(Path.GetTempPath(), "varnu-tests-" + Guid.NewGuid().ToString("N"));
+        Logs.MessageLogged += Capture;
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected List<LogMessage> Lines { get; } = new();
+
+    protected List<string> Texts
+    {
+        get
+        {
+            lock (Lines) return Lines.Select(l => l.Message).ToList();
+        }
+    }
+
+    private void Capture(LogMessage line)
+    {
+        lock (Lines) Lines.Add(line);
+    }
+
+    public virtual void Dispose()
+    {
+        Logs.MessageLogged -= Capture;
+        Logs.Settings.LogEnable = false;
+        Logs.Settings.CoreLogEnable = false;
+        Logs.Settings.ObserverLogEnable = false;
+        Host.Dispose();
+        if (Directory.Exists(Host.OperatingSystem.DataFolder)) Directory.Delete(Host.OperatingSystem.DataFolder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+}
