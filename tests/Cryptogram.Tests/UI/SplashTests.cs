@@ -1,4 +1,4 @@
-using Cryptogram.Engine.Input;
+using Cryptogram.Data;
 using Cryptogram.Services;
 using Cryptogram.UI;
 using Cryptogram.UI.Building;
@@ -57,6 +57,23 @@ public sealed class SplashTests : RouterFixture
         Assert.Equal(earlierStarts + 1, Host.SaveStore.GetInt(AdsManager.CountOpenGameKey));
         Assert.Equal(asked, Lines.Contains("App open ad is not ready yet."));
         Assert.Equal(SplashScene.Name, ActiveScene);
+    }
+
+    [Fact]
+    public void The_saved_records_are_in_memory_before_the_game_scene_exists()
+    {
+        var saved = new ProfileData();
+        saved.UpdateCoin(777);
+        Host.Preferences.SetString(JsonKey.Profile, saved.Save());
+
+        GameStartup.Start(Host.World);
+        Host.Step();
+
+        Assert.True(SaveLoad.Instance!.Loaded);
+        Assert.Equal(777, DataManager.Instance!.Profile.Coin);
+        Assert.DoesNotContain(Host.World.Scenes.LoadedScenes, s => s.Name == GameScene.Name);
+        Host.Step();
+        Assert.Contains(Host.World.Scenes.LoadedScenes, s => s.Name == GameScene.Name);
     }
 
     [Fact]

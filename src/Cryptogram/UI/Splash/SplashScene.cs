@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Rendering;
@@ -21,8 +22,6 @@ public static class SplashScene
 
     public static void Build(Scene scene, Art art, RemoteVariableInfoSO remoteVariables, Action<Scene> buildGameScene)
     {
-        PlaceManagers(remoteVariables);
-
         var root = new SceneObject(Name);
         root.AddComponent<Canvas>();
         var bg1 = Ui.PaperBackground(root, art).SceneObject;
@@ -42,9 +41,15 @@ public static class SplashScene
         logoUi.buildGameScene = buildGameScene;
         logoUi.icon = ProgressRing(root, art);
         logoUi.loadings = Letters(root);
+
+        // After the splash screen, so its start (which loads the saved data) runs before theirs.
+        PlaceManagers(remoteVariables);
     }
 
-    /// <summary>The managers that live for the whole run; each marks its root to survive the change to the game scene.</summary>
+    /// <summary>
+    /// The managers that live for the whole run; each marks its root to survive the change to the
+    /// game scene. Their starts read the saved data, so it must be loaded before them.
+    /// </summary>
     public static SceneObject PlaceManagers(RemoteVariableInfoSO remoteVariables)
     {
         var managers = new SceneObject("Managers");
@@ -54,6 +59,9 @@ public static class SplashScene
         managers.AddComponent<AnalyticsManager>();
         managers.AddComponent<AppOpenAdManager>();
         managers.AddComponent<AdsManager>();
+        managers.AddComponent<DataManager>();
+        managers.AddComponent<SaveLoad>();
+        managers.AddComponent<SoundManager>();
         managers.SetActive(true);
         return managers;
     }
