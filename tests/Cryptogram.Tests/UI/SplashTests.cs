@@ -72,7 +72,7 @@ public sealed class SplashTests : RouterFixture
         Assert.True(SaveLoad.Instance!.Loaded);
         Assert.Equal(777, DataManager.Instance!.Profile.Coin);
         Assert.DoesNotContain(Host.World.Scenes.LoadedScenes, s => s.Name == GameScene.Name);
-        Host.Step();
+        Host.Step(2);
         Assert.Contains(Host.World.Scenes.LoadedScenes, s => s.Name == GameScene.Name);
     }
 
@@ -80,7 +80,7 @@ public sealed class SplashTests : RouterFixture
     public void The_game_scene_is_built_behind_the_fill_and_held_until_the_hand_over()
     {
         Launch();
-        Host.Step();
+        Host.Step(2);
 
         var logo = Host.Find("Splash").GetComponent<LogoUI>()!;
         Assert.NotNull(logo.SceneGamePlay);

@@ -77,11 +77,13 @@ public sealed class LogoUI : Component
 
     private IEnumerator LoadGame()
     {
-        sceneGamePlay = SceneObject.World.Scenes.LoadSceneAsync(Building.GameScene.Name, buildGameScene);
-        sceneGamePlay.AllowSceneActivation = false;
         icon.FillAmount = 0;
         _fillAmount = icon.DoFillAmount(1, FillSeconds).SetEase(Ease.Linear).OnComplete(FillDone);
-        yield break;
+        // The game scene is built once the first splash frame is on screen.
+        int first = Time.FrameCount;
+        yield return new WaitUntil(() => Time.FrameCount > first);
+        sceneGamePlay = SceneObject.World.Scenes.LoadSceneAsync(Building.GameScene.Name, buildGameScene);
+        sceneGamePlay.AllowSceneActivation = false;
     }
 
     private void FillDone()

@@ -20,7 +20,7 @@ public static class SplashScene
     public const string Name = "Splash";
     public const string LoadingText = "LOADING";
 
-    public static void Build(Scene scene, Art art, RemoteVariableInfoSO remoteVariables, Action<Scene> buildGameScene)
+    public static void Build(Scene scene, Art art, RemoteVariableInfoSO remoteVariables, GameContent content, Action<Scene> buildGameScene)
     {
         var root = new SceneObject(Name);
         root.AddComponent<Canvas>();
@@ -43,14 +43,14 @@ public static class SplashScene
         logoUi.loadings = Letters(root);
 
         // After the splash screen, so its start (which loads the saved data) runs before theirs.
-        PlaceManagers(remoteVariables);
+        PlaceManagers(remoteVariables, content);
     }
 
     /// <summary>
     /// The managers that live for the whole run; each marks its root to survive the change to the
     /// game scene. Their starts read the saved data, so it must be loaded before them.
     /// </summary>
-    public static SceneObject PlaceManagers(RemoteVariableInfoSO remoteVariables)
+    public static SceneObject PlaceManagers(RemoteVariableInfoSO remoteVariables, GameContent? content = null)
     {
         var managers = new SceneObject("Managers");
         // Woken together once the asset is in place, in this order: the others read the remote variables.
@@ -59,7 +59,8 @@ public static class SplashScene
         managers.AddComponent<AnalyticsManager>();
         managers.AddComponent<AppOpenAdManager>();
         managers.AddComponent<AdsManager>();
-        managers.AddComponent<DataManager>();
+        var data = managers.AddComponent<DataManager>();
+        if (content is not null) data.UseContent(content);
         managers.AddComponent<SaveLoad>();
         managers.AddComponent<SoundManager>();
         managers.SetActive(true);
