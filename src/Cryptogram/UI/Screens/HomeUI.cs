@@ -18,6 +18,7 @@ public sealed class HomeUI : UIBase
 
     public override void Open()
     {
+        SoundManager.Instance?.PlaySoundHome();
         // On a first start this goes straight into the tutorial level once the puzzle controller exists.
         Navigation.Instance?.SelectItem(NavigationItem.Home);
         base.Open();

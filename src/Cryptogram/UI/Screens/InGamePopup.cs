@@ -29,6 +29,7 @@ public sealed class InGamePopup : UIBase
 
     public override void Open()
     {
+        SoundManager.Instance?.PlaySoundIngame();
         // CryptoGameController.PlayGame() builds the level here with the puzzle controller.
         base.Open();
         EventDispatcher.Instance?.Dispatch(EventKey.DisableNativeAds);
