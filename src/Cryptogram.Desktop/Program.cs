@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using Cryptogram.Engine.Desktop.Hosting;
@@ -37,13 +38,14 @@ public static class Program
 
     private static int Run(LaunchOptions launch)
     {
+        long started = Stopwatch.GetTimestamp();
         var dataFolder = DataFolders.Ensure(launch.DataFolder ?? DataFolders.DefaultDataFolder());
         using var log = new LogFile(dataFolder, new SystemCalendarClock());
         var version = Version();
         EngineLog.Info($"Cryptogram {version} starting, data folder {dataFolder}");
         var options = new DesktopHostOptions
         {
-            Build = DemoScene.Build,
+            Build = world => StartupTimer.Start(world, started),
             DataFolder = dataFolder,
             CacheFolder = launch.DataFolder is null ? DataFolders.DefaultCacheFolder() : Path.Combine(dataFolder, "cache"),
             FrameLimit = launch.FrameLimit,

@@ -1,5 +1,5 @@
 namespace Cryptogram.Tests;
 
-/// <summary>Tests that start a world or touch the game's singletons run one at a time.</summary>
+/// <summary>Tests that start a world or touch the singletons and the dispatcher run one at a time.</summary>
 [CollectionDefinition("Game statics", DisableParallelization = true)]
 public sealed class GameStaticsCollection;

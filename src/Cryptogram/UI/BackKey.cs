@@ -1,0 +1,19 @@
+using Cryptogram.Engine.Input;
+using Cryptogram.Engine.Scene;
+
+namespace Cryptogram.UI;
+
+/// <summary>Escape is the phone's back key: the router's back action, and nothing while input is locked.</summary>
+public sealed class BackKey : Component, IKeyboardHandler
+{
+    public bool OnKeyDown(Key key, KeyModifiers modifiers)
+    {
+        if (key != Key.Escape) return false;
+        var hud = HUD.Instance;
+        if (hud is null || !SceneObject.World.Events.Enabled || hud.IsLockBack) return true;
+        hud.PhysicBack();
+        return true;
+    }
+
+    public bool OnTextInput(char character) => false;
+}

@@ -1,0 +1,62 @@
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI;
+using Cryptogram.UI.Look;
+
+namespace Cryptogram.UI.Building;
+
+/// <summary>
+/// The game scene: one canvas holding the router and every screen, in layers from back to front:
+/// the main screens, the navigation bar, the popups, and the transition step.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    public static void Build(Scene scene, Art art)
+    {
+        var root = new SceneObject(Name);
+        root.AddComponent<Canvas>();
+        var hud = root.AddComponent<HUD>();
+        root.AddComponent<BackKey>();
+        hud.Canvas = root.GetComponent<Canvas>()!;
+
+        var screens = Ui.Stretched(root, "Screens");
+        var bar = Ui.Stretched(root, "Bar");
+        var popups = Ui.Stretched(root, "Popups");
+
+        hud.Home = HomeBuilder.Build(screens, art);
+        hud.Category = MainScreensBuilder.Category(screens, art);
+        hud.Progress = MainScreensBuilder.Progress(screens, art);
+        hud.Shop = MainScreensBuilder.Shop(screens, art);
+        hud.Ingame = InGameBuilder.Build(screens, art);
+
+        var navigation = NavigationBuilder.Build(bar, art);
+        hud.canvasGroups1.Add(navigation._group);
+
+        hud.Prepare = PopupsBuilder.Prepare(popups, art);
+        (hud.Pause, hud.Setting) = PauseBuilder.Build(popups, art);
+        hud.Hint = PopupsBuilder.Hint(popups, art);
+        hud.LowEnergy = PopupsBuilder.LowEnergy(popups, art);
+        hud.LockPopup = PopupsBuilder.Locked(popups, art);
+        hud.Failed = PopupsBuilder.Failed(popups, art);
+        hud.Replay = PopupsBuilder.Replay(popups, art);
+        hud.WinAnim = PopupsBuilder.WinAnim(popups);
+        hud.Completed = PopupsBuilder.Completed(popups, art);
+        hud.Toast = PopupsBuilder.Toast(popups, art);
+
+        hud.Load = Transition(root);
+    }
+
+    /// <summary>The transition layer: invisible, and catching input only while it is open.</summary>
+    private static LoadUI Transition(SceneObject root)
+    {
+        var o = Ui.Stretched(root, "Load");
+        var group = o.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        group.BlocksRaycasts = false;
+        Ui.Paint(o, null, Cryptogram.Engine.Mathematics.Color.Clear, raycast: true);
+        var load = o.AddComponent<LoadUI>();
+        load.Group = group;
+        return load;
+    }
+}

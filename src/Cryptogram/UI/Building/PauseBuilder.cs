@@ -1,0 +1,86 @@
+using System.Numerics;
+using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Mathematics;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI;
+using Cryptogram.UI.Look;
+using Cryptogram.UI.Screens;
+
+namespace Cryptogram.UI.Building;
+
+/// <summary>The pause popup with the settings panel inside it: three switches, the reset and its confirmation, the version.</summary>
+public static class PauseBuilder
+{
+    private static readonly Vector2 CardSize = new(940, 1320);
+
+    public static (PausePopup, SettingController) Build(SceneObject layer, Art art)
+    {
+        var (pause, frame) = PopupFrame.Build<PausePopup>(layer, "Pause", "", art, CardSize);
+        pause._btnHome = frame.Action("Home", "Home", art);
+        pause._controller = Settings(frame.Card, art);
+        return (pause, pause._controller);
+    }
+
+    private static SettingController Settings(SceneObject card, Art art)
+    {
+        var panel = Ui.Stretched(card, "Setting");
+        var settings = ScreenFrame.Closed<SettingController>(panel);
+        Ui.Label(panel, "Title", "Settings", Theme.Heading, Theme.Ink, Ui.Top, new Vector2(0, -Theme.Margin), new Vector2(600, 80));
+        settings.btnClose = Buttons.Close(panel, art);
+
+        var main = Ui.Stretched(panel, "Main");
+        settings.btnMusic = Row(main, art, "Music", SettingGlyph.Music, 360);
+        settings.btnSound = Row(main, art, "Sound", SettingGlyph.Sound, 210);
+        settings.btnHaptic = Row(main, art, "Vibration", SettingGlyph.Vibrate, 60);
+        settings.BtnReset = Buttons.Pill(main, "Reset", "Reset progress", art, Theme.Wrong.WithAlpha(0.12f), Theme.Wrong, Ui.Centre,
+            new Vector2(0, -130), new Vector2(560, Theme.ButtonHeight), IconKind.Replay);
+        // The house style puts no shadow under text: both version fields show the one label.
+        settings.txtVersion = settings.txtVersionShadow = Ui.Label(main, "Version", "", Theme.Caption, Theme.InkSoft, Ui.Centre,
+            new Vector2(0, -290), new Vector2(400, 50), bold: false);
+        settings.mainFrame = main;
+
+        var confirm = Ui.Stretched(panel, "Confirm");
+        Ui.Label(confirm, "Question", "Reset all progress?", Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, 260), new Vector2(820, 80));
+        Ui.Label(confirm, "Detail", "Coins, levels and unlocked categories go back to a first start.", Theme.Body, Theme.InkSoft,
+            Ui.Centre, new Vector2(0, 120), new Vector2(760, 160), bold: false);
+        settings.btnCancel = Buttons.Pill(confirm, "Cancel", "Cancel", art, Theme.PrimarySoft, Theme.Primary, Ui.Centre,
+            new Vector2(-200, -100), new Vector2(360, Theme.ButtonHeight));
+        settings.btnReset = Buttons.Pill(confirm, "Reset", "Reset", art, Theme.Wrong, Theme.Card, Ui.Centre,
+            new Vector2(200, -100), new Vector2(360, Theme.ButtonHeight));
+        settings.subFranme = confirm;
+        confirm.SetActive(false);
+        return settings;
+    }
+
+    /// <summary>One settings row: icon and name on the left, the on/off switch on the right.</summary>
+    private static ButtonSetting Row(SceneObject main, Art art, string name, SettingGlyph icon, float y)
+    {
+        var row = Ui.Box(main, name, new Vector2(0, y), new Vector2(780, 120));
+        Ui.Picture(row, "Icon", art.Glyph(icon, 64, Theme.Ink), new Vector2(-340, 0));
+        Ui.Label(row, "Name", name, Theme.Body, Theme.Ink, new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(420, 80),
+            alignment: TextAnchor.MiddleLeft);
+
+        var toggle = Ui.Box(row, "Switch", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(170, 96));
+        Ui.Paint(toggle, null, Color.Clear, raycast: true);
+        var button = toggle.AddComponent<ButtonSetting>();
+        button.activeFrame = Track(toggle, art, "On", Theme.Found);
+        button.deActiveFrame = Track(toggle, art, "Off", Theme.Done);
+        button.activeIcon = Knob(toggle, art, "KnobOn", 37);
+        button.deActiveIcon = Knob(toggle, art, "KnobOff", -37);
+        return button;
+    }
+
+    private static SceneObject Track(SceneObject toggle, Art art, string name, Color color)
+    {
+        var track = Ui.Stretched(toggle, name);
+        Ui.Paint(track, art.Pill, color);
+        return track;
+    }
+
+    private static SceneObject Knob(SceneObject toggle, Art art, string name, float x)
+    {
+        var knob = Ui.Box(toggle, name, new Vector2(x, 0), new Vector2(76));
+        Ui.Paint(knob, art.Circle, Theme.Card);
+        return knob;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Effects;
+using Cryptogram.Engine.Mathematics;
+using Cryptogram.Engine.Scene;
+using Cryptogram.UI.Look;
+using Cryptogram.UI.Screens;
+
+namespace Cryptogram.UI.Building;
+
+/// <summary>The popups whose content comes later: each a titled card with its emblem and the action the router needs.</summary>
+public static class PopupsBuilder
+{
+    private static readonly Vector2 Small = new(900, 820);
+
+    public static PreparePopup Prepare(SceneObject layer, Art art)
+    {
+        var (popup, frame) = PopupFrame.Build<PreparePopup>(layer, "Prepare", "Level", art, new Vector2(940, 1300));
+        popup._btnBack = Buttons.Round(frame.Card, "Back", art, IconKind.Back, Theme.InkSoft, Theme.PaperTop, Ui.TopLeft, new Vector2(28, -28), 96);
+        frame.Emblem(art, IconKind.Play, Theme.Primary);
+        return popup;
+    }
+
+    public static CompletedPopup Completed(SceneObject layer, Art art)
+    {
+        var (popup, frame) = PopupFrame.Build<CompletedPopup>(layer, "Completed", "Well done", art, new Vector2(940, 1100));
+        frame.Emblem(art, IconKind.Star, Theme.Coin);
+        popup._btnBack = frame.Action("Continue", "Continue", art);
+        return popup;
+    }
+
+    public static FailedPopup Failed(SceneObject layer, Art art)
+    {
+        var (popup, frame) = PopupFrame.Build<FailedPopup>(layer, "Failed", "Out of lives", art, Small);
+        frame.Emblem(art, IconKind.Heart, Theme.Heart);
+        popup._btnHome = frame.Action("Home", "Home", art);
+        return popup;
+    }
+
+    public static RePlayPopup Replay(SceneObject layer, Art art)
+    {
+        var (popup, frame) = PopupFrame.Build<RePlayPopup>(layer, "Replay", "Replay", art, Small);
+        frame.Emblem(art, IconKind.Replay, Theme.Primary);
+        popup._btnHome = frame.Action("Home", "Home", art);
+        return popup;
+    }
+
+    public static HintPopup Hint(SceneObject layer, Art art)
+    {
+        var (popup, frame) = PopupFrame.Build<HintPopup>(layer, "Hint", "Need a hint?", art, Small);
+        frame.Emblem(art, IconKind.Bulb, Theme.Hint);
+        popup._btnNo = frame.Action("No", "No, thanks", art, primary: false);
+        return popup;
+    }
+
+    public static LowEnergyPopup LowEnergy(SceneObject layer, Art art)
+    {
+        var (popup, frame) = PopupFrame.Build<LowEnergyPopup>(layer, "LowEnergy", "Out of energy", art, Small);
+        frame.Emblem(art, IconKind.Bolt, Theme.Energy);
+        popup._btnNo = frame.Action("No", "No, thanks", art, primary: false);
+        return popup;
+    }
+
+    public static LockedPopup Locked(SceneObject layer, Art art)
+    {
+        var (popup, frame) = PopupFrame.Build<LockedPopup>(layer, "Locked", "Locked", art, Small);
+        frame.Emblem(art, IconKind.Lock, Theme.Ink);
+        popup.btnClose = frame.Close(art);
+        return popup;
+    }
+
+    public static ToastPopup Toast(SceneObject layer, Art art)
+    {
+        var (popup, frame) = PopupFrame.Build<ToastPopup>(layer, "Toast", "Leave the game?", art, Small);
+        frame.Emblem(art, IconKind.Home, Theme.Primary);
+        popup._btnClose = frame.Close(art);
+        popup._btnCancel = frame.Action("Stay", "Stay", art, primary: false, x: -200, width: 360);
+        popup._btnExit = frame.Action("Quit", "Quit", art, x: 200, width: 360);
+        return popup;
+    }
+
+    /// <summary>The win overlay: confetti from both sides, no card.</summary>
+    public static WinAnimPopup WinAnim(SceneObject layer)
+    {
+        var root = Ui.Stretched(layer, "WinAnim");
+        var popup = ScreenFrame.Closed<WinAnimPopup>(root);
+        popup._fxL = Confetti(root, "Left", new Vector2(0, 0.35f), 60f, Theme.Coin);
+        popup._fxR = Confetti(root, "Right", new Vector2(1, 0.35f), 120f, Theme.Primary);
+        return popup;
+    }
+
+    private static ParticleEmitter Confetti(SceneObject root, string name, Vector2 anchor, float direction, Color color)
+    {
+        var o = Ui.Box(root, name, anchor, Vector2.Zero, new Vector2(10));
+        var fx = o.AddComponent<ParticleEmitter>();
+        fx.Color = color;
+        fx.Burst = 60;
+        fx.Direction = direction;
+        fx.Spread = 50;
+        fx.Speed = new Vector2(900, 1500);
+        fx.Lifetime = new Vector2(1.2f, 1.8f);
+        fx.StartSize = 26;
+        fx.EndSize = 10;
+        fx.IgnoreTimeScale = true;
+        return fx;
+    }
+}

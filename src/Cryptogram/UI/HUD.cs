@@ -1,0 +1,285 @@
+using Cryptogram.Engine.Input;
+using Cryptogram.Engine.Tweening;
+using Cryptogram.Engine.UI;
+using Cryptogram.Services;
+using Cryptogram.UI.Screens;
+using Varnu;
+
+namespace Cryptogram.UI;
+
+/// <summary>
+/// The router: the stack of open screens, the screen in front, one route per screen with its
+/// transition and input lock, and the two back actions every back, close and home button uses.
+/// </summary>
+public sealed class HUD : SingletonBindAlive<HUD>
+{
+    /// <summary>Real seconds the interface stays locked after a navigation route.</summary>
+    public const float NavigationLockSeconds = 0.8f;
+    /// <summary>Real seconds between the win and the completed popup.</summary>
+    public const float CompletedDelaySeconds = 2f;
+
+    /// <summary>The interface layers that <see cref="ShowHideUI"/> fades.</summary>
+    public List<CanvasGroup> canvasGroups1 = new();
+    public EventSystem? eventSystem;
+
+    public HomeUI Home = null!;
+    public LoadUI Load = null!;
+    public CategoryPopup Category = null!;
+    public SettingController Setting = null!;
+    public PausePopup Pause = null!;
+    public CompletedPopup Completed = null!;
+    public RePlayPopup Replay = null!;
+    public InGamePopup Ingame = null!;
+    public HintPopup Hint = null!;
+    public LowEnergyPopup LowEnergy = null!;
+    public FailedPopup Failed = null!;
+    public LockedPopup LockPopup = null!;
+    public ToastPopup Toast = null!;
+    public WinAnimPopup WinAnim = null!;
+    public ShopPopup Shop = null!;
+    public ProgressPopup Progress = null!;
+    public PreparePopup Prepare = null!;
+
+    /// <summary>Set and cleared by popups and <see cref="Ignore"/>; the back key does nothing while it is set.</summary>
+    public bool IsLockBack;
+    public Canvas Canvas = null!;
+
+    /// <summary>The screen in front.</summary>
+    public UIBase? current;
+    /// <summary>The open screens, the front one on top.</summary>
+    public readonly Stack<UIBase> ui = new();
+    public bool isUIHided;
+
+    protected override void OnAwake()
+    {
+        eventSystem ??= SceneObject.World.Events;
+        AdsManager.Instance?.ShowBanner();
+    }
+
+    protected override void Start()
+    {
+        Home.SceneObject.SetActive(false);
+        OpenHome();
+        Navigation.Instance?.SelectItem(NavigationItem.Home);
+    }
+
+    public void OpenHome()
+    {
+        LockNavigation(Category, Shop, Progress);
+        ui.Push(Home);
+        current = Home;
+        Load.Active(Home.Open, true);
+    }
+
+    public void OpenCategory()
+    {
+        LockNavigation(Shop, Progress, Home);
+        if (current == Category) return;
+        ui.Push(Category);
+        current = Category;
+        Load.Active(Category.Open, true);
+    }
+
+    public void OpenShop()
+    {
+        LockNavigation(Category, Progress, Home);
+        if (current == Shop) return;
+        Ingame.Close();
+        ui.Push(Shop);
+        current = Shop;
+        Load.Active(Shop.Open, true);
+    }
+
+    public void OpenProgress()
+    {
+        LockNavigation(Category, Shop, Home);
+        if (current == Progress) return;
+        ui.Push(Progress);
+        current = Progress;
+        Load.Active(Progress.Open, true);
+    }
+
+    /// <summary>Lives back to 3, then the play screen.</summary>
+    public void OpenGamePlay()
+    {
+        // ProfileData.UpdateLife(3) comes here with the data layer.
+        OpenModel(0);
+    }
+
+    public void OpenModel(int id)
+    {
+        Front(Ingame);
+        Load.Active(Ingame.Open, true);
+    }
+
+    public void OpenPreparePopup()
+    {
+        Front(Prepare);
+        Load.Active(Prepare.Open, true);
+    }
+
+    public void OpenReplayPopup(int id)
+    {
+        IsLockBack = true;
+        Front(Replay);
+        Load.Active(Replay.Open, true);
+    }
+
+    public void OpenPause()
+    {
+        Front(Pause);
+        Pause.Open();
+    }
+
+    /// <summary>The settings live inside the pause popup.</summary>
+    public void OpenSetting() => OpenPause();
+
+    public void ShowHint()
+    {
+        Front(Hint);
+        Hint.Open();
+    }
+
+    public void ShowLowEnergy()
+    {
+        Front(LowEnergy);
+        LowEnergy.Open();
+    }
+
+    public void ShowFailed()
+    {
+        Front(Failed);
+        Failed.Open();
+    }
+
+    public void ShowLockPopup()
+    {
+        Front(LockPopup);
+        LockPopup.Open();
+    }
+
+    /// <summary>The level is won: the win overlay now, the completed popup 2 real seconds later, input locked meanwhile.</summary>
+    public void OpenCompleted()
+    {
+        WinAnim.Open();
+        IsLockBack = true;
+        // SoundManager.PlaySoundWin() comes here with the sound manager.
+        Ignore(true);
+        Tweens.DelayedCall(CompletedDelaySeconds, () =>
+        {
+            Front(Completed);
+            Load.Active(() =>
+            {
+                WinAnim.Close();
+                Completed.Open();
+            }, true);
+        }, ignoreTimeScale: true);
+    }
+
+    public void OpenWinAnim() => WinAnim.Open();
+
+    public void CloseWinAnim() => WinAnim.Close();
+
+    /// <summary>Back to the previous screen (back and home buttons, the back key).</summary>
+    public void PhysicBack()
+    {
+        UIBase? popped = null;
+        if (ui.Count > 1)
+        {
+            popped = ui.Pop();
+            if (popped is not null)
+            {
+                popped.PhysicalBack();
+                EventDispatcher.Instance?.Dispatch(EventKey.Back);
+            }
+        }
+        else
+        {
+            OpenHome();
+        }
+        current = ui.Count > 0 ? ui.Peek() : null;
+        if (current is not null && popped != Setting) current.Open();
+    }
+
+    /// <summary>Closes the front screen (close buttons); the screen below is not reopened.</summary>
+    public void PhysicBackClose()
+    {
+        if (ui.Count == 0)
+        {
+            OpenHome();
+        }
+        else
+        {
+            var popped = ui.Pop();
+            if (popped is not null)
+            {
+                popped.Close();
+                EventDispatcher.Instance?.Dispatch(EventKey.Back);
+            }
+        }
+        current = ui.Count > 0 ? ui.Peek() : null;
+    }
+
+    /// <summary>Locks (true) or unlocks the interface's input.</summary>
+    public void Ignore(bool status)
+    {
+        if (eventSystem is not null) eventSystem.Enabled = !status;
+        IsLockBack = status;
+    }
+
+    public void ChangeLockBack(bool isLock) => IsLockBack = isLock;
+
+    public void DisableNavigationGroup()
+    {
+        Home.DisableClick();
+        Category.DisableClick();
+        Shop.DisableClick();
+        Progress.DisableClick();
+    }
+
+    public void ShowHideUI()
+    {
+        if (isUIHided) ShowUI();
+        else HideUI();
+        isUIHided = !isUIHided;
+    }
+
+    /// <summary>Brings back the layers that take input.</summary>
+    public void ShowUI()
+    {
+        foreach (var group in canvasGroups1)
+            if (group.BlocksRaycasts) group.Alpha = 1;
+    }
+
+    public void HideUI()
+    {
+        foreach (var group in canvasGroups1) group.Alpha = 0;
+    }
+
+    public UIBase? GetFrameTop() => ui.Count > 0 ? ui.Peek() : null;
+
+    public void ShowToast() => OpenHome();
+
+    /// <summary>Puts a screen on the stack unless it is there already, and in front.</summary>
+    private void Front(UIBase screen)
+    {
+        if (!ui.Contains(screen)) ui.Push(screen);
+        current = screen;
+    }
+
+    /// <summary>
+    /// Input off now; 0.8 real seconds later on again and the other navigation screens switched
+    /// off. Scheduled before the test whether the screen is already in front.
+    /// </summary>
+    private void LockNavigation(UIBase a, UIBase b, UIBase c)
+    {
+        Ignore(true);
+        Tweens.DelayedCall(NavigationLockSeconds, () =>
+        {
+            Ignore(false);
+            a.DisableClick();
+            b.DisableClick();
+            c.DisableClick();
+        }, ignoreTimeScale: true);
+    }
+}

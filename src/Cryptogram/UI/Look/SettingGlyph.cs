@@ -1,0 +1,9 @@
+namespace Cryptogram.UI.Look;
+
+/// <summary>The settings' own icons, which the engine's icon set does not have.</summary>
+public enum SettingGlyph
+{
+    Music,
+    Sound,
+    Vibrate,
+}

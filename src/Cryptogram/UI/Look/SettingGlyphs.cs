@@ -1,0 +1,40 @@
+using System.Numerics;
+using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Mathematics;
+
+namespace Cryptogram.UI.Look;
+
+/// <summary>Draws the settings icons on a 24 × 24 grid scaled into a square of <c>size</c> pixels (y down).</summary>
+public static class SettingGlyphs
+{
+    public static void Draw(Painter p, SettingGlyph glyph, float size, Color c)
+    {
+        float k = size / 24f;
+        Vector2 P(float u, float v) => new(u * k, v * k);
+        switch (glyph)
+        {
+            case SettingGlyph.Music:
+                p.StrokeLine(9.6f * k, 17 * k, 9.6f * k, 5 * k, 2.2f * k, c);
+                p.StrokeLine(19 * k, 15 * k, 19 * k, 3 * k, 2.2f * k, c);
+                Span<Vector2> beam = [P(8.5f, 4.2f), P(20.1f, 1.8f), P(20.1f, 5.6f), P(8.5f, 8)];
+                p.FillPolygon(beam, c);
+                p.FillEllipse(7 * k, 17.6f * k, 3.5f * k, 2.8f * k, c);
+                p.FillEllipse(16.4f * k, 15.6f * k, 3.5f * k, 2.8f * k, c);
+                break;
+            case SettingGlyph.Sound:
+                Span<Vector2> body = [P(2.5f, 9), P(7, 9), P(12.5f, 4), P(12.5f, 20), P(7, 15), P(2.5f, 15)];
+                p.FillPolygon(body, c);
+                p.StrokeArc(12 * k, 12 * k, 4.6f * k, -50, 100, 2.1f * k, c);
+                p.StrokeArc(12 * k, 12 * k, 8.6f * k, -50, 100, 2.1f * k, c);
+                break;
+            case SettingGlyph.Vibrate:
+                p.StrokeRoundedRect(8 * k, 3 * k, 8 * k, 18 * k, 2.2f * k, 2.1f * k, c);
+                p.FillRect(10.6f * k, 17 * k, 2.8f * k, 1.6f * k, c);
+                p.StrokeLine(4.6f * k, 8 * k, 4.6f * k, 16 * k, 2 * k, c);
+                p.StrokeLine(1.6f * k, 10 * k, 1.6f * k, 14 * k, 2 * k, c);
+                p.StrokeLine(19.4f * k, 8 * k, 19.4f * k, 16 * k, 2 * k, c);
+                p.StrokeLine(22.4f * k, 10 * k, 22.4f * k, 14 * k, 2 * k, c);
+                break;
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using Cryptogram.Engine.Scene;
+using Cryptogram.Services;
+using Varnu;
+
+namespace Cryptogram.UI.Screens;
+
+/// <summary>
+/// The play screen around the puzzle: back, pause and hint on top, and the board area, which the
+/// puzzle fills, below them.
+/// </summary>
+public sealed class InGamePopup : UIBase
+{
+    public ButtonBase _btnBack = null!;
+    public ButtonBase _btnPause = null!;
+    public ButtonBase _btnHint = null!;
+    /// <summary>The play area where the board is built.</summary>
+    public RectTransform _rectTransform = null!;
+
+    public override void AddEvent()
+    {
+        _btnBack.AddEvent(() => AdsManager.Instance!.ShowInterstitial(() =>
+        {
+            HUD.Instance!.PhysicBack();
+            // CryptoGameController.Recycle() clears the board here with the puzzle controller.
+        }, "IngameBack", false));
+        _btnPause.AddEvent(() => HUD.Instance!.OpenPause());
+        _btnHint.AddEvent(() => HUD.Instance!.ShowHint());
+    }
+
+    public override void Open()
+    {
+        // CryptoGameController.PlayGame() builds the level here with the puzzle controller.
+        base.Open();
+        EventDispatcher.Instance?.Dispatch(EventKey.DisableNativeAds);
+        Navigation.Instance?.Hide();
+    }
+
+    public override void Close()
+    {
+        SpamAds.Instance?.StopCd();
+        base.Close();
+        Navigation.Instance?.Show();
+    }
+
+    /// <summary>The router's back action leaves the level without an interstitial (the back button asks for one).</summary>
+    public override void PhysicalBack() => HUD.Instance!.Load.Active(Close, false);
+}

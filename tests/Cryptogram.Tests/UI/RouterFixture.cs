@@ -1,0 +1,60 @@
+using Cryptogram.Engine.Hosting;
+using Cryptogram.UI;
+using Cryptogram.UI.Building;
+using Cryptogram.UI.Look;
+using Cryptogram.UI.Splash;
+using Varnu;
+
+namespace Cryptogram.Tests.UI;
+
+/// <summary>
+/// A headless world with the game scene and its managers (without the splash), stepped past the
+/// opening input lock, and the log lines written meanwhile.
+/// </summary>
+public abstract class RouterFixture : IDisposable
+{
+    protected RouterFixture()
+    {
+        Host = new HeadlessHost();
+        Host.OperatingSystem.DataFolder = Path.Combine(Path.GetTempPath(), "cryptogram-router-" + Guid.NewGuid().ToString("N"));
+        Logs.MessageLogged += Capture;
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected HUD Hud => HUD.Instance!;
+
+    protected List<string> Lines { get; } = [];
+
+    /// <summary>Builds the game scene; by default the in-game tutorial counts as played, so adverts are asked for.</summary>
+    protected void StartGameScene(bool tutorialDone = true)
+    {
+        if (tutorialDone) Host.Preferences.SetInt("tutPlay", 1);
+        SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables());
+        var art = new Art(1);
+        Host.World.Scenes.LoadScene(GameScene.Name, scene => GameScene.Build(scene, art));
+        Host.Step();
+        PassLock();
+    }
+
+    /// <summary>Steps past the 0.8-second lock of a navigation route.</summary>
+    protected void PassLock() => Host.StepSeconds(HUD.NavigationLockSeconds + 0.05);
+
+    /// <summary>The open screens from the bottom of the stack to its top.</summary>
+    protected string[] Stack() => Hud.ui.Reverse().Select(s => s.Name).ToArray();
+
+    protected bool InputLocked => !Host.World.Events.Enabled;
+
+    private void Capture(LogMessage line)
+    {
+        lock (Lines) Lines.Add(line.Message);
+    }
+
+    public virtual void Dispose()
+    {
+        Logs.MessageLogged -= Capture;
+        Host.Dispose();
+        if (Directory.Exists(Host.OperatingSystem.DataFolder)) Directory.Delete(Host.OperatingSystem.DataFolder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+}
