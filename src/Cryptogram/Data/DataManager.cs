@@ -1,0 +1,45 @@
+using Cryptogram.Puzzle;
+using Varnu;
+
+namespace Cryptogram.Data;
+
+/// <summary>
+/// Holds the one instance of every persistent data object for the whole run. The content comes
+/// from the shipped files on first use, unless start-up handed other content in before that.
+/// </summary>
+public sealed class DataManager : SingletonBindAlive<DataManager>
+{
+    private GameContent? _content;
+    private DailyMissionData? _dailyMission;
+
+    public ProfileData Profile { get; } = new();
+    public MoreCoinData ShopCoin => Content.Packs;
+    public KeyBoardData KeyBoard => Content.KeyBoards;
+    public CryptoData CryptoDataInGame => Content.Catalogue;
+    public CryptoCategoryData CryptoCategory => Content.Categories;
+    public DailyMissionData DailyMission => _dailyMission ??= new DailyMissionData(CryptoDataInGame, Profile);
+
+    /// <summary>Set when a one-time tutorial overlay is dismissed; not saved.</summary>
+    public bool IsTutDone { get; set; }
+
+    /// <summary>The guided first level.</summary>
+    public AData Tut => Content.Tutorial;
+
+    /// <summary>Preferences key of the progress counter of the older quiz modes.</summary>
+    public string keyProgress { get; } = "rs_pr";
+
+    /// <summary>The content in use; loading the shipped files throws when one of them is broken.</summary>
+    public GameContent Content => _content ??= ContentLoader.LoadShipped();
+
+    /// <summary>Uses the given content instead of the shipped files. Only before the content is first read.</summary>
+    public void UseContent(GameContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        if (_content is not null)
+            throw new InvalidOperationException("The content is already in use; it can only be chosen before it is first read.");
+        _content = content;
+    }
+
+    /// <summary>Zeroes the older quiz modes' progress counter; nothing else.</summary>
+    public void ResetData() => GameServices.Preferences.SetInt(keyProgress, 0);
+}

@@ -1,0 +1,272 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Cryptogram.Engine.Hosting;
+using Varnu;
+
+namespace Cryptogram.Data;
+
+/// <summary>
+/// The player's coins, lives, hints, energy, gift countdown, daily spin and settings. Every counter
+/// change goes through an update operation, which keeps it in range and announces it.
+/// </summary>
+public sealed class ProfileData
+{
+    public const int MaxLives = 3;
+    public const int FullEnergy = 5;
+    public const int DefaultFontSize = 60;
+    public const int SecondsPerDay = 86_400;
+
+    private int coin;
+    private int startCountAt = EventKey.EnergyTime;
+    private double oldTimeQuit;
+
+    /// <summary>
+    /// Raised when the lives run out, before the life events of that change are dispatched. The
+    /// screen router opens the failed popup from it.
+    /// </summary>
+    public static event Action? LivesRanOut;
+
+    // A new world drops the old world's listeners with its other statics.
+    static ProfileData() => World.RegisterStaticReset(static () => LivesRanOut = null);
+
+    public int Life { get; private set; } = MaxLives;
+
+    /// <summary>Full at 5; rewards may raise it beyond.</summary>
+    public int Energy { get; private set; } = FullEnergy;
+
+    /// <summary>
+    /// Spins granted outside the daily rule; not saved. A returning player starts with none, so
+    /// the free spin then comes from the daily rule alone; a first run grants one.
+    /// </summary>
+    public int SpinLuckyCount { get; private set; }
+
+    public int Hint { get; private set; } = 1;
+    public int FontSize { get; set; } = DefaultFontSize;
+    public bool Sound { get; set; } = true;
+    public bool Music { get; set; } = true;
+    public bool Vibrate { get; set; } = true;
+
+    /// <summary>Seconds left until the gift can be claimed; the gift display writes it back.</summary>
+    public int GiftTimeCountDown { get; set; } = EventKey.GiftTime;
+
+    public bool GiftClaimable { get; set; } = true;
+
+    /// <summary>When <see cref="GiftTimeCountDown"/> was last brought up to date (seconds since 1970, UTC).</summary>
+    public double oldTimeGiftQuit { get; private set; }
+
+    public int Coin => coin;
+    public bool IsFullLife => Life > 2;
+    public bool IsFullEnergy => Energy > 4;
+
+    /// <summary>Seconds left until the next energy unit.</summary>
+    public int StartCountAt => startCountAt;
+
+    /// <summary>When <see cref="StartCountAt"/> was last brought up to date.</summary>
+    public double OldTimeQuit => oldTimeQuit;
+
+    public long cTime => GetCurrentTimestamp();
+
+    /// <summary>Changes the balance (never below 0), announces it and writes the profile at once.</summary>
+    public void UpdateCoin(int delta)
+    {
+        coin = (int)Math.Clamp(Math.Max(0L, (long)coin + delta), 0, int.MaxValue);
+        Dispatch(EventKey.CoinChanged);
+        if (SaveLoad.Current?.SaveProfile() == true) GameServices.Preferences.Save();
+    }
+
+    public void AddCoin() => UpdateCoin(1000);
+
+    /// <summary>Lives stay within 0..3; reaching 0 raises <see cref="LivesRanOut"/> first.</summary>
+    public void UpdateLife(int delta)
+    {
+        Life = Clamp((long)Life + delta);
+        if (Life <= 0)
+        {
+            Life = 0;
+            LivesRanOut?.Invoke();
+        }
+        if (Life >= MaxLives) Life = MaxLives;
+        Dispatch(EventKey.LifeChanged);
+        if (delta == -1) Dispatch(EventKey.PlayFxLifeChanged);
+    }
+
+    public void UpdateEnergy(int delta)
+    {
+        Energy = Clamp((long)Energy + delta);
+        if (Energy <= 0) Energy = 0;
+        Dispatch(EventKey.EnergyChange);
+    }
+
+    /// <summary>A hint taken with none in stock is paid with coins.</summary>
+    public void UpdateHint(int delta)
+    {
+        Hint = Clamp((long)Hint + delta);
+        if (Hint < 0)
+        {
+            Hint = 0;
+            UpdateCoin(-EventKey.HintPrice);
+        }
+        Dispatch(EventKey.HintChanged);
+    }
+
+    public void UpdateSpinLucky(int delta)
+    {
+        SpinLuckyCount = Clamp((long)SpinLuckyCount + delta);
+        if (SpinLuckyCount < 0) SpinLuckyCount = 0;
+        else if (SpinLuckyCount >= 2) SpinLuckyCount = 1;
+        Dispatch(EventKey.HintChanged);
+    }
+
+    /// <summary>Spins available now. Reading the daily free spin uses it up for the next 24 hours.</summary>
+    public int GetSpinLuckyCount()
+    {
+        if (SpinLuckyCount > 0) return SpinLuckyCount;
+        long now = GetCurrentTimestamp();
+        if (now - GetLastLoginTimestamp() < SecondsPerDay) return 0;
+        var preferences = GameServices.Preferences;
+        preferences.SetString(EventKey.LastLoginTime, now.ToString(CultureInfo.InvariantCulture));
+        preferences.Save();
+        return 1;
+    }
+
+    public bool CheckNextDay() => GetCurrentTimestamp() - GetLastLoginTimestamp() > SecondsPerDay - 1;
+
+    public long GetLastLoginTimestamp() =>
+        long.TryParse(GameServices.Preferences.GetString(EventKey.LastLoginTime, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var stamp)
+            ? stamp
+            : 0;
+
+    public long GetCurrentTimestamp() => GameServices.UnixSeconds();
+
+    public void SetStartCount(int value) => startCountAt = value;
+    public void SetOldQuitTime() => oldTimeQuit = GetCurrentTimestamp();
+    public void SetOldGiftQuitTime() => oldTimeGiftQuit = GetCurrentTimestamp();
+
+    /// <summary>Credits the energy earned while the countdown was not ticking. A clock set back credits nothing.</summary>
+    public void GiveEnergyOffline()
+    {
+        long now = GetCurrentTimestamp();
+        if (Energy >= FullEnergy)
+        {
+            startCountAt = EventKey.EnergyTime;
+            return;
+        }
+        long remaining = startCountAt - ElapsedSince(oldTimeQuit, now);
+        if (remaining > 0)
+        {
+            startCountAt = (int)remaining;
+        }
+        else
+        {
+            long overshoot = -remaining;
+            startCountAt = (int)(EventKey.EnergyTime - overshoot % EventKey.EnergyTime);
+            long gained = 1 + overshoot / EventKey.EnergyTime;
+            UpdateEnergy((int)Math.Min(gained, FullEnergy - Energy));
+            if (Energy >= FullEnergy) startCountAt = EventKey.EnergyTime;
+        }
+        oldTimeQuit = now;
+    }
+
+    /// <summary>Runs the gift countdown over the time away; a finished countdown makes the gift claimable.</summary>
+    public void GiveGiftOffline()
+    {
+        long now = GetCurrentTimestamp();
+        if (GiftClaimable) return;
+        long remaining = GiftTimeCountDown - ElapsedSince(oldTimeGiftQuit, now);
+        if (remaining >= 1)
+        {
+            GiftTimeCountDown = (int)remaining;
+        }
+        else
+        {
+            GiftTimeCountDown = EventKey.GiftTime;
+            GiftClaimable = true;
+        }
+        oldTimeGiftQuit = now;
+    }
+
+    /// <summary>Back to the starting settings and stock; time stamps and countdowns stay. Nothing is saved.</summary>
+    public void ResetData()
+    {
+        Sound = Music = Vibrate = true;
+        Hint = 1;
+        FontSize = DefaultFontSize;
+        coin = 300;
+        Life = MaxLives;
+        Energy = FullEnergy;
+        SpinLuckyCount = 1;
+        GiftTimeCountDown = 0;
+        Dispatch(EventKey.CoinChanged);
+        Dispatch(EventKey.LifeChanged);
+        Dispatch(EventKey.HintChanged);
+    }
+
+    /// <summary>The "pl" record; stamps the energy countdown with the present time first.</summary>
+    public string Save()
+    {
+        oldTimeQuit = GetCurrentTimestamp();
+        return new JsonObject
+        {
+            [JsonKey.Level] = Life,
+            [JsonKey.EnergyDataKey] = Energy,
+            [JsonKey.Index01] = Sound ? 1 : 0,
+            [JsonKey.Index02] = Music ? 1 : 0,
+            [JsonKey.Index03] = Vibrate ? 1 : 0,
+            [JsonKey.Coin] = coin,
+            [JsonKey.Hint] = Hint,
+            [JsonKey.FontSize] = FontSize,
+            [JsonKey.GiftCenter] = GiftTimeCountDown,
+            [JsonKey.Claims] = GiftClaimable,
+            [JsonKey.OldTimeQuitGift] = oldTimeGiftQuit,
+            [JsonKey.OldTimeQuit] = oldTimeQuit,
+            [JsonKey.StartCountAt] = startCountAt,
+        }.ToJsonString();
+    }
+
+    /// <summary>Reads the record, then credits the energy and gift earned while the game was closed.</summary>
+    public void Load(JsonNode? node)
+    {
+        long now = GetCurrentTimestamp();
+        if (!JK.Exist(node))
+        {
+            coin = 0;
+            Life = MaxLives;
+            Energy = FullEnergy;
+            SpinLuckyCount = 1;
+            Hint = 1;
+            FontSize = DefaultFontSize;
+            Sound = Music = Vibrate = true;
+            GiftTimeCountDown = EventKey.GiftTime;
+            GiftClaimable = true;
+            startCountAt = EventKey.EnergyTime;
+            oldTimeQuit = now;
+            oldTimeGiftQuit = now;
+            return;
+        }
+        Life = JK.Get(node, JsonKey.Level, 0);
+        Energy = JK.Get(node, JsonKey.EnergyDataKey, 0);
+        Sound = JK.Flag(node, JsonKey.Index01);
+        Music = JK.Flag(node, JsonKey.Index02);
+        Vibrate = JK.Flag(node, JsonKey.Index03);
+        coin = JK.Get(node, JsonKey.Coin, 0);
+        FontSize = JK.Get(node, JsonKey.FontSize, 0);
+        Hint = JK.Get(node, JsonKey.Hint, 0);
+        GiftTimeCountDown = JK.Get(node, JsonKey.GiftCenter, 0);
+        GiftClaimable = JK.Get(node, JsonKey.Claims, false);
+        // Read as 64 bits so that stamps after January 2038 survive the round trip.
+        oldTimeGiftQuit = JK.Get(node, JsonKey.OldTimeQuitGift, 0L);
+        startCountAt = JK.Get(node, JsonKey.StartCountAt, 0);
+        oldTimeQuit = JK.Get(node, JsonKey.OldTimeQuit, 0L);
+        if (oldTimeQuit == 0) oldTimeQuit = now;
+        if (oldTimeGiftQuit == 0) oldTimeGiftQuit = now;
+        GiveEnergyOffline();
+        GiveGiftOffline();
+    }
+
+    /// <summary>Seconds from a stamp to now; a clock set back counts as no time at all.</summary>
+    private static long ElapsedSince(double stamp, long now) => Math.Clamp(now - (long)stamp, 0, int.MaxValue);
+
+    private static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+
+    private static void Dispatch(int key) => EventDispatcher.Instance?.Dispatch(key);
+}

@@ -1,0 +1,135 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Cryptogram.Engine.Services;
+using Varnu;
+
+namespace Cryptogram.Data;
+
+/// <summary>
+/// Reads every saved record once at start-up and writes them all back when the app loses focus,
+/// is paused or quits, and when a caller asks. Nothing is written before <see cref="Load"/> has
+/// run, so an early pause cannot replace stored progress with first-run values.
+/// </summary>
+public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
+{
+    private bool loaded;
+
+    public bool Loaded => loaded;
+
+    /// <summary>The instance when one is awake, without the error a missing one logs.</summary>
+    public static SaveLoad? Current => Initialized ? Instance : null;
+
+    /// <summary>The profile first (with the energy and gift earned while closed), then the catalogue, shop, cards, skins and missions.</summary>
+    public void Load()
+    {
+        var data = DataManager.Instance;
+        if (data is null) return;
+        LoadRecord(JsonKey.Profile, data.Profile.Load);
+        LoadRecord(JsonKey.CyptoData, data.CryptoDataInGame.Load);
+        LoadRecord(JsonKey.ShopData, data.ShopCoin.Load);
+        LoadRecord(JsonKey.CyptoCategoryData, data.CryptoCategory.Load);
+        LoadRecord(JsonKey.keyDay, data.KeyBoard.Load);
+        LoadRecord(JsonKey.DailyMission, data.DailyMission.Load);
+        data.Tut.IsPassed = false;
+        loaded = true;
+    }
+
+    /// <summary>Writes every record and flushes the store; does nothing before <see cref="Load"/>.</summary>
+    public void Save()
+    {
+        if (!loaded) return;
+        SaveProfile();
+        SaveKeyBoard();
+        SaveCrypto();
+        Preferences.Save();
+    }
+
+    /// <summary>Writes the profile record (no flush). False when nothing was written because nothing is loaded yet.</summary>
+    public bool SaveProfile()
+    {
+        if (!loaded || DataManager.Instance is not { } data) return false;
+        Preferences.SetString(JsonKey.Profile, data.Profile.Save());
+        return true;
+    }
+
+    public void SaveKeyBoard()
+    {
+        if (!loaded || DataManager.Instance is not { } data) return;
+        Preferences.SetString(JsonKey.keyDay, Text(data.KeyBoard.Save()));
+    }
+
+    /// <summary>Level progress, coin packs, category cards and daily missions, in that order.</summary>
+    public void SaveCrypto()
+    {
+        if (!loaded || DataManager.Instance is not { } data) return;
+        var preferences = Preferences;
+        preferences.SetString(JsonKey.CyptoData, Text(data.CryptoDataInGame.Save()));
+        preferences.SetString(JsonKey.ShopData, data.ShopCoin.Save());
+        preferences.SetString(JsonKey.CyptoCategoryData, Text(data.CryptoCategory.Save()));
+        preferences.SetString(JsonKey.DailyMission, Text(data.DailyMission.Save()));
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus) Save();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Save();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        Save();
+        base.OnApplicationQuit();
+    }
+
+    private static IPreferences Preferences => GameServices.Preferences;
+
+    /// <summary>The records that save as a JSON string node are stored as that string's text.</summary>
+    private static string Text(JsonNode node) => node.GetValue<string>();
+
+    /// <summary>
+    /// Hands a record to its reader. A missing key reads as the empty text, which is no record. A
+    /// text that is not a JSON object is logged and kept aside under a dated key, and the reader
+    /// gets no record, so the game goes on with first-run values and the old text survives.
+    /// </summary>
+    private static void LoadRecord(string key, Action<JsonNode?> read)
+    {
+        var text = Preferences.GetString(key, "");
+        JsonNode? node;
+        try
+        {
+            node = text.Length == 0 ? JsonValue.Create("") : JsonNode.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            KeepAside(key, text, e.Message);
+            read(null);
+            return;
+        }
+        bool emptyText = node is JsonValue value && value.TryGetValue<string>(out var inner) && inner.Length == 0;
+        if (node is not JsonObject && !emptyText)
+        {
+            KeepAside(key, text, "not a JSON object");
+            read(null);
+            return;
+        }
+        try
+        {
+            read(node);
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException)
+        {
+            KeepAside(key, text, e.Message);
+            read(null);
+        }
+    }
+
+    private static void KeepAside(string key, string text, string reason)
+    {
+        var asideKey = UnreadableRecords.KeepAside(Preferences, key, text, GameServices.Clock.Now);
+        Logs.LogError($"Saved record \"{key}\" could not be read ({reason}); kept it as \"{asideKey}\" and started it afresh.", true);
+    }
+}
