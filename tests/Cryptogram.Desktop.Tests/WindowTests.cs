@@ -36,6 +36,23 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_fresh_start_passes_the_splash_into_the_game_scene_and_shows_the_home_frame()
+    {
+        var shot = Path.Combine(_folder, "home.png");
+        var data = Path.Combine(_folder, "data");
+
+        // A fresh start may show an app-open advert, so the splash hands over at 8 s at the latest: 480 frames at 60 fps, and a margin.
+        var run = RunGame("--frames", "600", "--screenshot", shot, "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
+        Assert.Contains(Cryptogram.UI.HUD.ShownLine, run.Output);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        // The navigation bar is a white card along the bottom; the splash has paper there.
+        Assert.Equal((255, 255, 255), Pixel(image, image.Width / 2, image.Height - image.Height / 60));
+        Assert.Contains("\"CountOpenGame\"", File.ReadAllText(Path.Combine(data, "store.json")));
+    }
+
+    [Fact]
     public void Bad_arguments_exit_with_code_2_before_any_window_opens()
     {
         var run = RunGame("--frames", "many");
@@ -62,6 +79,12 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(1, run.ExitCode);
         Assert.Contains(Path.Combine("assets", "fonts", "Quicksand-Medium.ttf"), run.Output);
         Assert.DoesNotContain("   at ", run.Output);
+    }
+
+    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
+    {
+        int i = (y * image.Width + x) * 4;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 
     private static int CountColours(byte[] rgba)

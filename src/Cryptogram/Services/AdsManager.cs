@@ -45,7 +45,12 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
     public int CountOpenGame
     {
         get => SceneObject.World.Services.SaveStore.GetInt(CountOpenGameKey);
-        set => SceneObject.World.Services.SaveStore.SetInt(CountOpenGameKey, value);
+        set
+        {
+            var store = SceneObject.World.Services.SaveStore;
+            store.SetInt(CountOpenGameKey, value);
+            store.Save();
+        }
     }
 
     protected override void Start()
@@ -150,9 +155,16 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
 
     public bool IsRemoveAds() => SceneObject.World.Services.SaveStore.GetBool(RemoveAdsKey);
 
-    public void RemoveAds() => SceneObject.World.Services.SaveStore.SetBool(RemoveAdsKey, true);
+    public void RemoveAds() => SetRemoveAds(true);
 
-    public void ResetRemoveAds() => SceneObject.World.Services.SaveStore.SetBool(RemoveAdsKey, false);
+    public void ResetRemoveAds() => SetRemoveAds(false);
+
+    private void SetRemoveAds(bool removed)
+    {
+        var store = SceneObject.World.Services.SaveStore;
+        store.SetBool(RemoveAdsKey, removed);
+        store.Save();
+    }
 
     public void ShowMessage(string msg) => SceneObject.World.Services.OperatingSystem.ShowToast(msg);
 

@@ -18,6 +18,8 @@ public sealed class HUD : SingletonBindAlive<HUD>
     /// <summary>Real seconds between the win and the completed popup.</summary>
     public const float CompletedDelaySeconds = 2f;
 
+    public const string ShownLine = "Game scene shown: the router opens Home";
+
     /// <summary>The interface layers that <see cref="ShowHideUI"/> fades.</summary>
     public List<CanvasGroup> canvasGroups1 = new();
     public EventSystem? eventSystem;
@@ -58,6 +60,7 @@ public sealed class HUD : SingletonBindAlive<HUD>
 
     protected override void Start()
     {
+        Logs.Log(ShownLine, true);
         Home.SceneObject.SetActive(false);
         OpenHome();
         Navigation.Instance?.SelectItem(NavigationItem.Home);

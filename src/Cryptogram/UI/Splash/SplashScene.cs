@@ -73,7 +73,7 @@ public static class SplashScene
 
     private static RectTransform[] Letters(SceneObject root)
     {
-        const float step = 52;
+        const float step = 38;
         var row = Ui.Box(root, "Loading", new Vector2(0, -520), new Vector2(step * LoadingText.Length, 80));
         var letters = new RectTransform[LoadingText.Length];
         for (int i = 0; i < LoadingText.Length; i++)
