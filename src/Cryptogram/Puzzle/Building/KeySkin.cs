@@ -1,30 +1,41 @@
+using Cryptogram.Data;
 using Cryptogram.Engine.Mathematics;
 
 namespace Cryptogram.Puzzle.Building;
 
 /// <summary>
-/// The look of one keyboard skin: the face, lip and letter colour of the white state and the
-/// tray behind the keys. Green (found) and grey (done) keep their meaning colours in every skin.
+/// The look of one keyboard skin: the key face and letter colour of each state (white, green,
+/// grey), and the colours that follow from them: each key's darker lip, the tray behind the keys,
+/// and the Previous and Next keys, drawn in the skin's letter colour so they never read as a state.
 /// </summary>
-public sealed record KeySkin(string Name, Color Face, Color Lip, Color Letter, Color Tray, Color Control, Color ControlLip)
+public sealed record KeySkin(string Name, Color[] Faces, Color[] Letters)
 {
-    public static readonly Color GreenFace = PuzzleColors.Found;
-    public static readonly Color GreenLip = Color.FromHex("#23994F");
-    public static readonly Color GreenLetter = Color.White;
-    public static readonly Color GreyLip = Color.FromHex("#BEC3CC");
+    /// <summary>The house skin, for a catalogue without one.</summary>
+    public static readonly KeySkin Default = new("Classic",
+        [Color.White, PuzzleColors.Found, PuzzleColors.Done],
+        [PuzzleColors.Ink, Color.White, PuzzleColors.DoneText]);
 
-    public static readonly IReadOnlyList<KeySkin> All =
-    [
-        new("Paper", Color.White, Color.FromHex("#D6DBE4"), PuzzleColors.Ink, Color.FromHex("#E9E2D2"), PuzzleColors.Primary, PuzzleColors.PrimaryPressed),
-        new("Midnight", Color.FromHex("#2E3B5E"), Color.FromHex("#1A2440"), Color.White, Color.FromHex("#1F2A44"), Color.FromHex("#7B61FF"), Color.FromHex("#5B45D6")),
-        new("Blossom", Color.FromHex("#FFF1F4"), Color.FromHex("#F0C2CE"), Color.FromHex("#7A2E46"), Color.FromHex("#F8DCE3"), Color.FromHex("#FF4D6D"), Color.FromHex("#D93656")),
-        new("Lagoon", Color.FromHex("#E8F6FF"), Color.FromHex("#B3D9F0"), Color.FromHex("#12507A"), Color.FromHex("#CFE8F5"), Color.FromHex("#1E88C8"), Color.FromHex("#166AA0")),
-        new("Honey", Color.FromHex("#FFF7DE"), Color.FromHex("#EED486"), Color.FromHex("#6B4E00"), Color.FromHex("#F6E7B8"), Color.FromHex("#F5A300"), Color.FromHex("#CC8600")),
-    ];
+    /// <summary>The skin of a catalogue record; missing colours fall back to the house skin's.</summary>
+    public static KeySkin From(KeyBoardItemData item) =>
+        new(item.packName.Length > 0 ? item.packName : "Skin " + item.Id, Pick(item.CellColors, Default.Faces), Pick(item.LetterColors, Default.Letters));
 
-    /// <summary>The skin for a catalogue position; a catalogue longer than the list wraps round.</summary>
-    public static KeySkin ForIndex(int index) => All[((index % All.Count) + All.Count) % All.Count];
+    public bool IsDark => Luminance(Faces[0]) < 0.5f;
 
-    /// <summary>Letter colours of the three states: white, green, grey.</summary>
-    public Color[] LetterColors() => [Letter, GreenLetter, PuzzleColors.DoneText];
+    public Color Lip(int state) => Shade(Faces[state], IsDark ? 0.62f : 0.84f);
+
+    /// <summary>A tray a step darker than the white keys, so they stand out on it.</summary>
+    public Color Tray => IsDark ? Shade(Faces[0], 0.7f) : Color.Lerp(Faces[0], PuzzleColors.Ink, 0.09f) with { A = 1 };
+
+    public Color Control => Letters[0];
+
+    public Color ControlLip => IsDark ? Shade(Letters[0], 0.8f) : Shade(Letters[0], 0.7f);
+
+    public Color ControlArrow => Faces[0];
+
+    private static Color[] Pick(IReadOnlyList<Color> colors, Color[] fallback) =>
+        colors.Count >= 3 ? [colors[0], colors[1], colors[2]] : fallback;
+
+    private static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+
+    private static Color Shade(Color c, float factor) => new(c.R * factor, c.G * factor, c.B * factor, c.A);
 }

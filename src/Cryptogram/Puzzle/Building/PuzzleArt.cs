@@ -17,8 +17,8 @@ public sealed class PuzzleArt
     public const float KeyLip = 6f;
 
     private static PuzzleArt? _last;
-    private readonly Dictionary<KeySkin, Sprite?[]> _keys = new();
-    private readonly Dictionary<KeySkin, Sprite> _controls = new();
+    private readonly Dictionary<string, Sprite?[]> _keys = new();
+    private readonly Dictionary<string, Sprite> _controls = new();
 
     private PuzzleArt(float pixelsPerUnit)
     {
@@ -65,23 +65,23 @@ public sealed class PuzzleArt
     /// <summary>The three state pictures of a skin's letter key: white, green, grey.</summary>
     public Sprite?[] KeyStates(KeySkin skin)
     {
-        if (_keys.TryGetValue(skin, out var states)) return states;
+        if (_keys.TryGetValue(skin.Name, out var states)) return states;
         states =
         [
-            KeyPicture(skin.Name + "-white", KeySize, skin.Face, skin.Lip),
-            KeyPicture(skin.Name + "-green", KeySize, KeySkin.GreenFace, KeySkin.GreenLip),
-            KeyPicture(skin.Name + "-grey", KeySize, PuzzleColors.Done, KeySkin.GreyLip),
+            KeyPicture(skin.Name + "-white", KeySize, skin.Faces[Key.White], skin.Lip(Key.White)),
+            KeyPicture(skin.Name + "-green", KeySize, skin.Faces[Key.Green], skin.Lip(Key.Green)),
+            KeyPicture(skin.Name + "-grey", KeySize, skin.Faces[Key.Grey], skin.Lip(Key.Grey)),
         ];
-        _keys[skin] = states;
+        _keys[skin.Name] = states;
         return states;
     }
 
     /// <summary>The picture of a skin's Next and Previous keys.</summary>
     public Sprite ControlKey(KeySkin skin)
     {
-        if (_controls.TryGetValue(skin, out var sprite)) return sprite;
+        if (_controls.TryGetValue(skin.Name, out var sprite)) return sprite;
         sprite = KeyPicture(skin.Name + "-control", ControlKeySize, skin.Control, skin.ControlLip);
-        _controls[skin] = sprite;
+        _controls[skin.Name] = sprite;
         return sprite;
     }
 
