@@ -1,3 +1,4 @@
+using Cryptogram.Data;
 using Cryptogram.Engine.Input;
 using Cryptogram.Engine.Tweening;
 using Cryptogram.Engine.UI;
@@ -105,7 +106,7 @@ public sealed class HUD : SingletonBindAlive<HUD>
     /// <summary>Lives back to 3, then the play screen.</summary>
     public void OpenGamePlay()
     {
-        // ProfileData.UpdateLife(3) comes here with the data layer.
+        DataManager.Instance?.Profile.UpdateLife(3);
         OpenModel(0);
     }
 

@@ -1,3 +1,5 @@
+using Cryptogram.Data;
+using Cryptogram.Puzzle;
 using Cryptogram.Services;
 
 namespace Cryptogram.UI.Screens;
@@ -16,9 +18,14 @@ public sealed class HomeUI : UIBase
         btnCategory.AddEvent(ShowCategoryPopup);
     }
 
+    /// <summary>Until the tutorial level has been played, opening Home starts it at once instead.</summary>
     public override void Open()
     {
-        // On a first start this goes straight into the tutorial level once the puzzle controller exists.
+        if (!CryptoGameController.IsTutIGDone())
+        {
+            PlayGame();
+            return;
+        }
         Navigation.Instance?.SelectItem(NavigationItem.Home);
         base.Open();
     }
@@ -27,8 +34,9 @@ public sealed class HomeUI : UIBase
 
     public void PlayGame() => AfterOptionalInterstitial("PlayGame", () =>
     {
-        // CryptoGameController.InitData(first category) starts the level here with the puzzle controller.
-        HUD.Instance!.OpenGamePlay();
+        var first = DataManager.Instance?.CryptoCategory.Data.FirstOrDefault();
+        if (first is not null && CryptoGameController.Instance is { } puzzle) puzzle.InitData(first);
+        else HUD.Instance!.OpenGamePlay();
     });
 
     public void ShowCategoryPopup() => AfterOptionalInterstitial("OpenCategory", () =>
