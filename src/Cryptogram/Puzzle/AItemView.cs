@@ -62,14 +62,11 @@ public sealed class AItemView : Component
     public bool TakesTaps => _btnSelected.interactable && _img.RaycastTarget;
     public ButtonBase Button => _btnSelected;
 
+    /// <summary>Listens for the life of the cell; a cell waiting in the pool ignores what it hears.</summary>
     protected override void Awake()
     {
         _startSizeDelta = _rectTransform.SizeDelta;
         color = _text.Color;
-    }
-
-    protected override void OnEnable()
-    {
         var events = EventDispatcher.Instance;
         if (events is null) return;
         events.AddListener<EventKey.HideId>(CheckHideId);
@@ -87,15 +84,19 @@ public sealed class AItemView : Component
 
     protected override void OnDisable()
     {
+        t1?.Kill();
+        t2?.Kill();
+        t3?.Kill();
+        t4?.Kill();
+    }
+
+    protected override void OnDestroy()
+    {
         var events = EventDispatcher.Instance;
         events?.RemoveListener<EventKey.HideId>(CheckHideId);
         events?.RemoveListener(EventKey.TextShowHint, ShowHint);
         events?.RemoveListener(EventKey.TextHideHint, HideHint);
         events?.RemoveListener(EventKey.WinAnimText, WinAnim);
-        t1?.Kill();
-        t2?.Kill();
-        t3?.Kill();
-        t4?.Kill();
     }
 
     protected override void Update()
@@ -108,6 +109,7 @@ public sealed class AItemView : Component
 
     public void InitData(AItemData data, int index)
     {
+        Clean();
         _data = data;
         _correctID = Extension.GetID(data.key);
         _isData = data.isData;
@@ -128,17 +130,18 @@ public sealed class AItemView : Component
             _text.Value = "";
         }
 
+        // Number and picture holder are shown here again, as a reset asks; a special character hides both below.
         if (_data.isShowId)
         {
             LetterText.Encrypt(_id, _correctID);
-            _id.SceneObject.SetActive(true);
+            _id.SceneObject.SetActive(!_data.isSpecial);
             _imgId.SceneObject.SetActive(false);
         }
         else
         {
             LetterText.Encrypt(_imgIdIcon, _correctID);
             _id.SceneObject.SetActive(false);
-            _imgId.SceneObject.SetActive(true);
+            _imgId.SceneObject.SetActive(!_data.isSpecial);
         }
 
         if (_data.isSpace)
@@ -164,8 +167,7 @@ public sealed class AItemView : Component
         _text.Color = color;
         _text.Transform.LocalScale = Vector2.One;
         DimUnderline(false);
-        _id.SceneObject.SetActive(true);
-        _imgId.SceneObject.SetActive(true);
+        _underLine.SetActive(true);
         UpdateUI();
     }
 
@@ -256,6 +258,7 @@ public sealed class AItemView : Component
 
     public void ShowHint()
     {
+        if (!IsActiveAndEnabled) return;
         ResetStatus();
         _btnSelected.interactable = false;
         _img.RaycastTarget = false;
@@ -263,6 +266,7 @@ public sealed class AItemView : Component
 
     public void HideHint()
     {
+        if (!IsActiveAndEnabled) return;
         _img.RaycastTarget = true;
         _btnSelected.interactable = !_isCorrect;
     }
@@ -270,7 +274,7 @@ public sealed class AItemView : Component
     /// <summary>Every cell of letter <c>c</c> is solved: the letter flashes and pops, and the number goes for good.</summary>
     public void CheckHideId(EventKey.HideId e)
     {
-        if (_data is null || Letters.Of(_data.key) != e.c) return;
+        if (!IsActiveAndEnabled || _data is null || Letters.Of(_data.key) != e.c) return;
         FlashGreen(0.4f);
         Pop(2f, 0.2f);
         t3?.Kill();
@@ -281,6 +285,7 @@ public sealed class AItemView : Component
 
     public void WinAnim()
     {
+        if (!IsActiveAndEnabled) return;
         FlashGreen(1f);
         Pop(1.5f, 0.5f);
         t3?.Kill();
@@ -327,6 +332,25 @@ public sealed class AItemView : Component
     public int GetCorrectID() => _correctID;
     public void SetActionOnClick(Action<int> action) => _onClick = action;
     public void SetActionCorrect(Action action) => _correct = action;
+
+    /// <summary>A cell comes back from the pool as if new: nothing of its last board stays.</summary>
+    private void Clean()
+    {
+        t?.Kill();
+        _isCorrect = false;
+        _btnSelected.SetState(true);
+        _canvasGroup.Alpha = 1;
+        _canvasGroup.BlocksRaycasts = true;
+        _img.RaycastTarget = true;
+        _frameSelected.SceneObject.SetActive(false);
+        _tutHand.SetActive(false);
+        nextac = null;
+        _underLine.SetActive(true);
+        DimUnderline(false);
+        _text.Color = color;
+        _text.MaxVisibleCharacters = int.MaxValue;
+        _text.Transform.LocalScale = Vector2.One;
+    }
 
     private void FlashGreen(float seconds)
     {

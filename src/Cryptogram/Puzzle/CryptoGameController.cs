@@ -232,8 +232,17 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
         var items = _LevelData.Items;
         foreach (var item in items)
             if (!item.isSpace && item.isData) _KeyBoard.SetGreenKey(item.key);
+        // Each complete letter greys once, however often it occurs.
+        uint greyed = 0;
         foreach (var item in items)
-            if (CheckTextDone(item)) _KeyBoard.SetGrayKey(item.key);
+        {
+            int bit = item.key - 'A';
+            bool letter = bit is >= 0 and < 26;
+            if (letter && (greyed & (1u << bit)) != 0) continue;
+            if (!CheckTextDone(item)) continue;
+            if (letter) greyed |= 1u << bit;
+            _KeyBoard.SetGrayKey(item.key);
+        }
     }
 
     /// <summary>True when <paramref name="root"/> is given and so is every item of the same character.</summary>

@@ -30,7 +30,8 @@ public sealed class TextGroup : Component
     /// <summary>The word takes the hint tap.</summary>
     public bool IsHintTarget => _OnClick.Enabled && frame.Enabled;
 
-    protected override void OnEnable()
+    /// <summary>Listens for the life of the group; a group waiting in the pool has no cells to reveal.</summary>
+    protected override void Awake()
     {
         var events = EventDispatcher.Instance;
         events?.AddListener(EventKey.TextShowHint, ShowHint);
@@ -44,7 +45,7 @@ public sealed class TextGroup : Component
         _OnClick.AddEvent(OnClick);
     }
 
-    protected override void OnDisable()
+    protected override void OnDestroy()
     {
         var events = EventDispatcher.Instance;
         events?.RemoveListener(EventKey.TextShowHint, ShowHint);
@@ -83,7 +84,7 @@ public sealed class TextGroup : Component
 
     public void ShowHint()
     {
-        if (!IsTextNotDone()) return;
+        if (!IsActiveAndEnabled || !IsTextNotDone()) return;
         _OnClick.Enabled = true;
         frame.Enabled = true;
     }
