@@ -33,9 +33,6 @@ public class PuzzleBench
         _host = new HeadlessHost();
         _host.OperatingSystem.DataFolder = Path.Combine(Path.GetTempPath(), "cryptogram-bench-puzzle-" + Guid.NewGuid().ToString("N"));
         _host.Preferences.SetInt(TutKey.TutPlay, 1);
-        var managers = new SceneObject("Data");
-        managers.AddComponent<DataManager>();
-        managers.AddComponent<SoundManager>();
         SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables());
         var art = new Art(_host.World.Screen.ScaleFactor);
         _host.World.Scenes.LoadScene(GameScene.Name, scene => GameScene.Build(scene, art));

@@ -5,6 +5,7 @@ using Cryptogram.Engine.Desktop.Hosting;
 using Cryptogram.Engine.Desktop.Services;
 using Cryptogram.Engine.Diagnostics;
 using Cryptogram.Engine.Timing;
+using Cryptogram.UI.Building;
 
 namespace Cryptogram.Desktop;
 
@@ -39,13 +40,15 @@ public static class Program
     private static int Run(LaunchOptions launch)
     {
         long started = Stopwatch.GetTimestamp();
+        // Content, sounds and fonts are read and made while the window opens.
+        var warmup = StartupWarmup.Begin();
         var dataFolder = DataFolders.Ensure(launch.DataFolder ?? DataFolders.DefaultDataFolder());
         using var log = new LogFile(dataFolder, new SystemCalendarClock());
         var version = Version();
         EngineLog.Info($"Cryptogram {version} starting, data folder {dataFolder}");
         var options = new DesktopHostOptions
         {
-            Build = world => StartupTimer.Start(world, started),
+            Build = world => StartupTimer.Start(world, started, warmup),
             DataFolder = dataFolder,
             CacheFolder = launch.DataFolder is null ? DataFolders.DefaultCacheFolder() : Path.Combine(dataFolder, "cache"),
             FrameLimit = launch.FrameLimit,

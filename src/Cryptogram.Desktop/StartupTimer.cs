@@ -14,10 +14,10 @@ public sealed class StartupTimer : Component
     private int _updates;
 
     /// <summary>The game's start-up, timed from <paramref name="launched"/> (a <see cref="Stopwatch"/> timestamp).</summary>
-    public static void Start(World world, long launched)
+    public static void Start(World world, long launched, StartupWarmup warmup)
     {
         long built = Stopwatch.GetTimestamp();
-        GameStartup.Start(world);
+        GameStartup.Start(world, warmup);
         EngineLog.Info(Milliseconds("Splash scene built in", built));
         var timer = new SceneObject(nameof(StartupTimer));
         world.Scenes.MarkPersistent(timer);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using StbImageSharp;
 
 namespace Cryptogram.Desktop.Tests;
@@ -36,7 +37,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_start_passes_the_splash_into_the_game_scene_and_shows_the_home_frame()
+    public void A_fresh_start_passes_the_splash_into_the_game_scene_and_quitting_writes_the_six_records()
     {
         var shot = Path.Combine(_folder, "home.png");
         var data = Path.Combine(_folder, "data");
@@ -50,6 +51,9 @@ public sealed class WindowTests : IDisposable
         // The navigation bar is a white card along the bottom; the splash has paper there.
         Assert.Equal((255, 255, 255), Pixel(image, image.Width / 2, image.Height - image.Height / 60));
         Assert.Contains("\"CountOpenGame\"", File.ReadAllText(Path.Combine(data, "store.json")));
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        foreach (var record in new[] { "pl", "cyptodata", "shopdata", "cyptoCatedata", "life_d", "dmk" })
+            Assert.True(prefs.RootElement.TryGetProperty(record, out var value) && value.GetString() is { Length: > 0 }, $"no \"{record}\" record in prefs.json");
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public sealed partial class CryptoGameController
         if (!IsPlaying) return;
         var hud = HUD.Instance;
         IsPlaying = false;
-        hud?.OpenCompleted();
+        if (_LevelData is not null) hud?.OpenCompleted(_LevelData);
         if (mode == PlayMode.Mission)
         {
             missionData?.SetNextLevel();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Cryptogram.Engine.Timing;
-using Cryptogram.UI;
+using Cryptogram.Puzzle;
 using Varnu;
 
 namespace Cryptogram.Services;
@@ -64,7 +64,7 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
     /// <summary><paramref name="actionDone"/> runs exactly once: at once here, since no advert is ever shown.</summary>
     public void ShowInterstitial(Action? actionDone, string placement, bool ignoreCapping = false)
     {
-        if (!InGameTutorial.IsDone() || !Remote(EnumRemoteVarible.inter_ad_on_off))
+        if (!TutorialProgress.IsInGameDone() || !Remote(EnumRemoteVarible.inter_ad_on_off))
         {
             actionDone?.Invoke();
             return;

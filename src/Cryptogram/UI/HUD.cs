@@ -2,6 +2,7 @@ using Cryptogram.Data;
 using Cryptogram.Engine.Input;
 using Cryptogram.Engine.Tweening;
 using Cryptogram.Engine.UI;
+using Cryptogram.Puzzle;
 using Cryptogram.Services;
 using Cryptogram.UI.Screens;
 using Varnu;
@@ -57,6 +58,13 @@ public sealed class HUD : SingletonBindAlive<HUD>
     {
         eventSystem ??= SceneObject.World.Events;
         AdsManager.Instance?.ShowBanner();
+        ProfileData.LivesRanOut += ShowFailed;
+    }
+
+    protected override void OnDestroy()
+    {
+        ProfileData.LivesRanOut -= ShowFailed;
+        base.OnDestroy();
     }
 
     protected override void Start()
@@ -106,7 +114,7 @@ public sealed class HUD : SingletonBindAlive<HUD>
     /// <summary>Lives back to 3, then the play screen.</summary>
     public void OpenGamePlay()
     {
-        DataManager.Instance?.Profile.UpdateLife(3);
+        DataManager.Instance?.Profile.UpdateLife(ProfileData.MaxLives);
         OpenModel(0);
     }
 
@@ -163,15 +171,20 @@ public sealed class HUD : SingletonBindAlive<HUD>
     }
 
     /// <summary>The level is won: the win overlay now, the completed popup 2 real seconds later, input locked meanwhile.</summary>
-    public void OpenCompleted()
+    public void OpenCompleted(AData data) => ShowWinThenCompleted(() => Completed.SetInfo(data));
+
+    public void OpenCompleted() => ShowWinThenCompleted(null);
+
+    private void ShowWinThenCompleted(Action? handOver)
     {
         WinAnim.Open();
         IsLockBack = true;
-        // SoundManager.PlaySoundWin() comes here with the sound manager.
+        SoundManager.Instance?.PlaySoundWin();
         Ignore(true);
         Tweens.DelayedCall(CompletedDelaySeconds, () =>
         {
             Front(Completed);
+            handOver?.Invoke();
             Load.Active(() =>
             {
                 WinAnim.Close();

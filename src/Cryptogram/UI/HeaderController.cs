@@ -1,3 +1,4 @@
+using Cryptogram.Data;
 using Cryptogram.Engine.Scene;
 
 namespace Cryptogram.UI;
@@ -9,6 +10,6 @@ public sealed class HeaderController : Component
 
     protected override void Update()
     {
-        // ProfileData.Life decides here with the data layer.
+        if (DataManager.Instance?.Profile is { } profile) txtRecovery.SetActive(profile.Life < ProfileData.MaxLives);
     }
 }

@@ -1,5 +1,6 @@
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.UI;
+using Cryptogram.Puzzle;
 using Cryptogram.Services;
 using Varnu;
 
@@ -33,7 +34,7 @@ public sealed class Navigation : SingletonBindAlive<Navigation>
         btnProgress.AddEvent(Progress);
         BtnShop.AddEvent(Shop);
         // A first start is already in the tutorial level, whose screen has hidden the bar.
-        if (InGameTutorial.IsDone()) Show();
+        if (TutorialProgress.IsInGameDone()) Show();
     }
 
     public void Home() => AdsManager.Instance!.ShowInterstitial(() => HUD.Instance!.OpenHome(), Placement, false);
@@ -47,7 +48,7 @@ public sealed class Navigation : SingletonBindAlive<Navigation>
     /// <summary>Highlights one item. During the in-game tutorial a hidden bar stays hidden.</summary>
     public void SelectItem(NavigationItem item)
     {
-        if (InGameTutorial.IsDone()) Show();
+        if (TutorialProgress.IsInGameDone()) Show();
         Image[] selects = [homeSelect, categorySelect, progressSelect, shopSelect];
         Text[] labels = [txtHome, txtCategory, txtProgress, txtShop];
         for (int i = 0; i < selects.Length; i++)

@@ -26,9 +26,6 @@ public sealed class GameFlowTests : IDisposable
     private void StartGame(bool tutorialDone)
     {
         if (tutorialDone) _host.Preferences.SetInt(TutKey.TutPlay, 1);
-        var managers = new SceneObject("Data");
-        managers.AddComponent<DataManager>();
-        managers.AddComponent<SoundManager>();
         SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables());
         var art = new Art(1);
         _host.World.Scenes.LoadScene(GameScene.Name, scene => GameScene.Build(scene, art));

@@ -28,7 +28,7 @@ public sealed class AdsManagerTests : IDisposable
 
     private AdsManager Start(bool tutorialDone = true, bool removed = false, params (EnumRemoteVarible Variable, object Value)[] saved)
     {
-        if (tutorialDone) _host.Preferences.SetInt("tutPlay", 1);
+        if (tutorialDone) _host.Preferences.SetInt(Cryptogram.Puzzle.TutKey.TutPlay, 1);
         if (removed) _host.SaveStore.SetBool(AdsManager.RemoveAdsKey, true);
         foreach (var (variable, value) in saved)
         {

@@ -1,4 +1,4 @@
-using Cryptogram.Engine.Input;
+using Cryptogram.Data;
 using Cryptogram.Services;
 using Cryptogram.UI;
 using Cryptogram.UI.Building;
@@ -62,10 +62,27 @@ public sealed class SplashTests : RouterFixture
     }
 
     [Fact]
+    public void The_saved_records_are_in_memory_before_the_game_scene_exists()
+    {
+        var saved = new ProfileData();
+        saved.UpdateCoin(777);
+        Host.Preferences.SetString(JsonKey.Profile, saved.Save());
+
+        GameStartup.Start(Host.World);
+        Host.Step();
+
+        Assert.True(SaveLoad.Instance!.Loaded);
+        Assert.Equal(777, DataManager.Instance!.Profile.Coin);
+        Assert.DoesNotContain(Host.World.Scenes.LoadedScenes, s => s.Name == GameScene.Name);
+        Host.Step(2);
+        Assert.Contains(Host.World.Scenes.LoadedScenes, s => s.Name == GameScene.Name);
+    }
+
+    [Fact]
     public void The_game_scene_is_built_behind_the_fill_and_held_until_the_hand_over()
     {
         Launch();
-        Host.Step();
+        Host.Step(2);
 
         var logo = Host.Find("Splash").GetComponent<LogoUI>()!;
         Assert.NotNull(logo.SceneGamePlay);

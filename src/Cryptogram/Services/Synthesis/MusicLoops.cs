@@ -43,9 +43,6 @@ public static class MusicLoops
         const double beat = 0.75, bar = 4 * beat;
         int[][] chords = [[60, 64, 67, 71], [57, 60, 64, 67], [53, 57, 60, 64], [55, 59, 62, 64]];
         int[] roots = [36, 45, 41, 43];
-        var mix = new SampleMixer(4 * bar, RenderRate);
-        AddHarmony(mix, chords, roots, bar, padGain: 0.15f, bassGain: 0.32f);
-
         // (beat, note, length in beats)
         (double At, int Note, double Beats)[] melody =
         [
@@ -54,9 +51,13 @@ public static class MusicLoops
             (8, 72, 1.5), (9.5, 69, 0.5), (10, 72, 1), (11, 77, 1),
             (12, 74, 2), (14, 71, 1),
         ];
-        foreach (var (at, note, beats) in melody)
-            mix.AddNote(at * beat, Pitch.Hz(note), new Envelope(0.012, 0.8, beats * beat, 0.35), SoftBell, 0.3f);
-
+        var mix = RenderBars(chords.Length, bar, (part, b) =>
+        {
+            AddHarmony(part, b, chords, roots, bar, padGain: 0.15f, bassGain: 0.32f);
+            foreach (var (at, note, beats) in melody)
+                if ((int)(at / 4) == b)
+                    part.AddNote(at * beat, Pitch.Hz(note), new Envelope(0.012, 0.8, beats * beat, 0.35), SoftBell, 0.3f);
+        });
         mix.LowPass(3800);
         mix.Normalize(0.5f);
         return mix.ToClip("bg_Home", SampleMixer.DefaultSampleRate);
@@ -75,35 +76,47 @@ public static class MusicLoops
             [55, 60, 62, 64, 67, 64, 62, 60],
             [52, 59, 62, 67, 71, 67, 62, 59],
         ];
-        var mix = new SampleMixer(4 * bar, RenderRate);
-        AddHarmony(mix, chords, roots, bar, padGain: 0.09f, bassGain: 0.28f);
-
         var pluck = new Envelope(0.006, 0.3, 0.5, 0.25);
-        for (int b = 0; b < arpeggios.Length; b++)
+        var mix = RenderBars(chords.Length, bar, (part, b) =>
+        {
+            AddHarmony(part, b, chords, roots, bar, padGain: 0.09f, bassGain: 0.28f);
             for (int i = 0; i < arpeggios[b].Length; i++)
             {
                 double at = b * bar + i * eighth;
                 // The last eighth would still ring at the loop point.
-                if (at + pluck.Length > 4 * bar) continue;
+                if (at + pluck.Length > chords.Length * bar) continue;
                 float accent = i % 4 == 0 ? 0.26f : 0.18f;
-                mix.AddNote(at, Pitch.Hz(arpeggios[b][i]), pluck, Pluck, accent);
+                part.AddNote(at, Pitch.Hz(arpeggios[b][i]), pluck, Pluck, accent);
             }
-
+        });
         mix.LowPass(3000);
         mix.Normalize(0.5f);
         return mix.ToClip("bg_Ingame", SampleMixer.DefaultSampleRate);
     }
 
-    /// <summary>One chord and one bass note a bar; each chord fades into the next, the last one out by the end.</summary>
-    private static void AddHarmony(SampleMixer mix, int[][] chords, int[] roots, double bar, float padGain, float bassGain)
+    /// <summary>
+    /// Renders each bar (the notes that start in it) into its own buffer, the bars side by side on the
+    /// thread pool, and sums them: the loops are most of the start-up rendering.
+    /// </summary>
+    private static SampleMixer RenderBars(int bars, double bar, Action<SampleMixer, int> renderBar)
+    {
+        var parts = new SampleMixer[bars];
+        Parallel.For(0, bars, b =>
+        {
+            parts[b] = new SampleMixer(bars * bar, RenderRate);
+            renderBar(parts[b], b);
+        });
+        for (int b = 1; b < bars; b++) parts[0].Add(parts[b]);
+        return parts[0];
+    }
+
+    /// <summary>Bar <paramref name="b"/>'s chord and bass note; each chord fades into the next, the last one out by the end.</summary>
+    private static void AddHarmony(SampleMixer mix, int b, int[][] chords, int[] roots, double bar, float padGain, float bassGain)
     {
         const double padRelease = 0.9, bassRelease = 0.4;
-        for (int b = 0; b < chords.Length; b++)
-        {
-            bool last = b == chords.Length - 1;
-            var pad = new Envelope(0.7, 0, last ? bar - padRelease : bar, padRelease);
-            foreach (int note in chords[b]) mix.AddNote(b * bar, Pitch.Hz(note), pad, Pad, padGain);
-            mix.AddNote(b * bar, Pitch.Hz(roots[b]), new Envelope(0.06, 1.6, bar - bassRelease, bassRelease), Bass, bassGain);
-        }
+        bool last = b == chords.Length - 1;
+        var pad = new Envelope(0.7, 0, last ? bar - padRelease : bar, padRelease);
+        foreach (int note in chords[b]) mix.AddNote(b * bar, Pitch.Hz(note), pad, Pad, padGain);
+        mix.AddNote(b * bar, Pitch.Hz(roots[b]), new Envelope(0.06, 1.6, bar - bassRelease, bassRelease), Bass, bassGain);
     }
 }

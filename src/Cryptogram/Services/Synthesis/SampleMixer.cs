@@ -140,6 +140,15 @@ public sealed class SampleMixer
         }
     }
 
+    /// <summary>Adds another buffer of the same length and rate into this one.</summary>
+    public void Add(SampleMixer other)
+    {
+        if (other.Length != Length || other.SampleRate != SampleRate)
+            throw new ArgumentException("Only buffers of the same length and rate add up.", nameof(other));
+        var from = other._samples;
+        for (int i = 0; i < _samples.Length; i++) _samples[i] += from[i];
+    }
+
     /// <summary>A gentle one-pole low-pass over the whole buffer: rounds off the brightest overtones.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void LowPass(double cutoffHz)

@@ -27,6 +27,9 @@ public sealed class SoundBank
     /// <summary>The bank every sound manager plays from.</summary>
     public static SoundBank Shared => SharedBank.Value;
 
+    /// <summary>Starts rendering the shared bank on the thread pool, so that start-up can go on meanwhile; <see cref="Shared"/> waits for it.</summary>
+    public static Task<SoundBank> Prepare() => Task.Run(() => SharedBank.Value);
+
     public AudioClip Click { get; }
     public AudioClip Haptic { get; }
     public AudioClip Win { get; }

@@ -11,12 +11,14 @@ public static class GameStartup
     public static readonly string ContentFolder = "Content";
 
     /// <summary>Builds the splash scene now. A missing or broken content file stops with its name.</summary>
-    public static void Start(World world)
+    public static void Start(World world, StartupWarmup? warmup = null)
     {
-        var remote = LoadRemoteVariables();
-        _ = Theme.Bold;
+        warmup ??= StartupWarmup.Begin();
+        var remote = warmup.RemoteVariables;
+        var content = warmup.Content;
+        warmup.WaitForFontAndSounds();
         var art = new Art(world.Screen.ScaleFactor);
-        world.Scenes.LoadScene(SplashScene.Name, scene => SplashScene.Build(scene, art, remote, game => GameScene.Build(game, art)));
+        world.Scenes.LoadScene(SplashScene.Name, scene => SplashScene.Build(scene, art, remote, content, game => GameScene.Build(game, art)));
     }
 
     /// <summary>The shipped data asset of the remote variables.</summary>

@@ -29,19 +29,20 @@ public static class PauseBuilder
         settings.btnClose = Buttons.Close(panel, art);
 
         var main = Ui.Stretched(panel, "Main");
-        settings.btnMusic = Row(main, art, "Music", SettingGlyph.Music, 360);
-        settings.btnSound = Row(main, art, "Sound", SettingGlyph.Sound, 210);
-        settings.btnHaptic = Row(main, art, "Vibration", SettingGlyph.Vibrate, 60);
+        settings.btnMusic = Row(main, art, "Music", SettingGlyph.Music, 400);
+        settings.btnSound = Row(main, art, "Sound", SettingGlyph.Sound, 270);
+        settings.btnHaptic = Row(main, art, "Vibration", SettingGlyph.Vibrate, 140);
+        LetterSize(main, art, -10);
         settings.BtnReset = Buttons.Pill(main, "Reset", "Reset progress", art, Theme.Wrong.WithAlpha(0.12f), Theme.Wrong, Ui.Centre,
-            new Vector2(0, -130), new Vector2(560, Theme.ButtonHeight), IconKind.Replay);
+            new Vector2(0, -230), new Vector2(560, Theme.ButtonHeight), IconKind.Replay);
         // The house style puts no shadow under text: both version fields show the one label.
         settings.txtVersion = settings.txtVersionShadow = Ui.Label(main, "Version", "", Theme.Caption, Theme.InkSoft, Ui.Centre,
-            new Vector2(0, -290), new Vector2(400, 50), bold: false);
+            new Vector2(0, -370), new Vector2(400, 50), bold: false);
         settings.mainFrame = main;
 
         var confirm = Ui.Stretched(panel, "Confirm");
         Ui.Label(confirm, "Question", "Reset all progress?", Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, 260), new Vector2(820, 80));
-        Ui.Label(confirm, "Detail", "Coins, levels and unlocked categories go back to a first start.", Theme.Body, Theme.InkSoft,
+        Ui.Label(confirm, "Detail", "Coins, hints, lives, energy and settings go back to their starting values. Solved levels stay solved.", Theme.Body, Theme.InkSoft,
             Ui.Centre, new Vector2(0, 120), new Vector2(760, 160), bold: false);
         settings.btnCancel = Buttons.Pill(confirm, "Cancel", "Cancel", art, Theme.PrimarySoft, Theme.Primary, Ui.Centre,
             new Vector2(-200, -100), new Vector2(360, Theme.ButtonHeight));
@@ -68,6 +69,37 @@ public static class PauseBuilder
         button.activeIcon = Knob(toggle, art, "KnobOn", 37);
         button.deActiveIcon = Knob(toggle, art, "KnobOff", -37);
         return button;
+    }
+
+    /// <summary>The letter size of the board: its name and number over a slider from 40 to 90.</summary>
+    private static void LetterSize(SceneObject main, Art art, float y)
+    {
+        var row = Ui.Box(main, "LetterSize", new Vector2(0, y), new Vector2(780, 150));
+        Ui.Picture(row, "Icon", art.Glyph(SettingGlyph.Letters, 64, Theme.Ink), new Vector2(-340, 30));
+        Ui.Label(row, "Name", "Letter size", Theme.Body, Theme.Ink, new Vector2(0, 0.5f), new Vector2(110, 30), new Vector2(420, 80),
+            alignment: TextAnchor.MiddleLeft);
+        var value = Ui.Label(row, "Value", "", Theme.Body, Theme.Primary, new Vector2(1, 0.5f), new Vector2(0, 30), new Vector2(160, 80),
+            alignment: TextAnchor.MiddleRight);
+
+        var track = Ui.Box(row, "Slider", Ui.Bottom, new Vector2(0, 10), new Vector2(740, 56));
+        Ui.Paint(track, null, Color.Clear, raycast: true);
+        var groove = Ui.Box(track, "Groove", Vector2.Zero, new Vector2(0, 14));
+        groove.Transform.AnchorMin = new Vector2(0, 0.5f);
+        groove.Transform.AnchorMax = new Vector2(1, 0.5f);
+        Ui.Paint(groove, art.Pill, Theme.Done);
+        var fill = Ui.Paint(Ui.Box(groove, "Fill", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 14)), art.Pill, Theme.Primary);
+        fill.Transform.AnchorMin = new Vector2(0, 0);
+        fill.Transform.AnchorMax = new Vector2(0, 1);
+        fill.Transform.Pivot = new Vector2(0, 0.5f);
+        var handle = Ui.Box(track, "Handle", Vector2.Zero, new Vector2(56));
+        Ui.Paint(handle, art.Circle, Theme.Primary);
+
+        var slider = track.AddComponent<Slider>();
+        slider.Fill = fill;
+        slider.Handle = handle.Transform;
+        var controller = row.AddComponent<FontTextController>();
+        controller._value = value;
+        controller.slide = slider;
     }
 
     private static SceneObject Track(SceneObject toggle, Art art, string name, Color color)

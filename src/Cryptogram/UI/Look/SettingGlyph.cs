@@ -6,4 +6,5 @@ public enum SettingGlyph
     Music,
     Sound,
     Vibrate,
+    Letters,
 }

@@ -35,6 +35,15 @@ public static class SettingGlyphs
                 p.StrokeLine(19.4f * k, 8 * k, 19.4f * k, 16 * k, 2 * k, c);
                 p.StrokeLine(22.4f * k, 10 * k, 22.4f * k, 14 * k, 2 * k, c);
                 break;
+            case SettingGlyph.Letters:
+                // A large and a small capital A side by side.
+                Span<Vector2> big = [P(1.5f, 20.5f), P(8, 3.5f), P(14.5f, 20.5f)];
+                p.StrokePolyline(big, 2.4f * k, c);
+                p.StrokeLine(4.2f * k, 14.5f * k, 11.8f * k, 14.5f * k, 2.2f * k, c);
+                Span<Vector2> small = [P(14.5f, 20.5f), P(18.5f, 10), P(22.5f, 20.5f)];
+                p.StrokePolyline(small, 2 * k, c);
+                p.StrokeLine(16.3f * k, 17 * k, 20.7f * k, 17 * k, 1.8f * k, c);
+                break;
         }
     }
 }

@@ -1,3 +1,4 @@
+using Cryptogram.Services;
 using Varnu;
 
 namespace Cryptogram.UI.Screens;
@@ -16,6 +17,7 @@ public sealed class CategoryPopup : UIBase
 
     public override void Open()
     {
+        SoundManager.Instance?.PlaySoundHome();
         Navigation.Instance?.SelectItem(NavigationItem.Category);
         base.Open();
         EventDispatcher.Instance?.Dispatch(EventKey.EnableNativeAds);

@@ -1,4 +1,5 @@
 using Cryptogram.Engine.Tweening;
+using Cryptogram.Puzzle;
 using Cryptogram.Services;
 
 namespace Cryptogram.UI.Screens;
@@ -9,6 +10,8 @@ public sealed class CompletedPopup : UIBase
     public const float UnlockSeconds = 1f;
 
     public ButtonBase _btnBack = null!;
+    /// <summary>The level just won, handed over by the router.</summary>
+    public AData? _data;
 
     public override void AddEvent() => _btnBack.AddEvent(() =>
     {
@@ -16,6 +19,8 @@ public sealed class CompletedPopup : UIBase
         HUD.Instance!.PhysicBackClose();
         HUD.Instance!.PhysicBack();
     });
+
+    public void SetInfo(AData data) => _data = data;
 
     /// <summary>Input stays locked for one more real second, then the popup comes up.</summary>
     public override void Open()

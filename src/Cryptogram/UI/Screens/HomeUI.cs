@@ -26,6 +26,7 @@ public sealed class HomeUI : UIBase
             PlayGame();
             return;
         }
+        SoundManager.Instance?.PlaySoundHome();
         Navigation.Instance?.SelectItem(NavigationItem.Home);
         base.Open();
     }

@@ -30,6 +30,7 @@ public sealed class InGamePopup : UIBase
 
     public override void Open()
     {
+        SoundManager.Instance?.PlaySoundIngame();
         CryptoGameController.Instance?.PlayGame();
         if (CryptoGameController.IsTutIGDone())
         {

@@ -1,5 +1,7 @@
+using Cryptogram.Data;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
+using Cryptogram.Puzzle;
 using Cryptogram.Services;
 using Varnu;
 
@@ -26,7 +28,7 @@ public sealed class SettingController : UIBase
     {
         btnClose.AddEvent(() =>
         {
-            // CryptoGameController.SetParentItemView() comes first here with the puzzle controller.
+            CryptoGameController.Instance?.SetParentItemView();
             HUD.Instance!.PhysicBackClose();
         });
         btnMusic.AddEvent(Music);
@@ -81,32 +83,51 @@ public sealed class SettingController : UIBase
     /// <summary>The switches show the profile's settings; the version reads "V" and the app's version.</summary>
     public void UpdateUI()
     {
-        // The three switches take the profile's Music, Sound and Vibrate here with the data layer.
+        if (Profile is { } profile)
+        {
+            btnMusic.SetStatus(profile.Music);
+            btnSound.SetStatus(profile.Sound);
+            btnHaptic.SetStatus(profile.Vibrate);
+        }
         txtVersion.Value = txtVersionShadow.Value = "V" + SceneObject.World.Services.OperatingSystem.Version;
     }
 
+    /// <summary>The switch is written to storage with the profile at the next save point.</summary>
     public void Music()
     {
-        // ProfileData.Music flips and SoundManager.PlayMusic() follows, with the data layer and the sound manager.
+        if (Profile is not { } profile) return;
+        profile.Music = !profile.Music;
+        SoundManager.Instance?.PlayMusic();
     }
 
     public void Sound()
     {
-        // ProfileData.Sound flips and SoundManager.UpdateStatus() follows, with the data layer and the sound manager.
+        if (Profile is not { } profile) return;
+        profile.Sound = !profile.Sound;
+        SoundManager.Instance?.UpdateStatus();
     }
 
     public void Haptic()
     {
-        // ProfileData.Vibrate flips here with the data layer.
+        if (Profile is { } profile) profile.Vibrate = !profile.Vibrate;
     }
 
     public void ResetProgress() => OpenSubFrame();
 
-    /// <summary>The confirmed reset: the saved progress goes back to a first start and the popup closes.</summary>
+    /// <summary>
+    /// The confirmed reset: the data manager's reset, and the profile's coins, hints, lives,
+    /// energy and switches back to their starting values (solved levels stay solved); then the
+    /// popup that holds the panel closes.
+    /// </summary>
     public void ResetState()
     {
-        // DataManager.ResetData() comes here with the data layer.
+        var data = DataManager.Instance;
+        data?.ResetData();
+        data?.Profile.ResetData();
+        SoundManager.Instance?.PlayMusic();
         EventDispatcher.Instance?.Dispatch(EventKey.Reset);
         HUD.Instance!.PhysicBackClose();
     }
+
+    private static ProfileData? Profile => DataManager.Instance?.Profile;
 }

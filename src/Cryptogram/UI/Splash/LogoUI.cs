@@ -1,4 +1,5 @@
 using System.Collections;
+using Cryptogram.Data;
 using Cryptogram.Engine.Routines;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Timing;
@@ -46,7 +47,8 @@ public sealed class LogoUI : Component
         world.MultiTouchEnabled = false;
         world.TargetFrameRate = 60;
         world.VSync = false;
-        // SaveLoad.Instance.Load() reads every saved record here, before the game scene exists.
+        // Every saved record is in memory from here on, before the game scene exists.
+        SaveLoad.Instance?.Load();
         cd = FallbackSeconds;
         foreach (var letter in loadings) SetLocalY(letter, 0);
         if (SceneObject.ActiveInHierarchy) StartRoutine(Bounce());
@@ -75,11 +77,13 @@ public sealed class LogoUI : Component
 
     private IEnumerator LoadGame()
     {
-        sceneGamePlay = SceneObject.World.Scenes.LoadSceneAsync(Building.GameScene.Name, buildGameScene);
-        sceneGamePlay.AllowSceneActivation = false;
         icon.FillAmount = 0;
         _fillAmount = icon.DoFillAmount(1, FillSeconds).SetEase(Ease.Linear).OnComplete(FillDone);
-        yield break;
+        // The game scene is built once the first splash frame is on screen.
+        int first = Time.FrameCount;
+        yield return new WaitUntil(() => Time.FrameCount > first);
+        sceneGamePlay = SceneObject.World.Scenes.LoadSceneAsync(Building.GameScene.Name, buildGameScene);
+        sceneGamePlay.AllowSceneActivation = false;
     }
 
     private void FillDone()

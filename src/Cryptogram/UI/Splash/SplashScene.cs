@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Rendering;
@@ -19,10 +20,8 @@ public static class SplashScene
     public const string Name = "Splash";
     public const string LoadingText = "LOADING";
 
-    public static void Build(Scene scene, Art art, RemoteVariableInfoSO remoteVariables, Action<Scene> buildGameScene)
+    public static void Build(Scene scene, Art art, RemoteVariableInfoSO remoteVariables, GameContent content, Action<Scene> buildGameScene)
     {
-        PlaceManagers(remoteVariables);
-
         var root = new SceneObject(Name);
         root.AddComponent<Canvas>();
         var bg1 = Ui.PaperBackground(root, art).SceneObject;
@@ -42,10 +41,16 @@ public static class SplashScene
         logoUi.buildGameScene = buildGameScene;
         logoUi.icon = ProgressRing(root, art);
         logoUi.loadings = Letters(root);
+
+        // After the splash screen, so its start (which loads the saved data) runs before theirs.
+        PlaceManagers(remoteVariables, content);
     }
 
-    /// <summary>The managers that live for the whole run; each marks its root to survive the change to the game scene.</summary>
-    public static SceneObject PlaceManagers(RemoteVariableInfoSO remoteVariables)
+    /// <summary>
+    /// The managers that live for the whole run; each marks its root to survive the change to the
+    /// game scene. Their starts read the saved data, so it must be loaded before them.
+    /// </summary>
+    public static SceneObject PlaceManagers(RemoteVariableInfoSO remoteVariables, GameContent? content = null)
     {
         var managers = new SceneObject("Managers");
         // Woken together once the asset is in place, in this order: the others read the remote variables.
@@ -54,6 +59,10 @@ public static class SplashScene
         managers.AddComponent<AnalyticsManager>();
         managers.AddComponent<AppOpenAdManager>();
         managers.AddComponent<AdsManager>();
+        var data = managers.AddComponent<DataManager>();
+        if (content is not null) data.UseContent(content);
+        managers.AddComponent<SaveLoad>();
+        managers.AddComponent<SoundManager>();
         managers.SetActive(true);
         return managers;
     }

@@ -1,0 +1,115 @@
+using Cryptogram.Data;
+using Cryptogram.Services;
+using Varnu;
+
+namespace Cryptogram.Tests.UI;
+
+[Collection("Game statics")]
+public sealed class SettingsTests : RouterFixture
+{
+    private const string Panel = "Game/Popups/Pause/Content/Card/Setting";
+
+    public SettingsTests()
+    {
+        StartGameScene();
+        Hud.OpenPause();
+        Host.StepSeconds(0.3);
+    }
+
+    private static ProfileData Profile => DataManager.Instance!.Profile;
+
+    [Fact]
+    public void The_panel_opens_inside_the_pause_popup_with_the_version_and_the_profile_switches()
+    {
+        Assert.Equal(["Home", "Pause"], Stack());
+        Assert.True(Hud.Setting.IsOpen);
+        Assert.Equal("V" + Host.OperatingSystem.Version, Host.TextOf(Panel + "/Main/Version"));
+        Assert.True(Hud.Setting.btnMusic.isActive);
+        Assert.True(Hud.Setting.mainFrame.ActiveSelf);
+        Assert.False(Hud.Setting.subFranme.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Music")]
+    [InlineData("Sound")]
+    [InlineData("Vibration")]
+    public void A_switch_flips_its_profile_setting_and_shows_it(string row)
+    {
+        bool Read() => row switch { "Music" => Profile.Music, "Sound" => Profile.Sound, _ => Profile.Vibrate };
+        bool before = Read();
+
+        Host.Tap(Panel + "/Main/" + row + "/Switch");
+
+        Assert.Equal(!before, Read());
+        Assert.Equal(!before, Host.Find(Panel + "/Main/" + row + "/Switch/On").ActiveSelf);
+        Assert.Equal(before, Host.Find(Panel + "/Main/" + row + "/Switch/Off").ActiveSelf);
+    }
+
+    [Fact]
+    public void Reset_asks_first_and_cancelling_changes_nothing()
+    {
+        Profile.UpdateCoin(1234);
+        Host.Tap(Panel + "/Main/Reset");
+        Assert.True(Hud.Setting.subFranme.ActiveSelf);
+        Assert.False(Hud.Setting.mainFrame.ActiveSelf);
+
+        Host.Tap(Panel + "/Confirm/Cancel");
+
+        Assert.True(Hud.Setting.mainFrame.ActiveSelf);
+        Assert.Equal(1234, Profile.Coin);
+        Assert.Equal(["Home", "Pause"], Stack());
+    }
+
+    [Fact]
+    public void Confirming_the_reset_sends_Reset_once_restores_the_starting_profile_and_closes_the_popup()
+    {
+        int resets = 0;
+        EventDispatcher.Instance!.AddListener(EventKey.Reset, () => resets++);
+        Profile.UpdateCoin(1234);
+        Profile.Music = false;
+
+        Host.Tap(Panel + "/Main/Reset");
+        Host.Tap(Panel + "/Confirm/Reset");
+
+        Assert.Equal(1, resets);
+        Assert.Equal(300, Profile.Coin);
+        Assert.True(Profile.Music);
+        Assert.Equal(["Home"], Stack());
+        Assert.False(Hud.Pause.IsOpen);
+        Assert.False(Hud.Setting.IsOpen);
+    }
+
+    [Fact]
+    public void The_close_button_closes_the_pause_popup_and_gives_back_what_the_panel_held()
+    {
+        Hud.Pause.Close();
+        Host.StepSeconds(1);
+        Hud.IsLockBack = true;
+        AdsManager.Instance!.ShowMRecBottom();
+        Hud.OpenPause();
+        Assert.False(Hud.IsLockBack);
+        Assert.False(AdsManager.Instance.IsMrecShow);
+        Host.StepSeconds(0.3);
+
+        Host.Tap(Panel + "/Close");
+
+        Assert.Equal(["Home"], Stack());
+        Assert.True(Hud.IsLockBack);
+        Assert.True(AdsManager.Instance.IsMrecShow);
+    }
+
+    [Fact]
+    public void The_home_button_of_the_pause_popup_closes_it_and_leaves_the_screen_below()
+    {
+        Hud.PhysicBackClose();
+        Hud.OpenGamePlay();
+        Hud.OpenPause();
+        Host.StepSeconds(0.3);
+
+        Host.Tap("Game/Popups/Pause/Content/Card/Home");
+
+        Assert.Equal(["Home"], Stack());
+        Assert.False(Hud.Ingame.IsOpen);
+        Assert.True(Hud.Home.IsOpen);
+    }
+}
