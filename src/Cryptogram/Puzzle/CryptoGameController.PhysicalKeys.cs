@@ -1,4 +1,5 @@
 using Cryptogram.Engine.Input;
+using Cryptogram.UI;
 using InputKey = Cryptogram.Engine.Input.Key;
 
 namespace Cryptogram.Puzzle;
@@ -12,9 +13,13 @@ public sealed partial class CryptoGameController : IKeyboardHandler
     /// <summary>The click a physical key hands to its on-screen twin.</summary>
     private static readonly PointerEventData KeyPress = new();
 
-    /// <summary>Keys reach the board only while a level is on it and its keyboard is in view.</summary>
+    /// <summary>
+    /// Keys reach the board only while a level is on it, its keyboard is in view and no popup
+    /// covers the play screen (where a tap could not reach the keys either).
+    /// </summary>
     public bool TakesPhysicalKeys =>
-        IsPlaying && _LevelData is not null && _KeyBoard is { keyboardShowed: true } keyboard && keyboard.SceneObject.ActiveInHierarchy;
+        IsPlaying && _LevelData is not null && _KeyBoard is { keyboardShowed: true } keyboard && keyboard.SceneObject.ActiveInHierarchy &&
+        (!HUD.Initialized || HUD.Instance is not { } hud || hud.current == hud.Ingame);
 
     public bool OnKeyDown(InputKey key, KeyModifiers modifiers)
     {

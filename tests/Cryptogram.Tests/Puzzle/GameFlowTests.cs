@@ -87,6 +87,56 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_third_wrong_letter_opens_the_failed_popup_and_the_board_stays()
+    {
+        StartGame(tutorialDone: true);
+        var category = new CryptoItemData();
+        category.Lv.Add(TestLevels.Make("WRONG"));
+        Puzzle.InitData(category);
+        _host.StepSeconds(1);
+
+        _host.PressKey(InputKey.A);
+        _host.PressKey(InputKey.B);
+        Assert.Same(Hud.Ingame, Hud.current);
+        _host.PressKey(InputKey.C);
+        Assert.Equal(0, DataManager.Instance!.Profile.Life);
+        Assert.Same(Hud.Failed, Hud.current);
+        Assert.Equal(5, Puzzle.Items.Count);
+        Assert.True(Puzzle.IsPlaying);
+    }
+
+    [Fact]
+    public void Letters_do_not_reach_the_board_under_a_popup()
+    {
+        StartGame(tutorialDone: true);
+        var category = new CryptoItemData();
+        category.Lv.Add(TestLevels.Make("PAUSE"));
+        Puzzle.InitData(category);
+        _host.StepSeconds(1);
+
+        Hud.OpenPause();
+        _host.StepSeconds(0.5);
+        _host.PressKey(InputKey.P);
+        _host.PressKey(InputKey.Q);
+        Assert.All(Puzzle.Items, c => Assert.Equal("", c.Letter));
+        Assert.Equal(3, DataManager.Instance!.Profile.Life);
+    }
+
+    [Fact]
+    public void Five_quick_cell_taps_open_the_hint_popup()
+    {
+        StartGame(tutorialDone: true);
+        var category = new CryptoItemData();
+        category.Lv.Add(TestLevels.Make("TAP TAP TAP"));
+        Puzzle.InitData(category);
+        _host.StepSeconds(1);
+
+        for (int i = 0; i < 5; i++) _host.Tap(Puzzle.Items[i].SceneObject);
+        _host.StepSeconds(1.1);
+        Assert.Same(Hud.Hint, Hud.current);
+    }
+
+    [Fact]
     public void The_back_button_leaves_the_level_and_clears_the_board()
     {
         StartGame(tutorialDone: true);

@@ -16,7 +16,8 @@ public static class KeyBoardBuilder
 {
     public const float Gap = 12f;
     public const float Padding = 24f;
-    public const float TrayWidth = 1080f;
+    /// <summary>Width of the widest row with its padding: ten keys and nine gaps.</summary>
+    public static readonly float RowsWidth = 10 * PuzzleArt.KeySize.X + 9 * Gap + 2 * Padding;
     public static readonly float Height = 3 * PuzzleArt.KeySize.Y + 2 * Gap + 2 * Padding;
 
     private static readonly string[] Rows = ["QWERTYUIOP", "ASDFGHJKL", "ZXCVBNM"];
@@ -24,8 +25,11 @@ public static class KeyBoardBuilder
     public static KeyBoard Build(SceneObject parent, KeySkin skin, PuzzleArt art)
     {
         var root = new SceneObject("Keyboard " + skin.Name, parent);
-        Anchor(root, new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero);
-        root.Transform.SizeDelta = new Vector2(TrayWidth, Height);
+        // The tray spans the window; the keys keep their size and shrink only when the window is too narrow for them.
+        root.Transform.AnchorMin = Vector2.Zero;
+        root.Transform.AnchorMax = new Vector2(1, 0);
+        root.Transform.Pivot = new Vector2(0.5f, 0);
+        root.Transform.SizeDelta = new Vector2(0, Height);
         var move = root.AddComponent<UIMove>();
         move._showPos = Vector2.Zero;
         move._hidePos = new Vector2(0, -Height - 40);
@@ -38,6 +42,7 @@ public static class KeyBoardBuilder
         Picture(tray, art.Tray, skin.Tray, raycast: true, sliced: true);
 
         var rows = Stretched(root, "Rows");
+        rows.AddComponent<FitToWidth>().ContentWidth = RowsWidth;
         var column = rows.AddComponent<VerticalLayoutGroup>();
         column.Spacing = Gap;
         column.Padding = Engine.UI.Layout.Padding.All(Padding);

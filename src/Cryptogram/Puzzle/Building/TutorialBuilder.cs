@@ -22,6 +22,7 @@ public static class TutorialBuilder
 
         var card = Child(root, "Card", CardSize);
         Anchor(card, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, bottom));
+        card.AddComponent<FitToWidth>().ContentWidth = CardSize.X + 48;
         var shadowed = Stretched(card, "Paper");
         float margin = art.CardShadowMargin;
         shadowed.Transform.SizeDelta = new Vector2(2 * margin, 2 * margin);
