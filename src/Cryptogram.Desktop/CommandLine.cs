@@ -18,6 +18,9 @@ public static class CommandLine
                              ($XDG_DATA_HOME/cryptogram, else ~/.local/share/cryptogram).
           --frames N         Quit (saving as usual) after N drawn frames; N is a positive integer.
           --screenshot FILE  Write the last drawn frame to FILE as PNG before quitting.
+          --save-loop        Reliability check, with no window and only with --data-dir: load the
+                             saves in DIR, then add a coin and save every record, over and over
+                             until killed, printing "saved N" (N the coins saved) after each save.
 
         Keys: letters type into the selected cell, arrows and Tab / Shift+Tab move the selection,
         Escape goes back, F11 toggles full screen.
@@ -43,9 +46,16 @@ public static class CommandLine
                 value = arg[(equals + 1)..];
             }
 
-            if (name is not ("--data-dir" or "--frames" or "--screenshot"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--save-loop"))
                 return CommandLineResult.Failed(arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
             if (!seen.Add(name)) return CommandLineResult.Failed($"{name} is given more than once");
+
+            if (name == "--save-loop")
+            {
+                if (value is not null) return CommandLineResult.Failed("--save-loop takes no value");
+                options = options with { SaveLoop = true };
+                continue;
+            }
 
             if (value is null)
             {
@@ -72,7 +82,17 @@ public static class CommandLine
             }
             if (error is not null) return CommandLineResult.Failed(error);
         }
-        return new CommandLineResult(CommandLineAction.Run, options);
+        return SaveLoopError(options) is { } problem ? CommandLineResult.Failed(problem) : new CommandLineResult(CommandLineAction.Run, options);
+    }
+
+    /// <summary>The loop rewrites the saves it finds, so it never runs on the player's own folder; and it draws nothing.</summary>
+    private static string? SaveLoopError(LaunchOptions options)
+    {
+        if (!options.SaveLoop) return null;
+        if (options.DataFolder is null) return "--save-loop needs --data-dir: it keeps changing the saves it finds there";
+        if (options.FrameLimit is not null || options.ScreenshotPath is not null)
+            return "--save-loop opens no window, so --frames and --screenshot do not go with it";
+        return null;
     }
 
     private static string? Frames(string value, out int frames)

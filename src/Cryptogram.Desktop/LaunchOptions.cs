@@ -9,4 +9,6 @@ public sealed record LaunchOptions
     public int? FrameLimit { get; init; }
     /// <summary>Write the last drawn frame here as PNG before quitting.</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>Run the save reliability check instead of the game: no window, saving in a loop until killed.</summary>
+    public bool SaveLoop { get; init; }
 }

@@ -27,7 +27,7 @@ public static class Program
 
         try
         {
-            return Run(parsed.Options);
+            return parsed.Options.SaveLoop ? RunSaveLoop(parsed.Options) : Run(parsed.Options);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or InvalidDataException)
         {
@@ -69,6 +69,16 @@ public static class Program
                 $"Drew {host.FramesDrawn} frames. Median per frame: update {t.MedianUpdateMilliseconds:0.000} ms, render {t.MedianRenderMilliseconds:0.000} ms, whole draw {t.MedianDrawMilliseconds:0.000} ms. Sound {(host.SoundAvailable ? "on" : "off")}."));
         }
         return 0;
+    }
+
+    /// <summary>The save reliability check: no window, saving in the given folder until killed.</summary>
+    private static int RunSaveLoop(LaunchOptions launch)
+    {
+        var dataFolder = DataFolders.Ensure(launch.DataFolder!);
+        Logs.StartupFolder = dataFolder;
+        Logs.Attach();
+        Logs.Log($"Cryptogram save loop starting, data folder {dataFolder}", forceLog: true);
+        return SaveLoop.Run(dataFolder, Version(), Console.Out);
     }
 
     private static string Version() =>

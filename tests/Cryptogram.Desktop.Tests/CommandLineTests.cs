@@ -11,6 +11,8 @@ public class CommandLineTests
     [InlineData("--data-dir saves", "saves", null, null)]
     [InlineData("--data-dir=saves --screenshot shots/last.png --frames 1", "saves", 1, "shots/last.png")]
     [InlineData("--screenshot SHOT.PNG", null, null, "SHOT.PNG")]
+    [InlineData("--save-loop --data-dir saves", "saves", null, null)]
+    [InlineData("--data-dir=saves --save-loop", "saves", null, null)]
     public void Reads_the_options_to_run_with(string line, string? dataDir, int? frames, string? screenshot)
     {
         var result = CommandLine.Parse(Split(line));
@@ -20,6 +22,7 @@ public class CommandLineTests
         Assert.Equal(dataDir is null ? null : Path.GetFullPath(dataDir), result.Options.DataFolder);
         Assert.Equal(frames, result.Options.FrameLimit);
         Assert.Equal(screenshot is null ? null : Path.GetFullPath(screenshot), result.Options.ScreenshotPath);
+        Assert.Equal(line.Contains("--save-loop"), result.Options.SaveLoop);
     }
 
     [Theory]
@@ -46,6 +49,11 @@ public class CommandLineTests
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--screenshot shots/", "not a usable file path")]
     [InlineData("--screenshot", "--screenshot needs a value")]
+    [InlineData("--save-loop", "--save-loop needs --data-dir")]
+    [InlineData("--save-loop=yes --data-dir x", "--save-loop takes no value")]
+    [InlineData("--save-loop --save-loop --data-dir x", "--save-loop is given more than once")]
+    [InlineData("--save-loop --data-dir x --frames 3", "opens no window")]
+    [InlineData("--screenshot s.png --save-loop --data-dir x", "opens no window")]
     public void Rejects_malformed_arguments_with_a_message_naming_the_problem(string line, string message)
     {
         var result = CommandLine.Parse(Split(line));
@@ -71,7 +79,7 @@ public class CommandLineTests
 
     [Fact]
     public void Usage_lists_every_option() =>
-        Assert.All(new[] { "--help", "--data-dir DIR", "--frames N", "--screenshot FILE" }, o => Assert.Contains(o, CommandLine.Usage));
+        Assert.All(new[] { "--help", "--data-dir DIR", "--frames N", "--screenshot FILE", "--save-loop" }, o => Assert.Contains(o, CommandLine.Usage));
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Cryptogram.Data;
+using Cryptogram.Engine.Hosting;
+using Cryptogram.Engine.Services;
+using Xunit.Abstractions;
+
+namespace Cryptogram.Desktop.Tests;
+
+/// <summary>
+/// The real executable saving in a loop (<c>--save-loop</c>) is killed with SIGKILL at random
+/// moments, 200 times over one data folder; after every kill the saves are whole: the records of
+/// the last reported save or of the one it was writing, never a torn file and never first-run values.
+/// </summary>
+[Collection(SaveKillCollection.Name)]
+public sealed class SaveKillTests : IDisposable
+{
+    private const int Kills = 200;
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>Before any day the child saves on, so no record's daily reset changes it as it is read back.</summary>
+    private static readonly DateTime ReadBackUtc = new(2020, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    private static readonly string[] RecordKeys =
+        [JsonKey.Profile, JsonKey.CyptoData, JsonKey.ShopData, JsonKey.CyptoCategoryData, JsonKey.keyDay, JsonKey.DailyMission];
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "cryptogram-kill-" + Guid.NewGuid().ToString("N"));
+    private readonly ITestOutputHelper _report;
+
+    public SaveKillTests(ITestOutputHelper report)
+    {
+        _report = report;
+        Directory.CreateDirectory(_folder);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Killed_at_random_moments_while_saving_the_next_start_always_finds_the_old_or_the_new_records()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { StartUtc = ReadBackUtc });
+        var content = ContentLoader.LoadShipped();
+        var random = new Random(20261223);
+        var watch = Stopwatch.StartNew();
+        int found = 0;
+
+        for (int kill = 0; kill < Kills; kill++)
+        {
+            var (loaded, lastSaved) = SaveUntilKilled(random.Next(0, 51));
+            Assert.True(loaded == found, $"kill {kill}: the start loaded {loaded} coins, the saves held {found}");
+
+            found = ReadBack(host, content, kill);
+            Assert.True(found == lastSaved || found == lastSaved + 1,
+                $"kill {kill}: {found} coins saved, but the last save reported was {lastSaved}");
+        }
+        _report.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Kills} kills in {watch.Elapsed.TotalSeconds:0.0} s; {found} coins saved in all"));
+    }
+
+    /// <summary>Starts the loop, lets it save at least once, kills it <paramref name="killAfterMs"/> later; the coins it loaded and last reported.</summary>
+    private (int Loaded, int LastSaved) SaveUntilKilled(int killAfterMs)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Cryptogram.Desktop.dll");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = _folder,
+        };
+        foreach (var a in new[] { dll, "--save-loop", "--data-dir", _folder }) start.ArgumentList.Add(a);
+
+        using var process = new Process { StartInfo = start };
+        var lines = new List<string>();
+        var saving = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (lines) lines.Add(e.Data);
+            if (e.Data.StartsWith(SaveLoop.SavedPrefix, StringComparison.Ordinal)) saving.TrySetResult();
+        };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (lines) lines.Add(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        try
+        {
+            if (!saving.Task.Wait(Timeout)) Assert.Fail($"no save reported within {Timeout.TotalSeconds} s\n{Joined(lines)}");
+            // The kill moment, chosen at random among the saves that follow; not a wait for anything.
+            Thread.Sleep(killAfterMs);
+        }
+        finally
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();   // drains the redirected output
+        }
+
+        lock (lines)
+        {
+            int loaded = Number(lines.Single(l => l.StartsWith(SaveLoop.LoadedPrefix, StringComparison.Ordinal)), SaveLoop.LoadedPrefix);
+            int lastSaved = Number(lines.Last(l => l.StartsWith(SaveLoop.SavedPrefix, StringComparison.Ordinal)), SaveLoop.SavedPrefix);
+            return (loaded, lastSaved);
+        }
+    }
+
+    /// <summary>Reads the folder as the next start would and checks every record; returns the saved coins.</summary>
+    private int ReadBack(HeadlessHost host, GameContent content, int kill)
+    {
+        Assert.Empty(Directory.EnumerateFiles(_folder, "*.corrupt-*"));
+        var problems = new List<string>();
+        var prefs = new JsonPreferences(_folder, host.Calendar, problems.Add);
+        Assert.True(problems.Count == 0, $"kill {kill}: {string.Join("; ", problems)}");
+
+        var records = RecordKeys.ToDictionary(key => key, key =>
+        {
+            var text = prefs.GetString(key);
+            Assert.True(JsonNode.Parse(text) is JsonObject { Count: > 0 }, $"kill {kill}: record \"{key}\" is not a whole JSON object: {text}");
+            return text;
+        });
+
+        var profile = new ProfileData();
+        profile.Load(JsonNode.Parse(records[JsonKey.Profile]));
+        var mission = new DailyMissionData(content.Catalogue, profile);
+        // Read back and written again, each record comes out as it went in: it was read in full, not started afresh.
+        Assert.Equal(records[JsonKey.CyptoData], RoundTrip(records[JsonKey.CyptoData], content.Catalogue.Load, () => content.Catalogue.Save().GetValue<string>()));
+        Assert.Equal(records[JsonKey.ShopData], RoundTrip(records[JsonKey.ShopData], content.Packs.Load, content.Packs.Save));
+        Assert.Equal(records[JsonKey.CyptoCategoryData], RoundTrip(records[JsonKey.CyptoCategoryData], content.Categories.Load, () => content.Categories.Save().GetValue<string>()));
+        Assert.Equal(records[JsonKey.keyDay], RoundTrip(records[JsonKey.keyDay], content.KeyBoards.Load, () => content.KeyBoards.Save().GetValue<string>()));
+        Assert.Equal(records[JsonKey.DailyMission], RoundTrip(records[JsonKey.DailyMission], mission.Load, () => mission.Save().GetValue<string>()));
+        return profile.Coin;
+    }
+
+    private static string RoundTrip(string text, Action<JsonNode?> load, Func<string> save)
+    {
+        load(JsonNode.Parse(text));
+        return save();
+    }
+
+    private static int Number(string line, string prefix) => int.Parse(line.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture);
+
+    private static string Joined(List<string> lines)
+    {
+        lock (lines) return string.Join('\n', lines);
+    }
+}
