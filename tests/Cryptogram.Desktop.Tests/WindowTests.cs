@@ -48,8 +48,10 @@ public sealed class WindowTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
         Assert.Contains(Cryptogram.UI.HUD.ShownLine, run.Output);
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        // The navigation bar is a white card along the bottom; the splash has paper there.
-        Assert.Equal((255, 255, 255), Pixel(image, image.Width / 2, image.Height - image.Height / 60));
+        // A first start goes straight into the tutorial level: its first message is a white card
+        // over the lower board, where the splash has paper.
+        Assert.Contains("[Analytics] level_tutorial", run.Output);
+        Assert.Equal((255, 255, 255), Pixel(image, image.Width * 15 / 100, image.Height * 61 / 100));
         Assert.Contains("\"CountOpenGame\"", File.ReadAllText(Path.Combine(data, "store.json")));
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
         foreach (var record in new[] { "pl", "cyptodata", "shopdata", "cyptoCatedata", "life_d", "dmk" })
