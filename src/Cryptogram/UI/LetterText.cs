@@ -1,4 +1,5 @@
 using Cryptogram.Engine.UI;
+using Cryptogram.Puzzle;
 
 namespace Cryptogram.UI;
 
@@ -12,5 +13,19 @@ public static class LetterText
     {
         ArgumentNullException.ThrowIfNull(_text);
         _text.Value = id is >= 97 and <= 122 ? Capitals[id - 97] : "";
+    }
+
+    /// <summary>Shows the number that stands for letter <paramref name="id"/> on the board being played (empty when it has none).</summary>
+    public static void Encrypt(Text _text, int id)
+    {
+        ArgumentNullException.ThrowIfNull(_text);
+        _text.Value = CryptoGameController.Instance?.GetIdEncrypt(id) ?? "";
+    }
+
+    /// <summary>Shows the picture that stands for letter <paramref name="id"/> in a picture category (none when it has none).</summary>
+    public static void Encrypt(Image _image, int id)
+    {
+        ArgumentNullException.ThrowIfNull(_image);
+        _image.Sprite = CryptoGameController.Instance?.GetSpriteID(id);
     }
 }

@@ -33,7 +33,8 @@ public sealed class Navigation : SingletonBindAlive<Navigation>
         btnCategory.AddEvent(Category);
         btnProgress.AddEvent(Progress);
         BtnShop.AddEvent(Shop);
-        Show();
+        // A first start is already in the tutorial level, whose screen has hidden the bar.
+        if (TutorialProgress.IsInGameDone()) Show();
     }
 
     public void Home() => AdsManager.Instance!.ShowInterstitial(() => HUD.Instance!.OpenHome(), Placement, false);

@@ -54,6 +54,8 @@ public sealed class NavigationTests : RouterFixture
     public void During_the_in_game_tutorial_an_item_routes_without_asking_for_an_advert()
     {
         StartGameScene(tutorialDone: false);
+        // A first start goes straight into the tutorial level, whose screen hides the bar.
+        Navigation.Instance!.Show();
         Lines.Clear();
 
         Host.Tap("Game/Bar/Navigation/Shop");

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI.Layout;
+using Cryptogram.Puzzle.Building;
 using Cryptogram.Services;
 using Cryptogram.UI.Look;
 using Cryptogram.UI.Screens;
@@ -31,6 +33,7 @@ public static class InGameBuilder
         board.Transform.SizeDelta = new Vector2(-2 * Theme.Margin, -(TopBarHeight + Theme.Margin));
         board.Transform.AnchoredPosition = new Vector2(0, -(TopBarHeight - Theme.Margin) / 2);
         screen._rectTransform = board.Transform;
+        BoardBuilder.Build(board, bleed: new Padding(Theme.Margin, Theme.Margin, 0, Theme.Margin));
         return screen;
     }
 

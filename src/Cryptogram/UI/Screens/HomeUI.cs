@@ -1,3 +1,5 @@
+using Cryptogram.Data;
+using Cryptogram.Puzzle;
 using Cryptogram.Services;
 
 namespace Cryptogram.UI.Screens;
@@ -16,10 +18,15 @@ public sealed class HomeUI : UIBase
         btnCategory.AddEvent(ShowCategoryPopup);
     }
 
+    /// <summary>Until the tutorial level has been played, opening Home starts it at once instead.</summary>
     public override void Open()
     {
+        if (!CryptoGameController.IsTutIGDone())
+        {
+            PlayGame();
+            return;
+        }
         SoundManager.Instance?.PlaySoundHome();
-        // On a first start this goes straight into the tutorial level once the puzzle controller exists.
         Navigation.Instance?.SelectItem(NavigationItem.Home);
         base.Open();
     }
@@ -28,8 +35,9 @@ public sealed class HomeUI : UIBase
 
     public void PlayGame() => AfterOptionalInterstitial("PlayGame", () =>
     {
-        // CryptoGameController.InitData(first category) starts the level here with the puzzle controller.
-        HUD.Instance!.OpenGamePlay();
+        var first = DataManager.Instance?.CryptoCategory.Data.FirstOrDefault();
+        if (first is not null && CryptoGameController.Instance is { } puzzle) puzzle.InitData(first);
+        else HUD.Instance!.OpenGamePlay();
     });
 
     public void ShowCategoryPopup() => AfterOptionalInterstitial("OpenCategory", () =>

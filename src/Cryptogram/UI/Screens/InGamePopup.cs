@@ -1,4 +1,5 @@
 using Cryptogram.Engine.Scene;
+using Cryptogram.Puzzle;
 using Cryptogram.Services;
 using Varnu;
 
@@ -21,7 +22,7 @@ public sealed class InGamePopup : UIBase
         _btnBack.AddEvent(() => AdsManager.Instance!.ShowInterstitial(() =>
         {
             HUD.Instance!.PhysicBack();
-            // CryptoGameController.Recycle() clears the board here with the puzzle controller.
+            CryptoGameController.Instance?.Recycle();
         }, "IngameBack", false));
         _btnPause.AddEvent(() => HUD.Instance!.OpenPause());
         _btnHint.AddEvent(() => HUD.Instance!.ShowHint());
@@ -30,7 +31,12 @@ public sealed class InGamePopup : UIBase
     public override void Open()
     {
         SoundManager.Instance?.PlaySoundIngame();
-        // CryptoGameController.PlayGame() builds the level here with the puzzle controller.
+        CryptoGameController.Instance?.PlayGame();
+        if (CryptoGameController.IsTutIGDone())
+        {
+            EventDispatcher.Instance?.Dispatch(EventKey.TextHideHint);
+            SpamAds.Instance?.StartCd();
+        }
         base.Open();
         EventDispatcher.Instance?.Dispatch(EventKey.DisableNativeAds);
         Navigation.Instance?.Hide();
@@ -38,6 +44,7 @@ public sealed class InGamePopup : UIBase
 
     public override void Close()
     {
+        if (CryptoGameController.Instance is { } puzzle) puzzle.IsPlaying = false;
         SpamAds.Instance?.StopCd();
         base.Close();
         Navigation.Instance?.Show();

@@ -1,6 +1,7 @@
 using Cryptogram.Data;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
+using Cryptogram.Puzzle;
 using Cryptogram.Services;
 using Varnu;
 
@@ -27,7 +28,7 @@ public sealed class SettingController : UIBase
     {
         btnClose.AddEvent(() =>
         {
-            // CryptoGameController.SetParentItemView() comes first here with the puzzle controller.
+            CryptoGameController.Instance?.SetParentItemView();
             HUD.Instance!.PhysicBackClose();
         });
         btnMusic.AddEvent(Music);

@@ -1,0 +1,373 @@
+using System.Numerics;
+using Cryptogram.Data;
+using Cryptogram.Engine.Mathematics;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.Tweening;
+using Cryptogram.Engine.UI;
+using Cryptogram.Services;
+using Cryptogram.UI;
+using Varnu;
+
+namespace Cryptogram.Puzzle;
+
+/// <summary>
+/// One letter cell of the board: a box with an underline, the letter once known and, below, the
+/// letter's number (or its picture). Tapping an open cell selects it; typed letters arrive in
+/// <see cref="SetKey"/>.
+/// </summary>
+public sealed class AItemView : Component
+{
+    /// <summary>Box size at the reference font size 60.</summary>
+    public static readonly Vector2 TemplateSize = new(52, 140);
+
+    public const float LetterFontSize = 60f;
+    public const float NumberFontSize = 30f;
+
+    internal Text _text = null!;
+    internal Text _id = null!;
+    internal Image _frameSelected = null!;
+    internal ButtonBase _btnSelected = null!;
+    internal CanvasGroup _canvasGroup = null!;
+    internal RectTransform _rectTransform = null!;
+    internal Image _img = null!;
+    internal SceneObject _underLine = null!;
+    internal Image? _underLineImage;
+    internal SceneObject _tutHand = null!;
+    internal Image _imgId = null!;
+    internal Image _imgIdIcon = null!;
+    internal AItemData? _data;
+    internal int _correctID;
+    internal bool _isData;
+    internal int index;
+    internal bool _isCorrect;
+    internal Action<int>? _onClick;
+    internal Action? _correct;
+    internal Vector2 _startSizeDelta;
+    internal Color color;
+    internal Tween? t, t1, t2, t3, t4;
+    internal Vector2 oldSizeDelta;
+    internal Action? nextac;
+    private bool _bound;
+
+    public AItemData? Data => _data;
+    public int Index => index;
+    public string Letter => _text.Value;
+    public float LetterAlpha => _text.Color.A;
+    public string Number => _id.Value;
+    public bool ShowsNumber => _id.SceneObject.ActiveSelf;
+    public bool ShowsPicture => _imgId.SceneObject.ActiveSelf;
+    public bool ShowsUnderline => _underLine.ActiveSelf;
+    public bool FrameShown => _frameSelected.SceneObject.ActiveSelf;
+    public bool ShowsHand => _tutHand.ActiveSelf;
+    public bool TakesTaps => _btnSelected.interactable && _img.RaycastTarget;
+    public ButtonBase Button => _btnSelected;
+
+    /// <summary>Listens for the life of the cell; a cell waiting in the pool ignores what it hears.</summary>
+    protected override void Awake()
+    {
+        _startSizeDelta = _rectTransform.SizeDelta;
+        color = _text.Color;
+        var events = EventDispatcher.Instance;
+        if (events is null) return;
+        events.AddListener<EventKey.HideId>(CheckHideId);
+        events.AddListener(EventKey.TextShowHint, ShowHint);
+        events.AddListener(EventKey.TextHideHint, HideHint);
+        events.AddListener(EventKey.WinAnimText, WinAnim);
+    }
+
+    protected override void Start()
+    {
+        if (_bound) return;
+        _bound = true;
+        _btnSelected.AddEvent(OnClick);
+    }
+
+    protected override void OnDisable()
+    {
+        t1?.Kill();
+        t2?.Kill();
+        t3?.Kill();
+        t4?.Kill();
+    }
+
+    protected override void OnDestroy()
+    {
+        var events = EventDispatcher.Instance;
+        events?.RemoveListener<EventKey.HideId>(CheckHideId);
+        events?.RemoveListener(EventKey.TextShowHint, ShowHint);
+        events?.RemoveListener(EventKey.TextHideHint, HideHint);
+        events?.RemoveListener(EventKey.WinAnimText, WinAnim);
+    }
+
+    protected override void Update()
+    {
+        var size = _rectTransform.SizeDelta;
+        if (size == oldSizeDelta) return;
+        oldSizeDelta = size;
+        UpdateSize();
+    }
+
+    public void InitData(AItemData data, int index)
+    {
+        Clean();
+        _data = data;
+        _correctID = Extension.GetID(data.key);
+        _isData = data.isData;
+        this.index = index;
+        UpdateUI();
+    }
+
+    public void UpdateUI()
+    {
+        if (_data is null) return;
+        if (_isData)
+        {
+            _text.Value = Letters.Of(_data.key);
+            SetCorrect();
+        }
+        else
+        {
+            _text.Value = "";
+        }
+
+        // Number and picture holder are shown here again, as a reset asks; a special character hides both below.
+        if (_data.isShowId)
+        {
+            LetterText.Encrypt(_id, _correctID);
+            _id.SceneObject.SetActive(!_data.isSpecial);
+            _imgId.SceneObject.SetActive(false);
+        }
+        else
+        {
+            LetterText.Encrypt(_imgIdIcon, _correctID);
+            _id.SceneObject.SetActive(false);
+            _imgId.SceneObject.SetActive(!_data.isSpecial);
+        }
+
+        if (_data.isSpace)
+        {
+            _canvasGroup.Alpha = 0;
+            _canvasGroup.BlocksRaycasts = false;
+        }
+
+        if (_data.isSpecial)
+        {
+            _underLine.SetActive(false);
+            _id.SceneObject.SetActive(false);
+            _imgId.SceneObject.SetActive(false);
+        }
+    }
+
+    public void ResetData()
+    {
+        ResetStatus();
+        _btnSelected.SetState(true);
+        _isCorrect = false;
+        t?.Kill();
+        _text.Color = color;
+        _text.Transform.LocalScale = Vector2.One;
+        DimUnderline(false);
+        _underLine.SetActive(true);
+        UpdateUI();
+    }
+
+    public void SetCorrect()
+    {
+        _btnSelected.SetState(false);
+        _isCorrect = true;
+        DimUnderline(true);
+        EventDispatcher.Instance?.Dispatch(new EventKey.SetGreenKey(Letters.Of(_data?.key ?? ' ')));
+    }
+
+    /// <summary>A typed letter: right, it solves the cell; wrong, it fades away (and costs a life after the tutorial).</summary>
+    public void SetKey(string key)
+    {
+        t?.Kill();
+        _text.Color = _text.Color with { A = 1 };
+        _text.Value = key;
+        var controller = CryptoGameController.Instance;
+        if (_data is not null && key == Letters.Of(_data.key))
+        {
+            SoundManager.Instance?.PlaySoundCorrect();
+            SetCorrect();
+            _correct?.Invoke();
+            FlashGreen(0.4f);
+            controller?.CheckDoneText(_correctID, true);
+            ResetStatus();
+            controller?.ResetTime();
+            return;
+        }
+
+        SoundManager.Instance?.PlaySoundWrong();
+        _text.Color = PuzzleColors.Wrong;
+        t = _text.DoFade(0, 0.5f).OnComplete(() =>
+        {
+            _text.Value = "";
+            _text.Color = color;
+        });
+        if (CryptoGameController.IsTutIGDone()) PlayerSettings.Profile?.UpdateLife(-1);
+    }
+
+    /// <summary>A hint reveals this cell, unless it holds a letter (even a fading wrong one).</summary>
+    public void SetCorrectByHint()
+    {
+        if (_data is null || _text.Value.Length != 0) return;
+        _text.Value = Letters.Of(_data.key);
+        SetCorrect();
+        var controller = CryptoGameController.Instance;
+        controller?.SetCzId(index);
+        _correct?.Invoke();
+        controller?.CheckDoneText(_correctID, true);
+        SoundManager.Instance?.PlaySoundCorrect();
+    }
+
+    public void OnClick()
+    {
+        bool tutorialDone = CryptoGameController.IsTutIGDone();
+        if (!tutorialDone && !_tutHand.ActiveSelf && CryptoGameController.Instance?.IsFreeClickable() != true) return;
+        if (!tutorialDone && _data is not null) EventDispatcher.Instance?.Dispatch(new EventKey.ShowKeyCorrect(Letters.Of(_data.key)));
+        _onClick?.Invoke(_data?.Id ?? index);
+        SetActiveFrame(true);
+        if (tutorialDone) CryptoGameController.Instance?.Spams();
+        else HideTut();
+    }
+
+    public void SetActiveFrame(bool isActive)
+    {
+        _frameSelected.SceneObject.SetActive(isActive);
+        if (!isActive || !CryptoGameController.IsTutIGDone()) return;
+        var line = SceneObject.Parent?.Parent;
+        if (line is not null) CryptoGameController.Instance?.SnapTo(line.Transform);
+    }
+
+    public void ResetStatus() => _frameSelected.SceneObject.SetActive(false);
+
+    public void ShowTut(Action? next)
+    {
+        _tutHand.SetActive(true);
+        nextac = next;
+    }
+
+    public void HideTut()
+    {
+        var next = nextac;
+        nextac = null;
+        _tutHand.SetActive(false);
+        next?.Invoke();
+    }
+
+    public void ShowHint()
+    {
+        if (!IsActiveAndEnabled) return;
+        ResetStatus();
+        _btnSelected.interactable = false;
+        _img.RaycastTarget = false;
+    }
+
+    public void HideHint()
+    {
+        if (!IsActiveAndEnabled) return;
+        _img.RaycastTarget = true;
+        _btnSelected.interactable = !_isCorrect;
+    }
+
+    /// <summary>Every cell of letter <c>c</c> is solved: the letter flashes and pops, and the number goes for good.</summary>
+    public void CheckHideId(EventKey.HideId e)
+    {
+        if (!IsActiveAndEnabled || _data is null || Letters.Of(_data.key) != e.c) return;
+        FlashGreen(0.4f);
+        Pop(2f, 0.2f);
+        t3?.Kill();
+        t3 = TypewriterText.DoText(_text, 0.4f, 2);
+        _id.SceneObject.SetActive(false);
+        _imgId.SceneObject.SetActive(false);
+    }
+
+    public void WinAnim()
+    {
+        if (!IsActiveAndEnabled) return;
+        FlashGreen(1f);
+        Pop(1.5f, 0.5f);
+        t3?.Kill();
+        t3 = TypewriterText.DoText(_text, 2f, 1);
+    }
+
+    public void Scale(float scale)
+    {
+        _rectTransform.SizeDelta = _startSizeDelta * scale;
+        _text.FontSize = LetterFontSize * scale;
+        _id.FontSize = NumberFontSize * scale;
+    }
+
+    /// <summary>The first sizing when the cell is made: a share of the screen width for <paramref name="ColumnTextCount"/> cells.</summary>
+    public void SetSize(int ColumnTextCount)
+    {
+        var canvas = SceneObject.World.Screen.CanvasSize;
+        float w = canvas.X, h = canvas.Y;
+        float f = PlayerSettings.FontSize;
+        float k = h / w * 0.5625f;
+        var size = _rectTransform.SizeDelta;
+        _rectTransform.SizeDelta = new Vector2(
+            k * w / ColumnTextCount * f / 60f,
+            1f / k * size.Y * 20f / ColumnTextCount * f / 60f);
+    }
+
+    public void SetWidth(float width) => _rectTransform.SizeDelta = _rectTransform.SizeDelta with { X = width };
+
+    /// <summary>The letter takes the top half of the box; the number and its picture the bottom half.</summary>
+    public void UpdateSize()
+    {
+        var box = _rectTransform.SizeDelta;
+        var letter = _text.Transform;
+        letter.SizeDelta = new Vector2(letter.SizeDelta.X, box.Y / 2);
+        letter.AnchoredPosition = new Vector2(0, box.Y / 4);
+        _id.Transform.SizeDelta = letter.SizeDelta;
+        _id.Transform.AnchoredPosition = new Vector2(0, -box.Y / 4);
+        _imgId.Transform.SizeDelta = letter.SizeDelta;
+        _imgId.Transform.AnchoredPosition = new Vector2(0, -box.Y / 4);
+    }
+
+    public bool IsSpace() => _data?.isSpace ?? false;
+    public bool IsCorrect() => _isCorrect;
+    public int GetCorrectID() => _correctID;
+    public void SetActionOnClick(Action<int> action) => _onClick = action;
+    public void SetActionCorrect(Action action) => _correct = action;
+
+    /// <summary>A cell comes back from the pool as if new: nothing of its last board stays.</summary>
+    private void Clean()
+    {
+        t?.Kill();
+        _isCorrect = false;
+        _btnSelected.SetState(true);
+        _canvasGroup.Alpha = 1;
+        _canvasGroup.BlocksRaycasts = true;
+        _img.RaycastTarget = true;
+        _frameSelected.SceneObject.SetActive(false);
+        _tutHand.SetActive(false);
+        nextac = null;
+        _underLine.SetActive(true);
+        DimUnderline(false);
+        _text.Color = color;
+        _text.MaxVisibleCharacters = int.MaxValue;
+        _text.Transform.LocalScale = Vector2.One;
+    }
+
+    private void FlashGreen(float seconds)
+    {
+        t1?.Kill();
+        t1 = _text.DoColor(Color.Green, seconds).OnComplete(() => _text.Color = color);
+    }
+
+    private void Pop(float scale, float half)
+    {
+        var letter = _text.Transform;
+        t2?.Kill();
+        t4?.Kill();
+        t2 = letter.DoScale(scale, half).OnComplete(() => t4 = letter.DoScale(1f, half));
+    }
+
+    private void DimUnderline(bool solved)
+    {
+        if (_underLineImage is not null) _underLineImage.Color = solved ? PuzzleColors.UnderlineSolved : PuzzleColors.Underline;
+    }
+}

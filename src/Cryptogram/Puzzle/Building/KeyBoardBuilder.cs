@@ -1,0 +1,115 @@
+using System.Numerics;
+using Cryptogram.Engine.Mathematics;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI;
+using Cryptogram.Engine.UI.Layout;
+using Cryptogram.UI;
+using static Cryptogram.Puzzle.Building.UiParts;
+
+namespace Cryptogram.Puzzle.Building;
+
+/// <summary>
+/// One keyboard of a skin: three QWERTY rows on a tray at the bottom of the board, with
+/// Previous and Next at the ends of the last row.
+/// </summary>
+public static class KeyBoardBuilder
+{
+    public const float Gap = 12f;
+    public const float Padding = 24f;
+    /// <summary>Width of the widest row with its padding: ten keys and nine gaps.</summary>
+    public static readonly float RowsWidth = 10 * PuzzleArt.KeySize.X + 9 * Gap + 2 * Padding;
+    public static readonly float Height = 3 * PuzzleArt.KeySize.Y + 2 * Gap + 2 * Padding;
+
+    private static readonly string[] Rows = ["QWERTYUIOP", "ASDFGHJKL", "ZXCVBNM"];
+
+    public static KeyBoard Build(SceneObject parent, KeySkin skin, PuzzleArt art)
+    {
+        var root = new SceneObject("Keyboard " + skin.Name, parent);
+        // The tray spans the window; the keys keep their size and shrink only when the window is too narrow for them.
+        root.Transform.AnchorMin = Vector2.Zero;
+        root.Transform.AnchorMax = new Vector2(1, 0);
+        root.Transform.Pivot = new Vector2(0.5f, 0);
+        root.Transform.SizeDelta = new Vector2(0, Height);
+        var move = root.AddComponent<UIMove>();
+        move._showPos = Vector2.Zero;
+        move._hidePos = new Vector2(0, -Height - 40);
+        move.Duration = 0.25f;
+        move._ease = Engine.Tweening.Ease.OutCubic;
+
+        var tray = Stretched(root, "Tray");
+        tray.Transform.SizeDelta = new Vector2(0, 40);
+        tray.Transform.AnchoredPosition = new Vector2(0, -20);
+        Picture(tray, art.Tray, skin.Tray, raycast: true, sliced: true);
+
+        var rows = Stretched(root, "Rows");
+        rows.AddComponent<FitToWidth>().ContentWidth = RowsWidth;
+        var column = rows.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = Gap;
+        column.Padding = Engine.UI.Layout.Padding.All(Padding);
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        column.ChildControlWidth = column.ChildControlHeight = true;
+        column.ChildForceExpandWidth = column.ChildForceExpandHeight = false;
+
+        var keyboard = root.AddComponent<KeyBoard>();
+        keyboard._uiMove = move;
+        keyboard.itemCell = art.KeyStates(skin);
+        keyboard.colorItemCell = skin.Letters;
+        for (int r = 0; r < Rows.Length; r++)
+        {
+            var row = new SceneObject("Row " + (r + 1), rows);
+            var layout = row.AddComponent<HorizontalLayoutGroup>();
+            layout.Spacing = Gap;
+            layout.ChildAlignment = TextAnchor.MiddleCenter;
+            layout.ChildControlWidth = layout.ChildControlHeight = false;
+            layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+            if (r == Rows.Length - 1) keyboard.btnPrevious = ControlKey(row, "Previous", skin, art, 0);
+            foreach (char letter in Rows[r]) keyboard.keys.Add(LetterKey(row, letter, keyboard, art));
+            if (r == Rows.Length - 1) keyboard.btnNext = ControlKey(row, "Next", skin, art, 180);
+        }
+        keyboard.SetFrameAndColor();
+        keyboard.InitData();
+        return keyboard;
+    }
+
+    private static Key LetterKey(SceneObject row, char letter, KeyBoard keyboard, PuzzleArt art)
+    {
+        var obj = new SceneObject("Key " + letter, row);
+        obj.Transform.SizeDelta = PuzzleArt.KeySize;
+        var icon = Picture(obj, keyboard.itemCell[Key.White], Color.White, raycast: true);
+        var button = obj.AddComponent<ButtonBase>();
+
+        var label = Stretched(obj, "Letter");
+        label.Transform.AnchoredPosition = new Vector2(0, PuzzleArt.KeyLip / 2);
+        var text = Label(label, "", PuzzleFonts.Bold, 56, PuzzleColors.Ink);
+
+        var check = Child(obj, "Check", new Vector2(30, 30), new Vector2(28, 42));
+        Picture(check, art.Check, Color.White);
+        check.SetActive(false);
+
+        var hand = Child(obj, "Hand", new Vector2(84, 84), new Vector2(14, PuzzleArt.KeySize.Y / 2 + 40));
+        hand.Transform.LocalRotation = 180;
+        Picture(hand, art.Hand, Color.White);
+        hand.AddComponent<Bob>();
+        hand.SetActive(false);
+
+        var key = obj.AddComponent<Key>();
+        key._btn = button;
+        key._char = text;
+        key._icon = icon;
+        key._check = check;
+        key._tutHand = hand;
+        key._rect = obj.Transform;
+        return key;
+    }
+
+    private static ButtonBase ControlKey(SceneObject row, string name, KeySkin skin, PuzzleArt art, float rotation)
+    {
+        var obj = new SceneObject(name, row);
+        obj.Transform.SizeDelta = PuzzleArt.ControlKeySize;
+        Picture(obj, art.ControlKey(skin), Color.White, raycast: true);
+        var arrow = Child(obj, "Arrow", new Vector2(56, 56), new Vector2(0, PuzzleArt.KeyLip / 2));
+        arrow.Transform.LocalRotation = rotation;
+        Picture(arrow, art.Arrow, skin.ControlArrow);
+        return obj.AddComponent<ButtonBase>();
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Cryptogram.Engine.Scene;
+using Varnu;
+
+namespace Cryptogram.Puzzle;
+
+public sealed partial class CryptoGameController
+{
+    /// <summary>Builds the board of the level to play: word groups, one cell per non-space character, then the lines.</summary>
+    private void Gen()
+    {
+        _LevelData = ChooseLevel();
+        Recycle();
+        var layout = _VerlayoutGroup.Transform;
+        for (int i = layout.ChildCount - 1; i >= 0; i--) Release(layout.GetChild(i).Owner);
+        _items.Clear();
+        _Text.Clear();
+        _Column.Clear();
+        if (_LevelData is null)
+        {
+            Logs.LogError("No level to play.");
+            return;
+        }
+
+        foreach (var item in _LevelData.Items)
+            if (item.isSpace) _Text.Add(SpawnWordGroup());
+        _Text.Add(SpawnWordGroup());
+
+        string answer = _LevelData.Answer;
+        for (int i = 0, w = 0; i < answer.Length; i++)
+        {
+            if (answer[i] == ' ')
+            {
+                w++;
+                continue;
+            }
+            MakeCell(i, w);
+        }
+        StartLineLayout();
+    }
+
+    private AData? ChooseLevel()
+    {
+        if (!IsTutIGDone()) return DataTut;
+        return mode == PlayMode.Mission ? missionData?.GetCurrentMission() : categoryItemData?.GetCurrentLevel();
+    }
+
+    private SceneObject SpawnWordGroup() =>
+        _parrentTemplates.Spawn(Transform, scale: Vector2.One) ?? throw new InvalidOperationException("The word group could not be made.");
+
+    /// <summary>One cell; a character that cannot be made is skipped with one "Exp" line, and its half-made cell goes back.</summary>
+    private void MakeCell(int i, int w)
+    {
+        SceneObject? made = null;
+        try
+        {
+            var item = _LevelData!.Items[i];
+            made = _Templates.Spawn(_Text[w].Transform, scale: Vector2.One);
+            var cell = made?.GetComponent<AItemView>() ?? throw new InvalidOperationException("The cell template has no AItemView.");
+            cell.InitData(item, _items.Count);
+            cell.Transform.LocalScale = Vector2.One;
+            cell.SetSize(20);
+            cell.SetActionOnClick(ChangeCurrentItem);
+            cell.SetActionCorrect(SetNextItem);
+            _items.Add(cell);
+        }
+        catch (Exception)
+        {
+            if (made is not null) Release(made);
+            Logs.LogError("Exp");
+        }
+    }
+}

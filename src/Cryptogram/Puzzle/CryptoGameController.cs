@@ -1,0 +1,263 @@
+using Cryptogram.Data;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.Tweening;
+using Cryptogram.Engine.UI;
+using Cryptogram.Engine.UI.Layout;
+using Cryptogram.Services;
+using Cryptogram.UI;
+using Varnu;
+
+namespace Cryptogram.Puzzle;
+
+/// <summary>
+/// Runs one level at a time: builds the board, draws the level's secret code, keeps the
+/// selection, routes typed letters to the selected cell, greys completed letters, watches the
+/// hint timer and frantic tapping, and finishes the level when no open cell is left.
+/// It sits on the object whose vertical layout stacks the board's lines.
+/// </summary>
+public sealed partial class CryptoGameController : SingletonBind<CryptoGameController>
+{
+    public const string FirstTutorialText = "A digit refres to a letter \r\nFor example, ";
+    public const string ChooseCellText = "Tap to choose a cell.";
+    public const string ChooseLetterText = "Choose a letter.";
+
+    /// <summary>Seconds of real time between the board appearing and the first selection.</summary>
+    public const float StartDelay = 0.3f;
+
+    internal Template _Templates = null!;
+    internal Template _parrentTemplates = null!;
+    internal Template _parrentInParrentTemplates = null!;
+    internal readonly List<RectTransform> _container = new();
+    /// <summary>Optional scene buttons that move the selection; the keyboards carry their own pair.</summary>
+    public ButtonBase? _btnNext;
+    public ButtonBase? _btnPrevious;
+    internal GridLayoutGroup? _layoutGroup;
+    internal VerticalLayoutGroup _VerlayoutGroup = null!;
+    internal KeyBoard? _KeyBoard;
+    internal Tutorial _tutorial = null!;
+    internal LevelDetail _levelDetail = null!;
+    internal KeyBoardController _keyBoardController = null!;
+
+    /// <summary>The fixed tutorial level, played while "tutPlay" is unset.</summary>
+    public AData DataTut = new();
+
+    /// <summary>A level is in progress.</summary>
+    public bool IsPlaying;
+
+    public int TextCollumCount = 20;
+
+    internal AData? _LevelData;
+    internal readonly List<AItemView> _items = new(96);
+    internal readonly List<SceneObject> _Text = new(24);
+    internal readonly List<SceneObject> _Column = new(8);
+
+    /// <summary>Index of the selected cell in <see cref="Items"/>; −1 when none.</summary>
+    public int czId = -1;
+
+    internal CryptoItemData? categoryItemData;
+    internal Countdowner cd;
+    internal Countdowner cdHint;
+    public int spamCountN, spamCountN_1, spamCountN_2, spamsPerSecond;
+    public int hintCoundown = 20;
+    internal int czFontSize;
+
+    /// <summary>The level's code: letter id → number 1..26.</summary>
+    public readonly Dictionary<int, int> EnCode = new(26);
+
+    public PlayMode mode;
+    internal DailyMissionData? missionData;
+    public int TempValue;
+    internal ScrollRect scrollRect = null!;
+    internal RectTransform contentPanel = null!;
+    internal float old;
+
+    private DelayedCall? _firstSelection;
+
+    public AData? LevelData => _LevelData;
+    public IReadOnlyList<AItemView> Items => _items;
+    public IReadOnlyList<SceneObject> WordGroups => _Text;
+    public IReadOnlyList<SceneObject> Lines => _Column;
+    public KeyBoard? CurrentKeyBoard => _KeyBoard;
+    public KeyBoardController KeyBoards => _keyBoardController;
+    public Tutorial TutorialPanel => _tutorial;
+    public LevelDetail Track => _levelDetail;
+    public ScrollRect Scroll => scrollRect;
+    public float HintCountdown => cdHint.Countdown;
+
+    protected override void Start()
+    {
+        cd.StartCd(1);
+        _btnNext?.AddEvent(SetNextItem);
+        _btnPrevious?.AddEvent(SetPreviousItem);
+        var events = EventDispatcher.Instance;
+        events?.AddListener(EventKey.TextHideHint, ResetTime);
+        events?.AddListener(EventKey.StopCountdownShowHint, StopHandToHint);
+        events?.AddListener(EventKey.CoutinueCountdownShowHint, ContinueHantoHint);
+    }
+
+    protected override void OnDestroy()
+    {
+        var events = EventDispatcher.Instance;
+        events?.RemoveListener(EventKey.TextHideHint, ResetTime);
+        events?.RemoveListener(EventKey.StopCountdownShowHint, StopHandToHint);
+        events?.RemoveListener(EventKey.CoutinueCountdownShowHint, ContinueHantoHint);
+        base.OnDestroy();
+    }
+
+    protected override void Update()
+    {
+        WatchScreen();
+        if (!IsTutIGDone()) return;
+        SpamRule();
+        HintTimer();
+    }
+
+    /// <summary>Normal mode on the category whose index is <c>data.Id</c> (home screen, quick play).</summary>
+    public void InitData(CategoryItemData data)
+    {
+        var catalogue = DataManager.Instance?.CryptoDataInGame;
+        if (catalogue is null || data.Id < 0 || data.Id >= catalogue.Category.Count)
+        {
+            Logs.LogError("No category " + data.Id + " to play.");
+            return;
+        }
+        IsPlaying = true;
+        mode = PlayMode.Normal;
+        categoryItemData = catalogue.Category[data.Id];
+        catalogue.SetCurrentData(categoryItemData);
+        HUD.Instance?.OpenGamePlay();
+    }
+
+    /// <summary>Normal mode on a category (prepare popup).</summary>
+    public void InitData(CryptoItemData data)
+    {
+        categoryItemData = data;
+        IsPlaying = true;
+        mode = PlayMode.Normal;
+        DataManager.Instance?.CryptoDataInGame.SetCurrentData(data);
+        HUD.Instance?.OpenGamePlay();
+    }
+
+    /// <summary>Mission mode (daily missions).</summary>
+    public void InitData(DailyMissionData data)
+    {
+        missionData = data;
+        IsPlaying = true;
+        mode = PlayMode.Mission;
+        HUD.Instance?.OpenGamePlay();
+    }
+
+    /// <summary>Builds and starts the level; the in-game screen calls it as it opens.</summary>
+    public void PlayGame()
+    {
+        Gen();
+        ResetData();
+        if (mode == PlayMode.Mission) _levelDetail.SetLevel((missionData?.Progress ?? 0) % 5);
+        else if (categoryItemData is not null) _levelDetail.SetLevel(categoryItemData.czId - (categoryItemData.HasTut ? 1 : 0));
+        _KeyBoard = _keyBoardController.GetCurrentKeyBoard();
+        UpdateKeyBoard();
+
+        _firstSelection?.Kill();
+        _firstSelection = null;
+        if (IsTutIGDone())
+        {
+            HUD.Instance?.Ignore(true);
+            _firstSelection = Tweens.DelayedCall(StartDelay, () =>
+            {
+                _firstSelection = null;
+                SetNextItem();
+                HUD.Instance?.Ignore(false);
+            }, ignoreTimeScale: true);
+        }
+        else
+        {
+            _tutorial.UpdateContent(FirstTutorialText + GetIdEncrypt(Extension.GetID('O')) + " is O.", SetShowTutItem, true, true);
+            _KeyBoard.HideKeyBoard();
+        }
+
+        UpdateSize(PlayerSettings.FontSize);
+        ResetTime();
+        LockKeyNext();
+        if (_LevelData is not null) AnalyticsManager.Instance?.LogEvent(_LevelData.EventName);
+        IsPlaying = true;
+    }
+
+    public void PlayNextGame()
+    {
+        czId = -1;
+        Gen();
+        UpdateKeyBoard();
+    }
+
+    /// <summary>Returns every cell, word group and line to the pool and empties the three lists.</summary>
+    public void Recycle()
+    {
+        foreach (var cell in _items) Release(cell.SceneObject);
+        foreach (var group in _Text) Release(group);
+        foreach (var line in _Column) Release(line);
+        _items.Clear();
+        _Text.Clear();
+        _Column.Clear();
+    }
+
+    /// <summary>The letter's number as text, or empty text when the id has none.</summary>
+    public string GetIdEncrypt(int id) => EnCode.TryGetValue(id, out int n) ? Numbers.Of(n) : "";
+
+    /// <summary>The picture standing for the letter's number in picture categories, or none.</summary>
+    public Engine.Rendering.Sprite? GetSpriteID(int id)
+    {
+        if (!EnCode.TryGetValue(id, out int n)) return null;
+        if (mode == PlayMode.Mission) return DataManager.Instance?.DailyMission.GetCurrentSpriteIdData()?.GetSprite(n);
+        return categoryItemData?.SpriteId?.GetSprite(n);
+    }
+
+    public void SetCzId(int index) => czId = index;
+
+    public CryptoItemData? GetCurrentCategory() => categoryItemData;
+
+    public void LockKeyNext() => _btnNext?.SetState(true);
+
+    private void ResetData()
+    {
+        TempValue = LetterCode.Draw(EnCode, SceneObject.World.Services.Random);
+        czId = -1;
+        foreach (var cell in _items) cell.ResetData();
+    }
+
+    /// <summary>Keys for a fresh board: all white, given letters green, letters given everywhere grey.</summary>
+    public void UpdateKeyBoard()
+    {
+        if (_KeyBoard is null || _LevelData is null) return;
+        _KeyBoard.ResetData();
+        var items = _LevelData.Items;
+        foreach (var item in items)
+            if (!item.isSpace && item.isData) _KeyBoard.SetGreenKey(item.key);
+        // Each complete letter greys once, however often it occurs.
+        uint greyed = 0;
+        foreach (var item in items)
+        {
+            int bit = item.key - 'A';
+            bool letter = bit is >= 0 and < 26;
+            if (letter && (greyed & (1u << bit)) != 0) continue;
+            if (!CheckTextDone(item)) continue;
+            if (letter) greyed |= 1u << bit;
+            _KeyBoard.SetGrayKey(item.key);
+        }
+    }
+
+    /// <summary>True when <paramref name="root"/> is given and so is every item of the same character.</summary>
+    public bool CheckTextDone(AItemData root)
+    {
+        if (!root.isData || _LevelData is null) return false;
+        foreach (var item in _LevelData.Items)
+            if (item.key == root.key && !item.isData) return false;
+        return true;
+    }
+
+    private static void Release(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        if (obj.HasSpawned()) obj.Recycle();
+        else obj.Destroy();
+    }
+}

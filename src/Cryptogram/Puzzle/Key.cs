@@ -1,0 +1,127 @@
+using System.Numerics;
+using Cryptogram.Data;
+using Cryptogram.Engine.Mathematics;
+using Cryptogram.Engine.Rendering;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.Tweening;
+using Cryptogram.Engine.UI;
+using Cryptogram.UI;
+using Varnu;
+
+namespace Cryptogram.Puzzle;
+
+/// <summary>
+/// One letter key. Its picture tells how far the letter is solved: white (not found yet), green
+/// (found or given at least once), grey (every cell of the letter solved; the key takes no taps).
+/// </summary>
+public sealed class Key : Component
+{
+    public const int White = 0;
+    public const int Green = 1;
+    public const int Grey = 2;
+
+    internal ButtonBase _btn = null!;
+    internal Text _char = null!;
+    internal Image _icon = null!;
+    internal Sprite?[] cells = new Sprite?[3];
+    internal SceneObject _tutHand = null!;
+    internal SceneObject? _check;
+    internal RectTransform _rect = null!;
+    internal Color[] _colorCells = [];
+    internal int _id;
+    internal Action<int>? _onClick;
+    internal bool isShowed;
+    private int _state;
+
+    public int Id => _id;
+    public string Letter => _char.Value;
+    public int State => _state;
+    public bool Interactable => _btn.interactable;
+    public bool ShowsHand => _tutHand.ActiveSelf;
+    public ButtonBase Button => _btn;
+
+    protected override void Start()
+    {
+        _btn.AddEvent(OnClick);
+        EventDispatcher.Instance?.AddListener<EventKey.ShowKeyCorrect>(ShowTutHand);
+        EventDispatcher.Instance?.AddListener<EventKey.SetGreenKey>(SetGreenKey);
+    }
+
+    protected override void OnDestroy()
+    {
+        EventDispatcher.Instance?.RemoveListener<EventKey.ShowKeyCorrect>(ShowTutHand);
+        EventDispatcher.Instance?.RemoveListener<EventKey.SetGreenKey>(SetGreenKey);
+    }
+
+    public void InitID(int id)
+    {
+        _id = id;
+        LetterText.ConvertToText(_char, id);
+    }
+
+    public void SetActionOnClick(Action<int> action) => _onClick = action;
+
+    public void SetDataUI(Sprite?[] states, Color[] colors)
+    {
+        cells = states;
+        _colorCells = colors;
+        SetCell(_state);
+    }
+
+    public void SetCell(int index)
+    {
+        _state = index;
+        _btn.interactable = index != Grey;
+        if (index >= 0 && index < cells.Length) _icon.Sprite = cells[index];
+        if (_colorCells.Length > index) _char.Color = _colorCells[index];
+        _check?.SetActive(index == Grey);
+    }
+
+    public void SetWhite() => SetCell(White);
+
+    /// <summary>A grey key stays grey.</summary>
+    public void SetGreen()
+    {
+        if (_btn.interactable) SetCell(Green);
+    }
+
+    /// <summary>The letter is complete: its cells drop their numbers while the key pops and greys.</summary>
+    public void SetGray()
+    {
+        SetCell(Green);
+        EventDispatcher.Instance?.Dispatch(new EventKey.HideId(Letter));
+        _rect.DoKill();
+        _rect.Pivot = new Vector2(0.5f, 0f);
+        _rect.DoScale(1.2f, 0.2f).OnComplete(() =>
+            Tweens.DelayedCall(0.2f, () =>
+            {
+                if (_rect.IsDestroyed) return;
+                _rect.DoScale(1f, 0.2f).OnComplete(() =>
+                {
+                    _rect.Pivot = new Vector2(0.5f, 0.5f);
+                    SetCell(Grey);
+                });
+            }, ignoreTimeScale: true));
+    }
+
+    public void SetGreenKey(EventKey.SetGreenKey e)
+    {
+        if (e.key == Letter) SetGreen();
+    }
+
+    /// <summary>The tutorial offers the hand once per key, on the key of the tapped cell's letter.</summary>
+    public void ShowTutHand(EventKey.ShowKeyCorrect e)
+    {
+        if (isShowed) return;
+        isShowed = true;
+        if (e.key == Letter) _tutHand.SetActive(true);
+    }
+
+    public void OnClick()
+    {
+        if (PlayerSettings.Life <= 0) return;
+        if (!CryptoGameController.IsTutIGDone() && !_tutHand.ActiveSelf && CryptoGameController.Instance?.IsFreeClickable() != true) return;
+        _onClick?.Invoke(_id);
+        _tutHand.SetActive(false);
+    }
+}

@@ -1,0 +1,42 @@
+using Cryptogram.Puzzle;
+
+namespace Cryptogram.Tests.Puzzle;
+
+public class LineBreakerTests
+{
+    [Theory]
+    [InlineData(1080, 1920, 972)]
+    [InlineData(540, 960, 972)]
+    [InlineData(1440, 1920, 1296)]
+    [InlineData(1080, 2400, 777.6)]
+    public void Budget_is_ninety_percent_of_a_1920_high_canvas_width(int width, int height, double expected) =>
+        Assert.Equal(expected, LineBreaker.Budget(width, height), 3);
+
+    /// <summary>Widths of word groups on the 1080 × 1920 example (B = 972) at font size 60: each group already on a line reserves 60.</summary>
+    [Theory]
+    [InlineData(new float[] { 400, 400, 100 }, new[] { 0, 0, 1 })] // 900 > 972 - 120
+    [InlineData(new float[] { 400, 400, 50 }, new[] { 0, 0, 0 })] // 850 <= 852
+    [InlineData(new float[] { 456, 456 }, new[] { 0, 0 })] // 912 <= 972 - 60
+    [InlineData(new float[] { 457, 456 }, new[] { 0, 1 })]
+    [InlineData(new float[] { 300 }, new[] { 0 })]
+    [InlineData(new float[] { 1000, 200 }, new[] { 1, 2 })] // too wide alone: line 0 stays empty
+    [InlineData(new float[] { 200, 1000, 200 }, new[] { 0, 1, 2 })]
+    public void Groups_fill_a_line_until_the_budget_less_the_reserved_spacing(float[] widths, int[] expected)
+    {
+        var lines = new int[widths.Length];
+        int last = LineBreaker.Assign(widths, 972, 60, lines);
+        Assert.Equal(expected, lines);
+        Assert.Equal(expected[^1], last);
+    }
+
+    [Theory]
+    [InlineData(40, 1)]
+    [InlineData(60, 1)]
+    [InlineData(90, 2)]
+    public void A_larger_font_reserves_more_spacing(int fontSize, int lineCount)
+    {
+        float[] widths = [220, 168, 168, 168];
+        var lines = new int[widths.Length];
+        Assert.Equal(lineCount - 1, LineBreaker.Assign(widths, 972, fontSize, lines));
+    }
+}
