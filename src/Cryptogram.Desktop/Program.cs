@@ -3,9 +3,9 @@ using System.Globalization;
 using System.Reflection;
 using Cryptogram.Engine.Desktop.Hosting;
 using Cryptogram.Engine.Desktop.Services;
-using Cryptogram.Engine.Diagnostics;
-using Cryptogram.Engine.Timing;
 using Cryptogram.UI.Building;
+
+using Varnu;
 
 namespace Cryptogram.Desktop;
 
@@ -43,9 +43,11 @@ public static class Program
         // Content, sounds and fonts are read and made while the window opens.
         var warmup = StartupWarmup.Begin();
         var dataFolder = DataFolders.Ensure(launch.DataFolder ?? DataFolders.DefaultDataFolder());
-        using var log = new LogFile(dataFolder, new SystemCalendarClock());
+        // One log for the whole run: the framework's writer also hears the engine's lines.
+        Logs.StartupFolder = dataFolder;
+        Logs.Attach();
         var version = Version();
-        EngineLog.Info($"Cryptogram {version} starting, data folder {dataFolder}");
+        Logs.Log($"Cryptogram {version} starting, data folder {dataFolder}", forceLog: true);
         var options = new DesktopHostOptions
         {
             Build = world => StartupTimer.Start(world, started, warmup),
@@ -59,7 +61,7 @@ public static class Program
         using var host = new DesktopHost(options);
         host.Run();
 
-        EngineLog.Info($"Quit after {host.FramesDrawn} frames");
+        Logs.Log($"Quit after {host.FramesDrawn} frames", forceLog: true);
         if (launch.FrameLimit is not null)
         {
             var t = host.Timings;

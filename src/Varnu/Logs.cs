@@ -195,5 +195,8 @@ public static partial class Logs
         }
     }
 
-    private static string? CurrentDataFolder() => World.Current?.Services.OperatingSystem.DataFolder;
+    /// <summary>Where the log file goes before a world is running (the executable sets its data folder).</summary>
+    public static string? StartupFolder { get; set; }
+
+    private static string? CurrentDataFolder() => World.Current?.Services.OperatingSystem.DataFolder ?? StartupFolder;
 }

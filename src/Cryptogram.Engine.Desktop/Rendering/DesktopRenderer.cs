@@ -11,6 +11,7 @@ namespace Cryptogram.Engine.Desktop.Rendering;
 /// <summary>
 /// Paints the engine's draw list with MonoGame into whatever render target is bound:
 /// quads and text through one batcher (premultiplied alpha, linear clamp), clips as scissor rectangles.
+/// Commands that do not overlap are regrouped by texture first, so the same picture takes fewer draw calls.
 /// </summary>
 public sealed class DesktopRenderer : IRenderer, IDisposable
 {
@@ -26,6 +27,7 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
     private readonly BatchedTextRenderer _text;
     private readonly TextureUploader _textures;
     private readonly ScissorStack _scissors = new();
+    private readonly DrawBatcher _ordering = new();
 
     public DesktopRenderer(GraphicsDevice device)
     {
@@ -37,6 +39,9 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
 
     /// <summary>What the frame is cleared to before the list is painted.</summary>
     public XnaColor ClearColor { get; set; } = XnaColor.Black;
+
+    /// <summary>Draw in the order <see cref="DrawBatcher"/> finds; off, the list's painting order as it is.</summary>
+    public bool Reorder { get; set; } = true;
 
     public int LastDrawCalls { get; private set; }
     public int TextureUploads => _textures.Uploads;
@@ -53,18 +58,28 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
         _device.Clear(ClearColor);
         _batcher.Begin(pixelWidth, pixelHeight);
 
-        foreach (ref readonly var cmd in list.Commands)
+        var commands = list.Commands;
+        if (Reorder)
         {
-            switch (cmd.Kind)
-            {
-                case DrawKind.Quad: DrawQuad(in cmd); break;
-                case DrawKind.Text: DrawText(in cmd); break;
-                case DrawKind.PushClip: SetScissor(_scissors.Push(cmd.Clip)); break;
-                case DrawKind.PopClip: SetScissor(_scissors.Pop()); break;
-            }
+            foreach (int i in _ordering.Order(list, pixelWidth, pixelHeight)) Draw(in commands[i]);
+        }
+        else
+        {
+            foreach (ref readonly var cmd in commands) Draw(in cmd);
         }
         _batcher.Flush();
         LastDrawCalls = _batcher.DrawCalls;
+    }
+
+    private void Draw(in DrawCommand cmd)
+    {
+        switch (cmd.Kind)
+        {
+            case DrawKind.Quad: DrawQuad(in cmd); break;
+            case DrawKind.Text: DrawText(in cmd); break;
+            case DrawKind.PushClip: SetScissor(_scissors.Push(cmd.Clip)); break;
+            case DrawKind.PopClip: SetScissor(_scissors.Pop()); break;
+        }
     }
 
     private void SetScissor(Microsoft.Xna.Framework.Rectangle r)

@@ -85,6 +85,7 @@ public sealed class World : IDisposable
     public void RunFrame()
     {
         Clock.BeginFrame();
+        Routines.BeginFrame();
         Scenes.Process();
         Events.Process(Input);
         Behaviours.RunStarts();

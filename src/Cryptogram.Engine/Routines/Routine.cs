@@ -21,6 +21,7 @@ public sealed class Routine
 
     internal WaitKind Wait;
     internal double WakeAt;
+    internal int ParkedFrame;
     internal CustomYieldInstruction? Custom;
     internal Routine? Awaited;
 

@@ -13,7 +13,12 @@ internal sealed class RoutineScheduler
 
     public RoutineScheduler(FrameClock clock) => _clock = clock;
 
+    private int _frame;
+
     public int Count => _routines.Count;
+
+    /// <summary>Called as each frame begins; a routine parked before this point is due in this frame.</summary>
+    public void BeginFrame() => _frame++;
 
     public Routine Start(Component owner, string? name, IEnumerator body)
     {
@@ -68,7 +73,8 @@ internal sealed class RoutineScheduler
         if (phase != WaitKind.NextFrame) return false;
         return r.Wait switch
         {
-            WaitKind.NextFrame => true,
+            // A routine that yielded during this frame (from Start or Update) waits for the next one.
+            WaitKind.NextFrame => r.ParkedFrame < _frame,
             WaitKind.GameSeconds => _clock.Time >= r.WakeAt,
             WaitKind.RealSeconds => _clock.RealtimeSinceStartup >= r.WakeAt,
             WaitKind.Custom => !r.Custom!.KeepWaiting,
@@ -110,6 +116,7 @@ internal sealed class RoutineScheduler
         {
             case null:
                 r.Wait = WaitKind.NextFrame;
+                r.ParkedFrame = _frame;
                 return true;
             case WaitForSeconds s:
                 r.Wait = WaitKind.GameSeconds;
@@ -140,6 +147,7 @@ internal sealed class RoutineScheduler
                 return false;
             default:
                 r.Wait = WaitKind.NextFrame;
+                r.ParkedFrame = _frame;
                 return true;
         }
     }

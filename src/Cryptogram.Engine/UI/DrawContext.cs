@@ -58,15 +58,5 @@ public sealed class DrawContext
     }
 
     /// <summary>Window-pixel bounds of a local rectangle.</summary>
-    public Rect ScreenBounds(Rect local)
-    {
-        var m = ToScreen;
-        var a = Vector2.Transform(new Vector2(local.X, local.Y), m);
-        var b = Vector2.Transform(new Vector2(local.XMax, local.YMax), m);
-        var c = Vector2.Transform(new Vector2(local.X, local.YMax), m);
-        var d = Vector2.Transform(new Vector2(local.XMax, local.Y), m);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return Rect.FromMinMax(min, max);
-    }
+    public Rect ScreenBounds(Rect local) => local.TransformBounds(ToScreen);
 }

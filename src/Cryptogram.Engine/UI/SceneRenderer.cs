@@ -147,8 +147,8 @@ internal sealed class SceneRenderer
     private void PushClip(SceneObject obj, in Matrix3x2 world)
     {
         var r = obj.Transform.Rect;
-        var worldRect = Bounds(r, world);
-        var screenRect = Bounds(r, world * _worldToScreen);
+        var worldRect = r.TransformBounds(world);
+        var screenRect = r.TransformBounds(world * _worldToScreen);
         if (_clips.Count > 0)
         {
             var (s, w) = _clips.Peek();
@@ -163,15 +163,6 @@ internal sealed class SceneRenderer
     {
         _clips.Pop();
         if (_list is not null) _list.Add(DrawKind.PopClip, obj);
-    }
-
-    private static Rect Bounds(Rect r, in Matrix3x2 m)
-    {
-        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
-        var b = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
-        var c = Vector2.Transform(new Vector2(r.X, r.YMax), m);
-        var d = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
-        return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
     /// <summary>The front-most graphic under a world point, or none.</summary>

@@ -262,15 +262,9 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
             return;
         }
         var toView = content.LocalToWorldMatrix * view.WorldToLocalMatrix;
-        var r = content.Rect;
-        var a = Vector2.Transform(new Vector2(r.X, r.Y), toView);
-        var b = Vector2.Transform(new Vector2(r.XMax, r.YMax), toView);
-        var c = Vector2.Transform(new Vector2(r.X, r.YMax), toView);
-        var d = Vector2.Transform(new Vector2(r.XMax, r.Y), toView);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        var size = max - min;
-        var center = (min + max) * 0.5f;
+        var bounds = content.Rect.TransformBounds(toView);
+        var size = bounds.Size;
+        var center = bounds.Center;
 
         // Content smaller than the view counts as view-sized, grown away from its pivot, so it
         // rests at its pivot's edge instead of anywhere inside the view.

@@ -38,6 +38,28 @@ public sealed class RoutineTests : IDisposable
         Assert.False(r.IsRunning);
     }
 
+    private sealed class StartsInStart : Component
+    {
+        public readonly List<int> Frames = new();
+        protected internal override void Start() => StartRoutine(Body());
+        private IEnumerator Body()
+        {
+            Frames.Add(Time.FrameCount);
+            yield return null;
+            Frames.Add(Time.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void A_routine_started_in_Start_resumes_on_the_next_frame_not_the_same_one()
+    {
+        var c = new SceneObject("Starter").AddComponent<StartsInStart>();
+        _host.Step();
+        Assert.Single(c.Frames);
+        _host.Step();
+        Assert.Equal(c.Frames[0] + 1, c.Frames[1]);
+    }
+
     [Fact]
     public void Game_time_waits_stop_under_time_scale_zero_and_real_time_waits_do_not()
     {
