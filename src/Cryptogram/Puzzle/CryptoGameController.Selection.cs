@@ -100,6 +100,7 @@ public sealed partial class CryptoGameController
     {
         if (!IsPlaying) return;
         var hud = HUD.Instance;
+        hud?.Ingame?.HideScroll();
         IsPlaying = false;
         if (_LevelData is not null) hud?.OpenCompleted(_LevelData);
         if (mode == PlayMode.Mission)
