@@ -37,7 +37,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_start_passes_the_splash_into_the_game_scene_and_quitting_writes_the_six_records()
+    public void A_fresh_start_reaches_the_tutorial_board_and_quitting_writes_the_six_records()
     {
         var shot = Path.Combine(_folder, "home.png");
         var data = Path.Combine(_folder, "data");
@@ -47,9 +47,10 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
         Assert.Contains(Cryptogram.UI.HUD.ShownLine, run.Output);
+        // A first start goes straight into the tutorial level, whose start is logged with its event name.
+        Assert.Contains("[Analytics] level_tutorial", run.Output);
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        // The navigation bar is a white card along the bottom; the splash has paper there.
-        Assert.Equal((255, 255, 255), Pixel(image, image.Width / 2, image.Height - image.Height / 60));
+        Assert.True(CountColours(image.Data) > 1, "the screenshot is one flat colour");
         Assert.Contains("\"CountOpenGame\"", File.ReadAllText(Path.Combine(data, "store.json")));
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
         foreach (var record in new[] { "pl", "cyptodata", "shopdata", "cyptoCatedata", "life_d", "dmk" })
@@ -83,12 +84,6 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(1, run.ExitCode);
         Assert.Contains(Path.Combine("assets", "fonts", "Quicksand-Medium.ttf"), run.Output);
         Assert.DoesNotContain("   at ", run.Output);
-    }
-
-    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
-    {
-        int i = (y * image.Width + x) * 4;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 
     private static int CountColours(byte[] rgba)

@@ -15,7 +15,7 @@ namespace Cryptogram.Puzzle;
 /// letter's number (or its picture). Tapping an open cell selects it; typed letters arrive in
 /// <see cref="SetKey"/>.
 /// </summary>
-public sealed class AItemView : Component
+public sealed partial class AItemView : Component
 {
     /// <summary>Box size at the reference font size 60.</summary>
     public static readonly Vector2 TemplateSize = new(52, 140);
@@ -271,62 +271,6 @@ public sealed class AItemView : Component
         _btnSelected.interactable = !_isCorrect;
     }
 
-    /// <summary>Every cell of letter <c>c</c> is solved: the letter flashes and pops, and the number goes for good.</summary>
-    public void CheckHideId(EventKey.HideId e)
-    {
-        if (!IsActiveAndEnabled || _data is null || Letters.Of(_data.key) != e.c) return;
-        FlashGreen(0.4f);
-        Pop(2f, 0.2f);
-        t3?.Kill();
-        t3 = TypewriterText.DoText(_text, 0.4f, 2);
-        _id.SceneObject.SetActive(false);
-        _imgId.SceneObject.SetActive(false);
-    }
-
-    public void WinAnim()
-    {
-        if (!IsActiveAndEnabled) return;
-        FlashGreen(1f);
-        Pop(1.5f, 0.5f);
-        t3?.Kill();
-        t3 = TypewriterText.DoText(_text, 2f, 1);
-    }
-
-    public void Scale(float scale)
-    {
-        _rectTransform.SizeDelta = _startSizeDelta * scale;
-        _text.FontSize = LetterFontSize * scale;
-        _id.FontSize = NumberFontSize * scale;
-    }
-
-    /// <summary>The first sizing when the cell is made: a share of the screen width for <paramref name="ColumnTextCount"/> cells.</summary>
-    public void SetSize(int ColumnTextCount)
-    {
-        var canvas = SceneObject.World.Screen.CanvasSize;
-        float w = canvas.X, h = canvas.Y;
-        float f = PlayerSettings.FontSize;
-        float k = h / w * 0.5625f;
-        var size = _rectTransform.SizeDelta;
-        _rectTransform.SizeDelta = new Vector2(
-            k * w / ColumnTextCount * f / 60f,
-            1f / k * size.Y * 20f / ColumnTextCount * f / 60f);
-    }
-
-    public void SetWidth(float width) => _rectTransform.SizeDelta = _rectTransform.SizeDelta with { X = width };
-
-    /// <summary>The letter takes the top half of the box; the number and its picture the bottom half.</summary>
-    public void UpdateSize()
-    {
-        var box = _rectTransform.SizeDelta;
-        var letter = _text.Transform;
-        letter.SizeDelta = new Vector2(letter.SizeDelta.X, box.Y / 2);
-        letter.AnchoredPosition = new Vector2(0, box.Y / 4);
-        _id.Transform.SizeDelta = letter.SizeDelta;
-        _id.Transform.AnchoredPosition = new Vector2(0, -box.Y / 4);
-        _imgId.Transform.SizeDelta = letter.SizeDelta;
-        _imgId.Transform.AnchoredPosition = new Vector2(0, -box.Y / 4);
-    }
-
     public bool IsSpace() => _data?.isSpace ?? false;
     public bool IsCorrect() => _isCorrect;
     public int GetCorrectID() => _correctID;
@@ -350,20 +294,6 @@ public sealed class AItemView : Component
         _text.Color = color;
         _text.MaxVisibleCharacters = int.MaxValue;
         _text.Transform.LocalScale = Vector2.One;
-    }
-
-    private void FlashGreen(float seconds)
-    {
-        t1?.Kill();
-        t1 = _text.DoColor(Color.Green, seconds).OnComplete(() => _text.Color = color);
-    }
-
-    private void Pop(float scale, float half)
-    {
-        var letter = _text.Transform;
-        t2?.Kill();
-        t4?.Kill();
-        t2 = letter.DoScale(scale, half).OnComplete(() => t4 = letter.DoScale(1f, half));
     }
 
     private void DimUnderline(bool solved)

@@ -22,6 +22,8 @@ public sealed partial class CryptoGameController
     {
         _tutorial.ShowFrameGreen();
         if (!IsTutIGDone() && !_tutorial.isNextable) return;
+        // No board (left before its first selection came): nothing to select, nothing won.
+        if (_items.Count == 0) return;
         for (int i = czId + 1; i < _items.Count; i++)
         {
             if (!IsOpen(i)) continue;
@@ -98,6 +100,7 @@ public sealed partial class CryptoGameController
     {
         if (!IsPlaying) return;
         var hud = HUD.Instance;
+        hud?.Ingame?.HideScroll();
         IsPlaying = false;
         if (_LevelData is not null) hud?.OpenCompleted(_LevelData);
         if (mode == PlayMode.Mission)

@@ -267,4 +267,16 @@ public sealed class LayoutGroupTests : IDisposable
         _host.Step();
         Assert.Equal(new Vector2(10 + 3 * 110 - 10, 10 + 3 * 55 - 5), panel.Transform.Size);
     }
+
+    [Fact]
+    public void A_child_wider_than_a_force_expanding_group_keeps_its_minimum_instead_of_failing()
+    {
+        var panel = Panel(100, 80);
+        var v = panel.AddComponent<VerticalLayoutGroup>();
+        v.ChildControlWidth = true;
+        v.ChildForceExpandWidth = true;
+        var wide = Child(panel, "Wide", 400, 40); // min width 200, more than the panel's 100
+        _host.Step();
+        Assert.Equal(200f, wide.Transform.Size.X, 3);
+    }
 }

@@ -154,6 +154,23 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(3, DataManager.Instance!.Profile.Life);
     }
 
+    [Fact]
+    public void Clearing_the_board_before_its_first_selection_neither_wins_nor_locks_the_input()
+    {
+        StartGame(tutorialDone: true);
+        var category = new CryptoItemData();
+        category.Lv.Add(TestLevels.Make("QUICK EXIT"));
+        category.Lv.Add(TestLevels.Make("NEXT ONE"));
+        Puzzle.InitData(category);
+        _host.StepSeconds(0.1);
+
+        Puzzle.Recycle();
+        _host.StepSeconds(3);
+        Assert.Equal(0, category.czId);
+        Assert.NotSame(Hud.Completed, Hud.current);
+        Assert.True(_host.World.Events.Enabled);
+    }
+
     public void Dispose()
     {
         _host.Dispose();

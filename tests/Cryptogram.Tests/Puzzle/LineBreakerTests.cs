@@ -39,4 +39,21 @@ public class LineBreakerTests
         var lines = new int[widths.Length];
         Assert.Equal(lineCount - 1, LineBreaker.Assign(widths, 972, fontSize, lines));
     }
+
+    [Theory]
+    [InlineData(12, 90, true)]
+    [InlineData(13, 90, false)]
+    [InlineData(18, 60, true)]
+    [InlineData(19, 60, false)]
+    public void A_word_fits_a_line_while_its_cells_and_spacers_stay_within_the_budget(int characters, int fontSize, bool fits) =>
+        Assert.Equal(fits, BoardMeasure.FitsOnALine(characters, fontSize));
+
+    [Fact]
+    public void Every_word_of_the_shipped_catalogue_fits_a_line_at_the_largest_letter_size()
+    {
+        var content = Cryptogram.Data.ContentLoader.LoadShipped();
+        var phrases = content.Catalogue.Category.SelectMany(c => c.Lv).Append(content.Tutorial).Select(l => l.Answer);
+        foreach (var word in phrases.SelectMany(p => p.Split(' ')))
+            Assert.True(BoardMeasure.FitsOnALine(word.Length), $"\"{word}\" is too long for a line");
+    }
 }

@@ -84,7 +84,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 var child = children[ReverseArrangement ? count - 1 - n : n];
                 ChildSizes(child, axis, out float min, out float preferred, out float flexible);
                 float scale = useScale ? child.LocalScale[axis] : 1f;
-                float space = Math.Clamp(inner, min, flexible > 0 ? size : preferred);
+                // Min wins over a smaller upper bound (a child wider than the group) instead of throwing.
+                float upper = flexible > 0 ? size : preferred;
+                float space = inner < min ? min : inner > upper ? upper : inner;
                 float start = StartOffset(axis, space * scale);
                 if (control) ChildPlacement.Place(child, axis, start, space, scale);
                 else ChildPlacement.Place(child, axis, start + (space - child.Size[axis]) * alignment, scale);

@@ -84,7 +84,8 @@ public static class BoardBuilder
             keyboard.SceneObject.SetActive(i == 0);
         }
 
-        var tutorial = TutorialBuilder.Build(boardRoot, art, KeyBoardBuilder.Height + 24);
+        // The card keeps clear of the top row of keys, where the hand points at a key.
+        var tutorial = TutorialBuilder.Build(boardRoot, art, KeyBoardBuilder.Height + 150);
 
         var controller = board.AddComponent<CryptoGameController>();
         controller._Templates = CellTemplate.Create(art);

@@ -48,8 +48,8 @@ public static class CellTemplate
         iconImage.PreserveAspect = true;
         picture.SetActive(false);
 
-        var hand = Child(root, "Hand", new Vector2(84, 84), new Vector2(14, size.Y / 2 + 40));
-        hand.Transform.LocalRotation = 180;
+        // Below the cell, the finger up at its number: above it the hand would leave the board's clip.
+        var hand = Child(root, "Hand", new Vector2(84, 84), new Vector2(7, -size.Y / 2 - 18));
         Picture(hand, art.Hand, Color.White);
         hand.AddComponent<Bob>();
         hand.SetActive(false);

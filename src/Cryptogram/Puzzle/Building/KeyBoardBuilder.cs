@@ -86,10 +86,11 @@ public static class KeyBoardBuilder
         Picture(check, art.Check, Color.White);
         check.SetActive(false);
 
-        var hand = Child(obj, "Hand", new Vector2(84, 84), new Vector2(14, PuzzleArt.KeySize.Y / 2 + 40));
+        // Above the key, the finger down at it, tapping towards it.
+        var hand = Child(obj, "Hand", new Vector2(84, 84), new Vector2(-7, PuzzleArt.KeySize.Y / 2 + 32));
         hand.Transform.LocalRotation = 180;
         Picture(hand, art.Hand, Color.White);
-        hand.AddComponent<Bob>();
+        hand.AddComponent<Bob>().Distance = -14;
         hand.SetActive(false);
 
         var key = obj.AddComponent<Key>();

@@ -1,4 +1,5 @@
 using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI;
 using Cryptogram.Puzzle;
 using Cryptogram.Services;
 using Varnu;
@@ -48,6 +49,12 @@ public sealed class InGamePopup : UIBase
         SpamAds.Instance?.StopCd();
         base.Close();
         Navigation.Instance?.Show();
+    }
+
+    /// <summary>At a win the play area stops drawing above the screens around it, so the win overlay covers it.</summary>
+    public void HideScroll()
+    {
+        if (_rectTransform.Owner.GetComponent<Canvas>() is { } canvas) canvas.OverrideSorting = false;
     }
 
     /// <summary>The router's back action leaves the level without an interstitial (the back button asks for one).</summary>
