@@ -76,8 +76,9 @@ public static class Program
     {
         var dataFolder = DataFolders.Ensure(launch.DataFolder!);
         Logs.StartupFolder = dataFolder;
+        // No start line: the log's writers are made on the first line, which costs a tenth of a second
+        // a start, and the kill test starts the loop 200 times. A record kept aside is still logged.
         Logs.Attach();
-        Logs.Log($"Cryptogram save loop starting, data folder {dataFolder}", forceLog: true);
         return SaveLoop.Run(dataFolder, Version(), Console.Out);
     }
 
