@@ -3,6 +3,7 @@ using Cryptogram.Engine.Audio;
 using Cryptogram.Engine.Effects;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Tweening;
+using Cryptogram.Services;
 
 namespace Cryptogram.UI.Currency;
 
@@ -38,8 +39,10 @@ public sealed class CoinsManagerClone : Component
     {
         Fill();
         _flight.Animate(collectedCoinPosition, target.Position, amount, minAnimDuration, maxAnimDuration, easeType, SceneObject.World.Services.Random,
-            _fx, _coinsClaim, completeActionOneCoin, completeActionAllCoin);
+            _fx, _coinsClaim ?? DefaultClip, completeActionOneCoin, completeActionAllCoin);
     }
+
+    private static AudioClip? DefaultClip => SoundManager.Initialized ? SoundManager.Instance?.coin : null;
 
     // Set-up may give the template after the component is added, so the pool fills on first need too.
     private void Fill()
