@@ -83,7 +83,8 @@ public sealed class GiftInfo : Component
             return;
         }
         profile.GiftClaimable = false;
-        timeCountDown = profile.GiftTimeCountDown;
+        profile.GiftTimeCountDown = EventKey.GiftTime;
+        timeCountDown = EventKey.GiftTime;
         CheckCooldownable();
     }
 

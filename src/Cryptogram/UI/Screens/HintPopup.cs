@@ -81,11 +81,13 @@ public sealed class HintPopup : UIBase
     public override void Close()
     {
         if (!isShowMREC) Ads.HideMRec();
-        Group.DoKill();
-        Group.DoFade(0, 0).SetUpdate(true).OnComplete(() => Group.BlocksRaycasts = false);
         EventDispatcher.Instance?.Dispatch(EventKey.CoutinueCountdownShowHint);
         SpamAds.Instance?.ResumeCountdown();
         base.Close();
+        // Gone at once: the board is back under the player's finger while the card fades.
+        Group.DoKill();
+        Group.Alpha = 0;
+        Group.BlocksRaycasts = false;
     }
 
     private void Answer(Action action)

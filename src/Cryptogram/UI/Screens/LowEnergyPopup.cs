@@ -51,7 +51,8 @@ public sealed class LowEnergyPopup : UIBase
         if (!isShowMREC) AdsManager.Instance!.HideMRec();
         IsOpen = false;
         Group.DoKill();
-        Group.DoFade(0, 0).SetUpdate(true).OnComplete(() => Group.BlocksRaycasts = false);
+        Group.Alpha = 0;
+        Group.BlocksRaycasts = false;
         EventDispatcher.Instance?.Dispatch(EventKey.CoutinueCountdownShowHint);
         SpamAds.Instance?.ResumeCountdown();
     }
