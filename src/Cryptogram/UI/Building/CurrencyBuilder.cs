@@ -37,10 +37,13 @@ public static class CurrencyBuilder
     public static (NotificationUI Notices, CoinsManager Coins) Notices(SceneObject root, Art art, RectTransform coinTarget)
     {
         var layer = Ui.Stretched(root, "Notices");
-        var toast = Ui.Label(layer, "Toast", "", Theme.Heading, Theme.Wrong, Ui.Centre, Vector2.Zero, new Vector2(900, 90));
+        var chip = Ui.Box(layer, "Toast", Vector2.Zero, new Vector2(560, 110));
+        var back = Ui.Paint(chip, art.Pill, Theme.Ink);
+        var toast = Ui.Label(chip, "Text", "", Theme.Body, Theme.Card);
         var coinSprite = art.Icon(IconKind.Coin, 72, Theme.Coin);
         var notices = layer.AddComponent<NotificationUI>();
         notices.txtToast = toast;
+        notices.toastBack = back;
         notices.itemUi = new Template("NotiItem", o =>
         {
             o.Transform.SizeDelta = new Vector2(72);

@@ -20,18 +20,29 @@ public sealed class NotificationUI : SingletonBindAlive<NotificationUI>
 
     public Template itemUi = null!;
     public Text txtToast = null!;
+    /// <summary>The chip behind the notice text (its parent); it moves with the notice and follows its alpha.</summary>
+    public Image? toastBack;
+    public float toastBackAlpha = 0.92f;
 
     private readonly Stack<NotiItem> _idle = new();
+
+    private RectTransform ToastTransform => toastBack?.Transform ?? txtToast.Transform;
 
     protected override void OnAwake()
     {
         if (txtToast is not null) GameLayer.SetAlpha(txtToast, 0);
+        LateUpdate();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (toastBack is not null && txtToast is not null) GameLayer.SetAlpha(toastBack, txtToast.Color.A * toastBackAlpha);
     }
 
     /// <summary>Floats <paramref name="content"/> up from <paramref name="pos"/>; a new notice cuts the previous one off.</summary>
     public void ShowToast(string content, Vector2 pos)
     {
-        var t = txtToast.Transform;
+        var t = ToastTransform;
         txtToast.DoKill();
         t.DoKill();
         txtToast.Value = content;
