@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cryptogram.Data;
+using Cryptogram.Engine.Effects;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.Services;
@@ -140,6 +141,30 @@ public sealed class CurrencyTests : RouterFixture
         Assert.False(Profile.GiftClaimable);
         Assert.Equal("30:00", gift.txtTime.Value);
         Assert.True(gift.txtTime.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_lost_life_hides_its_heart_leaves_the_empty_slot_and_plays_the_burst()
+    {
+        const string lives = "Game/Screens/Ingame/TopBar/Lives/";
+        var fx = Host.Find(lives + "LifeFx").GetComponent<ParticleEmitter>()!;
+        Assert.False(fx.IsPlaying);
+
+        Profile.UpdateLife(-1);
+
+        Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(i => Host.Find(lives + "Heart" + i).ActiveSelf).ToArray());
+        Assert.True(Host.Find(lives + "Slot2").ActiveSelf);
+        Assert.True(fx.IsPlaying);
+
+        Profile.UpdateLife(ProfileData.MaxLives);
+        Assert.True(Host.Find(lives + "Heart2").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hint_badge_follows_the_stock()
+    {
+        Profile.UpdateHint(3 - Profile.Hint);
+        Assert.Equal("3", Host.TextOf("Game/Screens/Ingame/TopBar/Hint/Count/Value"));
     }
 
     private GiftInfo PlaceGift()

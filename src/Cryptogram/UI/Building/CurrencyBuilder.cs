@@ -76,6 +76,43 @@ public static class CurrencyBuilder
         return (notices, coins);
     }
 
+    /// <summary>
+    /// Makes the hearts of a lives row follow the lives left: an empty slot stays under each heart,
+    /// so a lost life reads by its shape too, and a burst plays where the hearts are.
+    /// </summary>
+    public static LifeInfo Lives(SceneObject lives, Art art)
+    {
+        var hearts = new List<SceneObject>();
+        for (int i = 0; lives.Find("Heart" + i) is { } heart; i++)
+        {
+            var slot = Ui.Picture(lives, "Slot" + i, art.Icon(IconKind.Heart, 72, Theme.Done), heart.Transform.AnchoredPosition);
+            slot.Transform.SetAsFirstSibling();
+            hearts.Add(heart);
+        }
+        var burst = Ui.Box(lives, "LifeFx", Vector2.Zero, new Vector2(10));
+        var fx = burst.AddComponent<ParticleEmitter>();
+        fx.Color = Theme.Wrong;
+        fx.Burst = 14;
+        fx.Speed = new Vector2(160, 360);
+        fx.Lifetime = new Vector2(0.3f, 0.6f);
+        fx.StartSize = 18;
+        fx.EndSize = 4;
+        var info = lives.AddComponent<LifeInfo>();
+        info.hearts = [.. hearts];
+        info._fx = fx;
+        return info;
+    }
+
+    /// <summary>A small badge with the hint count at the corner of the hint button.</summary>
+    public static HintInfo HintBadge(ButtonBase hint, Art art)
+    {
+        var badge = Ui.Box(hint.SceneObject, "Count", new Vector2(1, 1), new Vector2(10, 10), new Vector2(56));
+        Ui.Paint(badge, art.Circle, Theme.Hint);
+        var info = badge.AddComponent<HintInfo>();
+        info.txtCoin = Ui.Label(badge, "Value", "0", Theme.Caption, Theme.Card);
+        return info;
+    }
+
     private static ButtonBase Chip(SceneObject header, string name, Art art, IconKind kind, Color color, Vector2 position, float width)
     {
         var o = Ui.Box(header, name, new Vector2(0, 0.5f), position, new Vector2(width, ChipHeight));

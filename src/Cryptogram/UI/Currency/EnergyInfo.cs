@@ -29,6 +29,8 @@ public sealed class EnergyInfo : Component
     {
         btnCoin?.AddEvent(OpenShop);
         EventDispatcher.Instance?.AddListener(EventKey.EnergyChange, UpdateEnergyText);
+        // The hearts credit the time away when they are enabled, which may be after this display was.
+        if (Profile is { } profile) currentTime = profile.StartCountAt;
     }
 
     protected override void OnDestroy() => EventDispatcher.Instance?.RemoveListener(EventKey.EnergyChange, UpdateEnergyText);
