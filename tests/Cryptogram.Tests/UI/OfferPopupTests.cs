@@ -196,4 +196,20 @@ public sealed class OfferPopupTests : RouterFixture
         Assert.False(item.Unlocked);
         Assert.Equal(500, Profile.Coin);
     }
+
+    [Fact]
+    public void Out_of_energy_leads_to_the_shop_and_a_second_tap_does_nothing_more()
+    {
+        Hud.ShowLowEnergy();
+        Host.StepSeconds(0.3);
+
+        Host.Tap("Game/Popups/LowEnergy/Content/Card/Shop");
+        Hud.LowEnergy._btnYes.InvokeOnClick();
+        PassLock();
+
+        Assert.True(Hud.Shop.IsOpen);
+        Assert.False(Hud.LowEnergy.IsOpen);
+        Assert.Equal(0f, Host.AlphaOf("Game/Popups/LowEnergy"));
+        Assert.Equal(["Shop"], Stack());
+    }
 }
