@@ -27,6 +27,7 @@ public static class InGameBuilder
         screen._btnBack = Buttons.Round(bar, "Back", art, IconKind.Back, Theme.Ink, Theme.Card, new Vector2(0, 0.5f), new Vector2(Theme.Margin, 0));
         screen._btnHint = Buttons.Round(bar, "Hint", art, IconKind.Bulb, Theme.Hint, Theme.Card, new Vector2(1, 0.5f), new Vector2(-Theme.Margin, 0));
         screen._btnPause = Buttons.Round(bar, "Pause", art, IconKind.Pause, Theme.Ink, Theme.Card, new Vector2(1, 0.5f), new Vector2(-Theme.Margin - 136, 0));
+        CurrencyBuilder.HintBadge(screen._btnHint, art);
         Lives(bar, art);
 
         var board = Ui.Stretched(root, "Board");
@@ -46,5 +47,6 @@ public static class InGameBuilder
         var recovery = Ui.Label(bar, "Recovery", "Lives refill on the next level", 28, Theme.InkSoft, Ui.Centre, new Vector2(-40, -52),
             new Vector2(460, 40), bold: false);
         lives.AddComponent<HeaderController>().txtRecovery = recovery.SceneObject;
+        CurrencyBuilder.Lives(lives, art);
     }
 }
