@@ -121,15 +121,18 @@ public sealed class ContentValidator
         }
     }
 
+    /// <summary>Longer quotations no longer fit one screen of the board at the largest letters.</summary>
+    public const int MaxPhraseLength = 80;
+
     private static void CheckFit(string phrase, string where)
     {
-        if (phrase.Length > BoardFit.MaxPhraseLength)
-            Fail(where, $"the phrase has {phrase.Length} characters; the board holds {BoardFit.MaxPhraseLength}.");
+        if (phrase.Length > MaxPhraseLength)
+            Fail(where, $"the phrase has {phrase.Length} characters; the board holds {MaxPhraseLength}.");
         foreach (var word in phrase.Split(' '))
         {
             if (word.Length == 0) Fail(where, "the phrase has an empty word (a leading, trailing or double space).");
-            if (word.Length > BoardFit.MaxWordLength)
-                Fail(where, $"the word \"{word}\" has {word.Length} characters; a line of the board holds {BoardFit.MaxWordLength}.");
+            if (!BoardMeasure.FitsOnALine(word.Length))
+                Fail(where, $"the word \"{word}\" has {word.Length} characters, more than a line of the board holds at the largest letter size.");
         }
     }
 

@@ -1,4 +1,5 @@
 using Cryptogram.Data;
+using Cryptogram.Puzzle;
 
 namespace Cryptogram.Tests.UI;
 
@@ -10,7 +11,9 @@ public sealed class CoinChipTests : RouterFixture
     [InlineData(false, false)]
     public void The_coin_chip_opens_the_shop_only_once_the_first_level_is_played(bool tutorialDone, bool opensShop)
     {
-        StartGameScene(tutorialDone);
+        // Before the first level is played a start goes straight into it, so take the flag back on Home.
+        StartGameScene(tutorialDone: true);
+        if (!tutorialDone) Host.Preferences.SetInt(TutKey.TutPlay, 0);
         Assert.True(Hud.Home.IsOpen);
         Assert.False(InputLocked);
 

@@ -7,8 +7,8 @@ using Varnu;
 namespace Cryptogram.UI.Building;
 
 /// <summary>
-/// The start-up work that needs no window: reading the content files, the remote-variable asset
-/// and the bold font, and rendering the sounds. Begun before the window opens, so it runs while
+/// The start-up work that needs no window: reading the content files and painting their pictures,
+/// the remote-variable asset and the bold font, and rendering the sounds. Begun before the window opens, so it runs while
 /// the window and the graphics device are made; each result is waited for where it is first needed.
 /// </summary>
 public sealed class StartupWarmup
@@ -20,7 +20,12 @@ public sealed class StartupWarmup
     private StartupWarmup()
     {
         _remoteVariables = Task.Run(GameStartup.LoadRemoteVariables);
-        _content = Task.Run(ContentLoader.LoadShipped);
+        _content = Task.Run(() =>
+        {
+            var content = ContentLoader.LoadShipped();
+            ContentPictures.Paint(content);
+            return content;
+        });
         _fontAndSounds = Task.Run(() =>
         {
             _ = Theme.Bold;

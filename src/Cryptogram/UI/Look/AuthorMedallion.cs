@@ -1,0 +1,101 @@
+using System.Globalization;
+using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Mathematics;
+using Cryptogram.Engine.Rendering;
+
+namespace Cryptogram.UI.Look;
+
+/// <summary>
+/// An author's picture: a circle in a colour picked from the name, with a soft inner ring. The
+/// initials are laid over it as text by whoever shows it, so they use the game's font.
+/// </summary>
+public static class AuthorMedallion
+{
+    private static readonly Color[] Palette =
+    [
+        Color.FromHex("#E0685A"), Color.FromHex("#E8904A"), Color.FromHex("#D4A72C"), Color.FromHex("#7BAF4A"),
+        Color.FromHex("#3FA77A"), Color.FromHex("#2FA3A8"), Color.FromHex("#3C8FD0"), Color.FromHex("#5B74D6"),
+        Color.FromHex("#8A66CC"), Color.FromHex("#B45FB8"), Color.FromHex("#D8608F"), Color.FromHex("#8C7A66"),
+    ];
+
+    /// <summary>
+    /// The first letter of the first and of the last word: "Marcus Aurelius" is "MA", "Seneca" is
+    /// "S". Middle initials and suffixes ("D.", "Jr.") are skipped, so "Franklin D. Roosevelt" is
+    /// "FR". Sayings are read the same way: "English proverb" is "EP".
+    /// </summary>
+    public static string Initials(string author)
+    {
+        var words = author.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Where(w => char.IsLetter(w[0]) && !IsInitialOrSuffix(w))
+            .ToList();
+        if (words.Count == 0) return "";
+        string first = char.ToUpper(words[0][0], CultureInfo.InvariantCulture).ToString();
+        if (words.Count == 1) return first;
+        return first + char.ToUpper(words[^1][0], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The name's colour: the same name always gets the same one.</summary>
+    public static Color Colour(string author) => Palette[Hash(author.Trim()) % (uint)Palette.Length];
+
+    /// <summary>The medallion, <paramref name="pixelSize"/> pixels square.</summary>
+    public static Sprite Sprite(string author, int pixelSize)
+    {
+        var template = Template(Math.Max(4, pixelSize));
+        var colour = Colour(author);
+        var src = template.Pixels;
+        var px = new byte[src.Length];
+        for (int i = 0; i < src.Length; i += 4)
+        {
+            // The template holds coverage in alpha and how far to lighten towards white, premultiplied, in red.
+            float a = src[i + 3], light = src[i];
+            px[i] = ToByte(colour.R * (a - light) + light);
+            px[i + 1] = ToByte(colour.G * (a - light) + light);
+            px[i + 2] = ToByte(colour.B * (a - light) + light);
+            px[i + 3] = src[i + 3];
+        }
+        string name = "medallion " + author;
+        return new Sprite(new Texture(name, template.Width, template.Height, px), name: name);
+    }
+
+    private static readonly Dictionary<int, Texture> Templates = new();
+
+    /// <summary>
+    /// The medallion's shape painted once per size in black and white, so each author only tints it:
+    /// shape painting costs far more than the tint.
+    /// </summary>
+    private static Texture Template(int size)
+    {
+        lock (Templates)
+        {
+            if (Templates.TryGetValue(size, out var cached)) return cached;
+            float c = size * 0.5f, r = size * 0.5f - 1;
+            var texture = new Texture("medallion", size, size);
+            var p = new Painter(texture);
+            p.FillCircle(c, c, r, Color.Black);
+            p.RadialGradientCircle(c, c, r, Color.White.WithAlpha(0.18f), Color.White.WithAlpha(0));
+            p.StrokeCircle(c, c, r * 0.86f, MathF.Max(1, size * 0.035f), Color.White.WithAlpha(0.45f));
+            Templates[size] = texture;
+            return texture;
+        }
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v), 0, 255);
+
+    private static bool IsInitialOrSuffix(string word)
+    {
+        string bare = word.TrimEnd('.', ',');
+        return bare.Length == 1 || bare is "Jr" or "Sr";
+    }
+
+    // FNV-1a: string.GetHashCode changes from run to run.
+    private static uint Hash(string text)
+    {
+        uint h = 2166136261;
+        foreach (char ch in text)
+        {
+            h ^= ch;
+            h *= 16777619;
+        }
+        return h;
+    }
+}
