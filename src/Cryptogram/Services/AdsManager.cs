@@ -39,6 +39,12 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
     /// <summary>When the last app-open advert closed (UTC); written by the app-open advert.</summary>
     public DateTime TimeCloseAOA { get; set; }
 
+    /// <summary>
+    /// Serves rewarded requests in place of the network: it gets the reward callback and the
+    /// placement and calls back only when the reward is earned. Tests set a double here.
+    /// </summary>
+    public Action<Action?, string>? RewardedSource { get; set; }
+
     public string IntersPlacement => _intersPlacement;
     public string RewardPlacement => _rewardPlacement;
 
@@ -94,6 +100,12 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
         _rewardPlacement = placement;
         _isCanShowAOAWhenBackToGame = false;
         Analytics("rewarded_call_show", placement);
+        if (RewardedSource is { } source)
+        {
+            _isCanShowAOAWhenBackToGame = true;
+            source(callBack, placement);
+            return;
+        }
         // No rewarded advert is loaded: the request ends here and pays nothing.
         _isCanShowAOAWhenBackToGame = true;
     }

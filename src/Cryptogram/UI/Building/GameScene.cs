@@ -25,6 +25,7 @@ public static class GameScene
         var popups = Ui.Stretched(root, "Popups");
 
         hud.Home = HomeBuilder.Build(screens, art);
+        var (coin, _) = CurrencyBuilder.HeaderCounters(hud.Home.SceneObject.Find("Header")!, art);
         hud.Category = MainScreensBuilder.Category(screens, art);
         hud.Progress = MainScreensBuilder.Progress(screens, art);
         hud.Shop = MainScreensBuilder.Shop(screens, art);
@@ -35,15 +36,16 @@ public static class GameScene
 
         hud.Prepare = PopupsBuilder.Prepare(popups, art);
         (hud.Pause, hud.Setting) = PauseBuilder.Build(popups, art);
-        hud.Hint = PopupsBuilder.Hint(popups, art);
-        hud.LowEnergy = PopupsBuilder.LowEnergy(popups, art);
-        hud.LockPopup = PopupsBuilder.Locked(popups, art);
+        hud.Hint = OfferPopupsBuilder.Hint(popups, art);
+        hud.LowEnergy = OfferPopupsBuilder.LowEnergy(popups, art);
+        hud.LockPopup = OfferPopupsBuilder.Locked(popups, art);
         hud.Failed = PopupsBuilder.Failed(popups, art);
         hud.Replay = PopupsBuilder.Replay(popups, art);
         hud.WinAnim = PopupsBuilder.WinAnim(popups);
         hud.Completed = PopupsBuilder.Completed(popups, art);
         hud.Toast = PopupsBuilder.Toast(popups, art);
 
+        CurrencyBuilder.Notices(root, art, coin.SceneObject.Find("Badge")!.Transform);
         hud.Load = Transition(root);
     }
 

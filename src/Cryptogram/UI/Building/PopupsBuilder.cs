@@ -45,30 +45,6 @@ public static class PopupsBuilder
         return popup;
     }
 
-    public static HintPopup Hint(SceneObject layer, Art art)
-    {
-        var (popup, frame) = PopupFrame.Build<HintPopup>(layer, "Hint", "Need a hint?", art, Small);
-        frame.Emblem(art, IconKind.Bulb, Theme.Hint);
-        popup._btnNo = frame.Action("No", "No, thanks", art, primary: false);
-        return popup;
-    }
-
-    public static LowEnergyPopup LowEnergy(SceneObject layer, Art art)
-    {
-        var (popup, frame) = PopupFrame.Build<LowEnergyPopup>(layer, "LowEnergy", "Out of energy", art, Small);
-        frame.Emblem(art, IconKind.Bolt, Theme.Energy);
-        popup._btnNo = frame.Action("No", "No, thanks", art, primary: false);
-        return popup;
-    }
-
-    public static LockedPopup Locked(SceneObject layer, Art art)
-    {
-        var (popup, frame) = PopupFrame.Build<LockedPopup>(layer, "Locked", "Locked", art, Small);
-        frame.Emblem(art, IconKind.Lock, Theme.Ink);
-        popup.btnClose = frame.Close(art);
-        return popup;
-    }
-
     public static ToastPopup Toast(SceneObject layer, Art art)
     {
         var (popup, frame) = PopupFrame.Build<ToastPopup>(layer, "Toast", "Leave the game?", art, Small);

@@ -1,14 +1,103 @@
+using Cryptogram.Data;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.Tweening;
+using Cryptogram.Engine.UI;
 using Cryptogram.Services;
+using Varnu;
 
 namespace Cryptogram.UI.Screens;
 
-/// <summary>The hint offer; the ways to pay come with the hint popups.</summary>
+/// <summary>
+/// Asks before a hint is used in play and offers one way to pay: a hint from stock, 100 coins or
+/// a rewarded advert. The first tap on an offer is the only one that counts until it opens again.
+/// </summary>
 public sealed class HintPopup : UIBase
 {
+    public Image? imgHint;
+    public ButtonBase _btnYesNormal = null!;
+    public ButtonBase _btnYesCoin = null!;
+    public ButtonBase _btnYesAds = null!;
     public ButtonBase _btnNo = null!;
+    public SceneObject? _hintCoinValue;
+    public bool isShowMREC;
 
-    public override void AddEvent() =>
-        _btnNo.AddEvent(() => AdsManager.Instance!.ShowInterstitial(() => HUD.Instance!.PhysicBackClose(), "HintPopupNo", false));
+    private bool _answered;
+
+    /// <summary>The hint is granted: the play screen enters its hint mode.</summary>
+    public event Action? HintGranted;
+
+    public override void AddEvent()
+    {
+        _btnYesNormal.AddEvent(() => Answer(() => Ads.ShowInterstitial(() =>
+        {
+            HUD.Instance!.PhysicBackClose();
+            Profile?.UpdateHint(-1);
+            HintGranted?.Invoke();
+        }, "HintYes", false)));
+        _btnYesCoin.AddEvent(() => Answer(() => Ads.ShowInterstitial(() =>
+        {
+            Profile?.UpdateCoin(-EventKey.HintPrice);
+            HUD.Instance!.PhysicBackClose();
+            HintGranted?.Invoke();
+        }, "HintYes", false)));
+        // A rewarded advert may be skipped: the popup stays and may be answered again.
+        _btnYesAds.AddEvent(() =>
+        {
+            if (!IsOpen || _answered) return;
+            Ads.ShowRewarded(() => Answer(() =>
+            {
+                HUD.Instance!.PhysicBackClose();
+                HintGranted?.Invoke();
+            }), "HintPopupYes");
+        });
+        _btnNo.AddEvent(() => Answer(() => Ads.ShowInterstitial(() => HUD.Instance!.PhysicBackClose(), "HintPopupNo", false)));
+    }
+
+    public override void Open()
+    {
+        isShowMREC = Ads.IsMrecShow;
+        Ads.ShowMRecBottom();
+        EventDispatcher.Instance?.Dispatch(EventKey.StopCountdownShowHint);
+        SpamAds.Instance?.StopCd();
+        _answered = false;
+        SetButtons();
+        base.Open();
+    }
+
+    /// <summary>Exactly one offer shows: the stock, else coins (with the price), else the advert.</summary>
+    public void SetButtons()
+    {
+        var profile = Profile;
+        bool stock = profile is { Hint: >= 1 };
+        bool coins = !stock && profile is not null && profile.Coin >= EventKey.HintPrice;
+        _btnYesNormal.SceneObject.SetActive(stock);
+        _btnYesCoin.SceneObject.SetActive(coins);
+        _hintCoinValue?.SetActive(coins);
+        _btnYesAds.SceneObject.SetActive(!stock && !coins);
+    }
 
     public override void PhysicalBack() => Close();
+
+    public override void Close()
+    {
+        if (!isShowMREC) Ads.HideMRec();
+        EventDispatcher.Instance?.Dispatch(EventKey.CoutinueCountdownShowHint);
+        SpamAds.Instance?.ResumeCountdown();
+        base.Close();
+        // Gone at once: the board is back under the player's finger while the card fades.
+        Group.DoKill();
+        Group.Alpha = 0;
+        Group.BlocksRaycasts = false;
+    }
+
+    private void Answer(Action action)
+    {
+        if (!IsOpen || _answered) return;
+        _answered = true;
+        action();
+    }
+
+    private static AdsManager Ads => AdsManager.Instance!;
+
+    private static ProfileData? Profile => DataManager.Instance?.Profile;
 }

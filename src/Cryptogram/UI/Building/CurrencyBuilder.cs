@@ -1,0 +1,92 @@
+using System.Numerics;
+using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Effects;
+using Cryptogram.Engine.Mathematics;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI;
+using Cryptogram.UI.Currency;
+using Cryptogram.UI.Look;
+using Cryptogram.UI.Notice;
+
+namespace Cryptogram.UI.Building;
+
+/// <summary>The header's coin and energy counters, and the notice layer in front of everything with the flying coins.</summary>
+public static class CurrencyBuilder
+{
+    public const float ChipHeight = 100;
+    private const float IconSize = 68;
+
+    /// <summary>Coin and energy chips at the left of a header; the energy chip is the one whose countdown adds energy.</summary>
+    public static (CoinInfo Coin, EnergyInfo Energy) HeaderCounters(SceneObject header, Art art)
+    {
+        var coinChip = Chip(header, "Coin", art, IconKind.Coin, Theme.Coin, new Vector2(Theme.Margin, 0), 280);
+        var coin = coinChip.SceneObject.AddComponent<CoinInfo>();
+        coin.btnCoin = coinChip;
+        coin.txtCoin = ChipText(coinChip.SceneObject, "Value", "0", Theme.Ink, 92, 170);
+
+        var energyChip = Chip(header, "Energy", art, IconKind.Bolt, Theme.Energy, new Vector2(Theme.Margin + 280 + 24, 0), 330);
+        var energy = energyChip.SceneObject.AddComponent<EnergyInfo>();
+        energy.btnCoin = energyChip;
+        energy.isAdd = true;
+        energy.txtCoin = ChipText(energyChip.SceneObject, "Value", "5/5", Theme.Ink, 92, 100);
+        energy.txtTime = ChipText(energyChip.SceneObject, "Time", "15:00", Theme.Energy, 196, 120);
+        return (coin, energy);
+    }
+
+    /// <summary>The notice layer: the floating notice, the flying icons and the flying coins that land on <paramref name="coinTarget"/>.</summary>
+    public static (NotificationUI Notices, CoinsManager Coins) Notices(SceneObject root, Art art, RectTransform coinTarget)
+    {
+        var layer = Ui.Stretched(root, "Notices");
+        var chip = Ui.Box(layer, "Toast", Vector2.Zero, new Vector2(560, 110));
+        var back = Ui.Paint(chip, art.Pill, Theme.Ink);
+        var toast = Ui.Label(chip, "Text", "", Theme.Body, Theme.Card);
+        var coinSprite = art.Icon(IconKind.Coin, 72, Theme.Coin);
+        var notices = layer.AddComponent<NotificationUI>();
+        notices.txtToast = toast;
+        notices.toastBack = back;
+        notices.itemUi = new Template("NotiItem", o =>
+        {
+            o.Transform.SizeDelta = new Vector2(72);
+            var icon = Ui.Picture(o, "Icon", coinSprite, Vector2.Zero);
+            o.AddComponent<NotiItem>().imageIcon = icon;
+        });
+
+        var fly = Ui.Box(layer, "Coins", Vector2.Zero, new Vector2(10));
+        var burst = Ui.Box(coinTarget.Owner, "CoinFx", Vector2.Zero, new Vector2(10));
+        var fx = burst.AddComponent<ParticleEmitter>();
+        fx.Color = Theme.Coin;
+        fx.Burst = 8;
+        fx.Speed = new Vector2(120, 260);
+        fx.Spread = 360;
+        fx.Lifetime = new Vector2(0.25f, 0.45f);
+        fx.StartSize = 16;
+        fx.EndSize = 4;
+        fx.IgnoreTimeScale = true;
+        var coins = new CoinsManager
+        {
+            coinTemplate = new Template("FlyingCoin", o =>
+            {
+                o.Transform.SizeDelta = new Vector2(72);
+                Ui.Picture(o, "Icon", coinSprite, Vector2.Zero);
+            }),
+            target = coinTarget,
+            _fx = fx,
+        };
+        fly.AddComponent(coins);
+        return (notices, coins);
+    }
+
+    private static ButtonBase Chip(SceneObject header, string name, Art art, IconKind kind, Color color, Vector2 position, float width)
+    {
+        var o = Ui.Box(header, name, new Vector2(0, 0.5f), position, new Vector2(width, ChipHeight));
+        Ui.Paint(o, art.Pill, Theme.Card, raycast: true);
+        var disc = Ui.Box(o, "Badge", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(76));
+        Ui.Paint(disc, art.Circle, color.WithAlpha(0.16f));
+        Ui.Picture(disc, "Icon", art.Icon(kind, IconSize * 0.8f, color), Vector2.Zero);
+        return o.AddComponent<ButtonBase>();
+    }
+
+    private static Text ChipText(SceneObject chip, string name, string value, Color color, float x, float width) =>
+        Ui.Label(chip, name, value, Theme.Button, color, new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(width, ChipHeight),
+            alignment: TextAnchor.MiddleLeft);
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI;
+using Cryptogram.UI.Look;
+using Cryptogram.UI.Screens;
+
+namespace Cryptogram.UI.Building;
+
+/// <summary>The popups in front of a spend: the hint offer, out of energy and a locked category.</summary>
+public static class OfferPopupsBuilder
+{
+    private static readonly Vector2 CardSize = new(900, 1000);
+    private const float SecondRow = Theme.Margin + Theme.ButtonHeight + 24;
+
+    public static HintPopup Hint(SceneObject layer, Art art)
+    {
+        var (popup, frame) = PopupFrame.Build<HintPopup>(layer, "Hint", "Need a hint?", art, CardSize);
+        frame.Emblem(art, IconKind.Bulb, Theme.Hint, 150);
+        Body(frame, "A hint reveals one letter of the phrase.");
+        popup._btnYesNormal = Yes(frame, "UseHint", "Use a hint", art, IconKind.Bulb);
+        popup._btnYesCoin = Yes(frame, "BuyHint", "Buy for 100", art, IconKind.Coin);
+        popup._hintCoinValue = popup._btnYesCoin.SceneObject.Find("Label");
+        popup._btnYesAds = Yes(frame, "WatchHint", "Watch a video", art, IconKind.Play);
+        popup._btnNo = frame.Action("No", "No, thanks", art, primary: false);
+        return popup;
+    }
+
+    public static LowEnergyPopup LowEnergy(SceneObject layer, Art art)
+    {
+        var (popup, frame) = PopupFrame.Build<LowEnergyPopup>(layer, "LowEnergy", "Out of energy", art, CardSize);
+        frame.Emblem(art, IconKind.Bolt, Theme.Energy, 150);
+        Body(frame, "Energy refills one unit every 15 minutes. Get more in the shop.");
+        popup._btnYes = Yes(frame, "Shop", "Go to shop", art, IconKind.Bag);
+        popup._btnNo = frame.Action("No", "No, thanks", art, primary: false);
+        return popup;
+    }
+
+    public static LockedPopup Locked(SceneObject layer, Art art)
+    {
+        var (popup, frame) = PopupFrame.Build<LockedPopup>(layer, "Locked", "Locked", art, CardSize);
+        var card = frame.Card;
+        var disc = Ui.Box(card, "Emblem", new Vector2(0, 190), new Vector2(220));
+        Ui.Paint(disc, art.Circle, Theme.Ink.WithAlpha(0.08f));
+        popup.iconCategory = Ui.Picture(disc, "Icon", art.Icon(IconKind.Lock, 128, Theme.Ink), Vector2.Zero);
+        var padlock = Ui.Box(disc, "Padlock", new Vector2(1, 0), new Vector2(-4, 4), new Vector2(84));
+        Ui.Paint(padlock, art.Circle, Theme.Ink);
+        Ui.Picture(padlock, "Icon", art.Icon(IconKind.Lock, 44, Theme.Card), Vector2.Zero);
+
+        popup._categoryName = Ui.Label(card, "Name", "", Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, 20), new Vector2(780, 80));
+        var price = Ui.Box(card, "Price", new Vector2(0, -80), new Vector2(320, 80));
+        popup.coins = art.Icon(IconKind.Coin, 64, Theme.Coin);
+        popup.ads = art.Icon(IconKind.Play, 64, Theme.Primary);
+        popup._currencyIcon = Ui.Picture(price, "Icon", popup.coins, new Vector2(-90, 0));
+        popup._currentcyNeed = Ui.Label(price, "Value", "", Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(40, 0), new Vector2(200, 80),
+            alignment: TextAnchor.MiddleLeft);
+
+        popup.btnUnlock = Yes(frame, "Unlock", "Unlock", art, IconKind.Lock);
+        popup.btnGetMoreCoin = frame.Action("MoreCoins", "+50 coins", art, primary: false);
+        popup.btnClose = frame.Close(art);
+        return popup;
+    }
+
+    private static ButtonBase Yes(PopupFrame frame, string name, string label, Art art, IconKind icon) =>
+        Buttons.Pill(frame.Card, name, label, art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, SecondRow),
+            new Vector2(600, Theme.ButtonHeight), icon);
+
+    private static void Body(PopupFrame frame, string text) =>
+        Ui.Label(frame.Card, "Body", text, Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, -50), new Vector2(740, 130), bold: false);
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Cryptogram.Engine.Audio;
+using Cryptogram.Engine.Effects;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.Tweening;
+using Cryptogram.Services;
+
+namespace Cryptogram.UI.Currency;
+
+/// <summary>
+/// The pool and the flight shared by both coin managers. Only idle coins fly; the request's
+/// all-coins action runs once, when the last coin that actually flew lands (at once when none
+/// could fly), so a payment made there is never lost nor doubled.
+/// </summary>
+public sealed class CoinFlight
+{
+    public const float ScatterRadius = 400;
+
+    private readonly Queue<SceneObject> _coinsQueue = new();
+
+    public int Idle => _coinsQueue.Count;
+
+    /// <summary>Makes <paramref name="maxCoins"/> inactive copies of the template under <paramref name="parent"/>.</summary>
+    public void Fill(SceneObject parent, Template template, int maxCoins)
+    {
+        for (int i = 0; i < maxCoins; i++)
+        {
+            var coin = template.Instantiate(parent.Transform);
+            coin.Transform.LocalScale = Vector2.One;
+            coin.Transform.AnchoredPosition = Vector2.Zero;
+            coin.SetActive(false);
+            _coinsQueue.Enqueue(coin);
+        }
+    }
+
+    public void Animate(Vector2 from, Vector2 target, int amount, float minDuration, float maxDuration, Ease ease, Random random,
+        ParticleEmitter? fx, AudioClip? clip, Action? completeActionOneCoin, Action? completeActionAllCoin)
+    {
+        int flying = Math.Min(Math.Max(amount, 0), _coinsQueue.Count);
+        if (flying == 0)
+        {
+            completeActionAllCoin?.Invoke();
+            return;
+        }
+        int landed = 0;
+        for (int i = 0; i < flying; i++)
+        {
+            var coin = _coinsQueue.Dequeue();
+            coin.SetActive(true);
+            float angle = (float)(random.NextDouble() * Math.Tau);
+            float radius = ScatterRadius * MathF.Sqrt((float)random.NextDouble());
+            coin.Transform.Position = from + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+            float duration = minDuration + (float)random.NextDouble() * (maxDuration - minDuration);
+            coin.Transform.DoMove(target, duration).SetEase(ease).OnComplete(() =>
+            {
+                coin.SetActive(false);
+                _coinsQueue.Enqueue(coin);
+                fx?.Play();
+                completeActionOneCoin?.Invoke();
+                if (clip is not null) SoundManager.Instance?.PlaySoundSpawnSource(clip);
+                if (++landed == flying) completeActionAllCoin?.Invoke();
+            });
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Cryptogram.Engine.Audio;
+using Cryptogram.Engine.Effects;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.Tweening;
+using Cryptogram.Services;
+using Varnu;
+
+namespace Cryptogram.UI.Currency;
+
+/// <summary>The flying coins of the whole game: each payment flies up to 20 coins to the coin counter and pays when the last lands.</summary>
+public sealed class CoinsManager : SingletonBindAlive<CoinsManager>
+{
+    public const int CoinsPerPayment = 20;
+
+    public Template coinTemplate = null!;
+    public RectTransform target = null!;
+    public ParticleEmitter? _fx;
+    public int maxCoins = CoinsPerPayment;
+    public float minAnimDuration = 0.5f;
+    public float maxAnimDuration = 0.9f;
+    public Ease easeType = Ease.InOutSine;
+    public AudioClip? _coinsClaim;
+
+    private readonly CoinFlight _flight = new();
+    private bool _filled;
+
+    /// <summary>Coins idle in the pool.</summary>
+    public int IdleCoins => _flight.Idle;
+
+    protected override void OnAwake() => Fill();
+
+    public void AddCoins(int amount, Action? completeActionOneCoin, Action? completeActionAllCoin) =>
+        Animate(Transform.Position, amount, completeActionOneCoin, completeActionAllCoin);
+
+    public void AddCoins(Vector2 collectedCoinPosition, int amount, Action? completeActionOneCoin, Action? completeActionAllCoin) =>
+        Animate(collectedCoinPosition, amount, completeActionOneCoin, completeActionAllCoin);
+
+    public void Animate(Vector2 collectedCoinPosition, int amount, Action? completeActionOneCoin, Action? completeActionAllCoin)
+    {
+        Fill();
+        _flight.Animate(collectedCoinPosition, target.Position, amount, minAnimDuration, maxAnimDuration, easeType, SceneObject.World.Services.Random,
+            _fx, _coinsClaim ?? DefaultClip, completeActionOneCoin, completeActionAllCoin);
+    }
+
+    private static AudioClip? DefaultClip => SoundManager.Initialized ? SoundManager.Instance?.coin : null;
+
+    // Set-up may give the template after the component is added, so the pool fills on first need too.
+    private void Fill()
+    {
+        if (_filled || coinTemplate is null) return;
+        _filled = true;
+        _flight.Fill(SceneObject, coinTemplate, maxCoins);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.Tweening;
+using Cryptogram.Engine.UI;
+using Varnu;
+
+namespace Cryptogram.UI.Notice;
+
+/// <summary>
+/// The in-app notice layer: a short floating text ("Insufficient coins") and icons that fly to a
+/// counter. Both run on real time, so a paused game still shows them.
+/// </summary>
+public sealed class NotificationUI : SingletonBindAlive<NotificationUI>
+{
+    public const string InsufficientCoins = "Insufficient coins";
+    public const float ToastRise = 100;
+    public const float ToastHoldSeconds = 1f;
+    public const int CashIcons = 5;
+    public const float CashInterval = 0.075f;
+
+    public Template itemUi = null!;
+    public Text txtToast = null!;
+    /// <summary>The chip behind the notice text (its parent); it moves with the notice and follows its alpha.</summary>
+    public Image? toastBack;
+    public float toastBackAlpha = 0.92f;
+
+    private readonly Stack<NotiItem> _idle = new();
+
+    private RectTransform ToastTransform => toastBack?.Transform ?? txtToast.Transform;
+
+    protected override void OnAwake()
+    {
+        if (txtToast is not null) GameLayer.SetAlpha(txtToast, 0);
+        LateUpdate();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (toastBack is not null && txtToast is not null) GameLayer.SetAlpha(toastBack, txtToast.Color.A * toastBackAlpha);
+    }
+
+    /// <summary>Floats <paramref name="content"/> up from <paramref name="pos"/>; a new notice cuts the previous one off.</summary>
+    public void ShowToast(string content, Vector2 pos)
+    {
+        var t = ToastTransform;
+        txtToast.DoKill();
+        t.DoKill();
+        txtToast.Value = content;
+        t.AnchoredPosition = pos;
+        GameLayer.SetAlpha(txtToast, 0);
+        txtToast.DoFade(1, 0.3f).SetUpdate(true);
+        t.DoAnchorPosY(pos.Y + ToastRise, 0.5f).SetUpdate(true);
+        txtToast.DoFade(0, 0.3f).SetDelay(ToastHoldSeconds).SetUpdate(true);
+    }
+
+    /// <summary>Five icons, one every 0.075 s, pop, fly to <paramref name="target"/> and make it bounce.</summary>
+    public void MoveCash(SceneObject target)
+    {
+        for (int i = 0; i < CashIcons; i++) Tweens.DelayedCall(i * CashInterval, () => Fly(target), ignoreTimeScale: true);
+    }
+
+    private void Fly(SceneObject target)
+    {
+        if (IsDestroyed || target.IsDestroyed) return;
+        var item = Spawn();
+        var random = SceneObject.World.Services.Random;
+        var t = item.Transform;
+        t.DoKill();
+        item.imageIcon.Transform.DoKill();
+        t.AnchoredPosition = new Vector2(random.Next(90, 100), random.Next(90, 100));
+        t.LocalScale = Vector2.One;
+        item.imageIcon.Transform.LocalScale = Vector2.One;
+        GameLayer.SetAlpha(item.imageIcon, 1);
+        var flight = Tweens.Sequence();
+        flight.Append(t.DoScale(1.25f, 0.2f).SetEase(Ease.OutBack));
+        flight.Append(t.DoScale(1f, 0.2f).SetEase(Ease.Linear));
+        flight.Append(t.DoMove(target.Transform.Position, 0.3f).SetEase(Ease.InOutSine));
+        flight.SetUpdate(true).OnComplete(() =>
+        {
+            item.imageIcon.DoFade(0, 0.25f).SetUpdate(true);
+            item.imageIcon.Transform.DoScale(2f, 0.3f).SetUpdate(true).OnComplete(() => Despawn(item));
+            var bounce = Tweens.Sequence();
+            bounce.Append(target.Transform.DoScale(1.1f, 0.1f));
+            bounce.Append(target.Transform.DoScale(1f, 0.1f));
+            bounce.SetUpdate(true);
+        });
+    }
+
+    private NotiItem Spawn()
+    {
+        var item = _idle.Count > 0 ? _idle.Pop() : itemUi.Instantiate<NotiItem>(Transform);
+        item.SceneObject.SetActive(true);
+        item.Transform.SetAsLastSibling();
+        return item;
+    }
+
+    private void Despawn(NotiItem item)
+    {
+        item.SceneObject.SetActive(false);
+        _idle.Push(item);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Cryptogram.Data;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI;
+using Cryptogram.Services;
+using Cryptogram.UI;
+using Cryptogram.UI.Currency;
+
+namespace Cryptogram.Tests.UI;
+
+[Collection("Game statics")]
+public sealed class CurrencyTests : RouterFixture
+{
+    private const string Header = "Game/Screens/Home/Header/";
+
+    public CurrencyTests() => StartGameScene();
+
+    private static ProfileData Profile => DataManager.Instance!.Profile;
+
+    /// <summary>Quarter-second frames: exact in binary, and under the clock's cap on one frame's time.</summary>
+    private void StepWholeSeconds(int seconds)
+    {
+        for (int i = 0; i < seconds * 4; i++) Host.StepExactly(0.25);
+    }
+
+    [Fact]
+    public void The_coin_chip_follows_every_change_of_the_balance()
+    {
+        Profile.UpdateCoin(1250 - Profile.Coin);
+        Assert.Equal("1250", Host.TextOf(Header + "Coin/Value"));
+
+        Profile.UpdateCoin(-1300);
+        Assert.Equal("0", Host.TextOf(Header + "Coin/Value"));
+    }
+
+    [Fact]
+    public void Energy_refills_one_unit_per_900_seconds_of_game_time_and_the_countdown_restarts()
+    {
+        Profile.UpdateEnergy(3 - Profile.Energy);
+        Assert.True(Host.Find(Header + "Energy/Time").ActiveInHierarchy, "the countdown shows while energy is short");
+
+        StepWholeSeconds(1);
+        Assert.Equal("14:59", Host.TextOf(Header + "Energy/Time"));
+        StepWholeSeconds(898);
+        Assert.Equal("00:01", Host.TextOf(Header + "Energy/Time"));
+        Assert.Equal(3, Profile.Energy);
+
+        StepWholeSeconds(1);
+        Assert.Equal(4, Profile.Energy);
+        Assert.Equal("4/5", Host.TextOf(Header + "Energy/Value"));
+        Assert.Equal("15:00", Host.TextOf(Header + "Energy/Time"));
+
+        StepWholeSeconds(900);
+        Assert.Equal(5, Profile.Energy);
+        Assert.False(Host.Find(Header + "Energy/Time").ActiveInHierarchy, "full energy hides the countdown");
+        StepWholeSeconds(900);
+        Assert.Equal(5, Profile.Energy);
+    }
+
+    [Theory]
+    [InlineData(2, 1900, 4, "13:19")] // two units and 100 s of the next
+    [InlineData(2, 400, 2, "08:19")] // part of the running unit only
+    [InlineData(1, 100_000, 5, null)] // capped at full, countdown hidden
+    public void Time_away_between_pause_and_resume_is_credited(int energy, int secondsAway, int expected, string? countdown)
+    {
+        Profile.UpdateEnergy(energy - Profile.Energy);
+        Host.World.RaisePause(true);
+        Host.Calendar.UtcNow = Host.Calendar.UtcNow.AddSeconds(secondsAway);
+        Host.World.RaisePause(false);
+
+        Assert.Equal(expected, Profile.Energy);
+        StepWholeSeconds(1);
+        var time = Host.Find(Header + "Energy/Time");
+        Assert.Equal(countdown is not null, time.ActiveInHierarchy);
+        if (countdown is not null) Assert.Equal(countdown, Host.TextOf(Header + "Energy/Time"));
+    }
+
+    [Fact]
+    public void Flying_coins_pay_once_when_the_last_lands_and_sound_as_each_lands()
+    {
+        var coins = CoinsManager.Instance!;
+        int before = Profile.Coin, landed = 0, paid = 0;
+        int voicesBefore = CoinVoices();
+
+        coins.AddCoins(Vector2.Zero, CoinsManager.CoinsPerPayment, () => landed++, () =>
+        {
+            paid++;
+            Profile.UpdateCoin(50);
+        });
+        Host.StepSeconds(coins.minAnimDuration * 0.5);
+        Assert.Equal(0, paid);
+        Assert.Equal(before, Profile.Coin);
+
+        Host.StepSeconds(coins.maxAnimDuration + 0.1);
+        Assert.Equal(1, paid);
+        Assert.Equal(CoinsManager.CoinsPerPayment, landed);
+        Assert.Equal(before + 50, Profile.Coin);
+        Assert.Equal(CoinsManager.CoinsPerPayment, CoinVoices() - voicesBefore);
+        Assert.Equal(coins.maxCoins, coins.IdleCoins);
+
+        Host.StepSeconds(2);
+        Assert.Equal(1, paid);
+    }
+
+    [Fact]
+    public void A_payment_asked_while_every_coin_is_flying_still_pays_exactly_once()
+    {
+        var coins = CoinsManager.Instance!;
+        int first = 0, second = 0;
+        coins.AddCoins(Vector2.Zero, CoinsManager.CoinsPerPayment, null, () => first++);
+        coins.AddCoins(Vector2.Zero, CoinsManager.CoinsPerPayment, null, () => second++);
+
+        Host.StepSeconds(coins.maxAnimDuration + 0.1);
+
+        Assert.Equal((1, 1), (first, second));
+    }
+
+    [Fact]
+    public void The_gift_turns_claimable_when_its_countdown_runs_out_and_claiming_restarts_it()
+    {
+        Profile.GiftClaimable = false;
+        Profile.GiftTimeCountDown = 3;
+        var gift = PlaceGift();
+        Host.Step();
+        Assert.Equal("00:03", gift.txtTime.Value);
+
+        StepWholeSeconds(3);
+        Assert.False(Profile.GiftClaimable);
+        Assert.Equal("00:01", gift.txtTime.Value);
+
+        gift.Claim();
+        Assert.False(Profile.GiftClaimable, "a tap while counting changes nothing");
+
+        StepWholeSeconds(1);
+        Assert.True(Profile.GiftClaimable);
+        Assert.True(gift.txtClaim.ActiveSelf);
+        Assert.False(gift.txtTime.SceneObject.ActiveSelf);
+
+        gift.Claim();
+        Assert.False(Profile.GiftClaimable);
+        Assert.Equal("30:00", gift.txtTime.Value);
+        Assert.True(gift.txtTime.SceneObject.ActiveSelf);
+    }
+
+    private GiftInfo PlaceGift()
+    {
+        var home = Host.Find("Game/Screens/Home");
+        var o = new SceneObject("Gift");
+        var button = o.AddComponent<ButtonBase>();
+        var time = new SceneObject("Time", o).AddComponent<Text>();
+        var ready = new SceneObject("Ready", o);
+        var gift = new GiftInfo { btnClaim = button, txtTime = time, txtClaim = ready };
+        o.AddComponent(gift);
+        o.Transform.SetParent(home.Transform, worldPositionStays: false);
+        return gift;
+    }
+
+    private int CoinVoices() => Host.Audio.Voices.Count(v => ReferenceEquals(v.Clip, SoundManager.Instance!.coin));
+}
