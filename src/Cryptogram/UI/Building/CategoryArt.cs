@@ -15,7 +15,7 @@ public static class CategoryArt
         foreach (var category in categories.Data)
         {
             category.Icon ??= art.Icon(category.IconKind, IconSize, category.Theme);
-            category.IconLock ??= art.Icon(Engine.Drawing.IconKind.Lock, IconSize, Theme.InkSoft);
+            category.IconLock ??= art.Icon(category.IconKind, IconSize, Theme.Done);
             category.IconCategory ??= art.Icon(category.IconKind, PictureSize, category.Theme);
         }
     }

@@ -19,14 +19,15 @@ public static class EndPopupsBuilder
         Ui.Picture(card, "StarL", art.Icon(IconKind.Star, 48, Theme.Coin), new Vector2(-250, 530));
         Ui.Picture(card, "StarR", art.Icon(IconKind.Star, 48, Theme.Coin), new Vector2(250, 530));
 
-        var quote = Ui.Panel(card, "Quote", art.Tile, 0, Ui.Top, new Vector2(0, -150), new Vector2(820, 700), Theme.PaperTop);
+        var quote = Ui.Panel(card, "Quote", art.Tile, 0, Ui.Top, new Vector2(0, -150), new Vector2(820, 760), Theme.PaperTop);
         quote.Transform.Pivot = Ui.Top;
         var medal = Ui.Box(quote, "Author", Ui.Top, new Vector2(0, -36), new Vector2(150));
         medal.Transform.Pivot = Ui.Top;
         popup._outhorLogo = Ui.Paint(medal, art.Circle, Theme.Primary);
         popup._outhorInitials = Ui.Label(medal, "Initials", "", Theme.Heading, Theme.Card);
         popup._outhor = Ui.Label(quote, "Name", "", Theme.Body, Theme.Ink, Ui.Top, new Vector2(0, -210), new Vector2(760, 60));
-        popup._description = Ui.Label(quote, "Phrase", "", Theme.Body, Theme.Ink, Ui.Top, new Vector2(0, -290), new Vector2(740, 380), bold: false);
+        popup._description = Ui.Label(quote, "Phrase", "", Theme.Body + 4, Theme.Ink, Ui.Top, new Vector2(0, -300), new Vector2(740, 380), bold: false,
+            alignment: TextAnchor.UpperCenter);
         popup._description.Transform.Pivot = Ui.Top;
 
         var buttons = new Vector2(380, Theme.ButtonHeight + 16);
@@ -52,13 +53,13 @@ public static class EndPopupsBuilder
         var size = new Vector2(640, Theme.ButtonHeight);
 
         popup.FaileFrame = Ui.Stretched(card, "FailFrame");
-        Ui.Label(popup.FaileFrame, "Text", "Watch a video to get three lives back", Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, -140),
+        Ui.Label(popup.FaileFrame, "Text", "Watch a video to get three lives back", Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, -80),
             new Vector2(760, 60), bold: false);
         popup._btnRevive = Buttons.Pill(popup.FaileFrame, "Revive", "Revive", art, Theme.Heart, Theme.Card, Ui.Bottom, new Vector2(0, 200), size, IconKind.Play);
         popup._btnGiveup = Buttons.Pill(popup.FaileFrame, "GiveUp", "Give up", art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom, new Vector2(0, Theme.Margin), size);
 
         popup.LoseFrame = Ui.Stretched(card, "LoseFrame");
-        Ui.Label(popup.LoseFrame, "Text", "One energy used. Try again?", Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, -140),
+        Ui.Label(popup.LoseFrame, "Text", "One energy used. Try again?", Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, -80),
             new Vector2(760, 60), bold: false);
         popup._btnRestart = Buttons.Pill(popup.LoseFrame, "Restart", "Restart", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, 200), size, IconKind.Replay);
         popup._btnHome = Buttons.Pill(popup.LoseFrame, "Home", "Home", art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom, new Vector2(0, Theme.Margin), size, IconKind.Home);

@@ -65,7 +65,8 @@ public static class PrepareBuilder
         info._imgOuthor = Ui.Paint(medal, art.Circle, Theme.Primary);
         info._imgOuthorInitials = Ui.Label(medal, "Initials", "", Theme.Heading, Theme.Card);
         info._outhorName = Ui.Label(quote, "Name", "", Theme.Body, Theme.Ink, Ui.Top, new Vector2(0, -220), new Vector2(720, 60));
-        info._description = Ui.Label(quote, "Phrase", "", Theme.Body, Theme.InkSoft, Ui.Top, new Vector2(0, -300), new Vector2(700, 280), bold: false);
+        info._description = Ui.Label(quote, "Phrase", "", Theme.Body, Theme.InkSoft, Ui.Top, new Vector2(0, -300), new Vector2(700, 280), bold: false,
+            alignment: TextAnchor.UpperCenter);
         info._description.Transform.Pivot = Ui.Top;
         info._description.Wrap = true;
 
