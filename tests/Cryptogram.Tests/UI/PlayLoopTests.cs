@@ -328,4 +328,31 @@ public sealed class PlayLoopTests : RouterFixture
             prepare.btnShare.SceneObject.ActiveSelf));
         Assert.False(prepare.btnLock.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Sharing_from_the_prepare_popup_hides_the_buttons_writes_one_png_and_shows_them_again()
+    {
+        StartFresh();
+        FirstCategory.UnlockLevel = 1;
+        FirstCategory.Lv[0].IsPassed = true;
+        DataManager.Instance!.CryptoDataInGame.SetCurrentData(FirstCategory);
+        Host.OperatingSystem.CacheFolder = Path.Combine(Host.OperatingSystem.DataFolder, "cache");
+        Hud.OpenPreparePopup();
+        PassLock();
+        Hud.Prepare._page.GoToPage(0, false);
+        Assert.True(Hud.Prepare.btnShare.SceneObject.ActiveSelf);
+
+        Hud.Prepare.btnShare.InvokeOnClick();
+        Hud.Prepare.btnShare.InvokeOnClick();
+        Assert.Equal(1, Host.Capture.RequestCount);
+        Assert.All(Hud.Prepare._canvasButton, g => Assert.Equal(0, g.Alpha));
+
+        Host.Capture.CompletePending(new Cryptogram.Engine.Rendering.CapturedImage(4, 2, new byte[4 * 2 * 4]));
+
+        var path = Path.Combine(Host.OperatingSystem.CacheFolder, "FullScreenshot.png");
+        Assert.Equal([path], Host.Share.Shared.Select(s => s.Path).ToArray());
+        Assert.True(File.Exists(path));
+        Assert.All(Hud.Prepare._canvasButton, g => Assert.Equal(1, g.Alpha));
+        Assert.False(Hud.Prepare.sharing);
+    }
 }
