@@ -26,6 +26,11 @@ public static class HomeBuilder
         home.btnCategory = Buttons.Pill(content, "Categories", "Categories", art, Theme.Card, Theme.Primary, Ui.Centre, new Vector2(0, -250),
             new Vector2(640, 130), IconKind.Grid);
 
+        CategoryArt.Apply(art, Data.DataManager.Instance?.CryptoCategory);
+        Ui.Label(content, "QuickTitle", "Quick play", Theme.Body, Theme.Ink, Ui.Centre, new Vector2(0, -390), new Vector2(960, 60),
+            alignment: Engine.UI.TextAnchor.MiddleLeft);
+        home._quickPlayUIController = QuickPlayBuilder.Build(content, art, new Vector2(0, -580), 320, QuickPlayBuilder.CategoryCount());
+
         Hopper(mark, art);
         Sparkles(content);
         return home;

@@ -13,37 +13,13 @@ public static class PopupsBuilder
 {
     private static readonly Vector2 Small = new(900, 820);
 
-    public static PreparePopup Prepare(SceneObject layer, Art art)
-    {
-        var (popup, frame) = PopupFrame.Build<PreparePopup>(layer, "Prepare", "Level", art, new Vector2(940, 1300));
-        popup._btnBack = Buttons.Round(frame.Card, "Back", art, IconKind.Back, Theme.InkSoft, Theme.PaperTop, Ui.TopLeft, new Vector2(28, -28), 96);
-        frame.Emblem(art, IconKind.Play, Theme.Primary);
-        return popup;
-    }
+    public static PreparePopup Prepare(SceneObject layer, Art art) => PrepareBuilder.Build(layer, art);
 
-    public static CompletedPopup Completed(SceneObject layer, Art art)
-    {
-        var (popup, frame) = PopupFrame.Build<CompletedPopup>(layer, "Completed", "Well done", art, new Vector2(940, 1100));
-        frame.Emblem(art, IconKind.Star, Theme.Coin);
-        popup._btnBack = frame.Action("Continue", "Continue", art);
-        return popup;
-    }
+    public static CompletedPopup Completed(SceneObject layer, Art art) => EndPopupsBuilder.Completed(layer, art);
 
-    public static FailedPopup Failed(SceneObject layer, Art art)
-    {
-        var (popup, frame) = PopupFrame.Build<FailedPopup>(layer, "Failed", "Out of lives", art, Small);
-        frame.Emblem(art, IconKind.Heart, Theme.Heart);
-        popup._btnHome = frame.Action("Home", "Home", art);
-        return popup;
-    }
+    public static FailedPopup Failed(SceneObject layer, Art art) => EndPopupsBuilder.Failed(layer, art);
 
-    public static RePlayPopup Replay(SceneObject layer, Art art)
-    {
-        var (popup, frame) = PopupFrame.Build<RePlayPopup>(layer, "Replay", "Replay", art, Small);
-        frame.Emblem(art, IconKind.Replay, Theme.Primary);
-        popup._btnHome = frame.Action("Home", "Home", art);
-        return popup;
-    }
+    public static RePlayPopup Replay(SceneObject layer, Art art) => EndPopupsBuilder.Replay(layer, art);
 
     public static ToastPopup Toast(SceneObject layer, Art art)
     {

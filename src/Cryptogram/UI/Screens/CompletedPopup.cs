@@ -1,31 +1,73 @@
+using Cryptogram.Data;
+using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Tweening;
+using Cryptogram.Engine.UI;
 using Cryptogram.Puzzle;
 using Cryptogram.Services;
+using Cryptogram.UI.Currency;
+using Cryptogram.UI.Look;
 
 namespace Cryptogram.UI.Screens;
 
-/// <summary>The level is won. Its phrase, author and rewards come with the end-of-level popups.</summary>
+/// <summary>
+/// The level is won: the phrase and its author, and the reward, once or five times after a rewarded
+/// advert. Closing it marks the level passed and the in-game tutorial done.
+/// </summary>
 public sealed class CompletedPopup : UIBase
 {
     public const float UnlockSeconds = 1f;
+    public const float LeaveSeconds = 1f;
+    public const int RewardFactor = 5;
 
+    public ButtonBase _btnHome = null!;
+    public ButtonBase? _btnSetting;
+    public ButtonBase _btnNext = null!;
+    public ButtonBase _btnX5Reward = null!;
     public ButtonBase _btnBack = null!;
+    public Text _description = null!;
+    public Text _outhor = null!;
+    public Image _outhorLogo = null!;
+    public Text _outhorInitials = null!;
+    public SceneObject _adsIcon = null!;
+    public SceneObject _handTut = null!;
+    public Text _NormalClaimValue = null!;
+    public Text _RewardClaimValue = null!;
     /// <summary>The level just won, handed over by the router.</summary>
     public AData? _data;
+    public bool sharing;
+    public string imageName = "Satisfying";
 
-    public override void AddEvent() => _btnBack.AddEvent(() =>
+    /// <summary>Set by the first claim; later presses (a double click, a claim while closing) pay nothing.</summary>
+    private bool _claimed;
+    /// <summary>Set by the one payment of an opening; a late advert callback pays nothing more.</summary>
+    private bool _paid;
+
+    public override void AddEvent()
     {
-        // The popup closes and the play screen is left.
-        HUD.Instance!.PhysicBackClose();
-        HUD.Instance!.PhysicBack();
-    });
+        _btnHome.AddEvent(ClaimNormal);
+        _btnX5Reward.AddEvent(ClaimFive);
+        _btnNext.AddEvent(Next);
+        _btnBack.AddEvent(ClaimAndLeave);
+        _btnSetting?.AddEvent(() => HUD.Instance!.OpenPause());
+    }
 
     public void SetInfo(AData data) => _data = data;
 
-    /// <summary>Input stays locked for one more real second, then the popup comes up.</summary>
     public override void Open()
     {
         var hud = HUD.Instance!;
+        _claimed = false;
+        _paid = false;
+        if (_data is { } data)
+        {
+            _description.Value = data.Answer;
+            _outhor.Value = data.Outhor;
+            _outhorLogo.Color = Monogram.ColorOf(data.Outhor);
+            _outhorInitials.Value = Monogram.Initials(data.Outhor);
+            int r = data.GetCoinReward();
+            _NormalClaimValue.Value = string.Format("Next +{0}", r);
+            _RewardClaimValue.Value = string.Format("+{0}", RewardFactor * r);
+        }
         hud.Ignore(true);
         Tweens.DelayedCall(UnlockSeconds, () =>
         {
@@ -34,11 +76,131 @@ public sealed class CompletedPopup : UIBase
             AdsManager.Instance?.ShowMRecBottom();
             base.Open();
         }, ignoreTimeScale: true);
+        bool tutorialDone = CryptoGameController.IsTutIGDone();
+        _adsIcon.SetActive(tutorialDone);
+        _handTut.SetActive(!tutorialDone);
+        SpamAds.Instance?.StopCd();
+        SetStatus();
+    }
+
+    public void SetStatus()
+    {
+        bool mission = CryptoGameController.Instance?.mode == PlayMode.Mission;
+        _btnX5Reward.SceneObject.SetActive(!mission);
+        _btnHome.SceneObject.SetActive(!mission);
+        _btnNext.SceneObject.SetActive(mission);
     }
 
     public override void Close()
     {
+        if (CryptoGameController.Instance?.mode != PlayMode.Mission) _data?.SetPassedLevel();
+        CryptoGameController.SetTutInGameDone();
         base.Close();
         HUD.Instance!.IsLockBack = false;
     }
+
+    /// <summary>The reward of one claim at the time of the press.</summary>
+    public int Reward => _data?.GetCoinReward() ?? 0;
+
+    private bool CanClaim => IsOpen && !_claimed && _data is not null;
+
+    public void ClaimNormal()
+    {
+        if (!CanClaim || _handTut.ActiveSelf) return;
+        _claimed = true;
+        int amount = Reward;
+        AdsManager.Instance?.HideMRec();
+        AdsManager.Instance!.ShowInterstitial(() =>
+        {
+            Pay(amount);
+            HUD.Instance!.Ignore(true);
+            Leave();
+        }, "WinNext", false);
+    }
+
+    public void ClaimFive()
+    {
+        if (!CanClaim) return;
+        _claimed = true;
+        int amount = RewardFactor * Reward;
+        AdsManager.Instance?.HideMRec();
+        if (_adsIcon.ActiveSelf)
+        {
+            AdsManager.Instance!.ShowRewarded(() =>
+            {
+                if (_paid) return;
+                Pay(amount);
+                HUD.Instance!.Ignore(true);
+                Leave();
+            }, "x5Reward");
+            // An advert that paid nothing leaves the popup as it was: the player may press again.
+            _claimed = _paid;
+            return;
+        }
+        // The tutorial level: five times the reward without an advert, then out of the play screen.
+        Pay(amount);
+        HUD.Instance!.Ignore(true);
+        Tweens.DelayedCall(LeaveSeconds, () =>
+        {
+            var hud = HUD.Instance!;
+            hud.Ignore(false);
+            hud.PhysicBackClose();
+            hud.PhysicBack();
+        }, ignoreTimeScale: true);
+    }
+
+    public void Next()
+    {
+        if (!IsOpen || _claimed) return;
+        _claimed = true;
+        AdsManager.Instance?.HideMRec();
+        var hud = HUD.Instance!;
+        if (EndsMissions()) hud.PhysicBackClose();
+        hud.PhysicBack();
+    }
+
+    public void ClaimAndLeave()
+    {
+        if (!CanClaim || _handTut.ActiveSelf) return;
+        _claimed = true;
+        AdsManager.Instance?.HideMRec();
+        if (CryptoGameController.Instance?.mode != PlayMode.Mission) Pay(Reward);
+        var hud = HUD.Instance!;
+        hud.PhysicBackClose();
+        hud.PhysicBack();
+    }
+
+    public void Share()
+    {
+        if (sharing) return;
+        sharing = true;
+        ScreenShare.Capture(SceneObject.World.Services, imageName, cardOnly: true, () => sharing = false);
+    }
+
+    /// <summary>Twenty coins fly to the counter; the amount is paid when the last one lands.</summary>
+    private void Pay(int amount)
+    {
+        if (_paid) return;
+        _paid = true;
+        var profile = DataManager.Instance!.Profile;
+        if (CoinsManager.Instance is { } coins)
+            coins.AddCoins(Transform.Position, CoinsManager.CoinsPerPayment, null, () => profile.UpdateCoin(amount));
+        else
+            profile.UpdateCoin(amount);
+    }
+
+    /// <summary>One real second after the coins start: out to the play screen, or past it after the last level.</summary>
+    private void Leave() => Tweens.DelayedCall(LeaveSeconds, () =>
+    {
+        var hud = HUD.Instance!;
+        hud.Ignore(false);
+        if (EndsCategory() || EndsMissions()) hud.PhysicBackClose();
+        hud.PhysicBack();
+    }, ignoreTimeScale: true);
+
+    private static bool EndsCategory() =>
+        CryptoGameController.Instance is { mode: PlayMode.Normal } puzzle && puzzle.GetCurrentCategory()?.IsEnd() == true;
+
+    private static bool EndsMissions() =>
+        CryptoGameController.Instance?.mode == PlayMode.Mission && (DataManager.Instance?.DailyMission.Progress ?? 0) > 4;
 }

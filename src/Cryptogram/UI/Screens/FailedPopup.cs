@@ -1,24 +1,91 @@
+using Cryptogram.Data;
+using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Tweening;
 using Cryptogram.Services;
+using Varnu;
 
 namespace Cryptogram.UI.Screens;
 
-/// <summary>No lives left. Revive, restart and giving up come with the end-of-level popups.</summary>
+/// <summary>No lives left: revive by a rewarded advert, give up for one energy unit, restart, or go home.</summary>
 public sealed class FailedPopup : UIBase
 {
     public ButtonBase _btnHome = null!;
+    public ButtonBase _btnRestart = null!;
+    public ButtonBase _btnRevive = null!;
+    public ButtonBase _btnGiveup = null!;
+    /// <summary>Shows when the popup opens.</summary>
+    public SceneObject FaileFrame = null!;
+    /// <summary>Shows after giving up.</summary>
+    public SceneObject LoseFrame = null!;
+    public bool isShowMREC;
     public bool isShowing;
 
-    public override void AddEvent() => _btnHome.AddEvent(() =>
-        AdsManager.Instance!.ShowInterstitial(() =>
+    private static ProfileData Profile => DataManager.Instance!.Profile;
+
+    public override void AddEvent()
+    {
+        _btnHome.AddEvent(() =>
         {
-            // The failed popup closes and the play screen is left.
-            HUD.Instance!.PhysicBackClose();
-            HUD.Instance!.PhysicBack();
-        }, "Faile_Home", false));
+            if (!IsOpen) return;
+            AdsManager.Instance!.ShowInterstitial(() =>
+            {
+                // The failed popup closes and the play screen is left.
+                HUD.Instance!.PhysicBackClose();
+                HUD.Instance!.PhysicBack();
+            }, "Faile_Home", false);
+        });
+        _btnRestart.AddEvent(() =>
+        {
+            if (!IsOpen) return;
+            AdsManager.Instance!.ShowInterstitial(() =>
+            {
+                if (Profile.Energy == 0)
+                {
+                    HUD.Instance!.ShowLowEnergy();
+                    return;
+                }
+                HUD.Instance!.PhysicBackClose();
+                HUD.Instance!.OpenGamePlay();
+            }, "Restart", false);
+        });
+        _btnGiveup.AddEvent(GiveUp);
+        _btnRevive.AddEvent(() =>
+        {
+            if (!IsOpen) return;
+            AdsManager.Instance!.ShowRewarded(() =>
+            {
+                if (isShowing) Revive();
+            }, "Revive");
+        });
+    }
+
+    /// <summary>One energy unit, once per showing of the give-up frame.</summary>
+    public void GiveUp()
+    {
+        if (!IsOpen || LoseFrame.ActiveSelf) return;
+        Profile.UpdateEnergy(-1);
+        FaileFrame.SetActive(false);
+        LoseFrame.SetActive(true);
+    }
+
+    /// <summary>Three lives and play goes on with the board as it was.</summary>
+    public void Revive()
+    {
+        SoundManager.Instance?.PlaySoundCorrect();
+        HUD.Instance!.PhysicBackClose();
+        Profile.UpdateLife(ProfileData.MaxLives);
+        SpamAds.Instance?.StartCd();
+    }
 
     public override void Open()
     {
+        isShowMREC = AdsManager.Instance?.IsMrecShow == true;
+        AdsManager.Instance?.ShowMRecBottom();
+        SoundManager.Instance?.PlaySoundWrong();
+        SpamAds.Instance?.StopCd();
+        EventDispatcher.Instance?.Dispatch(EventKey.StopHandToHint);
+        FaileFrame.SetActive(true);
+        LoseFrame.SetActive(false);
         isShowing = true;
         base.Open();
     }
@@ -27,14 +94,22 @@ public sealed class FailedPopup : UIBase
     public override void Close()
     {
         isShowing = false;
+        if (!isShowMREC) AdsManager.Instance?.HideMRec();
         IsOpen = false;
         Group.DoKill();
         Group.Alpha = 0;
         Group.BlocksRaycasts = false;
+        SpamAds.Instance?.ResumeCountdown();
         if (anim is not null)
         {
             anim.SetBool("Open", false);
             anim.SetBool("Close", true);
         }
+    }
+
+    /// <summary>Quitting while the popup shows counts as giving up, also after giving up on it.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (isShowing) Profile.UpdateEnergy(-1);
     }
 }

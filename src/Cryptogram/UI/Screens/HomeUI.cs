@@ -4,12 +4,21 @@ using Cryptogram.Services;
 
 namespace Cryptogram.UI.Screens;
 
-/// <summary>The home screen: Play, the way to the categories and the settings.</summary>
+/// <summary>The home screen: Play, the way to the categories, the quick-play row and the settings.</summary>
 public sealed class HomeUI : UIBase
 {
     public ButtonBase btnStart = null!;
     public ButtonBase btnCategory = null!;
     public ButtonBase btnSetting = null!;
+    public QuickPlayUIController? _quickPlayUIController;
+    public CryptoCategoryData? _categoryData;
+    public CategoryItemData? _categoryItemData;
+
+    public override void InitData()
+    {
+        _categoryData = DataManager.Instance?.CryptoCategory;
+        _categoryItemData = _categoryData?.Data.FirstOrDefault();
+    }
 
     public override void AddEvent()
     {
@@ -18,15 +27,16 @@ public sealed class HomeUI : UIBase
         btnCategory.AddEvent(ShowCategoryPopup);
     }
 
-    /// <summary>Until the tutorial level has been played, opening Home starts it at once instead.</summary>
     public override void Open()
     {
+        SoundManager.Instance?.PlaySoundHome();
+        _quickPlayUIController?.SetData();
         if (!CryptoGameController.IsTutIGDone())
         {
+            // The first start goes straight into the tutorial level; home shows once it is done.
             PlayGame();
             return;
         }
-        SoundManager.Instance?.PlaySoundHome();
         Navigation.Instance?.SelectItem(NavigationItem.Home);
         base.Open();
     }
@@ -35,9 +45,8 @@ public sealed class HomeUI : UIBase
 
     public void PlayGame() => AfterOptionalInterstitial("PlayGame", () =>
     {
-        var first = DataManager.Instance?.CryptoCategory.Data.FirstOrDefault();
-        if (first is not null && CryptoGameController.Instance is { } puzzle) puzzle.InitData(first);
-        else HUD.Instance!.OpenGamePlay();
+        if (_categoryData is null) InitData();
+        if (_categoryItemData is not null) CryptoGameController.Instance?.InitData(_categoryItemData);
     });
 
     public void ShowCategoryPopup() => AfterOptionalInterstitial("OpenCategory", () =>

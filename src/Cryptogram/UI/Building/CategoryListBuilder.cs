@@ -1,0 +1,83 @@
+using System.Numerics;
+using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI;
+using Cryptogram.UI.Look;
+using Cryptogram.UI.Screens;
+
+namespace Cryptogram.UI.Building;
+
+/// <summary>The category list: a scrolling column of cards made from one card template.</summary>
+public static class CategoryListBuilder
+{
+    public const float CardHeight = 272;
+    public const float Gap = 28;
+    public const float CardWidth = 960;
+
+    public static CategoryPopup Build(SceneObject layer, Art art)
+    {
+        var (screen, frame) = ScreenFrame.Build<CategoryPopup>(layer, "Category", "Categories", art);
+        screen._btnSetting = frame.Gear(art);
+        screen._btnHome = Buttons.Round(frame.Header, "Home", art, IconKind.Back, Theme.Ink, Theme.Card, new Vector2(0, 0.5f),
+            new Vector2(Theme.Margin, 0));
+        var (scroll, content) = ScrollList.Vertical(frame.Content, "List");
+        screen._scrollRect = scroll;
+        screen._container = content;
+        screen.rowHeight = CardHeight + Gap;
+        screen._templates = new Template("CategoryCard", o => Card(o, art));
+        return screen;
+    }
+
+    /// <summary>Picture on a disc of the category's colour, name, "level: n/5" over a progress bar, and the action at the right.</summary>
+    private static void Card(SceneObject o, Art art)
+    {
+        var t = o.Transform;
+        t.AnchorMin = t.AnchorMax = t.Pivot = Ui.Top;
+        t.SizeDelta = new Vector2(CardWidth, CardHeight);
+        t.AnchoredPosition = Vector2.Zero;
+        var item = o.AddComponent<CategoryItem>();
+        item._dim = o.AddComponent<CanvasGroup>();
+        var back = Ui.Stretched(o, "Back", -art.CardMargin);
+        Ui.Paint(back, art.Card, Theme.Card, raycast: true);
+
+        var disc = Ui.Box(o, "Picture", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(192));
+        disc.Transform.Pivot = new Vector2(0, 0.5f);
+        item._iconBack = Ui.Paint(disc, art.Circle, Theme.PrimarySoft);
+        item._icon = Ui.Picture(disc, "Icon", art.Icon(IconKind.Star, CategoryArt.PictureSize), Vector2.Zero);
+        var lockBadge = Ui.Box(disc, "Lock", new Vector2(1, 0), new Vector2(-16, 16), new Vector2(64));
+        Ui.Paint(lockBadge, art.Circle, Theme.Ink);
+        Ui.Picture(lockBadge, "Icon", art.Icon(IconKind.Lock, 34, Theme.Card), Vector2.Zero);
+        item._lock = lockBadge;
+
+        const float textLeft = 272;
+        item._name = Ui.Label(o, "Name", "", Theme.Body + 4, Theme.Ink, new Vector2(0, 0.5f), new Vector2(textLeft, 52), new Vector2(400, 60),
+            alignment: TextAnchor.MiddleLeft);
+        item._name.Transform.Pivot = new Vector2(0, 0.5f);
+        item._progress = Ui.Label(o, "Progress", "level: 0/5", Theme.Caption, Theme.InkSoft, new Vector2(0, 0.5f), new Vector2(textLeft, -4),
+            new Vector2(400, 44), bold: false, alignment: TextAnchor.MiddleLeft);
+        item._progress.Transform.Pivot = new Vector2(0, 0.5f);
+        var bar = Ui.Box(o, "Bar", new Vector2(0, 0.5f), new Vector2(textLeft, -62), new Vector2(360, 20));
+        bar.Transform.Pivot = new Vector2(0, 0.5f);
+        Ui.Paint(bar, art.Pill, Theme.Done);
+        var fill = Ui.Stretched(bar, "Fill");
+        item._progressFill = Ui.Paint(fill, art.Pill, Theme.Found);
+        item._progressFill.Type = ImageType.Filled;
+        item._progressFill.FillMethod = FillMethod.Horizontal;
+        item._progressFill.FillAmount = 0;
+
+        var action = new Vector2(1, 0.5f);
+        var place = new Vector2(-40, 0);
+        var size = new Vector2(232, Theme.ButtonHeight);
+        item._btnPlay = Right(Buttons.Pill(o, "Play", "Play", art, Theme.Primary, Theme.Card, action, place, size, IconKind.Play));
+        item.btnBuyCoin = Right(Buttons.Pill(o, "BuyCoin", "0", art, Theme.Coin, Theme.Card, action, place, size, IconKind.Coin));
+        item._coinValue = item.btnBuyCoin.SceneObject.Find("Label")!.GetComponent<Text>()!;
+        item._btnBuyRewardAds = Right(Buttons.Pill(o, "BuyRewardAds", "0/1", art, Theme.Energy, Theme.Card, action, place, size, IconKind.Play));
+        item.rewardAdsCount = item._btnBuyRewardAds.SceneObject.Find("Label")!.GetComponent<Text>()!;
+    }
+
+    private static ButtonBase Right(ButtonBase button)
+    {
+        button.Transform.Pivot = new Vector2(1, 0.5f);
+        return button;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI;
+using Cryptogram.UI.Look;
+using Cryptogram.UI.Screens;
+
+namespace Cryptogram.UI.Building;
+
+/// <summary>The popups that end a level: completed with its quote card, failed with its two frames, and replay.</summary>
+public static class EndPopupsBuilder
+{
+    public static CompletedPopup Completed(SceneObject layer, Art art)
+    {
+        var (popup, frame) = PopupFrame.Build<CompletedPopup>(layer, "Completed", "Well done", art, new Vector2(940, 1240));
+        var card = frame.Card;
+        popup._btnBack = Buttons.Round(card, "Back", art, IconKind.Home, Theme.InkSoft, Theme.PaperTop, Ui.TopLeft, new Vector2(28, -28), 96);
+        popup._btnSetting = Buttons.Round(card, "Setting", art, IconKind.Gear, Theme.InkSoft, Theme.PaperTop, Ui.TopRight, new Vector2(-28, -28), 96);
+        Ui.Picture(card, "StarL", art.Icon(IconKind.Star, 48, Theme.Coin), new Vector2(-250, 530));
+        Ui.Picture(card, "StarR", art.Icon(IconKind.Star, 48, Theme.Coin), new Vector2(250, 530));
+
+        var quote = Ui.Panel(card, "Quote", art.Tile, 0, Ui.Top, new Vector2(0, -150), new Vector2(820, 760), Theme.PaperTop);
+        quote.Transform.Pivot = Ui.Top;
+        var medal = Ui.Box(quote, "Author", Ui.Top, new Vector2(0, -36), new Vector2(150));
+        medal.Transform.Pivot = Ui.Top;
+        popup._outhorLogo = Ui.Paint(medal, art.Circle, Theme.Primary);
+        popup._outhorInitials = Ui.Label(medal, "Initials", "", Theme.Heading, Theme.Card);
+        popup._outhor = Ui.Label(quote, "Name", "", Theme.Body, Theme.Ink, Ui.Top, new Vector2(0, -210), new Vector2(760, 60));
+        popup._description = Ui.Label(quote, "Phrase", "", Theme.Body + 4, Theme.Ink, Ui.Top, new Vector2(0, -300), new Vector2(740, 380), bold: false,
+            alignment: TextAnchor.UpperCenter);
+        popup._description.Transform.Pivot = Ui.Top;
+
+        var buttons = new Vector2(380, Theme.ButtonHeight + 16);
+        popup._btnX5Reward = Buttons.Pill(card, "X5", "+0", art, Theme.Coin, Theme.Card, Ui.Bottom, new Vector2(-210, Theme.Margin), buttons, IconKind.Coin);
+        popup._RewardClaimValue = Label(popup._btnX5Reward);
+        var ads = Ui.Box(popup._btnX5Reward.SceneObject, "Ads", Ui.TopLeft, new Vector2(4, 16), new Vector2(64));
+        Ui.Paint(ads, art.Circle, Theme.Energy);
+        Ui.Picture(ads, "Icon", art.Icon(IconKind.Play, 30, Theme.Card), Vector2.Zero);
+        popup._adsIcon = ads;
+        popup._btnHome = Buttons.Pill(card, "Next", "Next +0", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(210, Theme.Margin), buttons);
+        popup._NormalClaimValue = Label(popup._btnHome);
+        popup._btnNext = Buttons.Pill(card, "MissionNext", "Next", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
+            new Vector2(520, Theme.ButtonHeight), IconKind.Play);
+        popup._handTut = Ui.Picture(card, "Hand", art.Icon(IconKind.Hand, 120, Theme.Ink), new Vector2(-120, -480)).SceneObject;
+        return popup;
+    }
+
+    public static FailedPopup Failed(SceneObject layer, Art art)
+    {
+        var (popup, frame) = PopupFrame.Build<FailedPopup>(layer, "Failed", "Out of lives", art, new Vector2(900, 980));
+        frame.Emblem(art, IconKind.Heart, Theme.Heart, 120);
+        var card = frame.Card;
+        var size = new Vector2(640, Theme.ButtonHeight);
+
+        popup.FaileFrame = Ui.Stretched(card, "FailFrame");
+        Ui.Label(popup.FaileFrame, "Text", "Watch a video to get three lives back", Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, -80),
+            new Vector2(760, 60), bold: false);
+        popup._btnRevive = Buttons.Pill(popup.FaileFrame, "Revive", "Revive", art, Theme.Heart, Theme.Card, Ui.Bottom, new Vector2(0, 200), size, IconKind.Play);
+        popup._btnGiveup = Buttons.Pill(popup.FaileFrame, "GiveUp", "Give up", art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom, new Vector2(0, Theme.Margin), size);
+
+        popup.LoseFrame = Ui.Stretched(card, "LoseFrame");
+        Ui.Label(popup.LoseFrame, "Text", "One energy used. Try again?", Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, -80),
+            new Vector2(760, 60), bold: false);
+        popup._btnRestart = Buttons.Pill(popup.LoseFrame, "Restart", "Restart", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, 200), size, IconKind.Replay);
+        popup._btnHome = Buttons.Pill(popup.LoseFrame, "Home", "Home", art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom, new Vector2(0, Theme.Margin), size, IconKind.Home);
+        popup.LoseFrame.SetActive(false);
+        return popup;
+    }
+
+    public static RePlayPopup Replay(SceneObject layer, Art art)
+    {
+        var (popup, frame) = PopupFrame.Build<RePlayPopup>(layer, "Replay", "Replay", art, new Vector2(900, 1000));
+        var card = frame.Card;
+        popup._btnSetting = Buttons.Round(card, "Setting", art, IconKind.Gear, Theme.InkSoft, Theme.PaperTop, Ui.TopRight, new Vector2(-28, -28), 96);
+        popup._btnHome = Buttons.Round(card, "Home", art, IconKind.Home, Theme.InkSoft, Theme.PaperTop, Ui.TopLeft, new Vector2(28, -28), 96);
+        popup._description = Ui.Label(card, "Phrase", "", Theme.Body, Theme.Ink, Ui.Centre, new Vector2(0, 60), new Vector2(760, 420), bold: false);
+        popup.btnShare = Buttons.Round(card, "Share", art, IconKind.Share, Theme.Primary, Theme.PrimarySoft, Ui.Bottom, new Vector2(-300, Theme.Margin), 120);
+        popup._btnReplay = Buttons.Pill(card, "Again", "Replay", art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom, new Vector2(-20, Theme.Margin),
+            new Vector2(300, Theme.ButtonHeight), IconKind.Replay);
+        popup._btnNext = Buttons.Pill(card, "Next", "Next", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(250, Theme.Margin),
+            new Vector2(300, Theme.ButtonHeight), IconKind.Play);
+        return popup;
+    }
+
+    private static Text Label(ButtonBase button) => button.SceneObject.Find("Label")!.GetComponent<Text>()!;
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Cryptogram.Data;
+using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Scene;
+using Cryptogram.UI.Look;
+using Cryptogram.UI.Screens;
+
+namespace Cryptogram.UI.Building;
+
+/// <summary>The home screen's quick-play row: a horizontal strip of category tiles.</summary>
+public static class QuickPlayBuilder
+{
+    public static readonly Vector2 TileSize = new(236, 280);
+    public const float Gap = 24;
+
+    public static QuickPlayUIController Build(SceneObject parent, Art art, Vector2 position, float height, int count)
+    {
+        var row = Ui.Box(parent, "QuickPlay", Ui.Centre, position, new Vector2(0, height));
+        row.Transform.AnchorMin = new Vector2(0, 0.5f);
+        row.Transform.AnchorMax = new Vector2(1, 0.5f);
+        row.Transform.SizeDelta = new Vector2(0, height);
+        var (_, content) = ScrollList.Horizontal(row, "Strip");
+        content.SizeDelta = new Vector2(count * (TileSize.X + Gap) + Gap, 0);
+        var controller = row.AddComponent<QuickPlayUIController>();
+        for (int i = 0; i < count; i++)
+            controller.quicks.Add(Tile(content.Owner, art, i));
+        return controller;
+    }
+
+    private static QuickPlayItemUI Tile(SceneObject strip, Art art, int index)
+    {
+        var tile = Ui.Panel(strip, "Tile" + index, art.Card, art.CardMargin, new Vector2(0, 0.5f),
+            new Vector2(Gap + index * (TileSize.X + Gap), 0), TileSize);
+        tile.Transform.Pivot = new Vector2(0, 0.5f);
+        var item = tile.AddComponent<QuickPlayItemUI>();
+        var disc = Ui.Box(tile, "Disc", Ui.Top, new Vector2(0, -24), new Vector2(136));
+        Ui.Paint(disc, art.Circle, Theme.PaperTop);
+        item.icon = Ui.Picture(disc, "Icon", art.Icon(IconKind.Star, CategoryArt.IconSize), Vector2.Zero);
+        item._name = Ui.Label(tile, "Name", "", Theme.Caption, Theme.Ink, Ui.Bottom, new Vector2(0, 62), new Vector2(TileSize.X - 20, 44));
+        item.progress = Ui.Label(tile, "Progress", "0/5", Theme.Caption - 4, Theme.InkSoft, Ui.Bottom, new Vector2(0, 18), new Vector2(TileSize.X - 20, 40), bold: false);
+        var badge = Ui.Box(tile, "Lock", Ui.TopRight, new Vector2(-14, -14), new Vector2(60));
+        Ui.Paint(badge, art.Circle, Theme.Ink);
+        Ui.Picture(badge, "Icon", art.Icon(IconKind.Lock, 32, Theme.Card), Vector2.Zero);
+        item.iconLock = badge;
+        tile.AddComponent<ButtonBase>();
+        return item;
+    }
+
+    public static int CategoryCount() => DataManager.Instance?.CryptoCategory.Data.Count ?? 0;
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Cryptogram.Data;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI;
+using Cryptogram.Services;
+using Cryptogram.UI.Notice;
+using Varnu;
+
+namespace Cryptogram.UI.Screens;
+
+/// <summary>One card of the category list: picture, name, progress, and play or the way to unlock it.</summary>
+public sealed class CategoryItem : Component
+{
+    public Image _icon = null!;
+    public Image? _iconBack;
+    public ButtonBase _btnPlay = null!;
+    public ButtonBase btnBuyCoin = null!;
+    public ButtonBase _btnBuyRewardAds = null!;
+    public Text rewardAdsCount = null!;
+    public Text _coinValue = null!;
+    public Text _name = null!;
+    public Text _progress = null!;
+    public Image? _progressFill;
+    public SceneObject? _lock;
+    public CanvasGroup? _dim;
+    public CategoryItemData? _data;
+
+    private bool _bound;
+
+    protected override void Start() => Bind();
+
+    /// <summary>Binds the buttons once; cards made from the pool may be filled before their first frame.</summary>
+    public void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        _btnPlay.AddEvent(Play);
+        btnBuyCoin.AddEvent(PlayBuyCoin);
+        _btnBuyRewardAds.AddEvent(PlayBuyRewardAds);
+        EventDispatcher.Instance?.AddListener(EventKey.CoinChanged, UpdateCoin);
+    }
+
+    protected override void OnDestroy() => EventDispatcher.Instance?.RemoveListener(EventKey.CoinChanged, UpdateCoin);
+
+    public void InitData(CategoryItemData data)
+    {
+        Bind();
+        _data = data;
+        UpdateUI();
+    }
+
+    public void UpdateUI()
+    {
+        if (_data is null) return;
+        var category = Category();
+        _name.Value = category?.Name ?? "";
+        _icon.Sprite = _data.IconCategory ?? _data.Icon;
+        if (_iconBack is not null) _iconBack.Color = _data.Theme.WithAlpha(0.18f);
+        bool open = !_data.isCommingsoom && _data.Unlocked;
+        bool locked = !_data.isCommingsoom && !_data.Unlocked;
+        _btnPlay.SceneObject.SetActive(open);
+        btnBuyCoin.SceneObject.SetActive(locked && _data.LockType == LockType.Coin);
+        _btnBuyRewardAds.SceneObject.SetActive(locked && _data.LockType == LockType.RewardAds);
+        _lock?.SetActive(!_data.Unlocked);
+        if (_dim is not null) _dim.Alpha = _data.isCommingsoom ? 0.45f : 1f;
+        rewardAdsCount.Value = string.Format("{0}/1", _data.RewardCount);
+        _progress.Value = _data.isCommingsoom ? "Coming soon" : string.Format("level: {0}/5", category?.UnlockLevel ?? 0);
+        if (_progressFill is not null) _progressFill.FillAmount = Math.Clamp((category?.UnlockLevel ?? 0) / 5f, 0, 1);
+        UpdateCoin();
+    }
+
+    public void UpdateCoin()
+    {
+        if (_data is { LockType: LockType.Coin }) _coinValue.Value = _data.CoinUnlock.ToString();
+    }
+
+    public void Play()
+    {
+        if (_data is null || !_data.Unlocked || _data.isCommingsoom) return;
+        var data = _data;
+        AdsManager.Instance!.ShowInterstitial(() =>
+        {
+            var category = Category(data);
+            if (category is null) return;
+            DataManager.Instance!.CryptoDataInGame.SetCurrentData(category);
+            HUD.Instance!.OpenPreparePopup();
+        }, "CategoryPlay", false);
+    }
+
+    public void PlayBuyCoin()
+    {
+        // A second click after the unlock finds the category unlocked and pays nothing.
+        if (_data is null || _data.Unlocked || _data.isCommingsoom) return;
+        var profile = DataManager.Instance!.Profile;
+        if (profile.Coin < _data.CoinUnlock)
+        {
+            NotificationUI.Instance?.ShowToast(NotificationUI.InsufficientCoins, Vector2.Zero);
+        }
+        else
+        {
+            profile.UpdateCoin(-_data.CoinUnlock);
+            _data.Unlocked = true;
+            EventDispatcher.Instance?.Dispatch(EventKey.UpdateUIQuickPlay);
+        }
+        UpdateUI();
+    }
+
+    public void PlayBuyRewardAds()
+    {
+        if (_data is null || _data.Unlocked || _data.isCommingsoom) return;
+        var data = _data;
+        AdsManager.Instance!.ShowRewarded(() =>
+        {
+            if (data.Unlocked) return;
+            data.RewardCount -= 1;
+            if (data.RewardCount <= 0) data.Unlocked = true;
+            EventDispatcher.Instance?.Dispatch(EventKey.UpdateUIQuickPlay);
+            if (_data == data) UpdateUI();
+        }, "UnlockLevel");
+    }
+
+    private CryptoItemData? Category() => _data is null ? null : Category(_data);
+
+    private static CryptoItemData? Category(CategoryItemData data)
+    {
+        var list = DataManager.Instance?.CryptoDataInGame.Category;
+        return list is not null && data.Id >= 0 && data.Id < list.Count ? list[data.Id] : null;
+    }
+}

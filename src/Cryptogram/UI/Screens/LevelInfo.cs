@@ -1,0 +1,50 @@
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI;
+using Cryptogram.Puzzle;
+using Cryptogram.UI.Look;
+
+namespace Cryptogram.UI.Screens;
+
+/// <summary>One level card of the prepare popup: its phrase and author, and whether it is passed, next or locked.</summary>
+public sealed class LevelInfo : Component
+{
+    public SceneObject _goCompleted = null!;
+    public SceneObject _goPlay = null!;
+    public SceneObject _goLock = null!;
+    public Image _imgOuthor = null!;
+    public Text _imgOuthorInitials = null!;
+    public Text _description = null!;
+    public Text _outhorName = null!;
+    public AData? _data;
+
+    public void InitData(AData data)
+    {
+        _data = data;
+        UpdateUI();
+    }
+
+    public void UpdateUI()
+    {
+        if (_data is null) return;
+        _goCompleted.SetActive(_data.IsPassed);
+        _goPlay.SetActive(!_data.IsPassed);
+        _goLock.SetActive(!_data.IsPassed);
+        _imgOuthor.Color = Monogram.ColorOf(_data.Outhor);
+        _imgOuthorInitials.Value = Monogram.Initials(_data.Outhor);
+        _description.Value = _data.Answer;
+        _outhorName.Value = _data.Outhor;
+    }
+
+    public void SetCurrentLevel() => Only(_goPlay);
+
+    public void SetLockLevel() => Only(_goLock);
+
+    public void SetPassLevel() => Only(_goCompleted);
+
+    private void Only(SceneObject marker)
+    {
+        _goCompleted.SetActive(marker == _goCompleted);
+        _goPlay.SetActive(marker == _goPlay);
+        _goLock.SetActive(marker == _goLock);
+    }
+}
