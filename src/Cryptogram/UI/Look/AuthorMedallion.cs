@@ -2,6 +2,8 @@ using System.Globalization;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Rendering;
+using Cryptogram.Engine.UI;
+using Cryptogram.Puzzle;
 
 namespace Cryptogram.UI.Look;
 
@@ -97,5 +99,19 @@ public static class AuthorMedallion
             h *= 16777619;
         }
         return h;
+    }
+
+    /// <summary>Puts a level's author picture on an image: the medallion drawn at start-up, or its colour on the image's own disc.</summary>
+    public static void Show(Image image, AData level)
+    {
+        if (level.AvatarOuthor is { } avatar)
+        {
+            image.Sprite = avatar;
+            image.Color = Color.White;
+        }
+        else
+        {
+            image.Color = Colour(level.Outhor);
+        }
     }
 }

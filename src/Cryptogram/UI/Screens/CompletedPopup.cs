@@ -62,8 +62,8 @@ public sealed class CompletedPopup : UIBase
         {
             _description.Value = data.Answer;
             _outhor.Value = data.Outhor;
-            _outhorLogo.Color = Monogram.ColorOf(data.Outhor);
-            _outhorInitials.Value = Monogram.Initials(data.Outhor);
+            AuthorMedallion.Show(_outhorLogo, data);
+            _outhorInitials.Value = AuthorMedallion.Initials(data.Outhor);
             int r = data.GetCoinReward();
             _NormalClaimValue.Value = string.Format("Next +{0}", r);
             _RewardClaimValue.Value = string.Format("+{0}", RewardFactor * r);

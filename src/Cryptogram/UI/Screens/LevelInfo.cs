@@ -29,8 +29,8 @@ public sealed class LevelInfo : Component
         _goCompleted.SetActive(_data.IsPassed);
         _goPlay.SetActive(!_data.IsPassed);
         _goLock.SetActive(!_data.IsPassed);
-        _imgOuthor.Color = Monogram.ColorOf(_data.Outhor);
-        _imgOuthorInitials.Value = Monogram.Initials(_data.Outhor);
+        AuthorMedallion.Show(_imgOuthor, _data);
+        _imgOuthorInitials.Value = AuthorMedallion.Initials(_data.Outhor);
         _description.Value = _data.Answer;
         _outhorName.Value = _data.Outhor;
     }
