@@ -27,6 +27,32 @@ public sealed class InGamePopup : UIBase
         }, "IngameBack", false));
         _btnPause.AddEvent(() => HUD.Instance!.OpenPause());
         _btnHint.AddEvent(() => HUD.Instance!.ShowHint());
+        // For the whole run: a paid hint enters hint mode, and the word chosen ends it.
+        HUD.Instance!.Hint.HintGranted += ShowHint;
+        EventDispatcher.Instance?.AddListener(EventKey.TextHideHint, HideHint);
+    }
+
+    /// <summary>Hint mode: the words still to solve become the tap targets; the screen's buttons and the back key rest.</summary>
+    public void ShowHint()
+    {
+        EventDispatcher.Instance?.Dispatch(EventKey.StopHandToHint);
+        EventDispatcher.Instance?.Dispatch(EventKey.TextShowHint);
+        SetButtons(false);
+        HUD.Instance!.IsLockBack = true;
+    }
+
+    /// <summary>Hint mode is over (a word was chosen): the buttons and the back key work again.</summary>
+    public void HideHint()
+    {
+        SetButtons(true);
+        if (HUD.Instance is { } hud) hud.IsLockBack = false;
+    }
+
+    private void SetButtons(bool enabled)
+    {
+        _btnBack.SetState(enabled);
+        _btnPause.SetState(enabled);
+        _btnHint.SetState(enabled);
     }
 
     public override void Open()
