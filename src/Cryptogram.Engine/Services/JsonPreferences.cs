@@ -8,44 +8,24 @@ namespace Cryptogram.Engine.Services;
 /// Integers are written as JSON integers and floats always with a decimal point or exponent, so
 /// each key keeps its type across a restart.
 /// </summary>
-public sealed class JsonPreferences : IPreferences
+public sealed class JsonPreferences : TypedPreferences
 {
     public const string FileName = "prefs.json";
 
     private readonly AtomicJsonFile _file;
-    private readonly TypedMap _values = new();
-
     /// <param name="folder">Where <c>prefs.json</c> lives; created on the first save.</param>
     /// <param name="clock">Dates the name of an unreadable file that is kept aside.</param>
     /// <param name="log">Receives one line when the file could not be read or written.</param>
     public JsonPreferences(string folder, ICalendarClock clock, Action<string>? log = null)
     {
         _file = new AtomicJsonFile(folder, FileName, clock, log);
-        foreach (var (key, value) in _file.Load(ReadValue)) _values.Set(key, value);
+        foreach (var (key, value) in _file.Load(ReadValue)) Values.Set(key, value);
     }
 
     public string FilePath => _file.FilePath;
 
-    public int GetInt(string key, int defaultValue = 0) => _values.Get(key, defaultValue);
-    public float GetFloat(string key, float defaultValue = 0f) => _values.Get(key, defaultValue);
-    public string GetString(string key, string defaultValue = "") => _values.Get(key, defaultValue);
-
-    public void SetInt(string key, int value) => _values.Set(key, value);
-
-    /// <summary>JSON has no NaN or infinity, so only finite floats are accepted.</summary>
-    public void SetFloat(string key, float value)
-    {
-        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Preferences hold finite floats only.");
-        _values.Set(key, value);
-    }
-
-    public void SetString(string key, string value) => _values.Set(key, value);
-    public bool HasKey(string key) => _values.Contains(key);
-    public void DeleteKey(string key) => _values.Remove(key);
-    public void DeleteAll() => _values.Clear();
-
     /// <summary>Replaces the file atomically; a disk that refuses is reported through the log.</summary>
-    public void Save() => _file.Save(_values.Entries, WriteValue);
+    public override void Save() => _file.Save(Values.Entries, WriteValue);
 
     private static object ReadValue(JsonElement element) => element.ValueKind switch
     {

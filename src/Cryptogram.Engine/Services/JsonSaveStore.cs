@@ -9,7 +9,7 @@ namespace Cryptogram.Engine.Services;
 /// <c>"coins": { "t": "int", "v": 120 }</c>, so a 64-bit integer, a double and a date each come
 /// back as what was stored. Dates are ISO 8601 round-trip texts that keep their kind.
 /// </summary>
-public sealed class JsonSaveStore : ISaveStore
+public sealed class JsonSaveStore : TypedSaveStore
 {
     public const string FileName = "store.json";
 
@@ -17,7 +17,6 @@ public sealed class JsonSaveStore : ISaveStore
     private const string ValueProperty = "v";
 
     private readonly AtomicJsonFile _file;
-    private readonly TypedMap _values = new();
 
     /// <param name="folder">Where <c>store.json</c> lives; created on the first save.</param>
     /// <param name="clock">Dates the name of an unreadable file that is kept aside.</param>
@@ -25,29 +24,13 @@ public sealed class JsonSaveStore : ISaveStore
     public JsonSaveStore(string folder, ICalendarClock clock, Action<string>? log = null)
     {
         _file = new AtomicJsonFile(folder, FileName, clock, log);
-        foreach (var (key, value) in _file.Load(ReadEntry)) _values.Set(key, value);
+        foreach (var (key, value) in _file.Load(ReadEntry)) Values.Set(key, value);
     }
 
     public string FilePath => _file.FilePath;
 
-    public bool GetBool(string key, bool defaultValue = false) => _values.Get(key, defaultValue);
-    public int GetInt(string key, int defaultValue = 0) => _values.Get(key, defaultValue);
-    public long GetLong(string key, long defaultValue = 0) => _values.Get(key, defaultValue);
-    public double GetDouble(string key, double defaultValue = 0) => _values.Get(key, defaultValue);
-    public string GetString(string key, string defaultValue = "") => _values.Get(key, defaultValue);
-    public DateTime GetDateTime(string key, DateTime defaultValue = default) => _values.Get(key, defaultValue);
-
-    public void SetBool(string key, bool value) => _values.Set(key, value);
-    public void SetInt(string key, int value) => _values.Set(key, value);
-    public void SetLong(string key, long value) => _values.Set(key, value);
-    public void SetDouble(string key, double value) => _values.Set(key, value);
-    public void SetString(string key, string value) => _values.Set(key, value);
-    public void SetDateTime(string key, DateTime value) => _values.Set(key, value);
-    public bool HasKey(string key) => _values.Contains(key);
-    public void DeleteKey(string key) => _values.Remove(key);
-
     /// <summary>Replaces the file atomically; a disk that refuses is reported through the log.</summary>
-    public void Save() => _file.Save(_values.Entries, WriteEntry);
+    public override void Save() => _file.Save(Values.Entries, WriteEntry);
 
     private static object ReadEntry(JsonElement entry)
     {
