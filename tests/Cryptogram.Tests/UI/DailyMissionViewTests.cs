@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
 using Cryptogram.Data;
 using Cryptogram.Engine.Hosting;
@@ -33,7 +32,7 @@ public sealed class DailyMissionViewTests : IDisposable
     private static HUD Hud => HUD.Instance!;
     private static CryptoGameController Puzzle => CryptoGameController.Instance!;
 
-    /// <summary>Starts the game past the splash (records loaded, as the splash does), with the panel on the home screen.</summary>
+    /// <summary>Starts the game past the splash (records loaded, as the splash does); the panel is the one on the home screen.</summary>
     private void StartGame(DateTime startUtc, TimeSpan? localOffset = null, int seed = 7, IReadOnlyDictionary<string, string>? saved = null)
     {
         _host = new HeadlessHost(new HeadlessOptions { StartUtc = startUtc, LocalOffset = localOffset ?? TimeSpan.Zero, RandomSeed = seed });
@@ -47,7 +46,7 @@ public sealed class DailyMissionViewTests : IDisposable
         var art = new Art(1);
         _host.World.Scenes.LoadScene(GameScene.Name, scene => GameScene.Build(scene, art));
         _host.Step();
-        View = DailyMissionBuilder.Build(_host.Find("Game/Screens/Home/Content"), art, Ui.Bottom, Vector2.Zero);
+        View = _host.Find("Game/Screens/Home/Content/" + DailyMissionBuilder.Name).GetComponent<DailyMissionView>()!;
         _host.StepSeconds(HUD.NavigationLockSeconds + 0.1);
     }
 

@@ -19,11 +19,7 @@ public static class CurrencyBuilder
     /// <summary>Coin and energy chips at the left of a header; the energy chip is the one whose countdown adds energy.</summary>
     public static (CoinInfo Coin, EnergyInfo Energy) HeaderCounters(SceneObject header, Art art)
     {
-        var coinChip = Chip(header, "Coin", art, IconKind.Coin, Theme.Coin, new Vector2(Theme.Margin, 0), 280);
-        var coin = coinChip.SceneObject.AddComponent<CoinInfo>();
-        coin.btnCoin = coinChip;
-        coin.txtCoin = ChipText(coinChip.SceneObject, "Value", "0", Theme.Ink, 92, 170);
-
+        var coin = CoinCounter(header, art);
         var energyChip = Chip(header, "Energy", art, IconKind.Bolt, Theme.Energy, new Vector2(Theme.Margin + 280 + 24, 0), 330);
         var energy = energyChip.SceneObject.AddComponent<EnergyInfo>();
         energy.btnCoin = energyChip;
@@ -31,6 +27,19 @@ public static class CurrencyBuilder
         energy.txtCoin = ChipText(energyChip.SceneObject, "Value", "5/5", Theme.Ink, 92, 100);
         energy.txtTime = ChipText(energyChip.SceneObject, "Time", "15:00", Theme.Energy, 196, 120);
         return (coin, energy);
+    }
+
+    /// <summary>
+    /// The coin chip at the left of a header. Every header puts it at the same place, so the flying
+    /// coins land on the counter of whichever main screen is in front.
+    /// </summary>
+    public static CoinInfo CoinCounter(SceneObject header, Art art)
+    {
+        var chip = Chip(header, "Coin", art, IconKind.Coin, Theme.Coin, new Vector2(Theme.Margin, 0), 280);
+        var coin = chip.SceneObject.AddComponent<CoinInfo>();
+        coin.btnCoin = chip;
+        coin.txtCoin = ChipText(chip.SceneObject, "Value", "0", Theme.Ink, 92, 170);
+        return coin;
     }
 
     /// <summary>The notice layer: the floating notice, the flying icons and the flying coins that land on <paramref name="coinTarget"/>.</summary>

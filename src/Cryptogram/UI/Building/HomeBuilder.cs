@@ -7,29 +7,41 @@ using Cryptogram.UI.Screens;
 
 namespace Cryptogram.UI.Building;
 
-/// <summary>The home screen's frame: the word mark, Play, Categories and the settings gear.</summary>
+/// <summary>
+/// The home screen, from the top: the word mark with the tagline, Play and Categories, the daily
+/// mission panel, then the quick-play row, all between the header and the navigation bar.
+/// </summary>
 public static class HomeBuilder
 {
+    public static readonly Vector2 MarkSize = new(984, 224);
+    private const float MarkTop = 16, PlayTop = 280, CategoriesTop = 440, MissionTop = 600, QuickTitleTop = 1120;
+    private const float QuickRowHeight = 320, QuickRowCentre = 1324;
+
     public static HomeUI Build(SceneObject layer, Art art)
     {
         var (home, frame) = ScreenFrame.Build<HomeUI>(layer, "Home", "", art);
         home.btnSetting = frame.Gear(art);
         var content = frame.Content;
 
-        var mark = Ui.Panel(content, "Mark", art.Card, art.CardMargin, Ui.Top, new Vector2(0, -120), new Vector2(984, 260));
-        CipherTiles.Build(mark, "Word", "CRYPTOGRAM", art, Vector2.Zero);
-        Ui.Label(content, "Tagline", "Crack the code behind famous quotes", Theme.Body, Theme.InkSoft, Ui.Top,
-            new Vector2(0, -430), new Vector2(960, 60), bold: false);
+        var mark = Ui.Panel(content, "Mark", art.Card, art.CardMargin, Ui.Top, new Vector2(0, -MarkTop), MarkSize);
+        CipherTiles.Build(mark, "Word", "CRYPTOGRAM", art, new Vector2(0, 26), cell: 72, gap: 6);
+        Ui.Label(mark, "Tagline", "Crack the code behind famous quotes", Theme.Body, Theme.InkSoft, Ui.Centre,
+            new Vector2(0, -66), new Vector2(MarkSize.X - 48, 52), bold: false);
 
-        home.btnStart = Buttons.Pill(content, "Play", "PLAY", art, Theme.Primary, Theme.Card, Ui.Centre, new Vector2(0, -60),
-            new Vector2(640, 150), IconKind.Play);
-        home.btnCategory = Buttons.Pill(content, "Categories", "Categories", art, Theme.Card, Theme.Primary, Ui.Centre, new Vector2(0, -250),
-            new Vector2(640, 130), IconKind.Grid);
+        home.btnStart = Buttons.Pill(content, "Play", "PLAY", art, Theme.Primary, Theme.Card, Ui.Top, new Vector2(0, -PlayTop),
+            new Vector2(640, 140), IconKind.Play);
+        home.btnCategory = Buttons.Pill(content, "Categories", "Categories", art, Theme.Card, Theme.Primary, Ui.Top,
+            new Vector2(0, -CategoriesTop), new Vector2(640, Theme.ButtonHeight), IconKind.Grid);
+
+        DailyMissionBuilder.Build(content, art, Ui.Top, new Vector2(0, -MissionTop));
 
         CategoryArt.Apply(art, Data.DataManager.Instance?.CryptoCategory);
-        Ui.Label(content, "QuickTitle", "Quick play", Theme.Body, Theme.Ink, Ui.Centre, new Vector2(0, -390), new Vector2(960, 60),
-            alignment: Engine.UI.TextAnchor.MiddleLeft);
-        home._quickPlayUIController = QuickPlayBuilder.Build(content, art, new Vector2(0, -580), 320, QuickPlayBuilder.CategoryCount());
+        Ui.Label(content, "QuickTitle", "Quick play", Theme.Body, Theme.Ink, Ui.TopLeft, new Vector2(0, -QuickTitleTop),
+            new Vector2(600, 52), alignment: Engine.UI.TextAnchor.MiddleLeft);
+        // The row is placed from the content's centre; the content is always the canvas height less the header and the bar.
+        float centre = (Engine.UI.Canvas.ReferenceResolution.Y - ScreenFrame.HeaderHeight - ScreenFrame.NavigationHeight - Theme.Margin) / 2;
+        home._quickPlayUIController = QuickPlayBuilder.Build(content, art, new Vector2(0, centre - QuickRowCentre), QuickRowHeight,
+            QuickPlayBuilder.CategoryCount(), bleed: Theme.Margin);
 
         Hopper(mark, art);
         Sparkles(content);
@@ -40,7 +52,8 @@ public static class HomeBuilder
     private static void Hopper(SceneObject mark, Art art)
     {
         var points = new List<RectTransform>();
-        Vector2[] corners = [new(-470, 150), new(470, 150), new(470, -150), new(-470, -150)];
+        float x = MarkSize.X / 2 - 22, y = MarkSize.Y / 2 + 8;
+        Vector2[] corners = [new(-x, y), new(x, y), new(x, -y), new(-x, -y)];
         for (int i = 0; i < corners.Length; i++)
             points.Add(Ui.Box(mark, "Waypoint" + i, corners[i], Vector2.Zero).Transform);
         var star = Ui.Picture(mark, "Star", art.Icon(IconKind.Star, 56, Theme.Coin), corners[0]);
@@ -50,7 +63,7 @@ public static class HomeBuilder
     /// <summary>Confetti for a page reveal, off until something asks for it.</summary>
     private static void Sparkles(SceneObject content)
     {
-        var fx = Ui.Box(content, "PageFx", Ui.Top, new Vector2(0, -120), new Vector2(10));
+        var fx = Ui.Box(content, "PageFx", Ui.Top, new Vector2(0, -MarkTop - MarkSize.Y / 2), new Vector2(10));
         var page = fx.AddComponent<ShowPageFX>();
         page._fx = new SceneObject("Burst", fx).AddComponent<ParticleEmitter>();
         page._fx.Color = Theme.Coin;

@@ -10,34 +10,42 @@ namespace Cryptogram.UI.Building;
 /// <summary>The home screen's quick-play row: a horizontal strip of category tiles.</summary>
 public static class QuickPlayBuilder
 {
-    public static readonly Vector2 TileSize = new(236, 280);
+    public static readonly Vector2 TileSize = new(216, 280);
     public const float Gap = 24;
 
-    public static QuickPlayUIController Build(SceneObject parent, Art art, Vector2 position, float height, int count)
+    /// <summary>
+    /// The row at <paramref name="position"/> from its parent's centre, across the parent and
+    /// <paramref name="bleed"/> past each side, so the strip scrolls out to the window's edge while
+    /// its first and last tiles line up with the parent's sides.
+    /// </summary>
+    public static QuickPlayUIController Build(SceneObject parent, Art art, Vector2 position, float height, int count, float bleed = 0)
     {
         var row = Ui.Box(parent, "QuickPlay", Ui.Centre, position, new Vector2(0, height));
         row.Transform.AnchorMin = new Vector2(0, 0.5f);
         row.Transform.AnchorMax = new Vector2(1, 0.5f);
-        row.Transform.SizeDelta = new Vector2(0, height);
+        row.Transform.SizeDelta = new Vector2(2 * bleed, height);
+        float lead = bleed > 0 ? bleed : Gap;
         var (_, content) = ScrollList.Horizontal(row, "Strip");
-        content.SizeDelta = new Vector2(count * (TileSize.X + Gap) + Gap, 0);
+        content.SizeDelta = new Vector2(2 * lead + count * TileSize.X + Math.Max(count - 1, 0) * Gap, 0);
         var controller = row.AddComponent<QuickPlayUIController>();
         for (int i = 0; i < count; i++)
-            controller.quicks.Add(Tile(content.Owner, art, i));
+            controller.quicks.Add(Tile(content.Owner, art, i, lead));
         return controller;
     }
 
-    private static QuickPlayItemUI Tile(SceneObject strip, Art art, int index)
+    private static QuickPlayItemUI Tile(SceneObject strip, Art art, int index, float lead)
     {
         var tile = Ui.Panel(strip, "Tile" + index, art.Card, art.CardMargin, new Vector2(0, 0.5f),
-            new Vector2(Gap + index * (TileSize.X + Gap), 0), TileSize);
+            new Vector2(lead + index * (TileSize.X + Gap), 0), TileSize);
         tile.Transform.Pivot = new Vector2(0, 0.5f);
         var item = tile.AddComponent<QuickPlayItemUI>();
-        var disc = Ui.Box(tile, "Disc", Ui.Top, new Vector2(0, -24), new Vector2(136));
+        var disc = Ui.Box(tile, "Disc", Ui.Top, new Vector2(0, -20), new Vector2(124));
         Ui.Paint(disc, art.Circle, Theme.PaperTop);
         item.icon = Ui.Picture(disc, "Icon", art.Icon(IconKind.Star, CategoryArt.IconSize), Vector2.Zero);
-        item._name = Ui.Label(tile, "Name", "", Theme.Caption, Theme.Ink, Ui.Bottom, new Vector2(0, 62), new Vector2(TileSize.X - 20, 44));
-        item.progress = Ui.Label(tile, "Progress", "0/5", Theme.Caption - 4, Theme.InkSoft, Ui.Bottom, new Vector2(0, 18), new Vector2(TileSize.X - 20, 40), bold: false);
+        item.icon.Transform.SizeDelta = new Vector2(100);
+        // Room for two lines: a long name wraps rather than run off the tile.
+        item._name = Ui.Label(tile, "Name", "", Theme.Caption - 2, Theme.Ink, Ui.Bottom, new Vector2(0, 56), new Vector2(TileSize.X - 20, 76));
+        item.progress = Ui.Label(tile, "Progress", "0/5", Theme.Caption - 4, Theme.InkSoft, Ui.Bottom, new Vector2(0, 16), new Vector2(TileSize.X - 20, 40), bold: false);
         var badge = Ui.Box(tile, "Lock", Ui.TopRight, new Vector2(-14, -14), new Vector2(60));
         Ui.Paint(badge, art.Circle, Theme.Ink);
         Ui.Picture(badge, "Icon", art.Icon(IconKind.Lock, 32, Theme.Card), Vector2.Zero);
