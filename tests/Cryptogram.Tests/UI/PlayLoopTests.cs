@@ -330,6 +330,22 @@ public sealed class PlayLoopTests : RouterFixture
     }
 
     [Fact]
+    public void A_level_card_shows_its_phrase_only_once_the_level_is_solved()
+    {
+        StartFresh();
+        FirstCategory.UnlockLevel = 2;
+        for (int i = 0; i < FirstCategory.Lv.Count; i++) FirstCategory.Lv[i].IsPassed = i < 2;
+        DataManager.Instance!.CryptoDataInGame.SetCurrentData(FirstCategory);
+
+        Hud.OpenPreparePopup();
+        PassLock();
+
+        var shown = Hud.Prepare._levelInfos.Select(card => card._description.Value).ToArray();
+        Assert.Equal([FirstCategory.Lv[0].Answer, FirstCategory.Lv[1].Answer], shown[..2]);
+        Assert.All(shown[2..], text => Assert.Equal(LevelInfo.HiddenPhrase, text));
+    }
+
+    [Fact]
     public void Sharing_from_the_prepare_popup_hides_the_buttons_writes_one_png_and_shows_them_again()
     {
         StartFresh();

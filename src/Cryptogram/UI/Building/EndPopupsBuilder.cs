@@ -26,8 +26,9 @@ public static class EndPopupsBuilder
         popup._outhorLogo = Ui.Paint(medal, art.Circle, Theme.Primary);
         popup._outhorInitials = Ui.Label(medal, "Initials", "", Theme.Heading, Theme.Card);
         popup._outhor = Ui.Label(quote, "Name", "", Theme.Body, Theme.Ink, Ui.Top, new Vector2(0, -210), new Vector2(760, 60));
-        popup._description = Ui.Label(quote, "Phrase", "", Theme.Body + 4, Theme.Ink, Ui.Top, new Vector2(0, -300), new Vector2(740, 380), bold: false,
-            alignment: TextAnchor.UpperCenter);
+        // The solved phrase is the card's centrepiece: large, in the middle of the space under the author.
+        popup._description = Ui.Label(quote, "Phrase", "", Theme.Body + 12, Theme.Ink, Ui.Top, new Vector2(0, -290), new Vector2(740, 440),
+            alignment: TextAnchor.MiddleCenter);
         popup._description.Transform.Pivot = Ui.Top;
 
         var buttons = new Vector2(380, Theme.ButtonHeight + 16);
