@@ -4,6 +4,7 @@ using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
+using Cryptogram.Engine.UI.Layout;
 using Cryptogram.Puzzle;
 using Cryptogram.Puzzle.Building;
 using Cryptogram.UI.Look;
@@ -70,16 +71,21 @@ public static class ShopBuilder
         item.icon.PreserveAspect = true;
         SkinPreview.AddLetters(picture, look);
 
+        // Name over the padlock line; with the line hidden the column centres the name alone.
         float textLeft = 24 + SkinPreview.Size.X + 32;
         var textBox = new Vector2(330, 56);
-        item.packName = Ui.Label(row, "Name", skin.packName, Theme.Body + 4, Theme.Ink, left, new Vector2(textLeft, 26), textBox,
+        var column = Ui.Box(row, "Text", left, new Vector2(textLeft, 0), new Vector2(textBox.X, RowHeight));
+        var layout = column.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 4;
+        layout.ChildAlignment = TextAnchor.MiddleLeft;
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        item.packName = Ui.Label(column, "Name", skin.packName, Theme.Body + 4, Theme.Ink, left, Vector2.Zero, textBox,
             alignment: TextAnchor.MiddleLeft);
-        item.packName.Transform.Pivot = left;
-        var lockLine = Ui.Box(row, "Lock", left, new Vector2(textLeft, -30), textBox);
+        var lockLine = Ui.Box(column, "Lock", left, Vector2.Zero, new Vector2(textBox.X, 48));
         Ui.Picture(lockLine, "Icon", art.Icon(IconKind.Lock, 30, Theme.InkSoft), Vector2.Zero, anchor: left);
         item.price = Ui.Label(lockLine, "Price", "", Theme.Caption, Theme.InkSoft, left, new Vector2(44, 0), new Vector2(280, 48), bold: false,
             alignment: TextAnchor.MiddleLeft);
-        item.price.Transform.Pivot = left;
         item.lockLine = lockLine;
 
         (item.coinGroup, item.btnClamCoin, item.txtCoinValue) = Action(row, "Coin", skin.CoinUnlock.ToString(), Theme.Coin, IconKind.Coin, art);
