@@ -15,11 +15,5 @@ public static class MainScreensBuilder
 
     public static ProgressPopup Progress(SceneObject layer, Art art) => ProgressBuilder.Build(layer, art);
 
-    public static ShopPopup Shop(SceneObject layer, Art art)
-    {
-        var (screen, frame) = ScreenFrame.Build<ShopPopup>(layer, "Shop", "Shop", art);
-        screen.btnSetting = frame.Gear(art);
-        frame.EmptyCard(art);
-        return screen;
-    }
+    public static ShopPopup Shop(SceneObject layer, Art art) => ShopBuilder.Build(layer, art);
 }
