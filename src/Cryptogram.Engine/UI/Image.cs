@@ -5,7 +5,7 @@ using Cryptogram.Engine.UI.Layout;
 
 namespace Cryptogram.Engine.UI;
 
-/// <summary>A sprite (or a plain colour) in the object's rectangle: simple, nine-sliced or filled.</summary>
+/// <summary>A sprite (or a plain colour) in the object's rectangle: simple, nine-sliced or filled (a nine-sliced sprite fills as a growing slice).</summary>
 public sealed class Image : Graphic, ILayoutElement
 {
     private float _fillAmount = 1f;
@@ -70,9 +70,11 @@ public sealed class Image : Graphic, ILayoutElement
         var b = s.Border;
         float unit = 1f / (s.PixelsPerUnit * PixelsPerUnitMultiplier);
         float left = b.X * unit, bottom = b.Y * unit, right = b.Z * unit, top = b.W * unit;
-        // A rectangle smaller than its corners shrinks them evenly.
-        if (left + right > r.Width && left + right > 0) { float k = r.Width / (left + right); left *= k; right *= k; }
-        if (bottom + top > r.Height && bottom + top > 0) { float k = r.Height / (bottom + top); bottom *= k; top *= k; }
+        // A rectangle smaller than its corners shrinks all four by one factor, so round corners stay round.
+        float k = 1;
+        if (left + right > r.Width && left + right > 0) k = MathF.Min(k, r.Width / (left + right));
+        if (bottom + top > r.Height && bottom + top > 0) k = MathF.Min(k, r.Height / (bottom + top));
+        left *= k; right *= k; bottom *= k; top *= k;
 
         Span<float> xs = [r.X, r.X + left, r.XMax - right, r.XMax];
         Span<float> ys = [r.Y, r.Y + bottom, r.YMax - top, r.YMax];
@@ -87,15 +89,21 @@ public sealed class Image : Graphic, ILayoutElement
     {
         float f = _fillAmount;
         if (f <= 0) return;
+        // A sliced sprite (a pill, a card) grows with its caps whole instead of being cut off.
+        bool sliced = Sprite is { HasBorder: true };
         switch (FillMethod)
         {
             case FillMethod.Horizontal:
-                if (FillOrigin == 1) Emit(ctx, new Rect(r.XMax - r.Width * f, r.Y, r.Width * f, r.Height), 1 - f, 0, 1, 1);
-                else Emit(ctx, new Rect(r.X, r.Y, r.Width * f, r.Height), 0, 0, f, 1);
+                var across = FillOrigin == 1 ? new Rect(r.XMax - r.Width * f, r.Y, r.Width * f, r.Height) : new Rect(r.X, r.Y, r.Width * f, r.Height);
+                if (sliced) DrawSliced(ctx, across);
+                else if (FillOrigin == 1) Emit(ctx, across, 1 - f, 0, 1, 1);
+                else Emit(ctx, across, 0, 0, f, 1);
                 break;
             case FillMethod.Vertical:
-                if (FillOrigin == 1) Emit(ctx, new Rect(r.X, r.YMax - r.Height * f, r.Width, r.Height * f), 0, 1 - f, 1, 1);
-                else Emit(ctx, new Rect(r.X, r.Y, r.Width, r.Height * f), 0, 0, 1, f);
+                var up = FillOrigin == 1 ? new Rect(r.X, r.YMax - r.Height * f, r.Width, r.Height * f) : new Rect(r.X, r.Y, r.Width, r.Height * f);
+                if (sliced) DrawSliced(ctx, up);
+                else if (FillOrigin == 1) Emit(ctx, up, 0, 1 - f, 1, 1);
+                else Emit(ctx, up, 0, 0, 1, f);
                 break;
             default:
                 DrawRadial(ctx, r, f);

@@ -21,7 +21,7 @@ public static class ProgressBuilder
     public const float RowWidth = 888;
     public static readonly Vector2 RewardSize = new(232, Theme.ButtonHeight);
 
-    private const float DiscSize = 96;
+    private const float DiscSize = 96, ClipInset = 16;
     private const float TextLeft = DiscSize + 28;
     private const float TextWidth = RowWidth - TextLeft - 232 - 32;
     private const float LargestText = Theme.Body - 4, SmallestText = Theme.Caption - 6;
@@ -41,6 +41,8 @@ public static class ProgressBuilder
         CurrencyBuilder.CoinCounter(frame.Header, art);
         var card = frame.EmptyCard(art);
         var (scroll, content) = ScrollList.Vertical(card, "List");
+        // Rows clip a little inside the card, clear of its round corners.
+        scroll.Transform.SizeDelta = new Vector2(0, -2 * ClipInset);
         screen._rect = scroll;
 
         var categories = DataManager.Instance?.CryptoDataInGame.Category ?? [];
