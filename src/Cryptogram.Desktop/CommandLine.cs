@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cryptogram.Showcase;
 
 namespace Cryptogram.Desktop;
 
@@ -21,6 +22,9 @@ public static class CommandLine
           --save-loop        Reliability check, with no window and only with --data-dir: load the
                              saves in DIR, then add a coin and save every record, over and over
                              until killed, printing "saved N" (N the coins saved) after each save.
+          --show SCREEN      Play on its own up to SCREEN and stay there, for a look or a screenshot:
+                             home, categories, progress, shop, prepare, ingame, pause, completed
+                             or failed. It plays on the saves it finds, so it needs --data-dir.
 
         Keys: letters type into the selected cell, arrows and Tab / Shift+Tab move the selection,
         Escape goes back, F11 toggles full screen.
@@ -46,7 +50,7 @@ public static class CommandLine
                 value = arg[(equals + 1)..];
             }
 
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--save-loop"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--save-loop" or "--show"))
                 return CommandLineResult.Failed(arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
             if (!seen.Add(name)) return CommandLineResult.Failed($"{name} is given more than once");
 
@@ -75,6 +79,10 @@ public static class CommandLine
                     error = Frames(value, out int frames);
                     options = options with { FrameLimit = frames };
                     break;
+                case "--show":
+                    error = Show(value, out var screen);
+                    options = options with { Show = screen };
+                    break;
                 default:
                     error = Screenshot(value, out var file);
                     options = options with { ScreenshotPath = file };
@@ -82,7 +90,24 @@ public static class CommandLine
             }
             if (error is not null) return CommandLineResult.Failed(error);
         }
-        return SaveLoopError(options) is { } problem ? CommandLineResult.Failed(problem) : new CommandLineResult(CommandLineAction.Run, options);
+        var problem = SaveLoopError(options) ?? ShowError(options);
+        return problem is not null ? CommandLineResult.Failed(problem) : new CommandLineResult(CommandLineAction.Run, options);
+    }
+
+    /// <summary>The showcase plays on the saves it finds, so, like the save loop, never on the player's own folder.</summary>
+    private static string? ShowError(LaunchOptions options) =>
+        options.Show is not null && options.DataFolder is null
+            ? "--show needs --data-dir: it plays on the saves it finds there"
+            : null;
+
+    private static string? Show(string value, out ShowcaseScreen? screen)
+    {
+        screen = Enum.GetValues<ShowcaseScreen>()
+            .Select(candidate => (ShowcaseScreen?)candidate)
+            .FirstOrDefault(candidate => string.Equals(candidate.ToString(), value, StringComparison.OrdinalIgnoreCase));
+        if (screen is not null) return null;
+        string names = string.Join(", ", Enum.GetNames<ShowcaseScreen>().Select(n => n.ToLowerInvariant()));
+        return $"--show takes one of {names}, not '{value}'";
     }
 
     /// <summary>The loop rewrites the saves it finds, so it never runs on the player's own folder; and it draws nothing.</summary>

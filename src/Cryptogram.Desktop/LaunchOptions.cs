@@ -1,3 +1,5 @@
+using Cryptogram.Showcase;
+
 namespace Cryptogram.Desktop;
 
 /// <summary>What the command line asked for. Paths are already made absolute.</summary>
@@ -11,4 +13,6 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Run the save reliability check instead of the game: no window, saving in a loop until killed.</summary>
     public bool SaveLoop { get; init; }
+    /// <summary>Play on its own up to this screen and stay there.</summary>
+    public ShowcaseScreen? Show { get; init; }
 }

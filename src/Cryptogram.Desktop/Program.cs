@@ -50,7 +50,7 @@ public static class Program
         Logs.Log($"Cryptogram {version} starting, data folder {dataFolder}", forceLog: true);
         var options = new DesktopHostOptions
         {
-            Build = world => StartupTimer.Start(world, started, warmup),
+            Build = world => StartupTimer.Start(world, started, warmup, launch.Show),
             DataFolder = dataFolder,
             CacheFolder = launch.DataFolder is null ? DataFolders.DefaultCacheFolder() : Path.Combine(dataFolder, "cache"),
             FrameLimit = launch.FrameLimit,

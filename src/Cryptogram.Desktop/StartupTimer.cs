@@ -3,6 +3,7 @@ using System.Globalization;
 using Cryptogram.Engine.Diagnostics;
 using Cryptogram.Engine.Hosting;
 using Cryptogram.Engine.Scene;
+using Cryptogram.Showcase;
 using Cryptogram.UI.Building;
 
 namespace Cryptogram.Desktop;
@@ -14,9 +15,10 @@ public sealed class StartupTimer : Component
     private int _updates;
 
     /// <summary>The game's start-up, timed from <paramref name="launched"/> (a <see cref="Stopwatch"/> timestamp).</summary>
-    public static void Start(World world, long launched, StartupWarmup warmup)
+    public static void Start(World world, long launched, StartupWarmup warmup, ShowcaseScreen? show = null)
     {
         long built = Stopwatch.GetTimestamp();
+        if (show is { } screen) ShowcaseDirector.Place(world, screen);
         GameStartup.Start(world, warmup);
         EngineLog.Info(Milliseconds("Splash scene built in", built));
         var timer = new SceneObject(nameof(StartupTimer));

@@ -54,11 +54,22 @@ public class CommandLineTests
     [InlineData("--save-loop --save-loop --data-dir x", "--save-loop is given more than once")]
     [InlineData("--save-loop --data-dir x --frames 3", "opens no window")]
     [InlineData("--screenshot s.png --save-loop --data-dir x", "opens no window")]
+    [InlineData("--show home", "--show needs --data-dir")]
+    [InlineData("--show lobby --data-dir x", "--show takes one of home, categories")]
+    [InlineData("--show 3 --data-dir x", "not '3'")]
     public void Rejects_malformed_arguments_with_a_message_naming_the_problem(string line, string message)
     {
         var result = CommandLine.Parse(Split(line));
         Assert.Equal(CommandLineAction.Error, result.Action);
         Assert.Contains(message, result.Error);
+    }
+
+    [Fact]
+    public void Show_names_a_screen_in_any_case()
+    {
+        var parsed = CommandLine.Parse(Split("--data-dir saves --show=Completed"));
+        Assert.Equal(CommandLineAction.Run, parsed.Action);
+        Assert.Equal(Cryptogram.Showcase.ShowcaseScreen.Completed, parsed.Options.Show);
     }
 
     [Fact]
@@ -79,7 +90,7 @@ public class CommandLineTests
 
     [Fact]
     public void Usage_lists_every_option() =>
-        Assert.All(new[] { "--help", "--data-dir DIR", "--frames N", "--screenshot FILE", "--save-loop" }, o => Assert.Contains(o, CommandLine.Usage));
+        Assert.All(new[] { "--help", "--data-dir DIR", "--frames N", "--screenshot FILE", "--save-loop", "--show SCREEN" }, o => Assert.Contains(o, CommandLine.Usage));
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

@@ -2,6 +2,7 @@ using Cryptogram.Data;
 using Cryptogram.Puzzle;
 using Cryptogram.Services;
 using Cryptogram.UI;
+using Cryptogram.UI.Currency;
 using Cryptogram.UI.Notice;
 using Cryptogram.UI.Screens;
 
@@ -83,6 +84,14 @@ public sealed class PlayLoopTests : RouterFixture
         var level = WinFirstCategoryLevel();
         Assert.Equal(("Next +50", "+250"), (Hud.Completed._NormalClaimValue.Value, Hud.Completed._RewardClaimValue.Value));
         Host.Tap(Hud.Completed._btnHome.SceneObject);
+        // The coins fly to the popup's own counter, which shows them paid before the popup leaves.
+        var own = Hud.Completed._CoinsManagerClone!;
+        Assert.Equal(0, own.IdleCoins);
+        Assert.Equal(CoinsManager.CoinsPerPayment, CoinsManager.Instance!.IdleCoins);
+        Host.StepSeconds(CompletedPopup.LeaveSeconds - 0.05);
+        var counter = own.target.Owner.Transform.Parent!.Owner.GetComponent<CoinInfo>()!;
+        Assert.Equal((start + 50).ToString(), counter.txtCoin.Value);
+        Assert.True(Hud.Completed.IsOpen);
         Host.StepSeconds(3);
         Assert.Equal(start + 50, Profile.Coin);
         Assert.True(level.IsPassed);
@@ -327,6 +336,22 @@ public sealed class PlayLoopTests : RouterFixture
         Assert.Equal((!passed, passed, passed), (prepare._btnPlay.SceneObject.ActiveSelf, prepare._btnReplay.SceneObject.ActiveSelf,
             prepare.btnShare.SceneObject.ActiveSelf));
         Assert.False(prepare.btnLock.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_card_shows_its_phrase_only_once_the_level_is_solved()
+    {
+        StartFresh();
+        FirstCategory.UnlockLevel = 2;
+        for (int i = 0; i < FirstCategory.Lv.Count; i++) FirstCategory.Lv[i].IsPassed = i < 2;
+        DataManager.Instance!.CryptoDataInGame.SetCurrentData(FirstCategory);
+
+        Hud.OpenPreparePopup();
+        PassLock();
+
+        var shown = Hud.Prepare._levelInfos.Select(card => card._description.Value).ToArray();
+        Assert.Equal([FirstCategory.Lv[0].Answer, FirstCategory.Lv[1].Answer], shown[..2]);
+        Assert.All(shown[2..], text => Assert.Equal(LevelInfo.HiddenPhrase, text));
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Effects;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
+using Cryptogram.UI.Currency;
 using Cryptogram.UI.Look;
 using Cryptogram.UI.Screens;
 
@@ -26,8 +28,9 @@ public static class EndPopupsBuilder
         popup._outhorLogo = Ui.Paint(medal, art.Circle, Theme.Primary);
         popup._outhorInitials = Ui.Label(medal, "Initials", "", Theme.Heading, Theme.Card);
         popup._outhor = Ui.Label(quote, "Name", "", Theme.Body, Theme.Ink, Ui.Top, new Vector2(0, -210), new Vector2(760, 60));
-        popup._description = Ui.Label(quote, "Phrase", "", Theme.Body + 4, Theme.Ink, Ui.Top, new Vector2(0, -300), new Vector2(740, 380), bold: false,
-            alignment: TextAnchor.UpperCenter);
+        // The solved phrase is the card's centrepiece: large, in the middle of the space under the author.
+        popup._description = Ui.Label(quote, "Phrase", "", Theme.Body + 12, Theme.Ink, Ui.Top, new Vector2(0, -290), new Vector2(740, 440),
+            alignment: TextAnchor.MiddleCenter);
         popup._description.Transform.Pivot = Ui.Top;
 
         var buttons = new Vector2(380, Theme.ButtonHeight + 16);
@@ -42,7 +45,50 @@ public static class EndPopupsBuilder
         popup._btnNext = Buttons.Pill(card, "MissionNext", "Next", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
             new Vector2(520, Theme.ButtonHeight), IconKind.Play);
         popup._handTut = Ui.Picture(card, "Hand", art.Icon(IconKind.Hand, 120, Theme.Ink), new Vector2(-120, -480)).SceneObject;
+        popup._CoinsManagerClone = CoinCounter(card.Transform.Parent!.Owner, art);
         return popup;
+    }
+
+    /// <summary>
+    /// The popup's own coin counter above the card, where the reward's coins land: the play screen
+    /// below has none, and the coins must end on a counter that shows them arrive.
+    /// </summary>
+    private static CoinsManagerClone CoinCounter(SceneObject content, Art art)
+    {
+        var chip = Ui.Box(content, "CoinCounter", Ui.Top, new Vector2(0, -150), new Vector2(300, CurrencyBuilder.ChipHeight));
+        Ui.Paint(chip, art.Pill, Theme.Card);
+        var badge = Ui.Box(chip, "Badge", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(76));
+        Ui.Paint(badge, art.Circle, Theme.Coin.WithAlpha(0.16f));
+        var coinSprite = art.Icon(IconKind.Coin, 72, Theme.Coin);
+        Ui.Picture(badge, "Icon", art.Icon(IconKind.Coin, 54, Theme.Coin), Vector2.Zero);
+        var info = chip.AddComponent<CoinInfo>();
+        info.txtCoin = Ui.Label(chip, "Value", "0", Theme.Button, Theme.Ink, new Vector2(0, 0.5f), new Vector2(190, 0),
+            new Vector2(170, CurrencyBuilder.ChipHeight), alignment: TextAnchor.MiddleLeft);
+
+        var burst = Ui.Box(badge, "CoinFx", Vector2.Zero, new Vector2(10));
+        var fx = burst.AddComponent<ParticleEmitter>();
+        fx.Color = Theme.Coin;
+        fx.Burst = 8;
+        fx.Speed = new Vector2(120, 260);
+        fx.Spread = 360;
+        fx.Lifetime = new Vector2(0.25f, 0.45f);
+        fx.StartSize = 16;
+        fx.EndSize = 4;
+        fx.IgnoreTimeScale = true;
+        // Last child of the popup's content: the coins fly in front of the card.
+        var fly = Ui.Box(content, "Coins", Vector2.Zero, new Vector2(10));
+        var coins = new CoinsManagerClone
+        {
+            coinTemplate = new Template("FlyingCoin", o =>
+            {
+                o.Transform.SizeDelta = new Vector2(72);
+                Ui.Picture(o, "Icon", coinSprite, Vector2.Zero);
+            }),
+            target = badge.Transform,
+            _fx = fx,
+        };
+        fly.AddComponent(coins);
+        return coins;
     }
 
     public static FailedPopup Failed(SceneObject layer, Art art)

@@ -40,11 +40,5 @@ public static class MainScreensBuilder
         return screen;
     }
 
-    public static ShopPopup Shop(SceneObject layer, Art art)
-    {
-        var (screen, frame) = ScreenFrame.Build<ShopPopup>(layer, "Shop", "Shop", art);
-        screen.btnSetting = frame.Gear(art);
-        frame.EmptyCard(art);
-        return screen;
-    }
+    public static ShopPopup Shop(SceneObject layer, Art art) => ShopBuilder.Build(layer, art);
 }

@@ -65,8 +65,9 @@ public static class PrepareBuilder
         info._imgOuthor = Ui.Paint(medal, art.Circle, Theme.Primary);
         info._imgOuthorInitials = Ui.Label(medal, "Initials", "", Theme.Heading, Theme.Card);
         info._outhorName = Ui.Label(quote, "Name", "", Theme.Body, Theme.Ink, Ui.Top, new Vector2(0, -220), new Vector2(720, 60));
-        info._description = Ui.Label(quote, "Phrase", "", Theme.Body, Theme.InkSoft, Ui.Top, new Vector2(0, -300), new Vector2(700, 280), bold: false,
-            alignment: TextAnchor.UpperCenter);
+        // The phrase sits in the middle of the space between the author and the state marker.
+        info._description = Ui.Label(quote, "Phrase", "", Theme.Body + 6, Theme.Ink, Ui.Top, new Vector2(0, -290), new Vector2(700, 290), bold: false,
+            alignment: TextAnchor.MiddleCenter);
         info._description.Transform.Pivot = Ui.Top;
         info._description.Wrap = true;
 

@@ -32,6 +32,8 @@ public sealed class CompletedPopup : UIBase
     public SceneObject _handTut = null!;
     public Text _NormalClaimValue = null!;
     public Text _RewardClaimValue = null!;
+    /// <summary>The popup's own flying coins, landing on its coin counter.</summary>
+    public CoinsManagerClone? _CoinsManagerClone;
     /// <summary>The level just won, handed over by the router.</summary>
     public AData? _data;
     public bool sharing;
@@ -177,13 +179,15 @@ public sealed class CompletedPopup : UIBase
         ScreenShare.Capture(SceneObject.World.Services, imageName, cardOnly: true, () => sharing = false);
     }
 
-    /// <summary>Twenty coins fly to the counter; the amount is paid when the last one lands.</summary>
+    /// <summary>Twenty coins fly to the popup's counter; the amount is paid when the last one lands.</summary>
     private void Pay(int amount)
     {
         if (_paid) return;
         _paid = true;
         var profile = DataManager.Instance!.Profile;
-        if (CoinsManager.Instance is { } coins)
+        if (_CoinsManagerClone is { } own)
+            own.Animate(Transform.Position, CoinsManagerClone.CoinsPerPayment, null, () => profile.UpdateCoin(amount));
+        else if (CoinsManager.Instance is { } coins)
             coins.AddCoins(Transform.Position, CoinsManager.CoinsPerPayment, null, () => profile.UpdateCoin(amount));
         else
             profile.UpdateCoin(amount);

@@ -5,9 +5,12 @@ using Cryptogram.UI.Look;
 
 namespace Cryptogram.UI.Screens;
 
-/// <summary>One level card of the prepare popup: its phrase and author, and whether it is passed, next or locked.</summary>
+/// <summary>One level card of the prepare popup: its author, its phrase once solved, and whether it is passed, next or locked.</summary>
 public sealed class LevelInfo : Component
 {
+    /// <summary>Stands in for the phrase of a level not yet solved: the card must not give the answer away.</summary>
+    public const string HiddenPhrase = "Solve it to reveal the quote";
+
     public SceneObject _goCompleted = null!;
     public SceneObject _goPlay = null!;
     public SceneObject _goLock = null!;
@@ -31,7 +34,8 @@ public sealed class LevelInfo : Component
         _goLock.SetActive(!_data.IsPassed);
         AuthorMedallion.Show(_imgOuthor, _data);
         _imgOuthorInitials.Value = AuthorMedallion.Initials(_data.Outhor);
-        _description.Value = _data.Answer;
+        _description.Value = _data.IsPassed ? _data.Answer : HiddenPhrase;
+        _description.Color = _data.IsPassed ? Theme.Ink : Theme.InkSoft;
         _outhorName.Value = _data.Outhor;
     }
 

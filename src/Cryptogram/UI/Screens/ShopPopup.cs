@@ -1,15 +1,27 @@
+using Cryptogram.Engine.UI;
+using Cryptogram.Puzzle;
+
 namespace Cryptogram.UI.Screens;
 
-/// <summary>The shop; its packs and keyboard skins come with the shop content.</summary>
+/// <summary>The shop: the keyboard skins, each bought once with coins or rewarded adverts and then put to use.</summary>
 public sealed class ShopPopup : UIBase
 {
     public ButtonBase btnSetting = null!;
+    public KeyBoardView? keyBoardView;
+    public ScrollRect? keyboardScroll;
 
     public override void AddEvent() => btnSetting.AddEvent(() => HUD.Instance!.OpenSetting());
 
     public override void Open()
     {
         Navigation.Instance?.SelectItem(NavigationItem.Shop);
+        if (keyboardScroll is not null)
+        {
+            keyboardScroll.StopMovement();
+            keyboardScroll.VerticalNormalizedPosition = 1;
+        }
+        // Coins may have been won or spent since the shop was last open.
+        keyBoardView?.UpdateUI();
         base.Open();
     }
 
