@@ -15,6 +15,8 @@ public sealed class ButtonUIControllerTests : RouterFixture
         StartGameScene();
         var root = new SceneObject("Bar");
         var canvas = root.AddComponent<Canvas>();
+        // A bar in front of the game scene's layers, popups included.
+        canvas.SortingOrder = 10;
         _bar = root.AddComponent<ButtonUIController>();
         _bar.Canvas = canvas;
         _bar.btnHome = Button(root, "Home", -300);

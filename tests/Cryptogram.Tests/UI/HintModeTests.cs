@@ -27,11 +27,11 @@ public sealed class HintModeTests : RouterFixture
 
         Assert.Equal(1, shown);
         Assert.Equal(0, profile.Hint);
-        Assert.False(Hud.Ingame._btnHint.interactable);
+        Assert.False(Hud.Ingame._btnHint.IsInteractable);
         Assert.True(Hud.IsLockBack);
 
         EventDispatcher.Instance!.Dispatch(EventKey.TextHideHint);
-        Assert.True(Hud.Ingame._btnHint.interactable);
+        Assert.True(Hud.Ingame._btnHint.IsInteractable);
         Assert.False(Hud.IsLockBack);
         EventDispatcher.Instance!.RemoveListener(EventKey.TextShowHint, Count);
     }

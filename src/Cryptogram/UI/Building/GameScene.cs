@@ -45,8 +45,21 @@ public static class GameScene
         hud.Completed = PopupsBuilder.Completed(popups, art);
         hud.Toast = PopupsBuilder.Toast(popups, art);
 
-        CurrencyBuilder.Notices(root, art, coin.SceneObject.Find("Badge")!.Transform);
+        var (notices, _) = CurrencyBuilder.Notices(root, art, coin.SceneObject.Find("Badge")!.Transform);
         hud.Load = Transition(root);
+
+        // The play screen's board draws above the screens when it overrides the draw order; the
+        // layers in front of the screens keep their place above it.
+        InFront(popups, 1);
+        InFront(notices.SceneObject, 2);
+        InFront(hud.Load.SceneObject, 3);
+    }
+
+    private static void InFront(SceneObject layer, int order)
+    {
+        var canvas = layer.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = order;
     }
 
     /// <summary>The transition layer: invisible, and catching input only while it is open.</summary>

@@ -18,11 +18,21 @@ public static class Buttons
         var text = Ui.Label(o, "Label", label, Theme.Button, textColor);
         if (icon is { } kind)
         {
-            // Label and icon centred together: the label moves left by half the icon and its gap.
-            const float gap = 16;
-            float iconSize = size.Y * 0.42f;
-            text.Transform.AnchoredPosition = new Vector2(-(gap + iconSize) / 2, 0);
-            Ui.Picture(o, "Icon", art.Icon(kind, iconSize), new Vector2((text.Measure() + gap) / 2, 0), textColor);
+            // Label and icon centred together, again whenever the label's text changes.
+            var pair = o.AddComponent<IconLabel>();
+            pair.label = text;
+            pair.iconSize = size.Y * 0.42f;
+            if (kind == IconKind.Coin)
+            {
+                // A coin drawn in the label's colour vanishes on the yellow price pills: it keeps its own gold on a light disc.
+                pair.icon.Add(Ui.Paint(Ui.Box(o, "IconDisc", Vector2.Zero, new Vector2(pair.iconSize * 1.2f)), art.Circle, textColor).Transform);
+                pair.icon.Add(Ui.Picture(o, "Icon", art.Icon(kind, pair.iconSize), Vector2.Zero, Theme.Coin).Transform);
+            }
+            else
+            {
+                pair.icon.Add(Ui.Picture(o, "Icon", art.Icon(kind, pair.iconSize), Vector2.Zero, textColor).Transform);
+            }
+            pair.Place();
         }
         return o.AddComponent<ButtonBase>();
     }

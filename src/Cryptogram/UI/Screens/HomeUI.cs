@@ -1,4 +1,6 @@
 using Cryptogram.Data;
+using Cryptogram.Engine.Animation;
+using Cryptogram.Engine.UI;
 using Cryptogram.Puzzle;
 using Cryptogram.Services;
 
@@ -7,9 +9,18 @@ namespace Cryptogram.UI.Screens;
 /// <summary>The home screen: Play, the way to the categories, the quick-play row and the settings.</summary>
 public sealed class HomeUI : UIBase
 {
+    /// <summary>The preferences float holding the day number of the last daily-reward visit.</summary>
+    public const string DailyRewardKey = "d";
+
     public ButtonBase btnStart = null!;
     public ButtonBase btnCategory = null!;
     public ButtonBase btnSetting = null!;
+    /// <summary>One picture per category, and the mark shown on it once the category is completed.</summary>
+    public List<Image> _imgPageIcon = new();
+    public List<Image> _imgPageIconDone = new();
+    /// <summary>The looping hints that draw the eye to Play and to the categories.</summary>
+    public TweenAnimation? _tweenPlayGame;
+    public TweenAnimation? _tweenCategory;
     public QuickPlayUIController? _quickPlayUIController;
     public CryptoCategoryData? _categoryData;
     public CategoryItemData? _categoryItemData;
@@ -56,6 +67,72 @@ public sealed class HomeUI : UIBase
     });
 
     public void OpenSetting() => HUD.Instance!.OpenPause();
+
+    /// <summary>Each category's picture, and its done mark exactly when the category is completed.</summary>
+    public void UpdateIconCategory()
+    {
+        var data = DataManager.Instance;
+        if (data is null) return;
+        var cards = data.CryptoCategory.Data;
+        var categories = data.CryptoDataInGame.Category;
+        for (int i = 0; i < cards.Count; i++)
+        {
+            if (i < _imgPageIcon.Count) _imgPageIcon[i].Sprite = cards[i].Icon;
+            if (i < _imgPageIconDone.Count) _imgPageIconDone[i].SceneObject.SetActive(i < categories.Count && categories[i].IsCompleted);
+        }
+    }
+
+    /// <summary>
+    /// Which of Play and Categories the hints point at, by how far the tutorials have come: after
+    /// both, neither; before the first level, straight into it; before the categories, at them.
+    /// </summary>
+    public void CheckShowTut()
+    {
+        var prefs = SceneObject.World.Services.Preferences;
+        bool allDone = prefs.GetInt(TutKey.TutDone) != 0;
+        foreach (var icon in _imgPageIcon) icon.RaycastTarget = allDone;
+        if (allDone)
+        {
+            StopHint(_tweenPlayGame);
+            StopHint(_tweenCategory);
+            btnStart.SetState(true);
+        }
+        else if (!CryptoGameController.IsTutIGDone())
+        {
+            btnCategory.SceneObject.SetActive(false);
+            PlayGame();
+        }
+        else if (prefs.GetInt(TutKey.TutCategory) == 0)
+        {
+            btnStart.SetState(false);
+            btnCategory.SceneObject.SetActive(true);
+            StopHint(_tweenPlayGame);
+        }
+    }
+
+    /// <summary>Stores today's day number under "d" when it is later than the stored one; the daily reward itself comes from elsewhere.</summary>
+    public void OpenDailyReward()
+    {
+        var prefs = SceneObject.World.Services.Preferences;
+        var today = SceneObject.World.Services.Clock.Now;
+        float day = today.Day + today.Month * 30 + today.Year * 365 - 719050;
+        if (prefs.GetFloat(DailyRewardKey) < day) prefs.SetFloat(DailyRewardKey, day);
+    }
+
+    public void OpenSpinLucky()
+    {
+    }
+
+    public void ResetTut()
+    {
+    }
+
+    private static void StopHint(TweenAnimation? hint)
+    {
+        if (hint is null) return;
+        hint.Kill();
+        hint.SceneObject.SetActive(false);
+    }
 
     /// <summary>A back action that pops the home screen leaves it on screen.</summary>
     public override void PhysicalBack()

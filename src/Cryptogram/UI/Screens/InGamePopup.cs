@@ -1,4 +1,8 @@
+using System.Numerics;
+using Cryptogram.Data;
+using Cryptogram.Engine.Animation;
 using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.Tweening;
 using Cryptogram.Engine.UI;
 using Cryptogram.Puzzle;
 using Cryptogram.Services;
@@ -7,16 +11,56 @@ using Varnu;
 namespace Cryptogram.UI.Screens;
 
 /// <summary>
-/// The play screen around the puzzle: back, pause and hint on top, and the board area, which the
-/// puzzle fills, below them.
+/// The play screen around the puzzle: back, pause, hint and replay on top, and the board area,
+/// which the puzzle fills, below them. On the tutorial level the top bar is hidden and the board
+/// takes its room.
 /// </summary>
 public sealed class InGamePopup : UIBase
 {
+    /// <summary>Real seconds during which a second tap on replay is ignored.</summary>
+    public const float ReplayGuardSeconds = 1f;
+    /// <summary>Seconds the top bar takes to come back after hint mode.</summary>
+    public const float HintFadeSeconds = 0.5f;
+    /// <summary>Real seconds after opening the tutorial level before the board takes the top bar's room.</summary>
+    public const float TutorialResizeDelay = 0.5f;
+    /// <summary>Opacity of the resting top bar in hint mode: a second cue that its buttons do nothing then.</summary>
+    public const float RestingAlpha = 0.4f;
+    private const float DimSeconds = 0.2f;
+
     public ButtonBase _btnBack = null!;
     public ButtonBase _btnPause = null!;
     public ButtonBase _btnHint = null!;
-    /// <summary>The play area where the board is built.</summary>
+    public ButtonBase _btnReplay = null!;
+    /// <summary>The top bar: the four buttons and the lives.</summary>
+    public CanvasGroup _btnCanvasGroup = null!;
+    /// <summary>The play area where the board is built; it carries its own canvas.</summary>
     public RectTransform _rectTransform = null!;
+    /// <summary>The board's scroll view, inside the play area.</summary>
+    public ScrollRect _scrollRect = null!;
+    /// <summary>A hand bobbing under the hint button; hidden unless something shows it.</summary>
+    public TweenAnimation _animHand = null!;
+    /// <summary>The banner that tells the player what to do in hint mode.</summary>
+    public SceneObject _goHint = null!;
+    /// <summary>Price markers of the hint button: by advert, by coins, from stock (the count).</summary>
+    public SceneObject _goHintAds = null!;
+    public SceneObject _goHintCoin = null!;
+    public SceneObject _goHintvalue = null!;
+    public bool isReplayable = true;
+    /// <summary>The running fade of the top bar, if any.</summary>
+    public Tween? _tweenHint;
+
+    /// <summary>The play area's placement on every level but the tutorial, as built.</summary>
+    public Vector2 NormalPosition { get; set; }
+    public Vector2 NormalSizeDelta { get; set; }
+    /// <summary>The play area's size offset on the tutorial level, once the screen has settled.</summary>
+    public Vector2 TutorialSizeDelta { get; set; }
+
+    private DelayedCall? _tutorialResize;
+
+    private Canvas? PlayCanvas => _rectTransform.Owner.GetComponent<Canvas>();
+
+    /// <summary>Whether the top bar takes taps now.</summary>
+    public bool ButtonsTakeInput => _btnCanvasGroup.BlocksRaycasts && _btnCanvasGroup.Interactable;
 
     public override void AddEvent()
     {
@@ -27,43 +71,140 @@ public sealed class InGamePopup : UIBase
         }, "IngameBack", false));
         _btnPause.AddEvent(() => HUD.Instance!.OpenPause());
         _btnHint.AddEvent(() => HUD.Instance!.ShowHint());
-        // For the whole run: a paid hint enters hint mode, and the word chosen ends it.
+        _btnReplay.AddEvent(Replay);
+        // For the whole run: a paid hint enters hint mode, the word chosen ends it.
         HUD.Instance!.Hint.HintGranted += ShowHint;
-        EventDispatcher.Instance?.AddListener(EventKey.TextHideHint, HideHint);
+        var events = EventDispatcher.Instance;
+        events?.AddListener(EventKey.TextHideHint, HideHint);
+        events?.AddListener(EventKey.HandToHint, HandToHint);
+        events?.AddListener(EventKey.StopHandToHint, StopHandToHint);
+        events?.AddListener(EventKey.CoinChanged, UpdateUIHint);
+        events?.AddListener(EventKey.HintChanged, UpdateUIHint);
+        base.AddEvent();
     }
 
-    /// <summary>Hint mode: the words still to solve become the tap targets; the screen's buttons and the back key rest.</summary>
+    public override void RemoveEvent()
+    {
+        if (HUD.Instance is { } hud) hud.Hint.HintGranted -= ShowHint;
+        var events = EventDispatcher.Instance;
+        events?.RemoveListener(EventKey.TextHideHint, HideHint);
+        events?.RemoveListener(EventKey.HandToHint, HandToHint);
+        events?.RemoveListener(EventKey.StopHandToHint, StopHandToHint);
+        events?.RemoveListener(EventKey.CoinChanged, UpdateUIHint);
+        events?.RemoveListener(EventKey.HintChanged, UpdateUIHint);
+        base.RemoveEvent();
+    }
+
+    /// <summary>The level again from the start, lives refilled; a second tap within a second is ignored.</summary>
+    private void Replay()
+    {
+        if (!isReplayable) return;
+        isReplayable = false;
+        Tweens.DelayedCall(ReplayGuardSeconds, () => isReplayable = true, ignoreTimeScale: true);
+        AdsManager.Instance!.ShowInterstitial(() => HUD.Instance!.OpenGamePlay(), "Replay", false);
+    }
+
+    /// <summary>Hint mode: the words still to solve become the tap targets; the top bar and the back key rest.</summary>
     public void ShowHint()
     {
-        EventDispatcher.Instance?.Dispatch(EventKey.StopHandToHint);
+        _tweenHint?.Kill();
+        StopHandToHint();
         EventDispatcher.Instance?.Dispatch(EventKey.TextShowHint);
-        SetButtons(false);
+        SetInput(false);
+        _tweenHint = _btnCanvasGroup.DoFade(RestingAlpha, DimSeconds).SetUpdate(true);
         HUD.Instance!.IsLockBack = true;
+        _goHint.SetActive(true);
     }
 
-    /// <summary>Hint mode is over (a word was chosen): the buttons and the back key work again.</summary>
+    /// <summary>Hint mode is over (a word was chosen): the top bar comes back and the board is in its normal place.</summary>
     public void HideHint()
     {
-        SetButtons(true);
-        if (HUD.Instance is { } hud) hud.IsLockBack = false;
+        _tweenHint?.Kill();
+        _tweenHint = null;
+        var hud = HUD.Instance;
+        if (hud is not { isUIHided: true }) _tweenHint = _btnCanvasGroup.DoFade(1, HintFadeSeconds).SetUpdate(true);
+        SetInput(true);
+        if (hud is not null) hud.IsLockBack = false;
+        _rectTransform.AnchoredPosition = NormalPosition;
+        _rectTransform.SizeDelta = NormalSizeDelta;
+        _goHint.SetActive(false);
     }
 
-    private void SetButtons(bool enabled)
+    /// <summary>The hint timer ran out. The hand stays hidden: the hint button is offered by its price marker alone.</summary>
+    public void HandToHint()
     {
-        _btnBack.SetState(enabled);
-        _btnPause.SetState(enabled);
-        _btnHint.SetState(enabled);
+    }
+
+    public void StopHandToHint()
+    {
+        _animHand.Kill();
+        _animHand.SceneObject.SetActive(false);
+    }
+
+    /// <summary>A hint paid on the spot: from stock, else 100 coins, else a rewarded advert.</summary>
+    public void ShowHintReward()
+    {
+        var profile = DataManager.Instance?.Profile;
+        if (profile is null) return;
+        if (profile.Hint > 0)
+        {
+            profile.UpdateHint(-1);
+            ShowHint();
+        }
+        else if (profile.Coin >= EventKey.HintPrice)
+        {
+            profile.UpdateCoin(-EventKey.HintPrice);
+            ShowHint();
+        }
+        else
+        {
+            AdsManager.Instance!.ShowRewarded(ShowHint, "Show_Hint");
+        }
+        UpdateUIHint();
+    }
+
+    /// <summary>One marker on the hint button: the count while hints are in stock, else the coin price if affordable, else the advert.</summary>
+    public void UpdateUIHint()
+    {
+        var profile = DataManager.Instance?.Profile;
+        bool stock = profile is { Hint: > 0 };
+        bool coins = !stock && profile is not null && profile.Coin >= EventKey.HintPrice;
+        _goHintvalue.SetActive(stock);
+        _goHintCoin.SetActive(coins);
+        _goHintAds.SetActive(!stock && !coins);
     }
 
     public override void Open()
     {
         SoundManager.Instance?.PlaySoundIngame();
         CryptoGameController.Instance?.PlayGame();
+        _tutorialResize?.Kill();
+        _tutorialResize = null;
         if (CryptoGameController.IsTutIGDone())
         {
+            if (!_btnCanvasGroup.BlocksRaycasts) _btnCanvasGroup.Alpha = 1;
+            SetInput(true);
             EventDispatcher.Instance?.Dispatch(EventKey.TextHideHint);
+            _scrollRect.Vertical = true;
+            if (PlayCanvas is { } canvas) canvas.OverrideSorting = true;
             SpamAds.Instance?.StartCd();
         }
+        else
+        {
+            // Lives are not at stake on the tutorial level: the whole top bar rests, and the board takes its room.
+            _tweenHint?.Kill();
+            _btnCanvasGroup.Alpha = 0;
+            SetInput(false);
+            _rectTransform.AnchoredPosition = NormalPosition;
+            _scrollRect.Vertical = false;
+            if (PlayCanvas is { } canvas) canvas.OverrideSorting = false;
+            _tutorialResize = Tweens.DelayedCall(TutorialResizeDelay, () =>
+            {
+                _tutorialResize = null;
+                _rectTransform.SizeDelta = TutorialSizeDelta;
+            }, ignoreTimeScale: true);
+        }
+        UpdateUIHint();
         base.Open();
         EventDispatcher.Instance?.Dispatch(EventKey.DisableNativeAds);
         Navigation.Instance?.Hide();
@@ -71,6 +212,7 @@ public sealed class InGamePopup : UIBase
 
     public override void Close()
     {
+        HideScroll();
         if (CryptoGameController.Instance is { } puzzle) puzzle.IsPlaying = false;
         SpamAds.Instance?.StopCd();
         base.Close();
@@ -80,9 +222,15 @@ public sealed class InGamePopup : UIBase
     /// <summary>At a win the play area stops drawing above the screens around it, so the win overlay covers it.</summary>
     public void HideScroll()
     {
-        if (_rectTransform.Owner.GetComponent<Canvas>() is { } canvas) canvas.OverrideSorting = false;
+        if (PlayCanvas is { } canvas) canvas.OverrideSorting = false;
     }
 
     /// <summary>The router's back action leaves the level without an interstitial (the back button asks for one).</summary>
     public override void PhysicalBack() => HUD.Instance!.Load.Active(Close, false);
+
+    private void SetInput(bool enabled)
+    {
+        _btnCanvasGroup.BlocksRaycasts = enabled;
+        _btnCanvasGroup.Interactable = enabled;
+    }
 }
