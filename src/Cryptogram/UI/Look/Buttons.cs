@@ -25,7 +25,7 @@ public static class Buttons
             if (kind == IconKind.Coin)
             {
                 // A coin drawn in the label's colour vanishes on the yellow price pills: it keeps its own gold on a light disc.
-                pair.icon.Add(Ui.Paint(Ui.Box(o, "IconDisc", Vector2.Zero, new Vector2(pair.iconSize * 1.2f)), art.Circle, textColor).Transform);
+                pair.icon.Add(Ui.Paint(Ui.Box(o, "IconDisc", Vector2.Zero, new Vector2(pair.iconSize * 1.2f)), art.Circle, Theme.Card).Transform);
                 pair.icon.Add(Ui.Picture(o, "Icon", art.Icon(kind, pair.iconSize), Vector2.Zero, Theme.Coin).Transform);
             }
             else
