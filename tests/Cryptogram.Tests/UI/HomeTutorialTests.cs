@@ -46,6 +46,28 @@ public sealed class HomeTutorialTests : RouterFixture
     }
 
     [Fact]
+    public void The_play_hint_swells_and_fades_behind_the_button_and_loops_while_the_button_keeps_its_size()
+    {
+        StartGameScene();
+        var halo = Home._tweenPlayGame!;
+        var shape = halo.SceneObject.GetComponent<Image>()!;
+        Assert.True(halo.IsPlaying);
+        Assert.True(halo.Transform.SiblingIndex < Home.btnStart.Transform.SiblingIndex);
+
+        halo.Restart();
+        Host.StepSeconds(1.0);
+        float alphaMid = shape.Color.A;
+        Assert.True(halo.Transform.LocalScale.Y > 1.1f);
+        Assert.True(alphaMid < 0.2f);
+        Assert.Equal(System.Numerics.Vector2.One, Home.btnStart.Transform.LocalScale);
+
+        // Past one pulse and its rest: the next pulse starts again from the button's own shape.
+        Host.StepSeconds(Cryptogram.UI.Building.HintHalo.PulseSeconds + Cryptogram.UI.Building.HintHalo.RestSeconds - 1.0 + 0.05);
+        Assert.True(halo.Transform.LocalScale.Y < 1.05f);
+        Assert.True(shape.Color.A > alphaMid);
+    }
+
+    [Fact]
     public void Before_the_first_level_the_tutorial_check_hides_categories_and_starts_play()
     {
         StartGameScene();

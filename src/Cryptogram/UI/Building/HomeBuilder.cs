@@ -32,6 +32,8 @@ public static class HomeBuilder
             new Vector2(640, 140), IconKind.Play);
         home.btnCategory = Buttons.Pill(content, "Categories", "Categories", art, Theme.Card, Theme.Primary, Ui.Top,
             new Vector2(0, -CategoriesTop), new Vector2(640, Theme.ButtonHeight), IconKind.Grid);
+        home._tweenPlayGame = HintHalo.Build(home.btnStart, art, Theme.Primary.WithAlpha(0.45f), 0.22f);
+        home._tweenCategory = HintHalo.Build(home.btnCategory, art, Theme.Primary.WithAlpha(0.18f), 0.18f);
 
         DailyMissionBuilder.Build(content, art, Ui.Top, new Vector2(0, -MissionTop));
 
