@@ -2,6 +2,7 @@ using System.Numerics;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Effects;
 using Cryptogram.Engine.Mathematics;
+using Cryptogram.Engine.Rendering;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.UI.Currency;
@@ -61,7 +62,27 @@ public static class CurrencyBuilder
         });
 
         var fly = Ui.Box(layer, "Coins", Vector2.Zero, new Vector2(10));
-        var burst = Ui.Box(coinTarget.Owner, "CoinFx", Vector2.Zero, new Vector2(10));
+        var coins = new CoinsManager
+        {
+            coinTemplate = FlyingCoin(coinSprite),
+            target = coinTarget,
+            _fx = CoinBurst(coinTarget.Owner),
+        };
+        fly.AddComponent(coins);
+        return (notices, coins);
+    }
+
+    /// <summary>One coin of a flight to a counter.</summary>
+    public static Template FlyingCoin(Sprite coin) => new("FlyingCoin", o =>
+    {
+        o.Transform.SizeDelta = new Vector2(72);
+        Ui.Picture(o, "Icon", coin, Vector2.Zero);
+    });
+
+    /// <summary>The small golden burst where a flying coin lands.</summary>
+    public static ParticleEmitter CoinBurst(SceneObject target)
+    {
+        var burst = Ui.Box(target, "CoinFx", Vector2.Zero, new Vector2(10));
         var fx = burst.AddComponent<ParticleEmitter>();
         fx.Color = Theme.Coin;
         fx.Burst = 8;
@@ -71,18 +92,7 @@ public static class CurrencyBuilder
         fx.StartSize = 16;
         fx.EndSize = 4;
         fx.IgnoreTimeScale = true;
-        var coins = new CoinsManager
-        {
-            coinTemplate = new Template("FlyingCoin", o =>
-            {
-                o.Transform.SizeDelta = new Vector2(72);
-                Ui.Picture(o, "Icon", coinSprite, Vector2.Zero);
-            }),
-            target = coinTarget,
-            _fx = fx,
-        };
-        fly.AddComponent(coins);
-        return (notices, coins);
+        return fx;
     }
 
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Cryptogram.Engine.Drawing;
-using Cryptogram.Engine.Effects;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.UI.Currency;
@@ -65,27 +64,13 @@ public static class EndPopupsBuilder
         info.txtCoin = Ui.Label(chip, "Value", "0", Theme.Button, Theme.Ink, new Vector2(0, 0.5f), new Vector2(190, 0),
             new Vector2(170, CurrencyBuilder.ChipHeight), alignment: TextAnchor.MiddleLeft);
 
-        var burst = Ui.Box(badge, "CoinFx", Vector2.Zero, new Vector2(10));
-        var fx = burst.AddComponent<ParticleEmitter>();
-        fx.Color = Theme.Coin;
-        fx.Burst = 8;
-        fx.Speed = new Vector2(120, 260);
-        fx.Spread = 360;
-        fx.Lifetime = new Vector2(0.25f, 0.45f);
-        fx.StartSize = 16;
-        fx.EndSize = 4;
-        fx.IgnoreTimeScale = true;
         // Last child of the popup's content: the coins fly in front of the card.
         var fly = Ui.Box(content, "Coins", Vector2.Zero, new Vector2(10));
         var coins = new CoinsManagerClone
         {
-            coinTemplate = new Template("FlyingCoin", o =>
-            {
-                o.Transform.SizeDelta = new Vector2(72);
-                Ui.Picture(o, "Icon", coinSprite, Vector2.Zero);
-            }),
+            coinTemplate = CurrencyBuilder.FlyingCoin(coinSprite),
             target = badge.Transform,
-            _fx = fx,
+            _fx = CurrencyBuilder.CoinBurst(badge),
         };
         fly.AddComponent(coins);
         return coins;
