@@ -49,7 +49,10 @@ public sealed class DailyMissionView : Component
 
     protected override void Update()
     {
-        // The text changes once a second; rebuilding it only then keeps the frame free of garbage.
+        // The countdown shows only once the reward is claimed, and never under the play screen,
+        // which covers Home: a text nobody sees is not rebuilt, so the board's frames stay free of garbage.
+        if (!txtTimeReset.SceneObject.ActiveInHierarchy || HUD.Instance is { Ingame.IsOpen: true }) return;
+        // The text changes once a second; rebuilding it only then keeps the other frames free of garbage.
         int left = SecondsToMidnight(SceneObject.World.Services.Clock.Now);
         if (left == _shownSeconds) return;
         _shownSeconds = left;

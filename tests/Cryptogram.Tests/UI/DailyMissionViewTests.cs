@@ -173,10 +173,36 @@ public sealed class DailyMissionViewTests : IDisposable
     public void The_countdown_counts_down_to_local_midnight(int hour, int minute, int second, int offsetHours, string shown)
     {
         StartGame(new DateTime(2026, 12, 23, hour, minute, second, DateTimeKind.Utc), TimeSpan.FromHours(offsetHours));
+        // The countdown shows once the day's reward is claimed.
+        ShowProgress(5);
+        View.Claim();
         // The start itself took the navigation lock's 0.9 s; step back onto the whole second.
         _host.Calendar.UtcNow = new DateTime(2026, 12, 23, hour, minute, second, DateTimeKind.Utc);
         _host.Step();
         Assert.Equal(shown, View.txtTimeReset.Value);
+    }
+
+    [Fact]
+    public void The_countdown_rests_while_unclaimed_or_under_the_play_screen_and_runs_again_on_home()
+    {
+        StartGame(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc));
+        string unclaimed = View.txtTimeReset.Value;
+        _host.StepSeconds(2);
+        Assert.Equal(unclaimed, View.txtTimeReset.Value);
+
+        ShowProgress(5);
+        View.Claim();
+        _host.Step();
+        string claimed = View.txtTimeReset.Value;
+        CryptoGameController.Instance!.InitData(DataManager.Instance!.CryptoCategory.Data[0]);
+        _host.StepSeconds(3);
+        Assert.True(Hud.Ingame.IsOpen);
+        Assert.Equal(claimed, View.txtTimeReset.Value);
+
+        Hud.PhysicBack();
+        _host.StepSeconds(1);
+        Assert.False(Hud.Ingame.IsOpen);
+        Assert.NotEqual(claimed, View.txtTimeReset.Value);
     }
 
     [Fact]
