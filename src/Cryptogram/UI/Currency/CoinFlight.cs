@@ -17,8 +17,23 @@ public sealed class CoinFlight
     public const float ScatterRadius = 400;
 
     private readonly Queue<SceneObject> _coinsQueue = new();
+    private bool _filled;
 
     public int Idle => _coinsQueue.Count;
+
+    /// <summary>The landing sound when a manager is given none: the sound bank's coin.</summary>
+    public static AudioClip? DefaultClip => SoundManager.Initialized ? SoundManager.Instance?.coin : null;
+
+    /// <summary>
+    /// Fills the pool the first time a template is there: set-up may give the template after the
+    /// manager is added, so a manager calls this when it wakes and again on first need.
+    /// </summary>
+    public void FillOnce(SceneObject parent, Template? template, int maxCoins)
+    {
+        if (_filled || template is null) return;
+        _filled = true;
+        Fill(parent, template, maxCoins);
+    }
 
     /// <summary>Makes <paramref name="maxCoins"/> inactive copies of the template under <paramref name="parent"/>.</summary>
     public void Fill(SceneObject parent, Template template, int maxCoins)

@@ -3,7 +3,6 @@ using Cryptogram.Engine.Audio;
 using Cryptogram.Engine.Effects;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Tweening;
-using Cryptogram.Services;
 using Varnu;
 
 namespace Cryptogram.UI.Currency;
@@ -23,7 +22,6 @@ public sealed class CoinsManager : SingletonBindAlive<CoinsManager>
     public AudioClip? _coinsClaim;
 
     private readonly CoinFlight _flight = new();
-    private bool _filled;
 
     /// <summary>Coins idle in the pool.</summary>
     public int IdleCoins => _flight.Idle;
@@ -40,16 +38,8 @@ public sealed class CoinsManager : SingletonBindAlive<CoinsManager>
     {
         Fill();
         _flight.Animate(collectedCoinPosition, target.Position, amount, minAnimDuration, maxAnimDuration, easeType, SceneObject.World.Services.Random,
-            _fx, _coinsClaim ?? DefaultClip, completeActionOneCoin, completeActionAllCoin);
+            _fx, _coinsClaim ?? CoinFlight.DefaultClip, completeActionOneCoin, completeActionAllCoin);
     }
 
-    private static AudioClip? DefaultClip => SoundManager.Initialized ? SoundManager.Instance?.coin : null;
-
-    // Set-up may give the template after the component is added, so the pool fills on first need too.
-    private void Fill()
-    {
-        if (_filled || coinTemplate is null) return;
-        _filled = true;
-        _flight.Fill(SceneObject, coinTemplate, maxCoins);
-    }
+    private void Fill() => _flight.FillOnce(SceneObject, coinTemplate, maxCoins);
 }
