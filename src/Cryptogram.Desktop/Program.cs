@@ -48,9 +48,11 @@ public static class Program
         Logs.Attach();
         var version = Version();
         Logs.Log($"Cryptogram {version} starting, data folder {dataFolder}", forceLog: true);
+        var timer = new StartupTimer(started);
         var options = new DesktopHostOptions
         {
-            Build = world => StartupTimer.Start(world, started, warmup, launch.Show),
+            Build = world => timer.Start(world, warmup, launch.Show),
+            FirstFrameDrawn = timer.FirstFrameDrawn,
             DataFolder = dataFolder,
             CacheFolder = launch.DataFolder is null ? DataFolders.DefaultCacheFolder() : Path.Combine(dataFolder, "cache"),
             FrameLimit = launch.FrameLimit,
@@ -61,12 +63,12 @@ public static class Program
         using var host = new DesktopHost(options);
         host.Run();
 
-        Logs.Log($"Quit after {host.FramesDrawn} frames", forceLog: true);
+        Logs.Log($"Quit after {host.FramesRun} frames, {host.FramesDrawn} of them drawn", forceLog: true);
         if (launch.FrameLimit is not null)
         {
             var t = host.Timings;
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"Drew {host.FramesDrawn} frames. Median per frame: update {t.MedianUpdateMilliseconds:0.000} ms, render {t.MedianRenderMilliseconds:0.000} ms, whole draw {t.MedianDrawMilliseconds:0.000} ms. Sound {(host.SoundAvailable ? "on" : "off")}."));
+                $"Ran {host.FramesRun} frames, drew {host.FramesDrawn}. Median per frame: update {t.MedianUpdateMilliseconds:0.000} ms, render {t.MedianRenderMilliseconds:0.000} ms, whole draw {t.MedianDrawMilliseconds:0.000} ms. Sound {(host.SoundAvailable ? "on" : "off")}."));
         }
         return 0;
     }
