@@ -12,7 +12,17 @@ public static class GameScene
 {
     public const string Name = "Game";
 
+    /// <summary>Builds the whole scene in one go.</summary>
     public static void Build(Scene scene, Art art)
+    {
+        foreach (var _ in BuildSteps(scene, art)) { }
+    }
+
+    /// <summary>
+    /// The same build in steps, one screen or popup each, so the splash can spread it over its frames:
+    /// a screen added here is one more step.
+    /// </summary>
+    public static IEnumerable<string> BuildSteps(Scene scene, Art art)
     {
         var root = new SceneObject(Name);
         root.AddComponent<Canvas>();
@@ -23,27 +33,44 @@ public static class GameScene
         var screens = Ui.Stretched(root, "Screens");
         var bar = Ui.Stretched(root, "Bar");
         var popups = Ui.Stretched(root, "Popups");
+        yield return "layers";
 
         hud.Home = HomeBuilder.Build(screens, art);
         var (coin, _) = CurrencyBuilder.HeaderCounters(hud.Home.SceneObject.Find("Header")!, art);
+        yield return "home";
         hud.Category = MainScreensBuilder.Category(screens, art);
+        yield return "categories";
         hud.Progress = MainScreensBuilder.Progress(screens, art);
+        yield return "progress";
         hud.Shop = MainScreensBuilder.Shop(screens, art);
+        yield return "shop";
         hud.Ingame = InGameBuilder.Build(screens, art);
+        yield return "in-game";
 
         var navigation = NavigationBuilder.Build(bar, art);
         hud.canvasGroups1.Add(navigation._group);
+        yield return "navigation";
 
         hud.Prepare = PopupsBuilder.Prepare(popups, art);
+        yield return "prepare";
         (hud.Pause, hud.Setting) = PauseBuilder.Build(popups, art);
+        yield return "pause";
         hud.Hint = OfferPopupsBuilder.Hint(popups, art);
+        yield return "hint";
         hud.LowEnergy = OfferPopupsBuilder.LowEnergy(popups, art);
+        yield return "low energy";
         hud.LockPopup = OfferPopupsBuilder.Locked(popups, art);
+        yield return "locked";
         hud.Failed = PopupsBuilder.Failed(popups, art);
+        yield return "failed";
         hud.Replay = PopupsBuilder.Replay(popups, art);
+        yield return "replay";
         hud.WinAnim = PopupsBuilder.WinAnim(popups);
+        yield return "win";
         hud.Completed = PopupsBuilder.Completed(popups, art);
+        yield return "completed";
         hud.Toast = PopupsBuilder.Toast(popups, art);
+        yield return "toast";
 
         var (notices, _) = CurrencyBuilder.Notices(root, art, coin.SceneObject.Find("Badge")!.Transform);
         hud.Load = Transition(root);
@@ -53,6 +80,7 @@ public static class GameScene
         InFront(popups, 1);
         InFront(notices.SceneObject, 2);
         InFront(hud.Load.SceneObject, 3);
+        yield return "notices";
     }
 
     private static void InFront(SceneObject layer, int order)

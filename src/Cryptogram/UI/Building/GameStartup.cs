@@ -18,7 +18,7 @@ public static class GameStartup
         var content = warmup.Content;
         warmup.WaitForFontAndSounds();
         var art = new Art(world.Screen.ScaleFactor);
-        world.Scenes.LoadScene(SplashScene.Name, scene => SplashScene.Build(scene, art, remote, content, game => GameScene.Build(game, art)));
+        world.Scenes.LoadScene(SplashScene.Name, scene => SplashScene.Build(scene, art, remote, content, game => GameScene.BuildSteps(game, art)));
     }
 
     /// <summary>The shipped data asset of the remote variables.</summary>
