@@ -68,6 +68,17 @@ public sealed class FailedPopup : UIBase
         LoseFrame.SetActive(true);
     }
 
+    /// <summary>
+    /// Leaving without a revive is giving up: the energy unit is paid (once per showing), then the
+    /// way home. Going back into the level would leave a board that takes no letter.
+    /// </summary>
+    public override void OnBackKey()
+    {
+        if (!IsOpen) return;
+        GiveUp();
+        _btnHome.InvokeOnClick();
+    }
+
     /// <summary>Three lives and play goes on with the board as it was.</summary>
     public void Revive()
     {
