@@ -20,6 +20,9 @@ public sealed class FailedPopup : UIBase
     public bool isShowMREC;
     public bool isShowing;
 
+    /// <summary>The cost of quitting on this showing is already taken.</summary>
+    private bool _quitCharged;
+
     private static ProfileData Profile => DataManager.Instance!.Profile;
 
     public override void AddEvent()
@@ -49,6 +52,7 @@ public sealed class FailedPopup : UIBase
             }, "Restart", false);
         });
         _btnGiveup.AddEvent(GiveUp);
+        if (SaveLoad.Current is { } saves) saves.Stopping += OnStopping;
         _btnRevive.AddEvent(() =>
         {
             if (!IsOpen) return;
@@ -57,6 +61,11 @@ public sealed class FailedPopup : UIBase
                 if (isShowing) Revive();
             }, "Revive");
         });
+    }
+
+    public override void RemoveEvent()
+    {
+        if (SaveLoad.Current is { } saves) saves.Stopping -= OnStopping;
     }
 
     /// <summary>One energy unit, once per showing of the give-up frame.</summary>
@@ -98,6 +107,7 @@ public sealed class FailedPopup : UIBase
         FaileFrame.SetActive(true);
         LoseFrame.SetActive(false);
         isShowing = true;
+        _quitCharged = false;
         base.Open();
     }
 
@@ -119,8 +129,18 @@ public sealed class FailedPopup : UIBase
     }
 
     /// <summary>Quitting while the popup shows counts as giving up, also after giving up on it.</summary>
-    protected override void OnApplicationQuit()
+    protected override void OnApplicationQuit() => ChargeQuit();
+
+    /// <summary>The quit's cost is taken before the stop save writes the profile, so it is on disk.</summary>
+    private void OnStopping(AppStop stop)
     {
-        if (isShowing) Profile.UpdateEnergy(-1);
+        if (stop == AppStop.Quitting) ChargeQuit();
+    }
+
+    private void ChargeQuit()
+    {
+        if (!isShowing || _quitCharged) return;
+        _quitCharged = true;
+        Profile.UpdateEnergy(-1);
     }
 }
