@@ -39,6 +39,20 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
         LoadRecord(JsonKey.DailyMission, data.DailyMission.Load);
         data.Tut.IsPassed = false;
         loaded = true;
+        KeepDrawnMission(data.DailyMission);
+    }
+
+    /// <summary>
+    /// A new day's mission set is drawn while loading. It is written at once: left for the next
+    /// save point, a restart before that would draw the day another set.
+    /// </summary>
+    private static void KeepDrawnMission(DailyMissionData mission)
+    {
+        var text = Text(mission.Save());
+        var preferences = Preferences;
+        if (text == preferences.GetString(JsonKey.DailyMission, "")) return;
+        preferences.SetString(JsonKey.DailyMission, text);
+        preferences.Save();
     }
 
     /// <summary>Writes every record and flushes the store; does nothing before <see cref="Load"/>.</summary>
