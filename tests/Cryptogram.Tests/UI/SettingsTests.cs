@@ -60,23 +60,77 @@ public sealed class SettingsTests : RouterFixture
         Assert.Equal(["Home", "Pause"], Stack());
     }
 
-    [Fact]
-    public void Confirming_the_reset_sends_Reset_once_restores_the_starting_profile_and_closes_the_popup()
+    private void ConfirmReset()
     {
-        int resets = 0;
-        EventDispatcher.Instance!.AddListener(EventKey.Reset, () => resets++);
-        Profile.UpdateCoin(1234);
-        Profile.Music = false;
-
         Host.Tap(Panel + "/Main/Reset");
         Host.Tap(Panel + "/Confirm/Reset");
+    }
+
+    [Fact]
+    public void Confirming_the_reset_sets_the_level_progress_back_keeps_what_was_paid_for_shows_and_saves_it_at_once()
+    {
+        SaveLoad.Instance!.Load();
+        var data = DataManager.Instance!;
+        var first = data.CryptoDataInGame.Category[0];
+        (first.czId, first.UnlockLevel, first.Progress) = (2, 2, 2);
+        first.Lv[0].IsPassed = first.Lv[1].IsPassed = true;
+        data.DailyMission.Progress = 3;
+        data.CryptoCategory.Data[1].Unlocked = true;
+        data.KeyBoard.data[1].isFree = true;
+        Profile.UpdateCoin(-Profile.Coin);
+        Profile.UpdateEnergy(-Profile.Energy);
+        Profile.UpdateHint(2 - Profile.Hint);
+        Profile.Music = false;
+        int resets = 0;
+        EventDispatcher.Instance!.AddListener(EventKey.Reset, () => resets++);
+        EventDispatcher.Instance!.Dispatch(EventKey.UpdateUIQuickPlay);
+        var tile = Hud.Home._quickPlayUIController!.quicks[0];
+        Assert.Equal("2/5", tile.progress.Value);
+
+        ConfirmReset();
 
         Assert.Equal(1, resets);
-        Assert.Equal(300, Profile.Coin);
-        Assert.True(Profile.Music);
+        Assert.Equal((0, 0, 0), (first.czId, first.UnlockLevel, first.Progress));
+        Assert.All(data.CryptoDataInGame.Category.SelectMany(c => c.Lv), level => Assert.False(level.IsPassed));
+        Assert.Equal(0, data.DailyMission.Progress);
+        Assert.Equal((0, 0, 2, false), (Profile.Coin, Profile.Energy, Profile.Hint, Profile.Music));
+        Assert.True(data.CryptoCategory.Data[1].Unlocked);
+        Assert.True(data.KeyBoard.data[1].isFree);
+        // Shown and saved at once.
+        Assert.Equal("0/5", tile.progress.Value);
+        Assert.Equal("0/5", Host.TextOf("Game/Screens/Home/Header/Energy/Value"));
+        Assert.Contains("\"uzc0\":0", Host.Preferences.GetString(JsonKey.CyptoData));
+        Assert.Contains("\"isPass00\":0", Host.Preferences.GetString(JsonKey.CyptoData));
+        Assert.Contains("\"cn\":0", Host.Preferences.GetString(JsonKey.Profile));
         Assert.Equal(["Home"], Stack());
         Assert.False(Hud.Pause.IsOpen);
         Assert.False(Hud.Setting.IsOpen);
+
+        // Asking again hands out nothing either.
+        Hud.OpenPause();
+        Host.StepSeconds(0.3);
+        ConfirmReset();
+        Assert.Equal((0, 0), (Profile.Coin, Profile.Energy));
+    }
+
+    [Fact]
+    public void The_category_list_under_the_pause_popup_shows_the_reset_progress_as_the_popup_closes()
+    {
+        Hud.PhysicBackClose();
+        var data = DataManager.Instance!;
+        data.CryptoCategory.Load(null);
+        data.CryptoDataInGame.Category[0].UnlockLevel = 3;
+        Hud.OpenCategory();
+        PassLock();
+        var card = Hud.Category.items[0];
+        Assert.Equal("level: 3/5", card._progress.Value);
+        Hud.OpenPause();
+        Host.StepSeconds(0.3);
+
+        ConfirmReset();
+
+        Assert.Same(Hud.Category, Hud.current);
+        Assert.Equal("level: 0/5", card._progress.Value);
     }
 
     [Fact]
