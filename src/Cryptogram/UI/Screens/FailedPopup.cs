@@ -1,7 +1,9 @@
 using Cryptogram.Data;
+using Cryptogram.Engine.Audio;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Tweening;
 using Cryptogram.Services;
+using Cryptogram.Services.Synthesis;
 using Varnu;
 
 namespace Cryptogram.UI.Screens;
@@ -17,6 +19,9 @@ public sealed class FailedPopup : UIBase
     public SceneObject FaileFrame = null!;
     /// <summary>Shows after giving up.</summary>
     public SceneObject LoseFrame = null!;
+    /// <summary>Played as the popup opens, and as a revive gives the lives back.</summary>
+    public AudioClip? _SfxFaled;
+    public AudioClip? _sfxMoreLife;
     public bool isShowMREC;
     public bool isShowing;
 
@@ -24,6 +29,12 @@ public sealed class FailedPopup : UIBase
     private bool _quitCharged;
 
     private static ProfileData Profile => DataManager.Instance!.Profile;
+
+    public override void InitData()
+    {
+        _SfxFaled ??= SoundBank.Shared.Failed;
+        _sfxMoreLife ??= SoundBank.Shared.MoreLife;
+    }
 
     public override void AddEvent()
     {
@@ -91,7 +102,7 @@ public sealed class FailedPopup : UIBase
     /// <summary>Three lives and play goes on with the board as it was.</summary>
     public void Revive()
     {
-        SoundManager.Instance?.PlaySoundCorrect();
+        if (_sfxMoreLife is not null) SoundManager.Instance?.PlaySound(_sfxMoreLife, false);
         HUD.Instance!.PhysicBackClose();
         Profile.UpdateLife(ProfileData.MaxLives);
         SpamAds.Instance?.StartCd();
@@ -101,7 +112,7 @@ public sealed class FailedPopup : UIBase
     {
         isShowMREC = AdsManager.Instance?.IsMrecShow == true;
         AdsManager.Instance?.ShowMRecBottom();
-        SoundManager.Instance?.PlaySoundWrong();
+        if (_SfxFaled is not null) SoundManager.Instance?.PlaySound(_SfxFaled, false);
         SpamAds.Instance?.StopCd();
         EventDispatcher.Instance?.Dispatch(EventKey.StopHandToHint);
         FaileFrame.SetActive(true);
