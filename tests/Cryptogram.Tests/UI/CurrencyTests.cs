@@ -19,12 +19,6 @@ public sealed class CurrencyTests : RouterFixture
 
     private static ProfileData Profile => DataManager.Instance!.Profile;
 
-    /// <summary>Quarter-second frames: exact in binary, and under the clock's cap on one frame's time.</summary>
-    private void StepWholeSeconds(int seconds)
-    {
-        for (int i = 0; i < seconds * 4; i++) Host.StepExactly(0.25);
-    }
-
     [Fact]
     public void The_coin_chip_follows_every_change_of_the_balance()
     {

@@ -40,6 +40,12 @@ public abstract class RouterFixture : IDisposable
     /// <summary>Steps past the 0.8-second lock of a navigation route.</summary>
     protected void PassLock() => Host.StepSeconds(HUD.NavigationLockSeconds + 0.05);
 
+    /// <summary>Quarter-second frames: exact in binary, and under the clock's cap on one frame's time.</summary>
+    protected void StepWholeSeconds(int seconds)
+    {
+        for (int i = 0; i < seconds * 4; i++) Host.StepExactly(0.25);
+    }
+
     /// <summary>The open screens from the bottom of the stack to its top.</summary>
     protected string[] Stack() => Hud.ui.Reverse().Select(s => s.Name).ToArray();
 

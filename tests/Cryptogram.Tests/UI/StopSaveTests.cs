@@ -28,11 +28,6 @@ public sealed class StopSaveTests : RouterFixture
 
     private long Now => (long)(Host.Calendar.UtcNow - DateTime.UnixEpoch).TotalSeconds;
 
-    private void StepWholeSeconds(int seconds)
-    {
-        for (int i = 0; i < seconds * 4; i++) Host.StepExactly(0.25);
-    }
-
     /// <summary>The profile record as the file holds it: energy, seconds to the next unit, and when that was true.</summary>
     private (int Energy, int Countdown, long Stamp) SavedProfile()
     {
