@@ -137,24 +137,37 @@ public sealed class SettingsTests : RouterFixture
         Assert.Equal((0, 0), (Profile.Coin, Profile.Energy));
     }
 
-    [Fact]
-    public void The_category_list_under_the_pause_popup_shows_the_reset_progress_as_the_popup_closes()
+    [Theory]
+    [InlineData("categories")]
+    [InlineData("progress")]
+    public void The_screen_under_the_pause_popup_shows_the_reset_progress_as_the_popup_closes(string screen)
     {
         Hud.PhysicBackClose();
         var data = DataManager.Instance!;
         data.CryptoCategory.Load(null);
-        data.CryptoDataInGame.Category[0].UnlockLevel = 3;
-        Hud.OpenCategory();
+        var first = data.CryptoDataInGame.Category[0];
+        (first.UnlockLevel, first.Progress) = (3, 3);
+        Func<string> shown;
+        if (screen == "categories")
+        {
+            Hud.OpenCategory();
+            shown = () => Hud.Category.items[0]._progress.Value;
+        }
+        else
+        {
+            Hud.OpenProgress();
+            shown = () => Hud.Progress.txt[0].Value;
+        }
         PassLock();
-        var card = Hud.Category.items[0];
-        Assert.Equal("level: 3/5", card._progress.Value);
+        string before = shown();
         Hud.OpenPause();
         Host.StepSeconds(0.3);
 
         ConfirmReset();
 
-        Assert.Same(Hud.Category, Hud.current);
-        Assert.Equal("level: 0/5", card._progress.Value);
+        Assert.Same(screen == "categories" ? Hud.Category : Hud.Progress, Hud.current);
+        Assert.Contains("3", before);
+        Assert.Equal(before.Replace('3', '0'), shown());
     }
 
     [Fact]
