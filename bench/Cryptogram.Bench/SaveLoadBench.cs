@@ -88,7 +88,7 @@ public class SaveLoadBench
             var card = cards[i % cards.Count];
             categories.Data.Add(new CategoryItemData
             {
-                Id = i, LockType = card.LockType, CoinUnlock = card.CoinUnlock, AdsToUnlock = card.AdsToUnlock, IconKind = card.IconKind, Theme = card.Theme,
+                Id = i, LockType = card.LockType, CoinUnlock = card.CoinUnlock, AdsToUnlock = card.AdsToUnlock, Theme = card.Theme,
             });
         }
         return new GameContent { Catalogue = catalogue, Categories = categories, Tutorial = shipped.Tutorial, KeyBoards = shipped.KeyBoards, Packs = shipped.Packs };
