@@ -6,6 +6,8 @@ namespace Cryptogram.Engine.Rendering;
 /// </summary>
 public static class CoveredCommands
 {
+    private const float EdgeSlack = 0.49f;
+
     /// <summary>Removes the commands painted before the last unclipped opaque window-filling quad; returns how many.</summary>
     public static int Drop(DrawList list, int pixelWidth, int pixelHeight)
     {
@@ -33,6 +35,8 @@ public static class CoveredCommands
         if (c.P0.X != c.P1.X || c.P2.X != c.P3.X || c.P1.Y != c.P2.Y || c.P0.Y != c.P3.Y) return false;
         float left = MathF.Min(c.P0.X, c.P2.X), right = MathF.Max(c.P0.X, c.P2.X);
         float top = MathF.Min(c.P0.Y, c.P1.Y), bottom = MathF.Max(c.P0.Y, c.P1.Y);
-        return left <= 0 && top <= 0 && right >= width && bottom >= height;
+        // Within half a pixel, so the centre of every edge pixel is inside: a canvas scaled to an odd
+        // window size puts its edges a rounding error short of the window's.
+        return left < EdgeSlack && top < EdgeSlack && right > width - EdgeSlack && bottom > height - EdgeSlack;
     }
 }

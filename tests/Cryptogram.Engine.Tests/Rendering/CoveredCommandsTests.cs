@@ -13,9 +13,9 @@ public sealed class CoveredCommandsTests
     public enum Front { Opaque, Translucent, SeeThroughTexture, OpaqueTexture, Smaller, Turned, InsideAMask, Hidden }
 
     /// <summary>A screen (a card and its label) and, in front, a full-window background of the given kind.</summary>
-    private static (HeadlessHost Host, SceneObject Back) Build(Front front)
+    private static (HeadlessHost Host, SceneObject Back) Build(Front front, int width = 1080, int height = 1920)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(new HeadlessOptions { PixelWidth = width, PixelHeight = height });
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var back = new SceneObject("Back", canvas);
@@ -40,7 +40,7 @@ public sealed class CoveredCommandsTests
             if (front == Front.SeeThroughTexture) pixels[3] = 254;
             image.Sprite = new Sprite(new Texture("paper", 2, 2, pixels));
         }
-        if (front == Front.Smaller) cover.Transform.SizeDelta = new Vector2(-2, 0);
+        if (front == Front.Smaller) cover.Transform.SizeDelta = new Vector2(-4, 0);
         if (front == Front.Turned) cover.Transform.LocalRotation = 0.01f;
         if (front == Front.Hidden) cover.SetActive(false);
         host.Step();
@@ -58,13 +58,20 @@ public sealed class CoveredCommandsTests
     [InlineData(Front.Hidden, false)]
     public void Only_an_opaque_quad_over_the_whole_window_hides_what_is_under_it(Front front, bool hidden)
     {
-        var (host, back) = Build(front);
+        // Also at a window size where the canvas's scale leaves the stretched cover a rounding error short.
+        foreach (var (width, height) in new[] { (1080, 1920), (490, 870), (367, 653) })
+            Check(front, hidden, width, height);
+    }
+
+    private static void Check(Front front, bool hidden, int width, int height)
+    {
+        var (host, back) = Build(front, width, height);
         using (host)
         {
             bool backDrawn = false;
             foreach (ref readonly var c in host.DrawList.Commands)
                 if (c.Source == back || c.Source?.Transform.Parent?.Owner == back) backDrawn = true;
-            Assert.Equal(!hidden, backDrawn);
+            Assert.True(backDrawn != hidden, $"{front} at {width} x {height}: the screen under it is {(backDrawn ? "" : "not ")}drawn");
             if (front != Front.Hidden) Assert.Contains(host.DrawList.Commands.ToArray(), c => c.Source?.Name == "Cover");
         }
     }
