@@ -45,14 +45,16 @@ public static class GameScene
         hud.Completed = PopupsBuilder.Completed(popups, art);
         hud.Toast = PopupsBuilder.Toast(popups, art);
 
+        var afk = AfkBuilder.Build(root, art);
         var (notices, _) = CurrencyBuilder.Notices(root, art, coin.SceneObject.Find("Badge")!.Transform);
         hud.Load = Transition(root);
 
         // The play screen's board draws above the screens when it overrides the draw order; the
         // layers in front of the screens keep their place above it.
         InFront(popups, 1);
-        InFront(notices.SceneObject, 2);
-        InFront(hud.Load.SceneObject, 3);
+        InFront(afk.SceneObject, 2);
+        InFront(notices.SceneObject, 3);
+        InFront(hud.Load.SceneObject, 4);
     }
 
     private static void InFront(SceneObject layer, int order)
