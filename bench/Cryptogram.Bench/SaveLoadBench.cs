@@ -42,6 +42,8 @@ public class SaveLoadBench
                 Share = new FakeShareSheet(),
                 Network = new FakeNetwork(),
                 OperatingSystem = new FakeOperatingSystem { DataFolder = _folder },
+                StoreReview = new FakeStoreReview(),
+                Clipboard = new FakeClipboard(),
                 Clock = clock,
                 Random = new Random(1),
             },

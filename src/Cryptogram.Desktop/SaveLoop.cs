@@ -23,7 +23,7 @@ public static class SaveLoop
     {
         var time = new SystemTimeSource();
         World? world = null;
-        var services = DesktopServices.Create("cryptogram", version, dataFolder, DataFolders.Ensure(Path.Combine(dataFolder, "cache")), time,
+        var services = DesktopServices.Create("cryptogram", version, dataFolder, DataFolders.Ensure(Path.Combine(dataFolder, "cache")),
             new SystemCalendarClock(), new NullAudioDevice(), new DesktopScreenCapture(), quit: () => world?.RequestQuit());
         using (world = new World(new WorldOptions { TimeSource = time, Services = services }))
         {

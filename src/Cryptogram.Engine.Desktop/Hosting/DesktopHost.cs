@@ -82,7 +82,7 @@ public sealed class DesktopHost : Game
 
         var dataFolder = DataFolders.Ensure(_options.DataFolder);
         var cacheFolder = DataFolders.Ensure(_options.CacheFolder);
-        var services = DesktopServices.Create(_options.AppId, _options.Version, dataFolder, cacheFolder, _time,
+        var services = DesktopServices.Create(_options.AppId, _options.Version, dataFolder, cacheFolder,
             new SystemCalendarClock(), new DesktopAudioDevice(), _captures, RequestQuit);
         _world = new World(new WorldOptions { TimeSource = _time, Services = services, PixelWidth = _size.X, PixelHeight = _size.Y });
         _world.DefaultFont = _defaultFont;
@@ -155,6 +155,7 @@ public sealed class DesktopHost : Game
     {
         if (disposing)
         {
+            (_world?.Services.Network as IDisposable)?.Dispose();
             _world?.Dispose();
             _renderer?.Dispose();
             _frame?.Dispose();

@@ -31,6 +31,8 @@ public sealed class HeadlessHost : IDisposable
             Share = Share,
             Network = Network,
             OperatingSystem = OperatingSystem,
+            StoreReview = StoreReview,
+            Clipboard = Clipboard,
             Clock = Calendar,
             Random = new Random(Options.RandomSeed),
         };
@@ -60,6 +62,8 @@ public sealed class HeadlessHost : IDisposable
     public FakeShareSheet Share { get; } = new();
     public FakeNetwork Network { get; } = new();
     public FakeOperatingSystem OperatingSystem { get; } = new();
+    public FakeStoreReview StoreReview { get; } = new();
+    public FakeClipboard Clipboard { get; } = new();
 
     public DrawList DrawList => World.DrawList;
     public int Frame => World.Clock.FrameCount;
