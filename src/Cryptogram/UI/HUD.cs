@@ -43,6 +43,7 @@ public sealed class HUD : SingletonBindAlive<HUD>
     public ShopPopup Shop = null!;
     public ProgressPopup Progress = null!;
     public PreparePopup Prepare = null!;
+    public Kelo.Rate.RateManager? RateManager;
 
     /// <summary>Set and cleared by popups and <see cref="Ignore"/>; the back key does nothing while it is set.</summary>
     public bool IsLockBack;

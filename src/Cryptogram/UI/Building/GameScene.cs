@@ -45,6 +45,7 @@ public static class GameScene
         hud.Completed = PopupsBuilder.Completed(popups, art);
         hud.Toast = PopupsBuilder.Toast(popups, art);
 
+        hud.RateManager = RateBuilder.Build(root, art);
         var afk = AfkBuilder.Build(root, art);
         var (notices, _) = CurrencyBuilder.Notices(root, art, coin.SceneObject.Find("Badge")!.Transform);
         hud.Load = Transition(root);
@@ -52,9 +53,10 @@ public static class GameScene
         // The play screen's board draws above the screens when it overrides the draw order; the
         // layers in front of the screens keep their place above it.
         InFront(popups, 1);
-        InFront(afk.SceneObject, 2);
-        InFront(notices.SceneObject, 3);
-        InFront(hud.Load.SceneObject, 4);
+        InFront(hud.RateManager.SceneObject, 2);
+        InFront(afk.SceneObject, 3);
+        InFront(notices.SceneObject, 4);
+        InFront(hud.Load.SceneObject, 5);
     }
 
     private static void InFront(SceneObject layer, int order)

@@ -48,8 +48,16 @@ public sealed class HomeUI : UIBase
             PlayGame();
             return;
         }
+        CheckShowRate();
         Navigation.Instance?.SelectItem(NavigationItem.Home);
         base.Open();
+    }
+
+    /// <summary>The rating prompt on Home's first showing after the tutorial, whether or not the player has rated.</summary>
+    public void CheckShowRate()
+    {
+        if (SceneObject.World.Services.Preferences.GetInt(Kelo.Rate.RateManager.FirstShowRateKey) == 0)
+            HUD.Instance?.RateManager?.ShowPopup();
     }
 
     public void ButtonStartClick() => PlayGame();
