@@ -47,6 +47,7 @@ public static class GameScene
 
         hud.RateManager = RateBuilder.Build(root, art);
         var afk = AfkBuilder.Build(root, art);
+        var offline = OfflineBuilder.Build(root, art);
         var (notices, _) = CurrencyBuilder.Notices(root, art, coin.SceneObject.Find("Badge")!.Transform);
         hud.Load = Transition(root);
 
@@ -55,8 +56,9 @@ public static class GameScene
         InFront(popups, 1);
         InFront(hud.RateManager.SceneObject, 2);
         InFront(afk.SceneObject, 3);
-        InFront(notices.SceneObject, 4);
-        InFront(hud.Load.SceneObject, 5);
+        InFront(offline.SceneObject, 4);
+        InFront(notices.SceneObject, 5);
+        InFront(hud.Load.SceneObject, 6);
     }
 
     private static void InFront(SceneObject layer, int order)
