@@ -46,6 +46,7 @@ public static class GameScene
         hud.Toast = PopupsBuilder.Toast(popups, art);
 
         hud.RateManager = RateBuilder.Build(root, art);
+        PanelRatingBuilder.Build(hud.RateManager.SceneObject, art);
         var afk = AfkBuilder.Build(root, art);
         var offline = OfflineBuilder.Build(root, art);
         var (notices, _) = CurrencyBuilder.Notices(root, art, coin.SceneObject.Find("Badge")!.Transform);
