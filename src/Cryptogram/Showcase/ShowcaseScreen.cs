@@ -12,4 +12,7 @@ public enum ShowcaseScreen
     Pause,
     Completed,
     Failed,
+    Exit,
+    Rating,
+    Offline,
 }
