@@ -195,6 +195,24 @@ public sealed class AfkTests : RouterFixture
         Assert.True(NoticeUp);
     }
 
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(490, 870)]
+    public void The_title_and_the_button_keep_clear_of_the_centred_mrec(int width, int height)
+    {
+        StartGameScene();
+        Host.Resize(width, height);
+        Idle(31);
+        var mrecTop = Ads.MrecPosition.Y;
+        var mrecBottom = mrecTop + Ads.GetMRecPixelSize().Y;
+        float scale = Host.World.Screen.ScaleFactor;
+        var button = Host.Find("Game/Afk/Bg/Continue");
+        var title = Host.Find("Game/Afk/Bg/Title");
+        Assert.True(Host.ScreenPointOf(button).Y - button.Transform.SizeDelta.Y / 2 * scale > mrecBottom);
+        Assert.True(Host.ScreenPointOf(title).Y + title.Transform.SizeDelta.Y / 2 * scale < mrecTop);
+        Assert.True(Host.ScreenPointOf(button).Y + button.Transform.SizeDelta.Y / 2 * scale < height);
+    }
+
     [Fact]
     public void The_notice_covers_the_screen_so_nothing_behind_it_takes_a_tap()
     {

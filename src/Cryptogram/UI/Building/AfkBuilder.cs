@@ -16,13 +16,14 @@ public static class AfkBuilder
         var layer = Ui.Stretched(root, "Afk");
         var bg = Ui.Stretched(layer, "Bg");
         Ui.Backdrop(bg);
-        Ui.Label(bg, "Title", "Still there?", Theme.Heading, Theme.Card, Ui.Centre, new Vector2(0, ButtonGap), new Vector2(800, 90));
+        var title = Ui.Label(bg, "Title", "Still there?", Theme.Heading, Theme.Card, Ui.Centre, new Vector2(0, ButtonGap), new Vector2(800, 90));
         var hide = Buttons.Pill(bg, "Continue", "Continue", art, Theme.Primary, Theme.Card, Ui.Centre, new Vector2(0, -ButtonGap),
             new Vector2(520, Theme.ButtonHeight));
         bg.SetActive(false);
         var afk = layer.AddComponent<AfkController>();
         afk.bg = bg;
         afk.btn_Hide = hide;
+        afk.title = title.Transform;
         return afk;
     }
 }

@@ -73,7 +73,8 @@ public static class RateBuilder
         var feedback = Ui.Box(sheet, "Feedback", Ui.Top, new Vector2(0, -224), new Vector2(960, 360));
         Ui.Label(feedback, "Ask", "What could we do better?", Theme.Body, Theme.Ink, Ui.Top, Vector2.Zero, new Vector2(960, 60));
         var box = Ui.Box(feedback, "Box", Ui.Top, new Vector2(0, -76), new Vector2(960, 280));
-        Ui.Paint(box, art.Card, Theme.PaperTop, raycast: true);
+        // The card sprite carries its shadow: drawn past the box's edges so the visible card is the box.
+        Ui.Paint(Ui.Stretched(box, "Back", -art.CardMargin), art.Card, Theme.PaperTop, raycast: true);
         var text = Ui.Label(Ui.Stretched(box, "Inset", 28), "Text", "", Theme.Body, Theme.Ink, bold: false, alignment: TextAnchor.UpperLeft);
         var placeholder = Ui.Label(Ui.Stretched(box, "Hint", 28), "Text", "Type here, then press Enter", Theme.Body, Theme.InkSoft, bold: false,
             alignment: TextAnchor.UpperLeft);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI;
 using Cryptogram.Puzzle;
 using Cryptogram.Services;
 using Varnu;
@@ -31,6 +32,10 @@ public sealed class AfkController : Component
     public bool isShowed;
     public Vector2 currentPosMrec;
     public bool isLockCountDown;
+    /// <summary>The line above the MREC's place; it and the dismiss button keep clear of the MREC at any window size.</summary>
+    public RectTransform? title;
+    /// <summary>Canvas units between the MREC and the title or the button.</summary>
+    public float gap = 56;
 
     private bool _away;
 
@@ -98,10 +103,18 @@ public sealed class AfkController : Component
             var screen = SceneObject.World.Screen;
             var size = ads.GetMRecPixelSize();
             ads.ShowMRec(new Vector2((screen.Width - size.X) * 0.5f, (screen.Height - size.Y) * 0.5f));
+            PlaceAround(size.Y / screen.ScaleFactor);
         }
         EventDispatcher.Instance?.Dispatch(EventKey.DisableNativeAdsClick);
         isShowed = true;
         if (HUD.Instance is { } hud) hud.IsLockBack = true;
+    }
+
+    private void PlaceAround(float mrecHeight)
+    {
+        var button = btn_Hide.Transform;
+        button.AnchoredPosition = new Vector2(0, -(mrecHeight + button.SizeDelta.Y) / 2 - gap);
+        if (title is not null) title.AnchoredPosition = new Vector2(0, (mrecHeight + title.SizeDelta.Y) / 2 + gap);
     }
 
     /// <summary>The dismiss button: the MREC goes back to the bottom, and away unless it was up before.</summary>
