@@ -1,5 +1,4 @@
 using System.Collections;
-using Cryptogram.Data;
 using Cryptogram.Engine.Rendering;
 using Cryptogram.Engine.Routines;
 using Cryptogram.Engine.Scene;
@@ -102,15 +101,7 @@ public sealed class PanelRating : Component
     }
 
     /// <summary>As the prompt's check: not rated and 2 × "CountShowRate" &lt; passed − 1, the count shared with it.</summary>
-    public void CheckShowRate()
-    {
-        var prefs = SceneObject.World.Services.Preferences;
-        int count = prefs.GetInt(RateManager.CountShowRateKey);
-        int passed = DataManager.Instance?.CryptoDataInGame.GetCountLvPass() ?? 0;
-        if (IsRated || 2 * count >= passed - 1) return;
-        Show();
-        prefs.SetInt(RateManager.CountShowRateKey, count + 1);
-    }
+    public void CheckShowRate() => RateManager.ShowWhenDue(IsRated, Show);
 
     public void Show()
     {

@@ -104,13 +104,19 @@ public sealed class RateManager : Component
     }
 
     /// <summary>From the completed popup: shows the prompt while not rated and 2 × shown &lt; passed − 1, then counts the showing.</summary>
-    public void CheckShowRate()
+    public void CheckShowRate() => ShowWhenDue(IsRated, ShowPopup);
+
+    /// <summary>
+    /// The completed-level rule both rating panels share: unless rated, <paramref name="show"/> runs
+    /// while 2 × "CountShowRate" &lt; passed levels − 1, and each showing is counted.
+    /// </summary>
+    public static void ShowWhenDue(bool rated, Action show)
     {
-        var prefs = SceneObject.World.Services.Preferences;
+        var prefs = Cryptogram.Engine.Hosting.World.Current!.Services.Preferences;
         int count = prefs.GetInt(CountShowRateKey);
         int passed = DataManager.Instance?.CryptoDataInGame.GetCountLvPass() ?? 0;
-        if (IsRated || 2 * count >= passed - 1) return;
-        ShowPopup();
+        if (rated || 2 * count >= passed - 1) return;
+        show();
         prefs.SetInt(CountShowRateKey, count + 1);
     }
 
