@@ -4,9 +4,9 @@ using Cryptogram.Engine.Scene;
 namespace Cryptogram.UI;
 
 /// <summary>
-/// Escape is the phone's back key: the router's back action, and nothing while input is locked.
-/// On Home with nothing above it, it asks whether to leave the game, as the back key of a phone
-/// does on the root screen; with that question open it closes it again.
+/// Escape is the phone's back key: the screen in front answers it (with an empty stack the router
+/// opens Home), and nothing happens while input or the back key is locked. With the exit question
+/// open, it closes that question.
 /// </summary>
 public sealed class BackKey : Component, IKeyboardHandler
 {
@@ -21,12 +21,8 @@ public sealed class BackKey : Component, IKeyboardHandler
             return true;
         }
         if (hud.IsLockBack) return true;
-        if (hud.current == hud.Home && hud.GetFrameTop() == hud.Home && hud.Home.IsOpen)
-        {
-            hud.Toast.Open();
-            return true;
-        }
-        hud.PhysicBack();
+        if (hud.GetFrameTop() is { } front) front.OnBackKey();
+        else hud.PhysicBack();
         return true;
     }
 

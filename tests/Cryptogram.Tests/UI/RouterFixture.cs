@@ -13,9 +13,9 @@ namespace Cryptogram.Tests.UI;
 /// </summary>
 public abstract class RouterFixture : IDisposable
 {
-    protected RouterFixture()
+    protected RouterFixture(HeadlessOptions? options = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(options);
         Host.OperatingSystem.DataFolder = Path.Combine(Path.GetTempPath(), "cryptogram-router-" + Guid.NewGuid().ToString("N"));
         Logs.MessageLogged += Capture;
     }
@@ -32,7 +32,7 @@ public abstract class RouterFixture : IDisposable
     /// </summary>
     protected void StartGameScene(bool tutorialDone = true, bool ratingAnswered = true)
     {
-        if (tutorialDone) Host.Preferences.SetInt(Cryptogram.Puzzle.TutKey.TutPlay, 1);
+        if (tutorialDone) Host.Services.Preferences.SetInt(Cryptogram.Puzzle.TutKey.TutPlay, 1);
         if (ratingAnswered) Fixtures.RatingPromptAnswered(Host);
         SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables());
         var art = new Art(1);
@@ -43,6 +43,12 @@ public abstract class RouterFixture : IDisposable
 
     /// <summary>Steps past the 0.8-second lock of a navigation route.</summary>
     protected void PassLock() => Host.StepSeconds(HUD.NavigationLockSeconds + 0.05);
+
+    /// <summary>Quarter-second frames: exact in binary, and under the clock's cap on one frame's time.</summary>
+    protected void StepWholeSeconds(int seconds)
+    {
+        for (int i = 0; i < seconds * 4; i++) Host.StepExactly(0.25);
+    }
 
     /// <summary>The open screens from the bottom of the stack to its top.</summary>
     protected string[] Stack() => Hud.ui.Reverse().Select(s => s.Name).ToArray();

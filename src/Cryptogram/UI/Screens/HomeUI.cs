@@ -142,6 +142,13 @@ public sealed class HomeUI : UIBase
         hint.SceneObject.SetActive(false);
     }
 
+    /// <summary>The back key on Home, with nothing above it: ask whether to leave the game, as a phone's back key does on its first screen.</summary>
+    public override void OnBackKey()
+    {
+        if (IsOpen) HUD.Instance!.Toast.Open();
+        else base.OnBackKey();
+    }
+
     /// <summary>A back action that pops the home screen leaves it on screen.</summary>
     public override void PhysicalBack()
     {
