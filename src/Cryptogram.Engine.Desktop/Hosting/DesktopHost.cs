@@ -83,7 +83,7 @@ public sealed class DesktopHost : Game
         var dataFolder = DataFolders.Ensure(_options.DataFolder);
         var cacheFolder = DataFolders.Ensure(_options.CacheFolder);
         var services = DesktopServices.Create(_options.AppId, _options.Version, dataFolder, cacheFolder, _time,
-            new SystemCalendarClock(), new DesktopAudioDevice(), _captures, RequestQuit);
+            new SystemCalendarClock(), new DesktopAudioDevice(), _captures, RequestQuit, options: _options.Services);
         _world = new World(new WorldOptions { TimeSource = _time, Services = services, PixelWidth = _size.X, PixelHeight = _size.Y });
         _world.DefaultFont = _defaultFont;
         _keyboard = new KeyboardTracker(_world.Input);
@@ -156,6 +156,7 @@ public sealed class DesktopHost : Game
         if (disposing)
         {
             _world?.Dispose();
+            DesktopServices.Close(_world?.Services);
             _renderer?.Dispose();
             _frame?.Dispose();
         }

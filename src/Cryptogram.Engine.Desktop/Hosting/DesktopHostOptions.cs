@@ -1,3 +1,4 @@
+using Cryptogram.Engine.Desktop.Services;
 using Cryptogram.Engine.Hosting;
 
 namespace Cryptogram.Engine.Desktop.Hosting;
@@ -17,6 +18,8 @@ public sealed record DesktopHostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>The world's default font; relative paths start at the application folder.</summary>
     public string DefaultFontPath { get; init; } = Path.Combine("assets", "fonts", "Quicksand-Medium.ttf");
+    /// <summary>Servers and start-up facts for the platform services.</summary>
+    public DesktopServiceOptions Services { get; init; } = new();
     public string Title { get; init; } = "Cryptogram";
     public string AppId { get; init; } = "cryptogram";
     public string Version { get; init; } = "0.0.0";
