@@ -2,7 +2,8 @@ namespace Cryptogram.Engine.Services;
 
 /// <summary>
 /// A remote configuration service set by the test: the values a fetch will bring, how the fetch
-/// ends, and what was asked of it. The fetch completes at once unless <see cref="HoldFetch"/> is set.
+/// ends, and what was asked of it. Like a game with no server configured, fetches fail until the
+/// test sets <see cref="NextOutcome"/>; they complete at once unless <see cref="HoldFetch"/> is set.
 /// </summary>
 public sealed class FakeRemoteConfig : IRemoteConfig
 {
@@ -13,8 +14,15 @@ public sealed class FakeRemoteConfig : IRemoteConfig
     /// <summary>What the server holds; a successful fetch brings these.</summary>
     public Dictionary<string, string> ServerValues { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>How the next fetches end; success by default.</summary>
-    public RemoteFetchInfo NextOutcome { get; set; } = new() { LastFetchStatus = RemoteFetchStatus.Success };
+    public static readonly RemoteFetchInfo Succeeded = new() { LastFetchStatus = RemoteFetchStatus.Success };
+
+    /// <summary>How the next fetches end; a failure (no server) by default.</summary>
+    public RemoteFetchInfo NextOutcome { get; set; } = new()
+    {
+        LastFetchStatus = RemoteFetchStatus.Failure,
+        LastFetchFailureReason = RemoteFetchFailureReason.Error,
+        Detail = "no server",
+    };
 
     /// <summary>The fetch task faults instead of completing (the info still follows <see cref="NextOutcome"/>).</summary>
     public bool FaultFetch { get; set; }
