@@ -17,7 +17,18 @@ public sealed class FakeAnalytics : IAnalytics
         return Task.FromResult(Status);
     }
 
-    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) => Events.Add((name, parameters.ToArray()));
+    /// <summary>Events and user properties throw, as a broken service would.</summary>
+    public bool FailCalls { get; set; }
 
-    public void SetUserProperty(string name, string value) => UserProperties.Add((name, value));
+    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
+        if (FailCalls) throw new IOException("analytics refused");
+        Events.Add((name, parameters.ToArray()));
+    }
+
+    public void SetUserProperty(string name, string value)
+    {
+        if (FailCalls) throw new IOException("analytics refused");
+        UserProperties.Add((name, value));
+    }
 }

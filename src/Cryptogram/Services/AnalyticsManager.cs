@@ -26,8 +26,18 @@ public sealed class AnalyticsManager : SingletonBindAlive<AnalyticsManager>
 
     public void LogEvent(string eventName, string paramNam, string paramValue) => Write(eventName, [AnalyticsParameter.Of(paramNam, paramValue)]);
 
-    public void LogAdsEvent(string eventName, string placement, string error) =>
+    /// <summary>The advert funnel events that the attribution service hears too, as "af_" + the name.</summary>
+    public static readonly IReadOnlySet<string> AttributedAdEvents = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "inters_call_show", "inters_passed_capping_time", "inters_available", "inters_displayed",
+        "rewarded_call_show", "rewarded_available", "rewarded_ad_displayed", "rewarded_ad_completed",
+    };
+
+    public void LogAdsEvent(string eventName, string placement, string error)
+    {
         Write(eventName, [AnalyticsParameter.Of("placement", placement), AnalyticsParameter.Of("error", error)]);
+        if (AttributedAdEvents.Contains(eventName) && AttributionManager.Initialized) AttributionManager.Instance?.LogEvent("af_" + eventName);
+    }
 
     /// <summary>Any event with its parameters in order (the advert revenue report carries a number).</summary>
     public void LogEvent(string eventName, params AnalyticsParameter[] parameters) => Write(eventName, parameters);

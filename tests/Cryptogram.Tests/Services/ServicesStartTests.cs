@@ -172,4 +172,34 @@ public sealed class ServicesStartTests : GameFixture
         saveLoad.Save();
         Assert.Equal(3, Host.SaveStore.GetInt(AnalyticsManager.HighLevelKey));
     }
+
+    [Theory]
+    [InlineData("inters_call_show", "af_inters_call_show")]
+    [InlineData("rewarded_ad_completed", "af_rewarded_ad_completed")]
+    [InlineData("inters_load_failed", null)]
+    public void The_advert_funnel_reaches_attribution_with_the_prefix_and_analytics_with_its_parameters(string name, string? attributed)
+    {
+        Start();
+        AnalyticsManager.Instance!.LogAdsEvent(name, "Revive", "");
+
+        var sent = Assert.Single(Host.Analytics.Events);
+        Assert.Equal(name, sent.Name);
+        Assert.Equal([AnalyticsParameter.Of("placement", "Revive"), AnalyticsParameter.Of("error", "")], sent.Parameters);
+        Assert.Equal(attributed is null ? [] : [attributed], Host.Attribution.Events);
+    }
+
+    [Fact]
+    public void A_check_point_appends_its_text_and_a_failing_service_never_reaches_the_caller()
+    {
+        Start();
+        var analytics = AnalyticsManager.Instance!;
+        analytics.LogEventCheckPoint("3");
+        Assert.Equal("check_point3", Assert.Single(Host.Analytics.Events).Name);
+
+        Host.Analytics.FailCalls = true;
+        analytics.LogLevelFailEvent("4", "2");
+        analytics.SetUserproperties("level", "2");
+        Assert.Contains(Lines, l => l.Message == "Analytics event level_fail failed: analytics refused");
+        Assert.Contains(Lines, l => l.Message == "Analytics user property level failed: analytics refused");
+    }
 }
