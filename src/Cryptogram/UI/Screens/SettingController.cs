@@ -15,6 +15,8 @@ public sealed class SettingController : UIBase
 {
     public ButtonBase btnClose = null!;
     public ButtonSetting btnMusic = null!, btnSound = null!, btnHaptic = null!;
+    /// <summary>The daily reminders; none in panels built without the row.</summary>
+    public ButtonSetting? btnReminder;
     public ButtonBase BtnReset = null!;
     /// <summary>The main page and the reset confirmation page.</summary>
     public SceneObject mainFrame = null!, subFranme = null!;
@@ -34,6 +36,7 @@ public sealed class SettingController : UIBase
         btnMusic.AddEvent(Music);
         btnSound.AddEvent(Sound);
         btnHaptic.AddEvent(Haptic);
+        btnReminder?.AddEvent(Reminders);
         BtnReset.AddEvent(ResetProgress);
         btnCancel.AddEvent(OpenMainFrame);
         btnReset.AddEvent(ResetState);
@@ -89,6 +92,7 @@ public sealed class SettingController : UIBase
             btnSound.SetStatus(profile.Sound);
             btnHaptic.SetStatus(profile.Vibrate);
         }
+        btnReminder?.SetStatus(NotificationHelper.Initialized && NotificationHelper.Instance!.IsPermissionGranted());
         txtVersion.Value = txtVersionShadow.Value = "V" + SceneObject.World.Services.OperatingSystem.Version;
     }
 
@@ -110,6 +114,13 @@ public sealed class SettingController : UIBase
     public void Haptic()
     {
         if (Profile is { } profile) profile.Vibrate = !profile.Vibrate;
+    }
+
+    /// <summary>The player's answer to the reminder question, changed; turning it off removes the timer.</summary>
+    public void Reminders()
+    {
+        if (!NotificationHelper.Initialized || NotificationHelper.Instance is not { } helper) return;
+        helper.SetPermission(!helper.IsPermissionGranted());
     }
 
     public void ResetProgress() => OpenSubFrame();
