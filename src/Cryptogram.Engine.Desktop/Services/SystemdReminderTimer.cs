@@ -91,7 +91,8 @@ public sealed class SystemdReminderTimer
     public bool Remove()
     {
         bool hadUnits = File.Exists(TimerPath) || File.Exists(ServicePath);
-        bool stopped = !hadUnits || Systemctl("--user", "disable", "--now", UnitName + ".timer");
+        if (!hadUnits) return true;
+        bool stopped = Systemctl("--user", "disable", "--now", UnitName + ".timer");
         try
         {
             File.Delete(TimerPath);
@@ -101,7 +102,7 @@ public sealed class SystemdReminderTimer
         {
             return Failed($"could not remove the timer units ({e.Message})");
         }
-        return stopped && (!hadUnits || Systemctl("--user", "daemon-reload"));
+        return stopped && Systemctl("--user", "daemon-reload");
     }
 
     private static void WriteIfChanged(string path, string text)

@@ -36,13 +36,17 @@ public sealed class NotificationHelper : SingletonBindAlive<NotificationHelper>
             ChannelId = channelID,
             Title = title,
             Body = text,
-            FireTime = now + timeDelayFromNow,
+            FireTime = NearestSecond(now + timeDelayFromNow),
             SmallIcon = smallIcon,
             LargeIcon = smallIcon is null ? null : largeIcon,
             IntentData = customData,
             RepeatInterval = repeatInterval,
         });
     }
+
+    // The wall clock moved on a little since the caller computed the delay: reminders keep whole seconds.
+    private static DateTime NearestSecond(DateTime time) =>
+        new((time.Ticks + TimeSpan.TicksPerSecond / 2) / TimeSpan.TicksPerSecond * TimeSpan.TicksPerSecond, time.Kind);
 
     /// <summary>The intent data of the reminder that opened the game, or null.</summary>
     public string? AppWasOpenFromNotification() => Service.LastIntent;

@@ -145,6 +145,20 @@ public sealed class RemindersDesktopTests : IDisposable
         Assert.Equal(NotificationPermissionStatus.Allowed, notifications.Permission);
     }
 
+    [Fact]
+    public void Refusing_before_any_timer_was_installed_touches_nothing_and_reports_no_failure()
+    {
+        var timer = Timer();
+        var notifications = Notifications(timer);
+
+        notifications.SetPermission(false);
+        notifications.Flush();
+
+        Assert.Empty(_systemctl);
+        Assert.DoesNotContain(_log, l => l.StartsWith("Reminders: no reminder timer", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(timer.UnitFolder));
+    }
+
     [Theory]
     [InlineData("a\nb")]
     [InlineData("tab\there")]

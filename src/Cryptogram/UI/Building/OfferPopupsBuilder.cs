@@ -40,9 +40,9 @@ public static class OfferPopupsBuilder
     {
         var (popup, frame) = PopupFrame.Build<ReminderPopup>(layer, "Reminder", "Daily reminder", art, CardSize);
         frame.Emblem(art, IconKind.Star, Theme.Hint, 150);
-        Ui.Label(frame.Card, "Question", ReminderPopup.Question, Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, -20), new Vector2(780, 90));
+        Ui.Label(frame.Card, "Question", ReminderPopup.Question, Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, -5), new Vector2(780, 90));
         Ui.Label(frame.Card, "Body", "One notice a day, around the time you play. Change it any time in Settings.", Theme.Body, Theme.InkSoft,
-            Ui.Centre, new Vector2(0, -120), new Vector2(740, 130), bold: false);
+            Ui.Centre, new Vector2(0, -95), new Vector2(740, 110), bold: false);
         popup._btnAllow = Yes(frame, "Allow", "Allow", art, IconKind.Check);
         popup._btnNotNow = frame.Action("NotNow", "Not now", art, primary: false);
         return popup;
