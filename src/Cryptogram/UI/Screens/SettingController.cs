@@ -18,6 +18,9 @@ public sealed class SettingController : UIBase
     /// <summary>The daily reminders; none in panels built without the row.</summary>
     public ButtonSetting? btnReminder;
     public ButtonBase BtnReset = null!;
+    /// <summary>The vibration row, dimmed with its "not available" line where the machine has no haptics.</summary>
+    public CanvasGroup? hapticRow;
+    public Text? hapticName, hapticNote;
     /// <summary>The main page and the reset confirmation page.</summary>
     public SceneObject mainFrame = null!, subFranme = null!;
     public ButtonBase btnCancel = null!, btnReset = null!;
@@ -90,7 +93,12 @@ public sealed class SettingController : UIBase
         {
             btnMusic.SetStatus(profile.Music);
             btnSound.SetStatus(profile.Sound);
-            btnHaptic.SetStatus(profile.Vibrate);
+            bool haptics = SceneObject.World.Services.Haptics.IsAvailable;
+            btnHaptic.SetStatus(haptics && profile.Vibrate);
+            btnHaptic.interactable = haptics;
+            if (hapticRow is not null) hapticRow.Alpha = haptics ? 1f : 0.55f;
+            hapticNote?.SceneObject.SetActive(!haptics);
+            if (hapticName is not null) hapticName.Transform.AnchoredPosition = new System.Numerics.Vector2(110, haptics ? 0 : 18);
         }
         btnReminder?.SetStatus(NotificationHelper.Initialized && NotificationHelper.Instance!.IsPermissionGranted());
         txtVersion.Value = txtVersionShadow.Value = "V" + SceneObject.World.Services.OperatingSystem.Version;
