@@ -1,3 +1,5 @@
+using Cryptogram.Engine.Services;
+
 namespace Cryptogram.Engine.Hosting;
 
 public sealed class HeadlessOptions
@@ -11,4 +13,9 @@ public sealed class HeadlessOptions
     /// <summary>The default font file; relative paths start at the application folder.</summary>
     public string DefaultFontPath { get; init; } = Path.Combine("assets", "fonts", "Quicksand-Medium.ttf");
     public double FrameSeconds { get; init; } = 1.0 / 60.0;
+    /// <summary>
+    /// A preferences store of the caller's own (the file store, to read what a save wrote to disk)
+    /// in place of the host's in-memory <see cref="HeadlessHost.Preferences"/>.
+    /// </summary>
+    public IPreferences? Preferences { get; init; }
 }
