@@ -73,7 +73,19 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     public Task FetchAsync(TimeSpan cacheExpiration)
     {
         lock (_gate) _info = _info with { LastFetchStatus = RemoteFetchStatus.Pending };
-        return Task.Run(() => FetchOnWorker(cacheExpiration));
+        return Task.Run(async () =>
+        {
+            try
+            {
+                await FetchOnWorker(cacheExpiration).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                // Whatever went wrong, the fetch is over: never left pending.
+                Fail(RemoteFetchFailureReason.Unknown, $"{e.GetType().Name}: {e.Message}");
+                throw;
+            }
+        });
     }
 
     private async Task FetchOnWorker(TimeSpan cacheExpiration)

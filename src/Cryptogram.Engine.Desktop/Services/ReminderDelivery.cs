@@ -6,8 +6,9 @@ namespace Cryptogram.Engine.Desktop.Services;
 
 /// <summary>
 /// The delivery run: shows each reminder that has come due through the freedesktop notification
-/// service on the session bus, with a "Play" action, marks it delivered before anything else (so
-/// it is shown once), then waits a while for a click, which opens the game on that reminder.
+/// service on the session bus, with a "Play" action, marks it delivered as soon as the service took
+/// it (so it is shown once; one the service never took is tried again at the next run), then waits
+/// a while for a click, which opens the game on that reminder.
 /// Reminders more than <see cref="Stale"/> overdue (the computer was off) are marked delivered
 /// unshown: a stack of old reminders helps nobody.
 /// </summary>
@@ -46,7 +47,8 @@ public sealed class ReminderDelivery
         var due = _schedule.Reminders.Where(r => !r.Delivered && r.FireUtc <= now).OrderBy(r => r.FireUtc).ToList();
         if (due.Count == 0) return 0;
         var show = due.Where(r => now - r.FireUtc <= Stale).ToList();
-        MarkDelivered(due);
+        var missed = due.Except(show).ToList();
+        if (missed.Count > 0) MarkDelivered(missed);
         if (show.Count == 0) return 0;
 
         var address = busAddress ?? DBusAddress.Session;
@@ -84,6 +86,7 @@ public sealed class ReminderDelivery
             foreach (var reminder in show)
             {
                 uint id = await Notify(connection, reminder).ConfigureAwait(false);
+                MarkDelivered([reminder]);
                 lock (shown)
                 {
                     shown[id] = reminder;
@@ -96,7 +99,7 @@ public sealed class ReminderDelivery
         {
             // No bus, no notification service, or it refused: the reminder is lost, the game is not.
             _log($"Reminders: the notification service could not be reached ({e.Message}); the reminder is not shown.");
-            return 0;
+            return shown.Count;
         }
 
         var waited = await Task.WhenAny(clicked.Task, Task.Delay(waitForClick, cancel)).ConfigureAwait(false);

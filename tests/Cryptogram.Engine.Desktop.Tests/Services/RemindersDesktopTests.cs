@@ -242,12 +242,16 @@ public sealed class RemindersDesktopTests : IDisposable
     }
 
     [Fact]
-    public async Task With_no_notification_service_on_the_bus_the_failure_is_logged_and_the_run_ends()
+    public async Task With_no_notification_service_the_failure_is_logged_and_the_reminder_waits_for_the_next_run()
     {
         using var bus = new PrivateSessionBus();
         Allow((new DateTime(2026, 12, 23, 16, 0, 0), "2"));
 
         Assert.Equal(0, await Delivery().RunAsync(bus.Address, TimeSpan.FromSeconds(20)));
         Assert.Contains(_log, l => l.StartsWith("Reminders: the notification service could not be reached", StringComparison.Ordinal));
+
+        using var server = await TestNotificationServer.StartAsync(bus.Address);
+        Assert.Equal(1, await Delivery().RunAsync(bus.Address, TimeSpan.FromSeconds(20)));
+        Assert.Equal(["2"], _opened);
     }
 }
