@@ -162,6 +162,22 @@ public sealed class HttpRemoteConfigTests : IDisposable
         Assert.Equal(RemoteFetchStatus.Success, (await Fetch(restarted)).LastFetchStatus);
     }
 
+    [Fact]
+    public async Task A_fetch_that_breaks_unexpectedly_faults_and_is_not_left_pending()
+    {
+        using var config = new HttpRemoteConfig("http://127.0.0.1:9/config.json", _folder.Path, _clock, _log.Add, handler: new BrokenHandler());
+
+        await Assert.ThrowsAsync<InvalidOperationException>(() => config.FetchAsync(TimeSpan.Zero));
+
+        Assert.Equal(RemoteFetchStatus.Failure, config.Info.LastFetchStatus);
+    }
+
+    private sealed class BrokenHandler : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            throw new InvalidOperationException("broken handler");
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]
