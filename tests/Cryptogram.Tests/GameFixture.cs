@@ -2,6 +2,7 @@ using Cryptogram.Data;
 using Cryptogram.Engine.Hosting;
 using Cryptogram.Engine.Scene;
 using Varnu;
+using Cryptogram.UI.Look;
 
 namespace Cryptogram.Tests;
 
@@ -13,7 +14,7 @@ public abstract class GameFixture : IDisposable
 
     protected GameFixture(int seed = 7)
     {
-        Host = new HeadlessHost(new HeadlessOptions { StartUtc = StartUtc, RandomSeed = seed });
+        Host = new HeadlessHost(new HeadlessOptions { DefaultFont = Theme.Medium, StartUtc = StartUtc, RandomSeed = seed });
         Host.OperatingSystem.DataFolder = Path.Combine(Path.GetTempPath(), "cryptogram-tests-" + Guid.NewGuid().ToString("N"));
         Logs.MessageLogged += Capture;
     }

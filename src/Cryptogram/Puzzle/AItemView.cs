@@ -7,6 +7,7 @@ using Cryptogram.Engine.UI;
 using Cryptogram.Services;
 using Cryptogram.UI;
 using Varnu;
+using Cryptogram.UI.Look;
 
 namespace Cryptogram.Puzzle;
 
@@ -199,7 +200,7 @@ public sealed partial class AItemView : Component
         }
 
         SoundManager.Instance?.PlaySoundWrong();
-        _text.Color = PuzzleColors.Wrong;
+        _text.Color = Theme.Wrong;
         t = _text.DoFade(0, 0.5f).OnComplete(() =>
         {
             _text.Value = "";
@@ -298,6 +299,6 @@ public sealed partial class AItemView : Component
 
     private void DimUnderline(bool solved)
     {
-        if (_underLineImage is not null) _underLineImage.Color = solved ? PuzzleColors.UnderlineSolved : PuzzleColors.Underline;
+        if (_underLineImage is not null) _underLineImage.Color = solved ? Theme.UnderlineSolved : Theme.Underline;
     }
 }

@@ -8,6 +8,7 @@ using Cryptogram.Engine.Timing;
 using Cryptogram.Engine.Tweening;
 using Cryptogram.Engine.UI;
 using Cryptogram.Services;
+using Cryptogram.UI.Look;
 
 namespace Cryptogram.UI;
 
@@ -21,7 +22,6 @@ namespace Cryptogram.UI;
 public class ButtonBase : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
     private const string PressRoutine = "StartClick";
-    private static readonly Color Ink = Color.FromHex("#1F2A44");
 
     private bool _hovered;
     private Color _restColor, _hoverColor;
@@ -170,7 +170,7 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerUpHandler, IPo
     private static Color HoverColor(Color c)
     {
         float luminance = 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
-        var tinted = luminance > 0.85f ? Color.Lerp(c, Ink, 0.06f) : Color.Lerp(c, Color.White, 0.12f);
+        var tinted = luminance > 0.85f ? Color.Lerp(c, Theme.Ink, 0.06f) : Color.Lerp(c, Color.White, 0.12f);
         return tinted with { A = c.A };
     }
 }

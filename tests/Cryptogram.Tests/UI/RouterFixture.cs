@@ -15,7 +15,7 @@ public abstract class RouterFixture : IDisposable
 {
     protected RouterFixture()
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new HeadlessOptions { DefaultFont = Theme.Medium });
         Host.OperatingSystem.DataFolder = Path.Combine(Path.GetTempPath(), "cryptogram-router-" + Guid.NewGuid().ToString("N"));
         Logs.MessageLogged += Capture;
     }
