@@ -180,14 +180,19 @@ public sealed partial class AItemView : Component
         EventDispatcher.Instance?.Dispatch(new EventKey.SetGreenKey(Letters.Of(_data?.key ?? ' ')));
     }
 
-    /// <summary>A typed letter: right, it solves the cell; wrong, it fades away (and costs a life after the tutorial).</summary>
+    /// <summary>
+    /// A typed letter, judged by the board's rules: right, it solves the cell; wrong, it fades away
+    /// (and costs a life after the tutorial); a letter the board does not take changes nothing.
+    /// </summary>
     public void SetKey(string key)
     {
+        var controller = CryptoGameController.Instance;
+        var outcome = controller?.Board.Type(index, key.Length == 1 ? Extension.GetID(key[0]) : 0) ?? TypeOutcome.Ignored;
+        if (outcome.Result == TypeResult.Ignored) return;
         t?.Kill();
         _text.Color = _text.Color with { A = 1 };
         _text.Value = key;
-        var controller = CryptoGameController.Instance;
-        if (_data is not null && key == Letters.Of(_data.key))
+        if (outcome.IsRight)
         {
             SoundManager.Instance?.PlaySoundCorrect();
             SetCorrect();
@@ -206,17 +211,18 @@ public sealed partial class AItemView : Component
             _text.Value = "";
             _text.Color = color;
         });
-        if (CryptoGameController.IsTutIGDone()) PlayerSettings.Profile?.UpdateLife(-1);
+        if (outcome.CostsLife) PlayerSettings.Profile?.UpdateLife(-1);
     }
 
     /// <summary>A hint reveals this cell, unless it holds a letter (even a fading wrong one).</summary>
     public void SetCorrectByHint()
     {
         if (_data is null || _text.Value.Length != 0) return;
+        var controller = CryptoGameController.Instance;
+        if (controller?.Board.Reveal(index).IsRight != true) return;
         _text.Value = Letters.Of(_data.key);
         SetCorrect();
-        var controller = CryptoGameController.Instance;
-        controller?.SetCzId(index);
+        controller.SetCzId(index);
         _correct?.Invoke();
         controller?.CheckDoneText(_correctID, true);
         SoundManager.Instance?.PlaySoundCorrect();

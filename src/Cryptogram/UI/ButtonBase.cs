@@ -74,14 +74,21 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerUpHandler, IPo
         Transform.LocalScale = originScale;
     }
 
-    public virtual void OnPointerClick(PointerEventData eventData)
+    public virtual void OnPointerClick(PointerEventData eventData) => Click();
+
+    /// <summary>
+    /// The click itself, for a pointer or a keyboard shortcut alike: the sound, the callbacks and
+    /// the haptic tick. False, and nothing happens, while the button is not interactable.
+    /// </summary>
+    public bool Click()
     {
-        if (!IsInteractable) return;
+        if (!IsInteractable) return false;
         var sound = SoundManager.Instance;
         if (btnClip is not null) sound?.PlaySound(btnClip, false);
         else sound?.PlaySound(buttonType);
         InvokeOnClick();
         if (buttonType != ButtonType.Other) sound?.PlayVibrate();
+        return true;
     }
 
     public void OnPointerEnter(PointerEventData eventData)
