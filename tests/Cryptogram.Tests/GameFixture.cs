@@ -1,8 +1,8 @@
 using Cryptogram.Data;
 using Cryptogram.Engine.Hosting;
 using Cryptogram.Engine.Scene;
-using Varnu;
 using Cryptogram.UI.Look;
+using Varnu;
 
 namespace Cryptogram.Tests;
 

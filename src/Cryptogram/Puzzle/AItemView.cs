@@ -6,8 +6,8 @@ using Cryptogram.Engine.Tweening;
 using Cryptogram.Engine.UI;
 using Cryptogram.Services;
 using Cryptogram.UI;
-using Varnu;
 using Cryptogram.UI.Look;
+using Varnu;
 
 namespace Cryptogram.Puzzle;
 
@@ -224,7 +224,7 @@ public sealed partial class AItemView : Component
         SetCorrect();
         controller.SetCzId(index);
         _correct?.Invoke();
-        controller?.CheckDoneText(_correctID, true);
+        controller.CheckDoneText(_correctID, true);
         SoundManager.Instance?.PlaySoundCorrect();
     }
 

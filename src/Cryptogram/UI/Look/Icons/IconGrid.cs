@@ -1,4 +1,3 @@
-using Cryptogram.Engine.Drawing;
 using System.Numerics;
 
 namespace Cryptogram.UI.Look.Icons;

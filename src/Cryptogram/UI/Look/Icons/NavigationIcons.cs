@@ -1,5 +1,5 @@
-using Cryptogram.Engine.Drawing;
 using System.Numerics;
+using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 
 namespace Cryptogram.UI.Look.Icons;
