@@ -23,7 +23,7 @@ public sealed class HeadlessHost : IDisposable
         Calendar = new ManualCalendarClock(Options.StartUtc, Options.LocalOffset);
         Services = new PlatformServices
         {
-            Preferences = Preferences,
+            Preferences = Options.Preferences ?? Preferences,
             SaveStore = SaveStore,
             Audio = Audio,
             Haptics = Haptics,

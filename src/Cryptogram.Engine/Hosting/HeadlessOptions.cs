@@ -1,4 +1,5 @@
 using Cryptogram.Engine.Rendering;
+using Cryptogram.Engine.Services;
 
 namespace Cryptogram.Engine.Hosting;
 
@@ -13,4 +14,9 @@ public sealed class HeadlessOptions
     /// <summary>The world's default font, for text that names none; the game gives its own.</summary>
     public Font? DefaultFont { get; init; }
     public double FrameSeconds { get; init; } = 1.0 / 60.0;
+    /// <summary>
+    /// A preferences store of the caller's own (the file store, to read what a save wrote to disk)
+    /// in place of the host's in-memory <see cref="HeadlessHost.Preferences"/>.
+    /// </summary>
+    public IPreferences? Preferences { get; init; }
 }

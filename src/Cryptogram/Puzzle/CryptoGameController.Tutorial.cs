@@ -33,6 +33,16 @@ public sealed partial class CryptoGameController
     /// <summary>The guided steps are over: every cell and key takes taps.</summary>
     public bool IsFreeClickable() => _tutorial.isNextable;
 
+    /// <summary>
+    /// Next as the player gives it (the keyboard's button, Right, Tab). During the guided steps only
+    /// the typed letter moves on: a Next there would count as the step done right.
+    /// </summary>
+    public void SelectNextByPlayer()
+    {
+        if (!IsTutIGDone() && !_tutorial.isNextable) return;
+        SetNextItem();
+    }
+
     /// <summary>Second step: the hand on the first open cell, the panel letting taps through.</summary>
     private void SetShowTutItem()
     {

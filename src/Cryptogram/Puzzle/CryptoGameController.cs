@@ -94,7 +94,7 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
     protected override void Start()
     {
         cd.StartCd(1);
-        _btnNext?.AddEvent(SetNextItem);
+        _btnNext?.AddEvent(SelectNextByPlayer);
         _btnPrevious?.AddEvent(SetPreviousItem);
         var events = EventDispatcher.Instance;
         events?.AddListener(EventKey.TextHideHint, ResetTime);
