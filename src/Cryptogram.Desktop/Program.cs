@@ -6,6 +6,7 @@ using Cryptogram.Engine.Desktop.Services;
 using Cryptogram.Engine.Timing;
 using Cryptogram.Settings;
 using Cryptogram.UI.Building;
+using Cryptogram.UI.Look;
 
 using Varnu;
 
@@ -58,6 +59,8 @@ public static class Program
         GameSettings.Current = settings;
         var options = new DesktopHostOptions
         {
+            // Before the window opens: a missing font stops start-up with its name and nothing on screen.
+            DefaultFont = Theme.Medium,
             Build = world => StartupTimer.Start(world, started, warmup, launch.Show),
             DataFolder = dataFolder,
             CacheFolder = launch.DataFolder is null ? DataFolders.DefaultCacheFolder() : Path.Combine(dataFolder, "cache"),
