@@ -33,6 +33,10 @@ public sealed class HeadlessHost : IDisposable
             OperatingSystem = OperatingSystem,
             StoreReview = StoreReview,
             Clipboard = Clipboard,
+            RemoteConfig = RemoteConfig,
+            Analytics = Analytics,
+            Attribution = Attribution,
+            Notifications = Notifications,
             Clock = Calendar,
             Random = new Random(Options.RandomSeed),
         };
@@ -43,10 +47,7 @@ public sealed class HeadlessHost : IDisposable
             PixelWidth = Options.PixelWidth,
             PixelHeight = Options.PixelHeight,
         });
-        var fontPath = Path.IsPathRooted(Options.DefaultFontPath)
-            ? Options.DefaultFontPath
-            : Path.Combine(AppContext.BaseDirectory, Options.DefaultFontPath);
-        World.DefaultFont = Font.FromFile(fontPath);
+        World.DefaultFont = Options.DefaultFont;
     }
 
     public HeadlessOptions Options { get; }
@@ -64,6 +65,10 @@ public sealed class HeadlessHost : IDisposable
     public FakeOperatingSystem OperatingSystem { get; } = new();
     public FakeStoreReview StoreReview { get; } = new();
     public FakeClipboard Clipboard { get; } = new();
+    public FakeRemoteConfig RemoteConfig { get; } = new();
+    public FakeAnalytics Analytics { get; } = new();
+    public FakeAttribution Attribution { get; } = new();
+    public FakeNotifications Notifications { get; } = new();
 
     public DrawList DrawList => World.DrawList;
     public int Frame => World.Clock.FrameCount;

@@ -2,6 +2,7 @@ using System.Collections;
 using Cryptogram.Data;
 using Cryptogram.Engine.Hosting;
 using Cryptogram.Engine.Routines;
+using Cryptogram.Engine.Services;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Puzzle;
 using Cryptogram.Services;
@@ -36,6 +37,9 @@ public sealed class ShowcaseDirector : Component
         world.Services.Preferences.SetInt(TutKey.TutPlay, 1);
         // The rating prompt has its own showcase; every other one keeps Home clear of it.
         if (screen != ShowcaseScreen.Rating) world.Services.Preferences.SetInt(RateManager.FirstShowRateKey, 1);
+        // Past the tutorial the game asks about reminders once; the showcase answers "Not now".
+        var notifications = world.Services.Notifications;
+        if (notifications.Permission == NotificationPermissionStatus.NotRequested) notifications.SetPermission(false);
         var o = new SceneObject(nameof(ShowcaseDirector));
         world.Scenes.MarkPersistent(o);
         var director = o.AddComponent<ShowcaseDirector>();
