@@ -13,7 +13,7 @@ namespace Cryptogram.Engine.Tests.UI;
 [Collection("Engine statics")]
 public sealed class InputFieldTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new(TestFonts.WithFont());
     private readonly InputField _field;
     private readonly Behind _behind;
     private readonly List<string> _submitted = [];

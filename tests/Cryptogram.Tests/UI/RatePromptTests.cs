@@ -54,6 +54,8 @@ public sealed class RatePromptTests : RouterFixture
     public void Home_shows_the_prompt_on_its_first_showing_after_the_tutorial_even_for_a_rated_player()
     {
         Host.SaveStore.SetInt(RateManager.IsRatedKey, 1);
+        // The reminder question answered in an earlier run, so Home opens with nothing in front of it.
+        Host.Notifications.Permission = NotificationPermissionStatus.Denied;
         StartGameScene(ratingAnswered: false);
 
         Assert.True(Rate.IsShowing);

@@ -48,16 +48,30 @@ public sealed class HomeUI : UIBase
             PlayGame();
             return;
         }
-        CheckShowRate();
         Navigation.Instance?.SelectItem(NavigationItem.Home);
         base.Open();
+        // After the screen is active: the check waits a frame on Home's own routine.
+        CheckShowRate();
     }
 
-    /// <summary>The rating prompt on Home's first showing after the tutorial, whether or not the player has rated.</summary>
+    /// <summary>
+    /// The rating prompt on Home's first showing after the tutorial, whether or not the player has
+    /// rated. A question already in front of Home (the reminder question) is not covered: the prompt
+    /// waits for a showing of Home with nothing above it.
+    /// </summary>
     public void CheckShowRate()
     {
-        if (SceneObject.World.Services.Preferences.GetInt(Kelo.Rate.RateManager.FirstShowRateKey) == 0)
-            HUD.Instance?.RateManager?.ShowPopup();
+        if (SceneObject.World.Services.Preferences.GetInt(Kelo.Rate.RateManager.FirstShowRateKey) != 0) return;
+        StartRoutine(ShowRateWhenInFront());
+    }
+
+    // A frame later, so a question the router puts in front of Home as it opens is already there.
+    private System.Collections.IEnumerator ShowRateWhenInFront()
+    {
+        yield return null;
+        var hud = HUD.Instance;
+        if (hud is null || hud.current != this || !IsOpen) yield break;
+        if (SceneObject.World.Services.Preferences.GetInt(Kelo.Rate.RateManager.FirstShowRateKey) == 0) hud.RateManager?.ShowPopup();
     }
 
     public void ButtonStartClick() => PlayGame();
