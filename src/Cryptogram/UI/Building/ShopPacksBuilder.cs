@@ -24,8 +24,9 @@ public static class ShopPacksBuilder
     public static (List<MoreCoinItemView> Views, ScrollRect Scroll, SceneObject AdSlot) Packs(SceneObject page, Art art)
     {
         var section = Ui.Stretched(page, "Packs");
-        var title = Ui.Label(section, "Title", "Coins & energy", Theme.Body + 8, Theme.Ink, Ui.TopLeft, new Vector2(Inset + 8, -Inset / 2),
-            new Vector2(600, ShopBuilder.SectionTitleHeight), alignment: TextAnchor.MiddleLeft);
+        var title = Ui.Label(section, "Title", "One pack free every day, the others for a short video", Theme.Caption, Theme.InkSoft,
+            Ui.TopLeft, new Vector2(Inset + 8, -Inset / 2), new Vector2(900, ShopBuilder.SectionTitleHeight), bold: false,
+            alignment: TextAnchor.MiddleLeft);
         title.Transform.Pivot = Ui.TopLeft;
 
         var body = Ui.Stretched(section, "Body");

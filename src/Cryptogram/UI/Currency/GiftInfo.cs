@@ -10,11 +10,14 @@ namespace Cryptogram.UI.Currency;
 
 /// <summary>
 /// The gift countdown: <see cref="EventKey.GiftTime"/> seconds, then the ready label. Claiming a
-/// ready gift restarts the countdown; a tap while it counts shakes the button.
+/// ready gift restarts the countdown and opens the gift; a tap while it counts shakes the button.
 /// </summary>
 public sealed class GiftInfo : Component
 {
     public const float ShakeSeconds = 0.4f;
+    /// <summary>What the timed gift holds.</summary>
+    public const int GiftCoins = 50;
+    public const string GiftTitle = "A gift for you";
 
     public ButtonBase btnClaim = null!;
     public Text txtTime = null!;
@@ -85,7 +88,9 @@ public sealed class GiftInfo : Component
         profile.GiftClaimable = false;
         profile.GiftTimeCountDown = EventKey.GiftTime;
         timeCountDown = EventKey.GiftTime;
+        cd = 1;
         CheckCooldownable();
+        HUD.Instance?.OpenGiftClaim(GiftCoins, GiftTitle);
     }
 
     protected override void OnApplicationPause(bool paused)
