@@ -23,11 +23,11 @@ namespace Cryptogram.UI.Building;
 public static class RewardPopupsBuilder
 {
     public const float WheelSize = 780;
-    public const float WheelCentreY = 90;
+    public const float WheelCentreY = 50;
     /// <summary>Distance of a segment's picture from the wheel's centre.</summary>
     public const float PictureRadius = 270;
     private static readonly Vector2 GiftCard = new(900, 1180);
-    private static readonly Vector2 WheelCard = new(960, 1460);
+    private static readonly Vector2 WheelCard = new(960, 1380);
     private static readonly Vector2 GiftStage = new(520, 520);
     private static readonly Vector2 ResultSize = new(600, 700);
 
@@ -63,14 +63,14 @@ public static class RewardPopupsBuilder
     /// <summary>The header's gift button: the gift with its countdown, or "Open" once it is ready.</summary>
     public static GiftInfo HeaderGift(SceneObject header, Art art, float x)
     {
-        var o = Ui.Box(header, "Gift", new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(210, CurrencyBuilder.ChipHeight));
+        var o = Ui.Box(header, "Gift", new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(196, CurrencyBuilder.ChipHeight));
         Ui.Paint(o, art.Pill, Theme.Card, raycast: true);
         var disc = Ui.Box(o, "Badge", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(76));
         Ui.Paint(disc, art.Circle, Theme.Primary.WithAlpha(0.16f));
         Ui.Picture(disc, "Icon", art.Icon(IconKind.Gift, 54, Theme.Primary), Vector2.Zero);
         var gift = o.AddComponent<GiftInfo>();
         gift.btnClaim = o.AddComponent<ButtonBase>();
-        var textBox = new Vector2(110, CurrencyBuilder.ChipHeight);
+        var textBox = new Vector2(100, CurrencyBuilder.ChipHeight);
         gift.txtTime = Ui.Label(o, "Time", "30:00", Theme.Caption + 4, Theme.Ink, new Vector2(0, 0.5f), new Vector2(92, 0), textBox,
             alignment: TextAnchor.MiddleLeft);
         gift.txtClaim = Ui.Label(o, "Ready", "Open", Theme.Button - 4, Theme.Primary, new Vector2(0, 0.5f), new Vector2(92, 0), textBox,
