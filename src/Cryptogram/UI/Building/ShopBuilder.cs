@@ -96,33 +96,56 @@ public static class ShopBuilder
 
     private static (KeyBoardView View, ScrollRect Scroll, SceneObject AdSlot) Keyboards(SceneObject page, Art art)
     {
-        var section = Ui.Stretched(page, "Keyboards");
-        var title = Ui.Label(section, "Title", "Keyboards", Theme.Body + 8, Theme.Ink, Ui.TopLeft, new Vector2(Inset + 8, -Inset / 2),
-            new Vector2(600, SectionTitleHeight), alignment: TextAnchor.MiddleLeft);
-        title.Transform.Pivot = Ui.TopLeft;
+        var (section, scroll, content) = Section(page, "Keyboards");
+        SectionTitle(Ui.Label(section, "Title", "Keyboards", Theme.Body + 8, Theme.Ink, Ui.TopLeft, Vector2.Zero,
+            new Vector2(600, SectionTitleHeight), alignment: TextAnchor.MiddleLeft));
+        var view = scroll.SceneObject.AddComponent<KeyBoardView>();
+        var skins = DataManager.Instance?.KeyBoard.data ?? [];
+        for (int i = 0; i < skins.Count; i++) view.items.Add(Row(content.Owner, skins[i], i, art));
+        return (view, scroll, FitList(content, skins.Count));
+    }
 
-        // The list sits under the title and stops short of the card's rounded bottom.
+    /// <summary>A page's section: a title band on top, and under it a scrolling list that stops short of the card's rounded bottom.</summary>
+    internal static (SceneObject Section, ScrollRect Scroll, RectTransform Content) Section(SceneObject page, string name)
+    {
+        var section = Ui.Stretched(page, name);
         var body = Ui.Stretched(section, "Body");
         float top = Inset / 2 + SectionTitleHeight + 8;
         body.Transform.SizeDelta = new Vector2(0, -(top + Inset / 2));
         body.Transform.AnchoredPosition = new Vector2(0, -(top - Inset / 2) / 2);
         var (scroll, content) = ScrollList.Vertical(body, "List");
-        var view = scroll.SceneObject.AddComponent<KeyBoardView>();
+        return (section, scroll, content);
+    }
 
-        var skins = DataManager.Instance?.KeyBoard.data ?? [];
-        float rows = skins.Count * (RowHeight + RowGap);
-        content.SizeDelta = new Vector2(0, rows + NativeAdHeight);
-        for (int i = 0; i < skins.Count; i++) view.items.Add(Row(content.Owner, skins[i], i, art));
-        return (view, scroll, NativeAdSlot(content.Owner, "NativeAd", rows));
+    /// <summary>Puts a section's title in its band at the top left.</summary>
+    internal static void SectionTitle(Text title)
+    {
+        title.Transform.Pivot = Ui.TopLeft;
+        title.Transform.AnchoredPosition = new Vector2(Inset + 8, -Inset / 2);
+    }
+
+    /// <summary>Makes the list tall enough for its rows and the native advert's container under them, and returns the container.</summary>
+    internal static SceneObject FitList(RectTransform content, int rows)
+    {
+        float height = rows * (RowHeight + RowGap);
+        content.SizeDelta = new Vector2(0, height + NativeAdHeight);
+        return NativeAdSlot(content.Owner, "NativeAd", height);
+    }
+
+    /// <summary>Row <paramref name="index"/> of a list: a soft tile across the list.</summary>
+    internal static SceneObject ListRow(SceneObject list, string name, int index, Art art)
+    {
+        var row = Ui.Box(list, name, Ui.Top, new Vector2(0, -index * (RowHeight + RowGap)), new Vector2(-2 * Inset, RowHeight));
+        row.Transform.AnchorMin = new Vector2(0, 1);
+        row.Transform.AnchorMax = new Vector2(1, 1);
+        Ui.Paint(row, art.Tile, Theme.PaperTop);
+        return row;
     }
 
     /// <summary>Preview at the left, the name with a padlock and the price under it, and the one action at the right.</summary>
     private static KeyBoardItemView Row(SceneObject list, KeyBoardItemData skin, int index, Art art)
     {
-        var row = Ui.Box(list, "Skin" + index, Ui.Top, new Vector2(0, -index * (RowHeight + RowGap)), new Vector2(-2 * Inset, RowHeight));
-        row.Transform.AnchorMin = new Vector2(0, 1);
-        row.Transform.AnchorMax = new Vector2(1, 1);
-        Ui.Paint(row, art.Tile, Theme.PaperTop);
+        var row = ListRow(list, "Skin" + index, index, art);
         var item = row.AddComponent<KeyBoardItemView>();
 
         var look = KeySkin.From(skin);

@@ -18,38 +18,24 @@ public static class ShopPacksBuilder
 {
     private const float Inset = ShopBuilder.Inset;
     private const float RowHeight = ShopBuilder.RowHeight;
-    private const float RowGap = ShopBuilder.RowGap;
     private static readonly Vector2 CountdownSize = new(236, 96);
 
     public static (List<MoreCoinItemView> Views, ScrollRect Scroll, SceneObject AdSlot) Packs(SceneObject page, Art art)
     {
-        var section = Ui.Stretched(page, "Packs");
-        var title = Ui.Label(section, "Title", "One pack free every day, the others for a short video", Theme.Caption, Theme.InkSoft,
-            Ui.TopLeft, new Vector2(Inset + 8, -Inset / 2), new Vector2(900, ShopBuilder.SectionTitleHeight), bold: false,
-            alignment: TextAnchor.MiddleLeft);
-        title.Transform.Pivot = Ui.TopLeft;
-
-        var body = Ui.Stretched(section, "Body");
-        float top = Inset / 2 + ShopBuilder.SectionTitleHeight + 8;
-        body.Transform.SizeDelta = new Vector2(0, -(top + Inset / 2));
-        body.Transform.AnchoredPosition = new Vector2(0, -(top - Inset / 2) / 2);
-        var (scroll, content) = ScrollList.Vertical(body, "List");
-
+        var (section, scroll, content) = ShopBuilder.Section(page, "Packs");
+        ShopBuilder.SectionTitle(Ui.Label(section, "Title", "One pack free every day, the others for a short video", Theme.Caption,
+            Theme.InkSoft, Ui.TopLeft, Vector2.Zero, new Vector2(900, ShopBuilder.SectionTitleHeight), bold: false,
+            alignment: TextAnchor.MiddleLeft));
         var packs = DataManager.Instance?.ShopCoin.Items ?? [];
-        float rows = packs.Count * (RowHeight + RowGap);
-        content.SizeDelta = new Vector2(0, rows + ShopBuilder.NativeAdHeight);
         var views = new List<MoreCoinItemView>();
         for (int i = 0; i < packs.Count; i++) views.Add(Row(content.Owner, packs[i], i, art));
-        return (views, scroll, ShopBuilder.NativeAdSlot(content.Owner, "NativeAd", rows));
+        return (views, scroll, ShopBuilder.FitList(content, packs.Count));
     }
 
     /// <summary>Picture at the left, the amount and what it is, then the countdown and the action at the right.</summary>
     private static MoreCoinItemView Row(SceneObject list, MoreCoinItemData pack, int index, Art art)
     {
-        var row = Ui.Box(list, "Pack" + index, Ui.Top, new Vector2(0, -index * (RowHeight + RowGap)), new Vector2(-2 * Inset, RowHeight));
-        row.Transform.AnchorMin = new Vector2(0, 1);
-        row.Transform.AnchorMax = new Vector2(1, 1);
-        Ui.Paint(row, art.Tile, Theme.PaperTop);
+        var row = ShopBuilder.ListRow(list, "Pack" + index, index, art);
         var item = row.AddComponent<MoreCoinItemView>();
 
         bool energy = pack.Type == PackType.Energy;
