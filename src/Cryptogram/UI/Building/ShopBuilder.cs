@@ -32,6 +32,7 @@ public static class ShopBuilder
     {
         var (screen, frame) = ScreenFrame.Build<ShopPopup>(layer, "Shop", "Shop", art);
         screen.btnSetting = frame.Gear(art);
+        CurrencyBuilder.CoinCounter(frame.Header, art);
         var card = frame.EmptyCard(art);
         Tabs(screen, card, art);
         var currency = Page(card, "Currency");
