@@ -50,6 +50,26 @@ public sealed class GiftClaimTests : RouterFixture
     }
 
     [Fact]
+    public void The_header_countdown_keeps_what_it_counted_when_home_hides_behind_another_screen()
+    {
+        OpenGift();
+        Gift.Claim();
+        Host.StepSeconds(10);
+        int counted = HeaderGift.timeCountDown;
+        Assert.InRange(counted, 1788, 1792);
+
+        Hud.OpenShop();
+        PassLock();
+        Assert.False(Hud.Home.SceneObject.ActiveSelf);
+        Hud.OpenHome();
+        PassLock();
+        Host.StepSeconds(1.1);
+
+        Assert.InRange(HeaderGift.timeCountDown, counted - 3, counted);
+        Assert.Equal(Cryptogram.UI.Extension.TimeFormat3(HeaderGift.timeCountDown + 1), HeaderGift.txtTime.Value);
+    }
+
+    [Fact]
     public void A_gift_still_counting_down_opens_nothing()
     {
         StartGameScene();

@@ -40,6 +40,15 @@ public sealed class GiftInfo : Component
         CheckCooldownable();
     }
 
+    /// <summary>
+    /// Home hides while a level is played; the countdown keeps what it has counted, so showing
+    /// again does not put it back to the last value stored on a pause.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (Profile is { GiftClaimable: false } profile) profile.GiftTimeCountDown = timeCountDown;
+    }
+
     public void CheckCooldownable()
     {
         if (Profile is not { } profile) return;
