@@ -27,9 +27,14 @@ public sealed class GiftClaimTests : RouterFixture
     };
 
     /// <summary>Home with a claimable gift; the header's gift button tapped.</summary>
-    private void OpenGift()
+    private void OpenGift(bool loadRecords = false)
     {
         StartGameScene();
+        if (loadRecords)
+        {
+            SaveLoad.Instance!.Load();
+            DataManager.Instance!.CryptoCategory.Load(null);
+        }
         Assert.True(Profile.GiftClaimable);
         Host.Tap(HeaderGift.btnClaim.SceneObject);
         Assert.Equal("GiftClaim", Hud.current!.Name);
@@ -66,6 +71,28 @@ public sealed class GiftClaimTests : RouterFixture
         Host.StepSeconds(1.1);
 
         Assert.InRange(HeaderGift.timeCountDown, counted - 3, counted);
+        Assert.Equal(Cryptogram.UI.Extension.TimeFormat3(HeaderGift.timeCountDown + 1), HeaderGift.txtTime.Value);
+    }
+
+    [Fact]
+    public void The_header_countdown_runs_on_under_the_play_screen_without_rebuilding_its_text()
+    {
+        OpenGift(loadRecords: true);
+        Gift.Claim();
+        Host.StepSeconds(1);
+        Cryptogram.Puzzle.CryptoGameController.Instance!.InitData(DataManager.Instance!.CryptoCategory.Data[0]);
+        Host.StepSeconds(1);
+        Assert.True(Hud.Ingame.IsOpen);
+        string shown = HeaderGift.txtTime.Value;
+        int left = HeaderGift.timeCountDown;
+
+        Host.StepSeconds(3);
+        Assert.Equal(shown, HeaderGift.txtTime.Value);
+        Assert.InRange(HeaderGift.timeCountDown, left - 4, left - 2);
+
+        Hud.PhysicBack();
+        Host.StepSeconds(1.5);
+        Assert.False(Hud.Ingame.IsOpen);
         Assert.Equal(Cryptogram.UI.Extension.TimeFormat3(HeaderGift.timeCountDown + 1), HeaderGift.txtTime.Value);
     }
 

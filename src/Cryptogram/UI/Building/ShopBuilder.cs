@@ -35,8 +35,8 @@ public static class ShopBuilder
         CurrencyBuilder.CoinCounter(frame.Header, art);
         var card = frame.EmptyCard(art);
         Tabs(screen, card, art);
-        var currency = Page(card, "Currency");
-        var keyboards = Page(card, "Keyboards");
+        var currency = Page(card, "CurrencyPage");
+        var keyboards = Page(card, "KeyboardPage");
         screen.shopCurrencyContainer = currency;
         screen.shopKeyboardContainer = keyboards;
         (screen.items, screen.currencyScroll, var currencySlot) = ShopPacksBuilder.Packs(currency, art);

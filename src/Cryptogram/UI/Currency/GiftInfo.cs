@@ -71,7 +71,9 @@ public sealed class GiftInfo : Component
         if (timeCountDown != 0)
         {
             ShowReady(false);
-            txtTime.Value = Extension.TimeFormat3(timeCountDown);
+            // The clock runs on under the play screen, which covers the header; its text is rebuilt
+            // only where it shows, so the board's frames stay free of garbage.
+            if (HUD.Instance is not { Ingame.IsOpen: true }) txtTime.Value = Extension.TimeFormat3(timeCountDown);
             timeCountDown--;
         }
         else

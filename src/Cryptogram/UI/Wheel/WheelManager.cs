@@ -66,7 +66,11 @@ public sealed class WheelManager : UIBase
         }
     }
 
-    protected override void OnEnable() => win.SetActive(false);
+    protected override void OnEnable()
+    {
+        // Enabled once before the builder has given it its panel.
+        if (win is not null) win.SetActive(false);
+    }
 
     public override void AddEvent()
     {
