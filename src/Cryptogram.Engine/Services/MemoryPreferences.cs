@@ -6,5 +6,16 @@ public sealed class MemoryPreferences : TypedPreferences
     /// <summary>How many times <see cref="Save"/> was called.</summary>
     public int SaveCount { get; private set; }
 
-    public override void Save() => SaveCount++;
+    /// <summary>When set, every save fails for this reason, as a full or read-only disk would make it.</summary>
+    public SaveProblem? FailSavesWith { get; set; }
+
+    public override SaveProblem? LastSaveProblem => _lastProblem;
+
+    private SaveProblem? _lastProblem;
+
+    public override void Save()
+    {
+        SaveCount++;
+        _lastProblem = FailSavesWith;
+    }
 }
