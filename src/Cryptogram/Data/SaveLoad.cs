@@ -97,6 +97,14 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
     /// </summary>
     private static void LoadRecord(string key, Action<JsonNode?> read)
     {
+        if (Preferences.HasKey(key) && UnreadableRecords.IsNotText(Preferences, key))
+        {
+            // A number where the record's text belongs: kept as it is, never replaced unseen by the next save.
+            var asideKey = UnreadableRecords.KeepAsideValue(Preferences, key, GameServices.Clock.Now);
+            Logs.LogError($"Saved record \"{key}\" could not be read (a number, not a text); kept it as \"{asideKey}\" and started it afresh.", true);
+            read(null);
+            return;
+        }
         var text = Preferences.GetString(key, "");
         JsonNode? node;
         try
