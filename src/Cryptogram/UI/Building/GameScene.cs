@@ -46,6 +46,7 @@ public static class GameScene
         hud.Toast = PopupsBuilder.Toast(popups, art);
 
         var (notices, _) = CurrencyBuilder.Notices(root, art, coin.SceneObject.Find("Badge")!.Transform);
+        SaveNoticeBuilder.Build(notices.SceneObject, art);
         hud.Load = Transition(root);
 
         // The play screen's board draws above the screens when it overrides the draw order; the
