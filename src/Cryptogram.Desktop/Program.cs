@@ -11,6 +11,12 @@ namespace Cryptogram.Desktop;
 
 public static class Program
 {
+    /// <summary>The exit code of a start on a data folder another running game holds.</summary>
+    public const int AlreadyRunningExitCode = 3;
+
+    /// <summary>The line a start on a folder another running game holds prints, with the folder.</summary>
+    public const string AlreadyRunningLine = "Cryptogram is already running on ";
+
     public static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
@@ -40,9 +46,14 @@ public static class Program
     private static int Run(LaunchOptions launch)
     {
         long started = Stopwatch.GetTimestamp();
+        using var signals = QuitSignals.Listen();
+        var dataFolder = launch.DataFolder ?? DataFolders.DefaultDataFolder();
+        var cacheFolder = launch.DataFolder is null ? DataFolders.DefaultCacheFolder() : Path.Combine(dataFolder, "cache");
+        using var folderLock = TakeDataFolder(dataFolder, cacheFolder, out int refused);
+        if (folderLock is null) return refused;
+
         // Content, sounds and fonts are read and made while the window opens.
         var warmup = StartupWarmup.Begin();
-        var dataFolder = DataFolders.Ensure(launch.DataFolder ?? DataFolders.DefaultDataFolder());
         // One log for the whole run: the framework's writer also hears the engine's lines.
         Logs.StartupFolder = dataFolder;
         Logs.Attach();
@@ -52,34 +63,68 @@ public static class Program
         {
             Build = world => StartupTimer.Start(world, started, warmup, launch.Show),
             DataFolder = dataFolder,
-            CacheFolder = launch.DataFolder is null ? DataFolders.DefaultCacheFolder() : Path.Combine(dataFolder, "cache"),
+            CacheFolder = cacheFolder,
             FrameLimit = launch.FrameLimit,
             ScreenshotPath = launch.ScreenshotPath,
             Version = version,
         };
 
         using var host = new DesktopHost(options);
+        signals.Route(host.RequestQuit);
         host.Run();
 
-        Logs.Log($"Quit after {host.FramesDrawn} frames", forceLog: true);
+        Logs.Log($"Quit after {host.FramesDrawn} frames{(signals.Requested ? " on a quit signal" : "")}", forceLog: true);
         if (launch.FrameLimit is not null)
         {
             var t = host.Timings;
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"Drew {host.FramesDrawn} frames. Median per frame: update {t.MedianUpdateMilliseconds:0.000} ms, render {t.MedianRenderMilliseconds:0.000} ms, whole draw {t.MedianDrawMilliseconds:0.000} ms. Sound {(host.SoundAvailable ? "on" : "off")}."));
         }
+        if (host.ScreenshotError is { } error)
+        {
+            Console.Error.WriteLine($"Cryptogram could not write the screenshot {launch.ScreenshotPath}: {error}");
+            return 1;
+        }
         return 0;
     }
 
-    /// <summary>The save reliability check: no window, saving in the given folder until killed.</summary>
+    /// <summary>The save reliability check: no window, saving in the given folder until killed or signalled.</summary>
     private static int RunSaveLoop(LaunchOptions launch)
     {
-        var dataFolder = DataFolders.Ensure(launch.DataFolder!);
+        using var signals = QuitSignals.Listen();
+        var dataFolder = launch.DataFolder!;
+        var cacheFolder = Path.Combine(dataFolder, "cache");
+        using var folderLock = TakeDataFolder(dataFolder, cacheFolder, out int refused);
+        if (folderLock is null) return refused;
         Logs.StartupFolder = dataFolder;
         // No start line: the log's writers are made on the first line, which costs a tenth of a second
         // a start, and the kill test starts the loop 200 times. A record kept aside is still logged.
         Logs.Attach();
-        return SaveLoop.Run(dataFolder, Version(), Console.Out);
+        return SaveLoop.Run(dataFolder, cacheFolder, Version(), Console.Out, () => signals.Requested);
+    }
+
+    /// <summary>
+    /// Creates the data and cache folders and takes the data folder's lock, which also proves the
+    /// folder writable. Null, with one line said and the exit code, when the folder cannot be used
+    /// (code 1) or another running game holds it (code 3).
+    /// </summary>
+    private static DataFolderLock? TakeDataFolder(string dataFolder, string cacheFolder, out int exitCode)
+    {
+        try
+        {
+            DataFolders.Ensure(dataFolder);
+            DataFolders.Ensure(cacheFolder);
+            var taken = DataFolderLock.TryTake(dataFolder);
+            exitCode = taken is null ? AlreadyRunningExitCode : 0;
+            if (taken is null) Console.Error.WriteLine(AlreadyRunningLine + dataFolder);
+            return taken;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cryptogram cannot use the data folder {dataFolder}: {e.Message}");
+            exitCode = 1;
+            return null;
+        }
     }
 
     private static string Version() =>

@@ -36,6 +36,8 @@ public sealed class DesktopHost : Game
     private bool _minimized;
     private bool _fullScreenRequested;
     private bool _quitRaised;
+    // Set from any thread (a signal handler): the next update takes the normal quit path.
+    private volatile bool _quitAsked;
     private int _framesDrawn;
 
     public DesktopHost(DesktopHostOptions options)
@@ -64,6 +66,9 @@ public sealed class DesktopHost : Game
     public FrameTimings Timings { get; } = new();
     public int FramesDrawn => _framesDrawn;
     public bool SoundAvailable => _world?.Services.Audio.IsAvailable ?? false;
+
+    /// <summary>Why the screenshot asked for could not be written, or null.</summary>
+    public string? ScreenshotError { get; private set; }
 
     protected override void Initialize()
     {
@@ -106,6 +111,7 @@ public sealed class DesktopHost : Game
         FollowWindowSize();
         FollowMinimized();
         _pointer!.Poll(Mouse.GetState());
+        if (_quitAsked) _world.RequestQuit();
 
         _world.RunFrame();
 
@@ -162,8 +168,8 @@ public sealed class DesktopHost : Game
         base.Dispose(disposing);
     }
 
-    /// <summary>The normal quit path, as the game's own quit request takes it.</summary>
-    public void RequestQuit() => _world?.RequestQuit();
+    /// <summary>The normal quit path, as the game's own quit request takes it. Safe from any thread, also before the world exists.</summary>
+    public void RequestQuit() => _quitAsked = true;
 
     private void Quit()
     {
@@ -190,6 +196,7 @@ public sealed class DesktopHost : Game
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            ScreenshotError = e.Message;
             EngineLog.Error($"Could not write the screenshot {path}: {e.Message}");
         }
     }
