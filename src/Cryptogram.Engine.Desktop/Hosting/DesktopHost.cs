@@ -31,6 +31,8 @@ public sealed class DesktopHost : Game
     private FrameCapture? _frame;
     private KeyboardTracker? _keyboard;
     private PointerTracker? _pointer;
+    private SdlMouseButtons? _buttons;
+    private readonly List<MouseButtonChange> _buttonChanges = new(8);
     private Point _size;
     private Point _windowedSize;
     private bool _minimized;
@@ -93,6 +95,8 @@ public sealed class DesktopHost : Game
         _world.DefaultFont = _defaultFont;
         _keyboard = new KeyboardTracker(_world.Input);
         _pointer = new PointerTracker(_world.Input);
+        _buttons = new SdlMouseButtons();
+        if (!_buttons.IsAvailable) EngineLog.Error("Mouse buttons are polled once a frame: the window's event stream is not reachable, so a click inside one frame can be missed.");
 
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Window.KeyDown += (_, e) => OnKeyDown(e.Key);
@@ -110,7 +114,7 @@ public sealed class DesktopHost : Game
         if (_fullScreenRequested) ToggleFullScreen();
         FollowWindowSize();
         FollowMinimized();
-        _pointer!.Poll(Mouse.GetState());
+        PollPointer();
         if (_quitAsked) _world.RequestQuit();
 
         _world.RunFrame();
@@ -161,6 +165,7 @@ public sealed class DesktopHost : Game
     {
         if (disposing)
         {
+            _buttons?.Dispose();
             _world?.Dispose();
             _renderer?.Dispose();
             _frame?.Dispose();
@@ -199,6 +204,18 @@ public sealed class DesktopHost : Game
             ScreenshotError = e.Message;
             EngineLog.Error($"Could not write the screenshot {path}: {e.Message}");
         }
+    }
+
+    private void PollPointer()
+    {
+        if (_buttons is not { IsAvailable: true })
+        {
+            _pointer!.Poll(Mouse.GetState());
+            return;
+        }
+        _buttonChanges.Clear();
+        _buttons.Drain(_buttonChanges);
+        _pointer!.Poll(Mouse.GetState(), _buttonChanges);
     }
 
     private void OnKeyDown(Keys key)

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Cryptogram.Engine.Desktop.Hosting;
 
 /// <summary>
@@ -16,15 +14,10 @@ internal static unsafe class SdlWindow
 
     static SdlWindow()
     {
-        foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so" })
-        {
-            if (!NativeLibrary.TryLoad(name, typeof(SdlWindow).Assembly, null, out var library)) continue;
-            if (NativeLibrary.TryGetExport(library, "SDL_SetWindowMinimumSize", out var setMin))
-                SetMinimumSizeFn = (delegate* unmanaged[Cdecl]<nint, int, int, void>)setMin;
-            if (NativeLibrary.TryGetExport(library, "SDL_GetWindowFlags", out var flags))
-                GetFlagsFn = (delegate* unmanaged[Cdecl]<nint, uint>)flags;
-            return;
-        }
+        if (SdlLibrary.TryGet("SDL_SetWindowMinimumSize", out var setMin))
+            SetMinimumSizeFn = (delegate* unmanaged[Cdecl]<nint, int, int, void>)setMin;
+        if (SdlLibrary.TryGet("SDL_GetWindowFlags", out var flags))
+            GetFlagsFn = (delegate* unmanaged[Cdecl]<nint, uint>)flags;
     }
 
     public static bool IsAvailable => GetFlagsFn != null;
