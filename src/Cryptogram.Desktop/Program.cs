@@ -17,6 +17,12 @@ public static class Program
     /// <summary>The line a start on a folder another running game holds prints, with the folder.</summary>
     public const string AlreadyRunningLine = "Cryptogram is already running on ";
 
+    /// <summary>The log line of a running game that brought its window to the front for another start.</summary>
+    public const string RaisedLine = "Brought the window to the front for another start on this data folder";
+
+    /// <summary>How long a second start waits for the running game to bring its window to the front.</summary>
+    private static readonly TimeSpan RaiseAnswerWait = TimeSpan.FromSeconds(2);
+
     public static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
@@ -49,7 +55,7 @@ public static class Program
         using var signals = QuitSignals.Listen();
         var dataFolder = launch.DataFolder ?? DataFolders.DefaultDataFolder();
         var cacheFolder = launch.DataFolder is null ? DataFolders.DefaultCacheFolder() : Path.Combine(dataFolder, "cache");
-        using var folderLock = TakeDataFolder(dataFolder, cacheFolder, out int refused);
+        using var folderLock = TakeDataFolder(dataFolder, cacheFolder, out int refused, askToRaise: true);
         if (folderLock is null) return refused;
 
         // Content, sounds and fonts are read and made while the window opens.
@@ -71,6 +77,7 @@ public static class Program
 
         using var host = new DesktopHost(options);
         signals.Route(host.RequestQuit);
+        using var raises = WatchRaiseRequests(dataFolder, host);
         host.Run();
 
         Logs.Log($"Quit after {host.FramesDrawn} frames{(signals.Requested ? " on a quit signal" : "")}", forceLog: true);
@@ -94,7 +101,7 @@ public static class Program
         using var signals = QuitSignals.Listen();
         var dataFolder = launch.DataFolder!;
         var cacheFolder = Path.Combine(dataFolder, "cache");
-        using var folderLock = TakeDataFolder(dataFolder, cacheFolder, out int refused);
+        using var folderLock = TakeDataFolder(dataFolder, cacheFolder, out int refused, askToRaise: false);
         if (folderLock is null) return refused;
         Logs.StartupFolder = dataFolder;
         // No start line: the log's writers are made on the first line, which costs a tenth of a second
@@ -105,10 +112,11 @@ public static class Program
 
     /// <summary>
     /// Creates the data and cache folders and takes the data folder's lock, which also proves the
-    /// folder writable. Null, with one line said and the exit code, when the folder cannot be used
-    /// (code 1) or another running game holds it (code 3).
+    /// folder writable. Null, with the exit code, when the folder cannot be used (code 1, with one
+    /// line) or another running game holds it (code 3): that game is asked to bring its window to
+    /// the front, and when it does not answer, one line says it runs.
     /// </summary>
-    private static DataFolderLock? TakeDataFolder(string dataFolder, string cacheFolder, out int exitCode)
+    private static DataFolderLock? TakeDataFolder(string dataFolder, string cacheFolder, out int exitCode, bool askToRaise)
     {
         try
         {
@@ -116,13 +124,34 @@ public static class Program
             DataFolders.Ensure(cacheFolder);
             var taken = DataFolderLock.TryTake(dataFolder);
             exitCode = taken is null ? AlreadyRunningExitCode : 0;
-            if (taken is null) Console.Error.WriteLine(AlreadyRunningLine + dataFolder);
+            if (taken is null && !(askToRaise && RaiseRequests.Ask(dataFolder, RaiseAnswerWait)))
+                Console.Error.WriteLine(AlreadyRunningLine + dataFolder);
             return taken;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Cryptogram cannot use the data folder {dataFolder}: {e.Message}");
             exitCode = 1;
+            return null;
+        }
+    }
+
+    /// <summary>A later start on this folder brings this window to the front; without a file watcher it says the game runs instead.</summary>
+    private static RaiseRequests? WatchRaiseRequests(string dataFolder, DesktopHost host)
+    {
+        RaiseRequests? raises = null;
+        try
+        {
+            raises = RaiseRequests.Watch(dataFolder, () => host.RequestRaise(() =>
+            {
+                raises?.Done();
+                Logs.Log(RaisedLine, forceLog: true);
+            }));
+            return raises;
+        }
+        catch (Exception e) when (e is IOException or PlatformNotSupportedException or ArgumentException)
+        {
+            Logs.LogError($"A second start on this folder cannot bring this window to the front: {e.Message}", true);
             return null;
         }
     }

@@ -26,7 +26,7 @@ public sealed class StartAndQuitTests : IDisposable
     {
         var data = Path.Combine(_folder, "data");
         Directory.CreateDirectory(data);
-        // This test process plays the game that is already running.
+        // This test process plays the game that is already running, and it raises no window.
         using var held = DataFolderLock.TryTake(data);
         Assert.NotNull(held);
 
@@ -88,10 +88,11 @@ public sealed class StartAndQuitTests : IDisposable
         {
             foreach (var game in games) game.WaitForLine(Cryptogram.UI.HUD.ShownLine);
 
-            // While the first game runs, a second start on its folder is turned away.
+            // While the first game runs, a second start on its folder brings that window to the front and ends.
             var (exitCode, output) = GameProcess.Run(_folder, "--frames", "1", "--data-dir", folders[0]);
             Assert.Equal(Program.AlreadyRunningExitCode, exitCode);
-            Assert.Contains(Program.AlreadyRunningLine + folders[0], output);
+            Assert.Equal("", output.Trim());
+            games[0].WaitForLine(Program.RaisedLine);
 
             for (int i = 0; i < games.Count; i++) games[i].Signal(signals[i]);
             for (int i = 0; i < games.Count; i++)

@@ -40,6 +40,7 @@ public sealed class DesktopHost : Game
     private bool _quitRaised;
     // Set from any thread (a signal handler): the next update takes the normal quit path.
     private volatile bool _quitAsked;
+    private volatile Action? _raiseAsked;
     private int _framesDrawn;
 
     public DesktopHost(DesktopHostOptions options)
@@ -116,6 +117,11 @@ public sealed class DesktopHost : Game
         FollowMinimized();
         PollPointer();
         if (_quitAsked) _world.RequestQuit();
+        if (Interlocked.Exchange(ref _raiseAsked, null) is { } raised)
+        {
+            SdlWindow.Raise(Window.Handle);
+            raised();
+        }
 
         _world.RunFrame();
 
@@ -175,6 +181,9 @@ public sealed class DesktopHost : Game
 
     /// <summary>The normal quit path, as the game's own quit request takes it. Safe from any thread, also before the world exists.</summary>
     public void RequestQuit() => _quitAsked = true;
+
+    /// <summary>Brings the window to the front at the next update, then calls <paramref name="done"/>. Safe from any thread.</summary>
+    public void RequestRaise(Action done) => _raiseAsked = done;
 
     private void Quit()
     {
