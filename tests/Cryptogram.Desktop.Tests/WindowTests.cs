@@ -58,6 +58,32 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void The_window_comes_back_at_the_size_it_was_left()
+    {
+        var data = Path.Combine(_folder, "data");
+        var first = RunGame("--frames", "5", "--data-dir", data);
+        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{first.Output}");
+        var prefsPath = Path.Combine(data, "prefs.json");
+        var prefs = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(prefsPath))!.AsObject();
+        foreach (var key in new[] { "win_x", "win_y", "win_w", "win_h", "win_max", "win_full" })
+            Assert.True(prefs.ContainsKey(key), $"no \"{key}\" in prefs.json");
+
+        // As if the player had resized the window to 480 x 720 before quitting.
+        prefs["win_w"] = 480;
+        prefs["win_h"] = 720;
+        File.WriteAllText(prefsPath, prefs.ToJsonString());
+        var shot = Path.Combine(_folder, "resized.png");
+        var second = RunGame("--frames", "5", "--screenshot", shot, "--data-dir", data);
+
+        Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}");
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((480, 720), (image.Width, image.Height));
+        using var saved = JsonDocument.Parse(File.ReadAllText(prefsPath));
+        Assert.Equal(480, saved.RootElement.GetProperty("win_w").GetInt32());
+        Assert.Equal(720, saved.RootElement.GetProperty("win_h").GetInt32());
+    }
+
+    [Fact]
     public void Bad_arguments_exit_with_code_2_before_any_window_opens()
     {
         var run = RunGame("--frames", "many");

@@ -1,16 +1,28 @@
+using Microsoft.Xna.Framework;
+
 namespace Cryptogram.Engine.Desktop.Hosting;
 
 /// <summary>
-/// The window calls MonoGame does not expose: a minimum size, whether the window is minimised,
-/// and raising it. Both come from the SDL library MonoGame itself loaded; where it cannot be found
-/// the calls do nothing and report "not minimised".
+/// The window facts MonoGame does not expose: a minimum size, whether the window is minimised
+/// or maximised, the screens' usable areas, and raising the window. All come from the SDL library
+/// MonoGame itself loaded; where it cannot be found the calls do nothing and report "not
+/// minimised", "not maximised" and no screens.
 /// </summary>
 internal static unsafe class SdlWindow
 {
     private const uint MinimizedFlag = 0x40;
+    private const uint MaximizedFlag = 0x80;
+
+    private struct SdlRect
+    {
+        public int X, Y, W, H;
+    }
 
     private static readonly delegate* unmanaged[Cdecl]<nint, int, int, void> SetMinimumSizeFn;
     private static readonly delegate* unmanaged[Cdecl]<nint, uint> GetFlagsFn;
+    private static readonly delegate* unmanaged[Cdecl]<nint, void> MaximizeFn;
+    private static readonly delegate* unmanaged[Cdecl]<int> DisplayCountFn;
+    private static readonly delegate* unmanaged[Cdecl]<int, SdlRect*, int> UsableBoundsFn;
     private static readonly delegate* unmanaged[Cdecl]<nint, void> RestoreFn;
     private static readonly delegate* unmanaged[Cdecl]<nint, void> RaiseFn;
 
@@ -20,6 +32,12 @@ internal static unsafe class SdlWindow
             SetMinimumSizeFn = (delegate* unmanaged[Cdecl]<nint, int, int, void>)setMin;
         if (SdlLibrary.TryGet("SDL_GetWindowFlags", out var flags))
             GetFlagsFn = (delegate* unmanaged[Cdecl]<nint, uint>)flags;
+        if (SdlLibrary.TryGet("SDL_MaximizeWindow", out var maximize))
+            MaximizeFn = (delegate* unmanaged[Cdecl]<nint, void>)maximize;
+        if (SdlLibrary.TryGet("SDL_GetNumVideoDisplays", out var count))
+            DisplayCountFn = (delegate* unmanaged[Cdecl]<int>)count;
+        if (SdlLibrary.TryGet("SDL_GetDisplayUsableBounds", out var usable))
+            UsableBoundsFn = (delegate* unmanaged[Cdecl]<int, SdlRect*, int>)usable;
         if (SdlLibrary.TryGet("SDL_RestoreWindow", out var restore))
             RestoreFn = (delegate* unmanaged[Cdecl]<nint, void>)restore;
         if (SdlLibrary.TryGet("SDL_RaiseWindow", out var raise))
@@ -42,4 +60,26 @@ internal static unsafe class SdlWindow
     }
 
     public static bool IsMinimized(nint window) => window != 0 && GetFlagsFn != null && (GetFlagsFn(window) & MinimizedFlag) != 0;
+
+    public static bool IsMaximized(nint window) => window != 0 && GetFlagsFn != null && (GetFlagsFn(window) & MaximizedFlag) != 0;
+
+    public static void Maximize(nint window)
+    {
+        if (window != 0 && MaximizeFn != null) MaximizeFn(window);
+    }
+
+    /// <summary>Each screen's usable area (without panels and docks), in desktop coordinates.</summary>
+    public static IReadOnlyList<Rectangle> Screens()
+    {
+        var screens = new List<Rectangle>();
+        if (DisplayCountFn == null || UsableBoundsFn == null) return screens;
+        int count = DisplayCountFn();
+        for (int i = 0; i < count; i++)
+        {
+            SdlRect rect;
+            if (UsableBoundsFn(i, &rect) == 0 && rect.W > 0 && rect.H > 0)
+                screens.Add(new Rectangle(rect.X, rect.Y, rect.W, rect.H));
+        }
+        return screens;
+    }
 }

@@ -17,7 +17,7 @@ namespace Cryptogram.Puzzle;
 /// </summary>
 public sealed partial class CryptoGameController : SingletonBind<CryptoGameController>
 {
-    public const string FirstTutorialText = "A digit refres to a letter \r\nFor example, ";
+    public const string FirstTutorialText = "A digit refers to a letter \r\nFor example, ";
     public const string ChooseCellText = "Tap to choose a cell.";
     public const string ChooseLetterText = "Choose a letter.";
 
@@ -150,6 +150,8 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
     /// <summary>Builds and starts the level; the in-game screen calls it as it opens.</summary>
     public void PlayGame()
     {
+        // Every level starts with full hearts, the next one after a win included, not only those opened through the router.
+        PlayerSettings.Profile?.UpdateLife(ProfileData.MaxLives);
         Gen();
         ResetData();
         if (mode == PlayMode.Mission) _levelDetail.SetLevel((missionData?.Progress ?? 0) % 5);

@@ -23,7 +23,7 @@ public class TutorialModeTests
         board.PlayTutorial();
         var panel = board.Controller.TutorialPanel;
         string numberOfO = board.Controller.GetIdEncrypt(Cryptogram.UI.Extension.GetID('O'));
-        Assert.Equal("A digit refres to a letter \r\nFor example, " + numberOfO + " is O.", panel.Content);
+        Assert.Equal("A digit refers to a letter \r\nFor example, " + numberOfO + " is O.", panel.Content);
         Assert.True(panel.IsShown && panel.TakesTaps && panel.ShowsTapToContinue);
         Assert.False(board.Keyboard.keyboardShowed);
         Assert.Equal(-1, board.Controller.czId);

@@ -104,6 +104,22 @@ public sealed class PlayLoopTests : RouterFixture
         Assert.Equal(start + 55, Profile.Coin);
     }
 
+    [Fact]
+    public void The_next_level_after_a_win_starts_with_three_lives()
+    {
+        StartFresh();
+        WinFirstCategoryLevel();
+        Profile.UpdateLife(-2);   // two mistakes on the level just won
+        Assert.Equal(1, Profile.Life);
+
+        Host.Tap(Hud.Completed._btnHome.SceneObject);   // "Next +50"
+        Host.StepSeconds(CompletedPopup.LeaveSeconds + 2);
+
+        Assert.True(Hud.Ingame.IsOpen);
+        Assert.False(Hud.Completed.IsOpen);
+        Assert.Equal(ProfileData.MaxLives, Profile.Life);
+    }
+
     [Theory]
     [InlineData(true, 250, false)]
     [InlineData(false, 0, true)]
@@ -354,9 +370,12 @@ public sealed class PlayLoopTests : RouterFixture
         Assert.All(shown[2..], text => Assert.Equal(LevelInfo.HiddenPhrase, text));
     }
 
-    [Fact]
-    public void Sharing_from_the_prepare_popup_hides_the_buttons_writes_one_png_and_shows_them_again()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sharing_from_the_prepare_popup_hides_the_buttons_writes_one_png_and_shows_them_again(bool aProgramTakesIt)
     {
+        Host.Share.Succeeds = aProgramTakesIt;
         StartFresh();
         FirstCategory.UnlockLevel = 1;
         FirstCategory.Lv[0].IsPassed = true;
@@ -379,5 +398,10 @@ public sealed class PlayLoopTests : RouterFixture
         Assert.True(File.Exists(path));
         Assert.All(Hud.Prepare._canvasButton, g => Assert.Equal(1, g.Alpha));
         Assert.False(Hud.Prepare.sharing);
+        // With no program to take the picture, a notice says where it was saved.
+        var notice = NotificationUI.Instance!.txtToast;
+        Host.StepSeconds(0.5);
+        if (!aProgramTakesIt) Assert.Equal(ScreenShare.SavedIn(Host.OperatingSystem.CacheFolder), notice.Value);
+        Assert.Equal(!aProgramTakesIt, notice.Color.A > 0.5f);
     }
 }

@@ -11,6 +11,8 @@ public sealed class SettingsTests : RouterFixture
 
     public SettingsTests()
     {
+        // A machine that can vibrate, unless a test says otherwise.
+        Host.Haptics.IsAvailable = true;
         StartGameScene();
         Hud.OpenPause();
         Host.StepSeconds(0.3);
@@ -43,6 +45,28 @@ public sealed class SettingsTests : RouterFixture
         Assert.Equal(!before, Read());
         Assert.Equal(!before, Host.Find(Panel + "/Main/" + row + "/Switch/On").ActiveSelf);
         Assert.Equal(before, Host.Find(Panel + "/Main/" + row + "/Switch/Off").ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_haptics_the_vibration_switch_shows_off_says_why_and_keeps_the_saved_choice()
+    {
+        const string row = Panel + "/Main/Vibration";
+        Assert.False(Host.Find(row + "/Unavailable").ActiveSelf);
+        Hud.PhysicBackClose();
+        Host.StepSeconds(1);
+        Host.Haptics.IsAvailable = false;
+        Hud.OpenPause();
+        Host.StepSeconds(0.3);
+        bool saved = Profile.Vibrate;
+        Assert.True(saved);
+
+        Host.Tap(row + "/Switch");
+
+        Assert.True(Host.Find(row + "/Unavailable").ActiveSelf);
+        Assert.Equal("Not available on this computer", Host.TextOf(row + "/Unavailable"));
+        Assert.True(Host.Find(row + "/Switch/Off").ActiveSelf);
+        Assert.False(Host.Find(row + "/Switch/On").ActiveSelf);
+        Assert.Equal(saved, Profile.Vibrate);
     }
 
     [Fact]

@@ -34,12 +34,15 @@ public static class CurrencyBuilder
     /// The coin chip at the left of a header. Every header puts it at the same place, so the flying
     /// coins land on the counter of whichever main screen is in front.
     /// </summary>
-    public static CoinInfo CoinCounter(SceneObject header, Art art)
+    public static CoinInfo CoinCounter(SceneObject header, Art art) => CoinCounter(header, art, Theme.Margin, 280);
+
+    /// <summary>A coin chip <paramref name="width"/> wide at <paramref name="x"/> from the header's left (beside a back button).</summary>
+    public static CoinInfo CoinCounter(SceneObject header, Art art, float x, float width)
     {
-        var chip = Chip(header, "Coin", art, IconKind.Coin, Theme.Coin, new Vector2(Theme.Margin, 0), 280);
+        var chip = Chip(header, "Coin", art, IconKind.Coin, Theme.Coin, new Vector2(x, 0), width);
         var coin = chip.SceneObject.AddComponent<CoinInfo>();
         coin.btnCoin = chip;
-        coin.txtCoin = ChipText(chip.SceneObject, "Value", "0", Theme.Ink, 92, 170);
+        coin.txtCoin = ChipText(chip.SceneObject, "Value", "0", Theme.Ink, 92, width - 110);
         return coin;
     }
 

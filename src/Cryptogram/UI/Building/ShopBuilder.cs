@@ -28,6 +28,7 @@ public static class ShopBuilder
     {
         var (screen, frame) = ScreenFrame.Build<ShopPopup>(layer, "Shop", "Shop", art);
         screen.btnSetting = frame.Gear(art);
+        CurrencyBuilder.CoinCounter(frame.Header, art);
         var card = frame.EmptyCard(art);
         (screen.keyBoardView, screen.keyboardScroll) = Keyboards(card, art);
         return screen;

@@ -16,6 +16,9 @@ public sealed class SettingController : UIBase
     public ButtonBase btnClose = null!;
     public ButtonSetting btnMusic = null!, btnSound = null!, btnHaptic = null!;
     public ButtonBase BtnReset = null!;
+    /// <summary>The vibration row, dimmed with its "not available" line where the machine has no haptics.</summary>
+    public CanvasGroup? hapticRow;
+    public Text? hapticName, hapticNote;
     /// <summary>The main page and the reset confirmation page.</summary>
     public SceneObject mainFrame = null!, subFranme = null!;
     public ButtonBase btnCancel = null!, btnReset = null!;
@@ -87,7 +90,12 @@ public sealed class SettingController : UIBase
         {
             btnMusic.SetStatus(profile.Music);
             btnSound.SetStatus(profile.Sound);
-            btnHaptic.SetStatus(profile.Vibrate);
+            bool haptics = SceneObject.World.Services.Haptics.IsAvailable;
+            btnHaptic.SetStatus(haptics && profile.Vibrate);
+            btnHaptic.interactable = haptics;
+            if (hapticRow is not null) hapticRow.Alpha = haptics ? 1f : 0.55f;
+            hapticNote?.SceneObject.SetActive(!haptics);
+            if (hapticName is not null) hapticName.Transform.AnchoredPosition = new System.Numerics.Vector2(110, haptics ? 0 : 18);
         }
         txtVersion.Value = txtVersionShadow.Value = "V" + SceneObject.World.Services.OperatingSystem.Version;
     }
