@@ -21,9 +21,6 @@ public sealed class PlayKillTests : IDisposable
     private const double LongestPlaySeconds = 6;
     private const int LongestSaveWindowMs = 80;
 
-    private static readonly string[] RecordKeys =
-        [JsonKey.Profile, JsonKey.CyptoData, JsonKey.ShopData, JsonKey.CyptoCategoryData, JsonKey.keyDay, JsonKey.DailyMission];
-
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "cryptogram-playkill-" + Guid.NewGuid().ToString("N"));
     private readonly ITestOutputHelper _report;
 
@@ -76,7 +73,7 @@ public sealed class PlayKillTests : IDisposable
         var prefs = new JsonPreferences(data, host.Calendar, problems.Add);
         Assert.True(problems.Count == 0, $"kill {kill}: {string.Join("; ", problems)}");
 
-        foreach (var key in RecordKeys.Where(prefs.HasKey))
+        foreach (var key in SavedRecords.Keys.Where(prefs.HasKey))
             Assert.True(JsonNode.Parse(prefs.GetString(key)) is JsonObject { Count: > 0 }, $"kill {kill}: record \"{key}\" is not a whole JSON object");
         if (!prefs.HasKey(JsonKey.Profile)) return (0, 0);
         int coins = JsonNode.Parse(prefs.GetString(JsonKey.Profile))![JsonKey.Coin]!.GetValue<int>();

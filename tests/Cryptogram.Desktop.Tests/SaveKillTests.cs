@@ -22,9 +22,6 @@ public sealed class SaveKillTests : IDisposable
     /// <summary>A start time for the reading host; each daily record is read back on its own saved day, so no daily reset changes it.</summary>
     private static readonly DateTime ReadBackUtc = new(2020, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    private static readonly string[] RecordKeys =
-        [JsonKey.Profile, JsonKey.CyptoData, JsonKey.ShopData, JsonKey.CyptoCategoryData, JsonKey.keyDay, JsonKey.DailyMission];
-
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "cryptogram-kill-" + Guid.NewGuid().ToString("N"));
     private readonly ITestOutputHelper _report;
 
@@ -111,7 +108,7 @@ public sealed class SaveKillTests : IDisposable
         var prefs = new JsonPreferences(_folder, host.Calendar, problems.Add);
         Assert.True(problems.Count == 0, $"kill {kill}: {string.Join("; ", problems)}");
 
-        var records = RecordKeys.ToDictionary(key => key, key =>
+        var records = SavedRecords.Keys.ToDictionary(key => key, key =>
         {
             var text = prefs.GetString(key);
             Assert.True(JsonNode.Parse(text) is JsonObject { Count: > 0 }, $"kill {kill}: record \"{key}\" is not a whole JSON object: {text}");

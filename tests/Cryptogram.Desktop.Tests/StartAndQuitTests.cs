@@ -11,8 +11,6 @@ public sealed class StartAndQuitTests : IDisposable
 {
     private const int SigHup = 1, SigInt = 2, SigTerm = 15;
 
-    private static readonly string[] RecordKeys = ["pl", "cyptodata", "shopdata", "cyptoCatedata", "life_d", "dmk"];
-
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "cryptogram-start-" + Guid.NewGuid().ToString("N"));
 
     public StartAndQuitTests() => Directory.CreateDirectory(_folder);
@@ -102,7 +100,7 @@ public sealed class StartAndQuitTests : IDisposable
                 Assert.Contains("on a quit signal", games[i].Output);
                 using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(folders[i], "prefs.json")));
                 Assert.Equal(1, prefs.RootElement.GetProperty("tutPlay").GetInt32());
-                foreach (var key in RecordKeys)
+                foreach (var key in SavedRecords.Keys)
                     Assert.True(prefs.RootElement.TryGetProperty(key, out var record) && record.GetString() is { Length: > 0 }, $"signal {signals[i]}: no \"{key}\"");
             }
         }
