@@ -30,8 +30,9 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Takes the folder's lock, or returns null when another process holds it. A folder where the
-    /// lock file cannot be written throws the usual <see cref="IOException"/> or
-    /// <see cref="UnauthorizedAccessException"/>, so taking the lock also proves the folder writable.
+    /// lock file cannot be opened for writing throws the usual <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/>, so taking the lock also proves the folder writable
+    /// (a full disk is not refused here: the game starts and says it cannot save).
     /// </summary>
     public static DataFolderLock? TryTake(string folder)
     {
@@ -53,10 +54,9 @@ public sealed class DataFolderLock : IDisposable
             stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
             stream.Flush();
         }
-        catch
+        catch (IOException)
         {
-            stream.Dispose();
-            throw;
+            // A full disk: the lock holds all the same, and the game says so when it next saves.
         }
         return new DataFolderLock(stream, folder);
     }

@@ -34,7 +34,10 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
         loaded = true;
     }
 
-    /// <summary>Writes every record and flushes the store; does nothing before <see cref="Load"/>.</summary>
+    /// <summary>
+    /// Writes every record and flushes the store; does nothing before <see cref="Load"/>. The typed
+    /// store is written again too when its last save was refused, so every save point retries both.
+    /// </summary>
     public void Save()
     {
         if (!loaded) return;
@@ -42,6 +45,7 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
         SaveKeyBoard();
         SaveCrypto();
         Preferences.Save();
+        if (GameServices.SaveStore.LastSaveProblem is not null) GameServices.SaveStore.Save();
     }
 
     /// <summary>Writes the profile record (no flush). False when nothing was written because nothing is loaded yet.</summary>

@@ -36,12 +36,23 @@ public sealed class SaveNoticeTests : RouterFixture
     }
 
     [Fact]
-    public void A_refused_store_file_shows_the_notice_too()
+    public void A_refused_store_file_shows_the_notice_too_and_the_next_save_point_retries_it()
     {
         StartGameScene();
+        var saveLoad = SaveLoad.Instance!;
+        saveLoad.Load();
         Host.SaveStore.FailSavesWith = new SaveProblem(DiskFull: true, "No space left on device");
         Host.SaveStore.Save();
         Host.Step();
         Assert.Contains(SaveNotice.DiskFull, Host.DrawnTexts());
+
+        Host.SaveStore.FailSavesWith = null;
+        int saves = Host.SaveStore.SaveCount;
+        saveLoad.Save();
+        Host.Step();
+        Assert.Equal(saves + 1, Host.SaveStore.SaveCount);
+        Assert.DoesNotContain(SaveNotice.DiskFull, Host.DrawnTexts());
+        saveLoad.Save();
+        Assert.Equal(saves + 1, Host.SaveStore.SaveCount);   // a store that saved fine is left to its own save points
     }
 }

@@ -11,12 +11,13 @@ public static class SaveNoticeBuilder
     public static SaveNotice Build(SceneObject layer, Art art)
     {
         var holder = Ui.Stretched(layer, "SaveNotice");
-        var strip = Ui.Box(holder, "Strip", Ui.Top, new Vector2(0, -24), new Vector2(1000, 84));
+        // Thin, at the very top edge: it shows what went wrong and leaves the header readable under it.
+        var strip = Ui.Box(holder, "Strip", Ui.Top, new Vector2(0, -2), new Vector2(980, 52));
         Ui.Paint(strip, art.Pill, Theme.Wrong);
         strip.SetActive(false);
         var notice = holder.AddComponent<SaveNotice>();
         notice.strip = strip;
-        notice.text = Ui.Label(strip, "Text", SaveNotice.DiskFull, Theme.Caption, Theme.Card);
+        notice.text = Ui.Label(strip, "Text", SaveNotice.DiskFull, 30, Theme.Card);
         return notice;
     }
 }
