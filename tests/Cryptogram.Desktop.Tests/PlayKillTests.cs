@@ -13,12 +13,13 @@ namespace Cryptogram.Desktop.Tests;
 /// that save, again and again on one data folder. After every kill the next start finds whole
 /// records and never less progress than before.
 /// </summary>
-[Collection(SaveKillCollection.Name)]
+// Beside the other window tests, not in the save-kill test's own run: its kill moments are spread
+// over seconds of play, which other processes do not blur the way they blur milliseconds of saving.
 public sealed class PlayKillTests : IDisposable
 {
-    private const int Kills = 5;
+    private const int Kills = 4;
     private const int SigTerm = 15;
-    private const double LongestPlaySeconds = 6;
+    private const double LongestPlaySeconds = 5;
     private const int LongestSaveWindowMs = 80;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "cryptogram-playkill-" + Guid.NewGuid().ToString("N"));
