@@ -138,25 +138,24 @@ internal sealed class AtomicJsonFile
             throw new FormatException($"the top level is {root.ValueKind}, not an object");
 
         var entries = new Dictionary<string, T>(StringComparer.Ordinal);
-        var raw = new Dictionary<string, string>(StringComparer.Ordinal);
+        var read = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         var aside = new List<(string Key, string Text, string Reason)>();
         foreach (var property in root.EnumerateObject())
         {
             // A key written twice: the later entry counts, as in any JSON reader, and the earlier one is kept aside.
-            if (raw.Remove(property.Name, out var earlier))
+            if (read.Remove(property.Name, out var earlier))
             {
                 entries.Remove(property.Name);
-                aside.Add((property.Name, earlier, "it appears again later in the file"));
+                aside.Add((property.Name, earlier.GetRawText(), "it appears again later in the file"));
             }
-            var text = property.Value.GetRawText();
             try
             {
                 entries[property.Name] = readValue(property.Value);
-                raw[property.Name] = text;
+                read[property.Name] = property.Value;
             }
             catch (Exception e) when (e is FormatException or InvalidOperationException)
             {
-                aside.Add((property.Name, text, e.Message));
+                aside.Add((property.Name, property.Value.GetRawText(), e.Message));
             }
         }
         foreach (var (key, text, reason) in aside)
