@@ -3,7 +3,10 @@ using System.Globalization;
 using System.Reflection;
 using Cryptogram.Engine.Desktop.Hosting;
 using Cryptogram.Engine.Desktop.Services;
+using Cryptogram.Engine.Timing;
+using Cryptogram.Settings;
 using Cryptogram.UI.Building;
+using Cryptogram.UI.Look;
 
 using Varnu;
 
@@ -39,7 +42,11 @@ public static class Program
 
         try
         {
-            return parsed.Options.SaveLoop ? RunSaveLoop(parsed.Options) : Run(parsed.Options);
+            var launch = parsed.Options;
+            if (launch.SaveLoop) return RunSaveLoop(launch);
+            if (launch.Events) return EventSummary.Print(EventFolder(launch), new SystemCalendarClock(), Console.Out);
+            if (launch.DeliverReminders) return RunDeliverReminders(launch);
+            return Run(launch);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or InvalidDataException)
         {
@@ -65,14 +72,25 @@ public static class Program
         Logs.Attach();
         var version = Version();
         Logs.Log($"Cryptogram {version} starting, data folder {dataFolder}", forceLog: true);
+        var settings = SettingsLoader.Load(AppContext.BaseDirectory, dataFolder);
+        GameSettings.Current = settings;
         var options = new DesktopHostOptions
         {
+            // Before the window opens: a missing font stops start-up with its name and nothing on screen.
+            DefaultFont = Theme.Medium,
             Build = world => StartupTimer.Start(world, started, warmup, launch.Show),
             DataFolder = dataFolder,
             CacheFolder = cacheFolder,
             FrameLimit = launch.FrameLimit,
             ScreenshotPath = launch.ScreenshotPath,
             Version = version,
+            Services = new DesktopServiceOptions
+            {
+                RemoteConfigAddress = settings.RemoteConfig.Address,
+                AnalyticsCollectorAddress = settings.Analytics.CollectorAddress,
+                OpenedWithReminder = launch.Reminder,
+                DeliverRemindersCommand = [.. SelfCommand(), "--deliver-reminders", "--data-dir", dataFolder],
+            },
         };
 
         using var host = new DesktopHost(options);
@@ -111,17 +129,17 @@ public static class Program
     }
 
     /// <summary>
-    /// Creates the data and cache folders and takes the data folder's lock, which also proves the
+    /// Creates the data and (when given) cache folders and takes the data folder's lock, which also proves the
     /// folder writable. Null, with the exit code, when the folder cannot be used (code 1, with one
     /// line) or another running game holds it (code 3): that game is asked to bring its window to
     /// the front, and when it does not answer, one line says it runs.
     /// </summary>
-    private static DataFolderLock? TakeDataFolder(string dataFolder, string cacheFolder, out int exitCode, bool askToRaise)
+    private static DataFolderLock? TakeDataFolder(string dataFolder, string? cacheFolder, out int exitCode, bool askToRaise)
     {
         try
         {
             DataFolders.Ensure(dataFolder);
-            DataFolders.Ensure(cacheFolder);
+            if (cacheFolder is not null) DataFolders.Ensure(cacheFolder);
             var taken = DataFolderLock.TryTake(dataFolder);
             exitCode = taken is null ? AlreadyRunningExitCode : 0;
             if (taken is null && !(askToRaise && RaiseRequests.Ask(dataFolder, RaiseAnswerWait)))
@@ -153,6 +171,54 @@ public static class Program
         {
             Logs.LogError($"A second start on this folder cannot bring this window to the front: {e.Message}", true);
             return null;
+        }
+    }
+
+    /// <summary>The reminder timer's run: show what is due, wait for a click, open the game on it.</summary>
+    private static int RunDeliverReminders(LaunchOptions launch)
+    {
+        var dataFolder = launch.DataFolder ?? DataFolders.DefaultDataFolder();
+        // The running game keeps the schedule itself; the lock is let go of before the wait for a click.
+        var folderLock = TakeDataFolder(dataFolder, cacheFolder: null, out int refused, askToRaise: false);
+        if (folderLock is null) return refused;
+        using var _ = folderLock;
+        Logs.StartupFolder = dataFolder;
+        Logs.Attach();
+        Action<string> log = message => Logs.Log(message, forceLog: true);
+        var clock = new SystemCalendarClock();
+        var delivery = new ReminderDelivery(new ReminderSchedule(dataFolder, clock, log), clock, log,
+            intent => StartGame([.. SelfCommand(), "--reminder", intent, "--data-dir", dataFolder], log));
+        delivery.RunAsync(null, ReminderWait, scheduleDone: folderLock.Dispose).GetAwaiter().GetResult();
+        return 0;
+    }
+
+    /// <summary>How long a delivery run waits for a click: less than the timer's hour.</summary>
+    public static readonly TimeSpan ReminderWait = TimeSpan.FromMinutes(50);
+
+    private static string EventFolder(LaunchOptions launch) =>
+        Path.Combine(launch.DataFolder ?? DataFolders.DefaultDataFolder(), EventLog.FolderName);
+
+    /// <summary>How this program is started again: its own executable, or the .NET host with its assembly.</summary>
+    public static string[] SelfCommand()
+    {
+        var process = Environment.ProcessPath ?? "dotnet";
+        var assembly = typeof(Program).Assembly.Location;
+        return string.Equals(Path.GetFileNameWithoutExtension(process), "dotnet", StringComparison.OrdinalIgnoreCase) && assembly.Length > 0
+            ? [process, assembly]
+            : [process];
+    }
+
+    private static void StartGame(IReadOnlyList<string> command, Action<string> log)
+    {
+        var start = new ProcessStartInfo(command[0]) { UseShellExecute = false };
+        foreach (var argument in command.Skip(1)) start.ArgumentList.Add(argument);
+        try
+        {
+            using var process = Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log($"Reminders: the game could not be started ({e.Message}).");
         }
     }
 

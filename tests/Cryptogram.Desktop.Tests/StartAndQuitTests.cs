@@ -18,9 +18,10 @@ public sealed class StartAndQuitTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_start_on_a_data_folder_another_process_holds_says_so_in_one_line_and_exits_with_code_3(bool saveLoop)
+    [InlineData("--frames", "1")]
+    [InlineData("--save-loop")]
+    [InlineData("--deliver-reminders")]
+    public void A_start_on_a_data_folder_another_process_holds_says_so_in_one_line_and_exits_with_code_3(params string[] mode)
     {
         var data = Path.Combine(_folder, "data");
         Directory.CreateDirectory(data);
@@ -28,7 +29,7 @@ public sealed class StartAndQuitTests : IDisposable
         using var held = DataFolderLock.TryTake(data);
         Assert.NotNull(held);
 
-        var (exitCode, output) = GameProcess.Run(_folder, saveLoop ? ["--save-loop", "--data-dir", data] : ["--frames", "1", "--data-dir", data]);
+        var (exitCode, output) = GameProcess.Run(_folder, [.. mode, "--data-dir", data]);
 
         Assert.Equal(Program.AlreadyRunningExitCode, exitCode);
         Assert.Equal(Program.AlreadyRunningLine + data, output.Trim());

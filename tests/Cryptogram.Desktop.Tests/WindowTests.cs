@@ -33,7 +33,7 @@ public sealed class WindowTests : IDisposable
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.True(image.Height > image.Width, $"a portrait window, not {image.Width} x {image.Height}");
-        Assert.True(CountColours(image.Data) > 1, "the screenshot is one flat colour");
+        Assert.Null(DrawnFrame.Problem(image.Width, image.Height, image.Data));
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class WindowTests : IDisposable
         // A first start goes straight into the tutorial level, whose start is logged with its event name.
         Assert.Contains("[Analytics] level_tutorial", run.Output);
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        Assert.True(CountColours(image.Data) > 1, "the screenshot is one flat colour");
+        Assert.Null(DrawnFrame.Problem(image.Width, image.Height, image.Data));
         Assert.Contains("\"CountOpenGame\"", File.ReadAllText(Path.Combine(data, "store.json")));
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
         foreach (var record in new[] { "pl", "cyptodata", "shopdata", "cyptoCatedata", "life_d", "dmk" })
@@ -110,13 +110,6 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(1, run.ExitCode);
         Assert.Contains(Path.Combine("assets", "fonts", "Quicksand-Medium.ttf"), run.Output);
         Assert.DoesNotContain("   at ", run.Output);
-    }
-
-    private static int CountColours(byte[] rgba)
-    {
-        var colours = new HashSet<int>();
-        for (int i = 0; i < rgba.Length && colours.Count < 2; i += 4) colours.Add(BitConverter.ToInt32(rgba, i));
-        return colours.Count;
     }
 
     private (int ExitCode, string Output) RunGame(params string[] args) =>

@@ -47,8 +47,7 @@ public sealed class DesktopHost : Game
     {
         ArgumentNullException.ThrowIfNull(options);
         _options = options;
-        // Before the window opens: a missing font stops start-up with its name and nothing on screen.
-        _defaultFont = Font.FromFile(Path.Combine(AppContext.BaseDirectory, options.DefaultFontPath));
+        _defaultFont = options.DefaultFont;
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = false,
@@ -78,7 +77,7 @@ public sealed class DesktopHost : Game
         var dataFolder = DataFolders.Ensure(_options.DataFolder);
         var cacheFolder = DataFolders.Ensure(_options.CacheFolder);
         var services = DesktopServices.Create(_options.AppId, _options.Version, dataFolder, cacheFolder, _time,
-            new SystemCalendarClock(), new DesktopAudioDevice(), _captures, RequestQuit);
+            new SystemCalendarClock(), new DesktopAudioDevice(), _captures, RequestQuit, options: _options.Services);
 
         // The window comes back where it was left, on a screen that still exists.
         var placement = WindowPlacement.Load(services.Preferences)?.FitTo(SdlWindow.Screens());
@@ -182,6 +181,7 @@ public sealed class DesktopHost : Game
         {
             _buttons?.Dispose();
             _world?.Dispose();
+            DesktopServices.Close(_world?.Services);
             _renderer?.Dispose();
             _frame?.Dispose();
         }

@@ -23,7 +23,7 @@ public sealed class HeadlessHost : IDisposable
         Calendar = new ManualCalendarClock(Options.StartUtc, Options.LocalOffset);
         Services = new PlatformServices
         {
-            Preferences = Preferences,
+            Preferences = Options.Preferences ?? Preferences,
             SaveStore = SaveStore,
             Audio = Audio,
             Haptics = Haptics,
@@ -31,6 +31,10 @@ public sealed class HeadlessHost : IDisposable
             Share = Share,
             Network = Network,
             OperatingSystem = OperatingSystem,
+            RemoteConfig = RemoteConfig,
+            Analytics = Analytics,
+            Attribution = Attribution,
+            Notifications = Notifications,
             Clock = Calendar,
             Random = new Random(Options.RandomSeed),
         };
@@ -41,10 +45,7 @@ public sealed class HeadlessHost : IDisposable
             PixelWidth = Options.PixelWidth,
             PixelHeight = Options.PixelHeight,
         });
-        var fontPath = Path.IsPathRooted(Options.DefaultFontPath)
-            ? Options.DefaultFontPath
-            : Path.Combine(AppContext.BaseDirectory, Options.DefaultFontPath);
-        World.DefaultFont = Font.FromFile(fontPath);
+        World.DefaultFont = Options.DefaultFont;
     }
 
     public HeadlessOptions Options { get; }
@@ -60,6 +61,10 @@ public sealed class HeadlessHost : IDisposable
     public FakeShareSheet Share { get; } = new();
     public FakeNetwork Network { get; } = new();
     public FakeOperatingSystem OperatingSystem { get; } = new();
+    public FakeRemoteConfig RemoteConfig { get; } = new();
+    public FakeAnalytics Analytics { get; } = new();
+    public FakeAttribution Attribution { get; } = new();
+    public FakeNotifications Notifications { get; } = new();
 
     public DrawList DrawList => World.DrawList;
     public int Frame => World.Clock.FrameCount;

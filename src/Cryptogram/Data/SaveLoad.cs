@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Cryptogram.Engine.Services;
+using Cryptogram.Services;
 using Varnu;
 
 namespace Cryptogram.Data;
@@ -15,6 +16,13 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
     private bool loaded;
 
     public bool Loaded => loaded;
+
+    /// <summary>
+    /// Raised when the app loses focus, is paused or quits, just before the records are written:
+    /// whatever a component still holds outside them (a countdown, a cost owed on quitting) goes in
+    /// now, so the one write that follows carries it.
+    /// </summary>
+    public event Action<AppStop>? Stopping;
 
     /// <summary>The instance when one is awake, without the error a missing one logs.</summary>
     public static SaveLoad? Current => Initialized ? Instance : null;
@@ -32,6 +40,20 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
         LoadRecord(JsonKey.DailyMission, data.DailyMission.Load);
         data.Tut.IsPassed = false;
         loaded = true;
+        KeepDrawnMission(data.DailyMission);
+    }
+
+    /// <summary>
+    /// A new day's mission set is drawn while loading. It is written at once: left for the next
+    /// save point, a restart before that would draw the day another set.
+    /// </summary>
+    private static void KeepDrawnMission(DailyMissionData mission)
+    {
+        var text = Text(mission.Save());
+        var preferences = Preferences;
+        if (text == preferences.GetString(JsonKey.DailyMission, "")) return;
+        preferences.SetString(JsonKey.DailyMission, text);
+        preferences.Save();
     }
 
     /// <summary>
@@ -45,7 +67,21 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
         SaveKeyBoard();
         SaveCrypto();
         Preferences.Save();
-        if (GameServices.SaveStore.LastSaveProblem is not null) GameServices.SaveStore.Save();
+        bool storeSaved = RecordHighLevel();
+        var store = GameServices.SaveStore;
+        if (!storeSaved && store.LastSaveProblem is not null) store.Save();
+    }
+
+    /// <summary>The number of levels passed, kept for analytics as "high_level"; it never goes down. True when that wrote the typed store.</summary>
+    private bool RecordHighLevel()
+    {
+        if (DataManager.Instance is not { } data) return false;
+        var store = SceneObject.World.Services.SaveStore;
+        int passed = data.CryptoDataInGame.GetCountLvPass();
+        if (passed <= store.GetInt(AnalyticsManager.HighLevelKey)) return false;
+        store.SetInt(AnalyticsManager.HighLevelKey, passed);
+        store.Save();
+        return true;
     }
 
     /// <summary>Writes the profile record (no flush). False when nothing was written because nothing is loaded yet.</summary>
@@ -75,18 +111,28 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus) Save();
+        if (!hasFocus) StopSave(AppStop.FocusLost);
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Save();
+        if (paused) StopSave(AppStop.Paused);
     }
 
     protected override void OnApplicationQuit()
     {
-        Save();
+        StopSave(AppStop.Quitting);
         base.OnApplicationQuit();
+    }
+
+    /// <summary>
+    /// This manager hears a stop before the game's screens do (it was made first), so it asks them
+    /// to settle before it writes rather than after.
+    /// </summary>
+    private void StopSave(AppStop stop)
+    {
+        Stopping?.Invoke(stop);
+        Save();
     }
 
     private static IPreferences Preferences => GameServices.Preferences;

@@ -66,6 +66,29 @@ public class TutorialModeTests
         Assert.Equal(1, board.Controller.czId);
     }
 
+    [Theory]
+    [InlineData("button")]
+    [InlineData("Right")]
+    [InlineData("Tab")]
+    public void Next_on_the_choose_a_letter_step_does_nothing(string how)
+    {
+        using var board = AtChooseLetter();
+        var panel = board.Controller.TutorialPanel;
+        switch (how)
+        {
+            case "button": board.Host.Tap(board.Keyboard.NextButton.SceneObject); break;
+            case "Right": board.Host.PressKey(Cryptogram.Engine.Input.Key.Right); break;
+            default: board.Host.PressKey(Cryptogram.Engine.Input.Key.Tab); break;
+        }
+
+        Assert.False(panel.ShowsGreenFrame);
+        Assert.Equal(CryptoGameController.ChooseLetterText, panel.Content);
+        Assert.Equal(1, board.Controller.czId);
+        // The step still ends the way it should: its letter, then the green frame.
+        board.TapKey('O');
+        Assert.True(panel.ShowsGreenFrame);
+    }
+
     [Fact]
     public void A_wrong_letter_costs_no_life_taps_are_not_counted_and_Previous_does_nothing()
     {

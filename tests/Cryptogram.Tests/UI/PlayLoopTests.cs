@@ -227,6 +227,26 @@ public sealed class PlayLoopTests : RouterFixture
     }
 
     [Fact]
+    public void The_failed_popup_sounds_its_own_clips_as_it_opens_and_as_a_revive_gives_the_lives_back()
+    {
+        StartFresh();
+        ServeRewarded(true);
+        var sounds = SoundManager.Instance!;
+        int Voices(Cryptogram.Engine.Audio.AudioClip? clip) => Host.Audio.Voices.Count(v => ReferenceEquals(v.Clip, clip));
+        int wrong = Voices(sounds.textWrong), correct = Voices(sounds.textCorrect);
+
+        Hud.ShowFailed();
+        Host.StepSeconds(0.5);
+        Assert.Equal(1, Voices(Hud.Failed._SfxFaled));
+        Host.Tap(Hud.Failed._btnRevive.SceneObject);
+
+        Assert.Equal(1, Voices(Hud.Failed._sfxMoreLife));
+        Assert.Equal((wrong, correct), (Voices(sounds.textWrong), Voices(sounds.textCorrect)));
+        Assert.NotNull(Hud.Failed._SfxFaled);
+        Assert.NotSame(Hud.Failed._SfxFaled, Hud.Failed._sfxMoreLife);
+    }
+
+    [Fact]
     public void Quick_play_with_no_energy_opens_the_low_energy_popup_and_starts_nothing()
     {
         StartFresh();

@@ -17,14 +17,13 @@ public static class CurrencyBuilder
     public const float ChipHeight = 100;
     private const float IconSize = 68;
 
-    /// <summary>Coin and energy chips at the left of a header; the energy chip is the one whose countdown adds energy.</summary>
+    /// <summary>Coin and energy chips at the left of a header; the energy chip shows the profile's refill countdown.</summary>
     public static (CoinInfo Coin, EnergyInfo Energy) HeaderCounters(SceneObject header, Art art)
     {
         var coin = CoinCounter(header, art);
         var energyChip = Chip(header, "Energy", art, IconKind.Bolt, Theme.Energy, new Vector2(Theme.Margin + 280 + 24, 0), 330);
         var energy = energyChip.SceneObject.AddComponent<EnergyInfo>();
         energy.btnCoin = energyChip;
-        energy.isAdd = true;
         energy.txtCoin = ChipText(energyChip.SceneObject, "Value", "5/5", Theme.Ink, 92, 100);
         energy.txtTime = ChipText(energyChip.SceneObject, "Time", "15:00", Theme.Energy, 196, 120);
         return (coin, energy);

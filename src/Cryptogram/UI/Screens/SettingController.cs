@@ -15,6 +15,8 @@ public sealed class SettingController : UIBase
 {
     public ButtonBase btnClose = null!;
     public ButtonSetting btnMusic = null!, btnSound = null!, btnHaptic = null!;
+    /// <summary>The daily reminders; none in panels built without the row.</summary>
+    public ButtonSetting? btnReminder;
     public ButtonBase BtnReset = null!;
     /// <summary>The vibration row, dimmed with its "not available" line where the machine has no haptics.</summary>
     public CanvasGroup? hapticRow;
@@ -37,6 +39,7 @@ public sealed class SettingController : UIBase
         btnMusic.AddEvent(Music);
         btnSound.AddEvent(Sound);
         btnHaptic.AddEvent(Haptic);
+        btnReminder?.AddEvent(Reminders);
         BtnReset.AddEvent(ResetProgress);
         btnCancel.AddEvent(OpenMainFrame);
         btnReset.AddEvent(ResetState);
@@ -97,6 +100,7 @@ public sealed class SettingController : UIBase
             hapticNote?.SceneObject.SetActive(!haptics);
             if (hapticName is not null) hapticName.Transform.AnchoredPosition = new System.Numerics.Vector2(110, haptics ? 0 : 18);
         }
+        btnReminder?.SetStatus(NotificationHelper.Initialized && NotificationHelper.Instance!.IsPermissionGranted());
         txtVersion.Value = txtVersionShadow.Value = "V" + SceneObject.World.Services.OperatingSystem.Version;
     }
 
@@ -120,21 +124,41 @@ public sealed class SettingController : UIBase
         if (Profile is { } profile) profile.Vibrate = !profile.Vibrate;
     }
 
+    /// <summary>The player's answer to the reminder question, changed; turning it off removes the timer.</summary>
+    public void Reminders()
+    {
+        if (!NotificationHelper.Initialized || NotificationHelper.Instance is not { } helper) return;
+        helper.SetPermission(!helper.IsPermissionGranted());
+    }
+
     public void ResetProgress() => OpenSubFrame();
 
     /// <summary>
-    /// The confirmed reset: the data manager's reset, and the profile's coins, hints, lives,
-    /// energy and switches back to their starting values (solved levels stay solved); then the
-    /// popup that holds the panel closes.
+    /// The confirmed reset of progress: every category's levels and the day's mission levels are to
+    /// be won again, while coins, energy, hints, purchases and these switches stay. The screens
+    /// that show progress follow at once, the save is written at once, and the popup that holds
+    /// the panel closes.
     /// </summary>
     public void ResetState()
     {
         var data = DataManager.Instance;
         data?.ResetData();
-        data?.Profile.ResetData();
-        SoundManager.Instance?.PlayMusic();
-        EventDispatcher.Instance?.Dispatch(EventKey.Reset);
-        HUD.Instance!.PhysicBackClose();
+        data?.ResetProgress();
+        var events = EventDispatcher.Instance;
+        events?.Dispatch(EventKey.Reset);
+        events?.Dispatch(EventKey.UpdateUIQuickPlay);
+        events?.Dispatch(EventKey.UpdateUIMisson);
+        var hud = HUD.Instance!;
+        // The screen below the pause popup is not opened again when it closes: refresh it here.
+        if (hud.Category.IsOpen) hud.Category.SpawnItem();
+        if (hud.Progress.IsOpen)
+        {
+            hud.Progress.FillData();
+            foreach (var item in hud.Progress.currencyItems) item.UpdateUI();
+        }
+        Navigation.Instance?.CheckShowProgressNoti();
+        SaveLoad.Current?.Save();
+        hud.PhysicBackClose();
     }
 
     private static ProfileData? Profile => DataManager.Instance?.Profile;
