@@ -23,8 +23,9 @@ public static class CommandLine
                              saves in DIR, then add a coin and save every record, over and over
                              until killed, printing "saved N" (N the coins saved) after each save.
           --show SCREEN      Play on its own up to SCREEN and stay there, for a look or a screenshot:
-                             home, categories, progress, shop, prepare, ingame, pause, completed
-                             or failed. It plays on the saves it finds, so it needs --data-dir.
+                             home, categories, progress, shop, prepare, ingame, pause, completed,
+                             failed, shop-currency, gift or wheel. It plays on the saves it finds,
+                             so it needs --data-dir.
           --events           Print a summary of the local event log (events per name, the advert
                              and level funnels of the last 7 days) and exit.
           --deliver-reminders
@@ -125,11 +126,9 @@ public static class CommandLine
 
     private static string? Show(string value, out ShowcaseScreen? screen)
     {
-        screen = Enum.GetValues<ShowcaseScreen>()
-            .Select(candidate => (ShowcaseScreen?)candidate)
-            .FirstOrDefault(candidate => string.Equals(candidate.ToString(), value, StringComparison.OrdinalIgnoreCase));
+        screen = ShowcaseNames.Parse(value);
         if (screen is not null) return null;
-        string names = string.Join(", ", Enum.GetNames<ShowcaseScreen>().Select(n => n.ToLowerInvariant()));
+        string names = string.Join(", ", Enum.GetValues<ShowcaseScreen>().Select(ShowcaseNames.Of));
         return $"--show takes one of {names}, not '{value}'";
     }
 
