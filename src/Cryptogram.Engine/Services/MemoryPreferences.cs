@@ -3,6 +3,8 @@ namespace Cryptogram.Engine.Services;
 /// <summary>The preferences store held in memory, with the same typed behaviour as the file store.</summary>
 public sealed class MemoryPreferences : TypedPreferences
 {
+    private SaveProblem? _lastProblem;
+
     /// <summary>How many times <see cref="Save"/> was called.</summary>
     public int SaveCount { get; private set; }
 
@@ -10,8 +12,6 @@ public sealed class MemoryPreferences : TypedPreferences
     public SaveProblem? FailSavesWith { get; set; }
 
     public override SaveProblem? LastSaveProblem => _lastProblem;
-
-    private SaveProblem? _lastProblem;
 
     public override void Save()
     {
