@@ -37,6 +37,13 @@ public static class CommandLine
         Keys: letters type into the selected cell, arrows and Tab / Shift+Tab move the selection,
         Escape goes back, F11 toggles full screen.
 
+        One game runs per data folder: a second start brings the running window to the front.
+        SIGTERM, SIGINT and SIGHUP quit as closing the window does, everything saved.
+
+        Exit codes: 0 after a normal quit; 1 when the game cannot start (a content file, the data
+        folder or the screenshot cannot be read or written); 2 for wrong arguments; 3 when a game
+        is already running on the data folder.
+
         """;
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)

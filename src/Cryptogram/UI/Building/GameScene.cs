@@ -57,6 +57,7 @@ public static class GameScene
         var afk = AfkBuilder.Build(root, art);
         var offline = OfflineBuilder.Build(root, art);
         var (notices, _) = CurrencyBuilder.Notices(root, art, coin.SceneObject.Find("Badge")!.Transform);
+        SaveNoticeBuilder.Build(notices.SceneObject, art);
         hud.Load = Transition(root);
 
         // The play screen's board draws above the screens when it overrides the draw order; the
