@@ -1,4 +1,6 @@
+using Cryptogram.Engine.Desktop.Services;
 using Cryptogram.Engine.Hosting;
+using Cryptogram.Engine.Rendering;
 
 namespace Cryptogram.Engine.Desktop.Hosting;
 
@@ -17,8 +19,10 @@ public sealed record DesktopHostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Called once, when the first frame has been put on screen.</summary>
     public Action? FirstFrameDrawn { get; init; }
-    /// <summary>The world's default font; relative paths start at the application folder.</summary>
-    public string DefaultFontPath { get; init; } = Path.Combine("assets", "fonts", "Quicksand-Medium.ttf");
+    /// <summary>The world's default font, for text that names none: the game's, loaded before the window opens.</summary>
+    public required Font DefaultFont { get; init; }
+    /// <summary>Servers and start-up facts for the platform services.</summary>
+    public DesktopServiceOptions Services { get; init; } = new();
     public string Title { get; init; } = "Cryptogram";
     public string AppId { get; init; } = "cryptogram";
     public string Version { get; init; } = "0.0.0";

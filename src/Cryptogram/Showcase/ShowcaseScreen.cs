@@ -12,4 +12,10 @@ public enum ShowcaseScreen
     Pause,
     Completed,
     Failed,
+    ShopCurrency,
+    Gift,
+    Wheel,
+    Exit,
+    Rating,
+    Offline,
 }

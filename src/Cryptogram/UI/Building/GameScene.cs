@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.UI.Look;
@@ -36,8 +37,12 @@ public static class GameScene
         yield return "layers";
 
         hud.Home = HomeBuilder.Build(screens, art);
-        var (coin, _) = CurrencyBuilder.HeaderCounters(hud.Home.SceneObject.Find("Header")!, art);
         yield return "home";
+        var homeHeader = hud.Home.SceneObject.Find("Header")!;
+        var (coin, _) = CurrencyBuilder.HeaderCounters(homeHeader, art);
+        RewardPopupsBuilder.HeaderGift(homeHeader, art, Theme.Margin + 280 + 24 + 330 + 24);
+        RewardPopupsBuilder.WheelButton(hud.Home.SceneObject.Find("Content")!, art, new Vector2(0, -300));
+        yield return "home header";
         hud.Category = MainScreensBuilder.Category(screens, art);
         yield return "categories";
         hud.Progress = MainScreensBuilder.Progress(screens, art);
@@ -61,6 +66,8 @@ public static class GameScene
         yield return "low energy";
         hud.LockPopup = OfferPopupsBuilder.Locked(popups, art);
         yield return "locked";
+        hud.Reminder = OfferPopupsBuilder.Reminder(popups, art);
+        yield return "reminder";
         hud.Failed = PopupsBuilder.Failed(popups, art);
         yield return "failed";
         hud.Replay = PopupsBuilder.Replay(popups, art);
@@ -71,15 +78,30 @@ public static class GameScene
         yield return "completed";
         hud.Toast = PopupsBuilder.Toast(popups, art);
         yield return "toast";
+        hud.GiftClaim = RewardPopupsBuilder.Gift(popups, art);
+        yield return "gift";
+        hud.Wheel = RewardPopupsBuilder.Wheel(popups, art);
+        yield return "wheel";
 
+        hud.RateManager = RateBuilder.Build(root, art);
+        PanelRatingBuilder.Build(hud.RateManager.SceneObject, art);
+        yield return "rating";
+        var afk = AfkBuilder.Build(root, art);
+        yield return "away";
+        var offline = OfflineBuilder.Build(root, art);
+        yield return "offline";
         var (notices, _) = CurrencyBuilder.Notices(root, art, coin.SceneObject.Find("Badge")!.Transform);
+        SaveNoticeBuilder.Build(notices.SceneObject, art);
         hud.Load = Transition(root);
 
         // The play screen's board draws above the screens when it overrides the draw order; the
         // layers in front of the screens keep their place above it.
         InFront(popups, 1);
-        InFront(notices.SceneObject, 2);
-        InFront(hud.Load.SceneObject, 3);
+        InFront(hud.RateManager.SceneObject, 2);
+        InFront(afk.SceneObject, 3);
+        InFront(offline.SceneObject, 4);
+        InFront(notices.SceneObject, 5);
+        InFront(hud.Load.SceneObject, 6);
         yield return "notices";
     }
 
