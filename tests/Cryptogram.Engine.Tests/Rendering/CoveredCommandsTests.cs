@@ -15,7 +15,7 @@ public sealed class CoveredCommandsTests
     /// <summary>A screen (a card and its label) and, in front, a full-window background of the given kind.</summary>
     private static (HeadlessHost Host, SceneObject Back) Build(Front front, int width = 1080, int height = 1920)
     {
-        var host = new HeadlessHost(new HeadlessOptions { PixelWidth = width, PixelHeight = height });
+        var host = new HeadlessHost(TestFonts.WithFont(width, height));
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var back = new SceneObject("Back", canvas);

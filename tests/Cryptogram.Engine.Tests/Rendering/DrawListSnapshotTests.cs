@@ -12,7 +12,7 @@ public sealed class DrawListSnapshotTests
 {
     public sealed class Scene : IDisposable
     {
-        public readonly HeadlessHost Host = new();
+        public readonly HeadlessHost Host = new(TestFonts.WithFont());
         public readonly Image Picture;
         public readonly Text Label;
         public readonly Texture Pixels = new("pixels", 2, 2);
