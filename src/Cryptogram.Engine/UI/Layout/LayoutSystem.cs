@@ -42,10 +42,8 @@ public sealed class LayoutSystem
 
     private void CalculateInputs(SceneObject obj, int axis, bool parentControls)
     {
-        var components = obj.Components;
-        bool controls = false;
-        for (int i = 0; i < components.Count && !controls; i++)
-            controls = components[i] is ILayoutController && components[i].IsActiveAndEnabled;
+        var components = obj.ComponentList;
+        bool controls = HasController(components);
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
@@ -63,9 +61,9 @@ public sealed class LayoutSystem
 
     private void SetLayout(SceneObject obj, int axis)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         // Self controllers first: a fitter sizes the object before its group places the children.
-        for (int pass = 0; pass < 2; pass++)
+        for (int pass = 0; pass < 2 && HasController(components); pass++)
         {
             for (int i = 0; i < components.Count; i++)
             {
@@ -81,5 +79,12 @@ public sealed class LayoutSystem
             var child = t.GetChild(i).Owner;
             if (child.ActiveInHierarchy) SetLayout(child, axis);
         }
+    }
+
+    private static bool HasController(List<Component> components)
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutController && components[i].IsActiveAndEnabled) return true;
+        return false;
     }
 }
