@@ -1,12 +1,14 @@
 using Cryptogram.Engine.Input;
 using Cryptogram.UI;
+using Cryptogram.UI.Focus;
 using InputKey = Cryptogram.Engine.Input.Key;
 
 namespace Cryptogram.Puzzle;
 
 /// <summary>
 /// Desktop play: letters go through the on-screen key's own path (so the no-lives and tutorial
-/// rules hold for both), Right/Tab and Left/Shift+Tab move the selection as Next and Previous do.
+/// rules hold for both), Right/Tab and Left/Shift+Tab move the selection as Next and Previous do,
+/// and Enter or Space go on with the tutorial's guided steps as a tap does.
 /// </summary>
 public sealed partial class CryptoGameController : IKeyboardHandler
 {
@@ -23,9 +25,12 @@ public sealed partial class CryptoGameController : IKeyboardHandler
 
     public bool OnKeyDown(InputKey key, KeyModifiers modifiers)
     {
-        if (!TakesPhysicalKeys) return false;
         if ((modifiers & (KeyModifiers.Control | KeyModifiers.Alt)) != 0) return false;
+        if (key is InputKey.Enter or InputKey.Space && PressTutorialStep()) return true;
+        if (!TakesPhysicalKeys) return false;
         if (key >= InputKey.A && key <= InputKey.Z) return PressLetter((char)('A' + (key - InputKey.A)));
+        // In hint mode, and while the focus ring stands on the top bar, the arrows are the ring's.
+        if (KeyboardFocus.Initialized && KeyboardFocus.Instance!.TakesPlayScreenKeys) return false;
         bool shift = (modifiers & KeyModifiers.Shift) != 0;
         switch (key)
         {
@@ -52,5 +57,24 @@ public sealed partial class CryptoGameController : IKeyboardHandler
         // A click as a tap gives it: nothing on a grey key, a click sound and the key's own rules otherwise.
         key.Button.OnPointerClick(KeyPress);
         return true;
+    }
+
+    /// <summary>Past a tutorial panel that waits for a tap, or onto the cell its hand points at.</summary>
+    private bool PressTutorialStep()
+    {
+        if (!IsPlaying || _LevelData is null || !_tutorial.IsShown) return false;
+        if (HUD.Initialized && HUD.Instance is { } hud && hud.current != hud.Ingame) return false;
+        if (_tutorial.TakesTaps)
+        {
+            _tutorial._btnTap.OnPointerClick(KeyPress);
+            return true;
+        }
+        foreach (var cell in _items)
+        {
+            if (!cell.ShowsHand) continue;
+            cell.Button.OnPointerClick(KeyPress);
+            return true;
+        }
+        return false;
     }
 }

@@ -47,12 +47,15 @@ public static class GameScene
 
         var (notices, _) = CurrencyBuilder.Notices(root, art, coin.SceneObject.Find("Badge")!.Transform);
         hud.Load = Transition(root);
+        var keyboard = KeysOverlayBuilder.Build(root, art).SceneObject.Find("Keyboard")!;
 
         // The play screen's board draws above the screens when it overrides the draw order; the
         // layers in front of the screens keep their place above it.
         InFront(popups, 1);
         InFront(notices.SceneObject, 2);
         InFront(hud.Load.SceneObject, 3);
+        // The ring and the list of keys stand in front of everything, the transition included.
+        InFront(keyboard, 4);
     }
 
     private static void InFront(SceneObject layer, int order)

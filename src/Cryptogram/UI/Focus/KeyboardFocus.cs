@@ -1,0 +1,308 @@
+using System.Numerics;
+using Cryptogram.Engine.Input;
+using Cryptogram.Engine.Mathematics;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI;
+using Cryptogram.Puzzle;
+using Cryptogram.UI.Screens;
+using Varnu;
+using Key = Cryptogram.Engine.Input.Key;
+
+namespace Cryptogram.UI.Focus;
+
+/// <summary>
+/// Plays the screens around the board by keyboard. Tab and Shift+Tab (and the arrows) move a ring
+/// over the front screen's buttons in reading order, Enter or Space presses the ringed one, and
+/// with no ring shown Enter presses the front screen's default button. The ring appears only once
+/// such a key is pressed and goes as soon as the mouse is clicked, so pointer play looks as ever.
+/// On the play screen the board keeps its keys: Up reaches the top bar (Down goes back), and in
+/// hint mode the arrows pick the word to reveal. F1 or "?" shows the list of keys.
+/// </summary>
+public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandler
+{
+    /// <summary>Units between a control's edge and its ring.</summary>
+    public const float RingMargin = 10f;
+
+    /// <summary>The click a key hands to the button it presses.</summary>
+    private static readonly PointerEventData KeyPress = new();
+
+    internal RectTransform _ring = null!;
+    internal KeysOverlay? _overlay;
+
+    private readonly List<ButtonBase> _targets = new(32);
+    private readonly List<Rect> _bounds = new(32);
+    private readonly List<ButtonBase> _found = new(64);
+    private readonly Vector2[] _corners = new Vector2[4];
+    private ButtonBase? _focused;
+    private UIBase? _screen;
+    private bool _keyboardMode;
+    private int _releases;
+
+    /// <summary>The ringed button, while the ring shows.</summary>
+    public ButtonBase? Focused => _keyboardMode ? _focused : null;
+
+    public bool RingShown => _ring.Owner.ActiveSelf;
+
+    /// <summary>
+    /// The play screen's arrows and Tab belong to the ring rather than the board's selection: in hint
+    /// mode, and while the ring stands on the top bar.
+    /// </summary>
+    public bool TakesPlayScreenKeys => HUD.Instance is { } hud && hud.GetFrameTop() == hud.Ingame &&
+                                       (hud.Ingame.InHintMode || (_keyboardMode && _focused is not null));
+
+    public bool OnKeyDown(Key key, KeyModifiers modifiers)
+    {
+        if ((modifiers & (KeyModifiers.Control | KeyModifiers.Alt)) != 0) return false;
+        if (key == Key.F1) return ShowKeys();
+        if (HUD.Instance is not { } hud || hud.GetFrameTop() is not { } front) return false;
+        if (front.OnScreenKey(key, modifiers)) return true;
+        bool shift = (modifiers & KeyModifiers.Shift) != 0;
+        FocusMove? move = key switch
+        {
+            Key.Tab => shift ? FocusMove.Previous : FocusMove.Next,
+            Key.Right => FocusMove.Next,
+            Key.Left => FocusMove.Previous,
+            Key.Up => FocusMove.Up,
+            Key.Down => FocusMove.Down,
+            _ => null,
+        };
+        if (move is { } m) return Move(hud, front, m);
+        if (key == Key.Enter) return Press(hud, front, useDefault: true);
+        if (key == Key.Space) return Press(hud, front, useDefault: false);
+        return false;
+    }
+
+    public bool OnTextInput(char character) => character == '?' && ShowKeys();
+
+    /// <summary>Puts the ring away until a key brings it back.</summary>
+    public void Hide()
+    {
+        _keyboardMode = false;
+        _focused = null;
+        _screen = null;
+        if (_ring.Owner.ActiveSelf) _ring.Owner.SetActive(false);
+    }
+
+    protected override void LateUpdate()
+    {
+        int releases = SceneObject.World.Events.PointerReleases;
+        if (releases != _releases)
+        {
+            _releases = releases;
+            if (_keyboardMode) Hide();
+        }
+        if (!_keyboardMode) return;
+        if (HUD.Instance is not { } hud || hud.GetFrameTop() is not { } front)
+        {
+            Hide();
+            return;
+        }
+        if (_focused is null || _screen != front || !Usable(_focused))
+        {
+            if (!Refocus(hud, front)) return;
+        }
+        Place(_focused!);
+    }
+
+    private bool ShowKeys()
+    {
+        if (_overlay is null) return false;
+        Hide();
+        _overlay.Show();
+        return true;
+    }
+
+    private bool Move(HUD hud, UIBase front, FocusMove move)
+    {
+        bool play = front == hud.Ingame;
+        bool hint = play && hud.Ingame.InHintMode;
+        // On the board the ring lives on the top bar only: Up goes there, Down comes back.
+        if (play && !hint)
+        {
+            if (!_keyboardMode || _focused is null || _screen != front)
+            {
+                if (move != FocusMove.Up) return false;
+                Collect(hud, front);
+                if (_targets.Count == 0) return false;
+                Focus(front, _targets.Contains(hud.Ingame._btnHint) ? hud.Ingame._btnHint : _targets[0]);
+                return true;
+            }
+            if (move == FocusMove.Down)
+            {
+                Hide();
+                return true;
+            }
+        }
+
+        Collect(hud, front);
+        if (_targets.Count == 0) return false;
+        int current = _keyboardMode && _screen == front && _focused is not null ? _targets.IndexOf(_focused) : -1;
+        if (current < 0)
+        {
+            // The first key only shows where the ring stands.
+            Focus(front, Preferred(front));
+            return true;
+        }
+        Focus(front, _targets[FocusOrder.Step(_bounds, current, move)]);
+        return true;
+    }
+
+    private bool Press(HUD hud, UIBase front, bool useDefault)
+    {
+        if (_keyboardMode && _focused is not null && _screen == front && Usable(_focused))
+        {
+            Collect(hud, front);
+            if (_targets.Contains(_focused))
+            {
+                var pressed = _focused;
+                pressed.OnPointerClick(KeyPress);
+                return true;
+            }
+        }
+        if (front == hud.Ingame)
+        {
+            // Hint mode: the first Enter shows which word it would reveal.
+            if (!hud.Ingame.InHintMode) return false;
+            Collect(hud, front);
+            if (_targets.Count == 0) return false;
+            Focus(front, _targets[0]);
+            return true;
+        }
+        if (useDefault && front.DefaultButton is { } button && Usable(button))
+        {
+            button.OnPointerClick(KeyPress);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The focused control went away (a popup opened, a page turned): the ring moves to the new front screen's choice.</summary>
+    private bool Refocus(HUD hud, UIBase front)
+    {
+        bool play = front == hud.Ingame;
+        Collect(hud, front);
+        // Leaving the bar (or the hint words) for the board hands the arrows back to the selection.
+        if (play && !hud.Ingame.InHintMode)
+        {
+            Hide();
+            return false;
+        }
+        if (_targets.Count == 0)
+        {
+            _focused = null;
+            _screen = front;
+            if (_ring.Owner.ActiveSelf) _ring.Owner.SetActive(false);
+            return false;
+        }
+        Focus(front, Preferred(front));
+        return true;
+    }
+
+    private ButtonBase Preferred(UIBase front) =>
+        front.DefaultButton is { } d && _targets.Contains(d) ? d : _targets[0];
+
+    private void Focus(UIBase front, ButtonBase button)
+    {
+        _keyboardMode = true;
+        _releases = SceneObject.World.Events.PointerReleases;
+        _focused = button;
+        _screen = front;
+        BringIntoView(button);
+        Place(button);
+    }
+
+    /// <summary>The front screen's usable buttons in reading order, with their boxes.</summary>
+    private void Collect(HUD hud, UIBase front)
+    {
+        _targets.Clear();
+        _bounds.Clear();
+        if (front == hud.Ingame)
+        {
+            if (hud.Ingame.InHintMode)
+            {
+                if (CryptoGameController.Initialized)
+                    foreach (var word in CryptoGameController.Instance!.WordGroups)
+                        if (word.GetComponent<TextGroup>() is { IsHintTarget: true } group && Usable(group._OnClick)) _targets.Add(group._OnClick);
+            }
+            else
+            {
+                foreach (var b in hud.Ingame.BarButtons)
+                    if (Usable(b)) _targets.Add(b);
+            }
+        }
+        else
+        {
+            _found.Clear();
+            front.SceneObject.GetComponentsInChildren(_found);
+            if (IsMainScreen(hud, front) && Navigation.Initialized && Navigation.Instance!.IsShown)
+                Navigation.Instance.SceneObject.GetComponentsInChildren(_found);
+            foreach (var b in _found)
+                if (Usable(b)) _targets.Add(b);
+            FocusOrder.Sort(_targets, b => WorldBounds(b.Transform));
+        }
+        foreach (var b in _targets) _bounds.Add(WorldBounds(b.Transform));
+    }
+
+    private static bool IsMainScreen(HUD hud, UIBase screen) =>
+        screen == hud.Home || screen == hud.Category || screen == hud.Shop || screen == hud.Progress;
+
+    /// <summary>A button a click could reach now: shown, interactable, not faded out or letting clicks through, on the screen.</summary>
+    private bool Usable(ButtonBase b)
+    {
+        if (b.IsDestroyed || !b.IsActiveAndEnabled || !b.SceneObject.ActiveInHierarchy || !b.IsInteractable) return false;
+        float alpha = 1;
+        for (var o = b.SceneObject; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<CanvasGroup>() is not { IsActiveAndEnabled: true } g) continue;
+            alpha *= g.Alpha;
+            if (!g.BlocksRaycasts) return false;
+            if (g.IgnoreParentGroups) break;
+        }
+        if (alpha <= 0.01f) return false;
+        var box = WorldBounds(b.Transform);
+        var screen = WorldBounds(SceneObject.Transform);
+        return box.Width > 0 && box.Height > 0 && box.XMax > screen.X && box.X < screen.XMax && box.YMax > screen.Y && box.Y < screen.YMax;
+    }
+
+    private Rect WorldBounds(RectTransform t)
+    {
+        t.GetWorldCorners(_corners);
+        var min = Vector2.Min(Vector2.Min(_corners[0], _corners[1]), Vector2.Min(_corners[2], _corners[3]));
+        var max = Vector2.Max(Vector2.Max(_corners[0], _corners[1]), Vector2.Max(_corners[2], _corners[3]));
+        return Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>A button in a scrolled list is scrolled into the view before the ring goes round it.</summary>
+    private void BringIntoView(ButtonBase button)
+    {
+        if (button.SceneObject.GetComponentInParent<ScrollRect>() is not { Content: { } content } scroll || scroll is PagedScrollView) return;
+        var view = WorldBounds(scroll.ViewRect);
+        var box = WorldBounds(button.Transform);
+        var scale = content.Parent?.LossyScale ?? Vector2.One;
+        var shift = Vector2.Zero;
+        if (scroll.Vertical)
+        {
+            if (box.YMax > view.YMax) shift.Y = box.YMax - view.YMax;
+            else if (box.Y < view.Y) shift.Y = box.Y - view.Y;
+        }
+        if (scroll.Horizontal)
+        {
+            if (box.XMax > view.XMax) shift.X = box.XMax - view.XMax;
+            else if (box.X < view.X) shift.X = box.X - view.X;
+        }
+        if (shift == Vector2.Zero) return;
+        scroll.StopMovement();
+        content.AnchoredPosition -= new Vector2(scale.X != 0 ? shift.X / scale.X : 0, scale.Y != 0 ? shift.Y / scale.Y : 0);
+    }
+
+    private void Place(ButtonBase button)
+    {
+        var layer = _ring.Parent!;
+        var box = WorldBounds(button.Transform);
+        var scale = layer.LossyScale;
+        var centre = layer.InverseTransformPoint(box.Center);
+        _ring.AnchoredPosition = centre - layer.Rect.Center;
+        _ring.SizeDelta = new Vector2(box.Width / scale.X, box.Height / scale.Y) + new Vector2(2 * RingMargin);
+        if (!_ring.Owner.ActiveSelf) _ring.Owner.SetActive(true);
+    }
+}
