@@ -222,7 +222,7 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
             {
                 if (CryptoGameController.Initialized)
                     foreach (var word in CryptoGameController.Instance!.WordGroups)
-                        if (word.GetComponent<TextGroup>() is { IsHintTarget: true } group && Usable(group._OnClick)) _targets.Add(group._OnClick);
+                        if (word.GetComponent<TextGroup>() is { IsHintTarget: true } group && Usable(group.Button)) _targets.Add(group.Button);
             }
             else
             {
