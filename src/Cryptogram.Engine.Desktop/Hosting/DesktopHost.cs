@@ -42,8 +42,7 @@ public sealed class DesktopHost : Game
     {
         ArgumentNullException.ThrowIfNull(options);
         _options = options;
-        // Before the window opens: a missing font stops start-up with its name and nothing on screen.
-        _defaultFont = Font.FromFile(Path.Combine(AppContext.BaseDirectory, options.DefaultFontPath));
+        _defaultFont = options.DefaultFont;
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = false,

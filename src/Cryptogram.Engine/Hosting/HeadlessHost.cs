@@ -41,10 +41,7 @@ public sealed class HeadlessHost : IDisposable
             PixelWidth = Options.PixelWidth,
             PixelHeight = Options.PixelHeight,
         });
-        var fontPath = Path.IsPathRooted(Options.DefaultFontPath)
-            ? Options.DefaultFontPath
-            : Path.Combine(AppContext.BaseDirectory, Options.DefaultFontPath);
-        World.DefaultFont = Font.FromFile(fontPath);
+        World.DefaultFont = Options.DefaultFont;
     }
 
     public HeadlessOptions Options { get; }

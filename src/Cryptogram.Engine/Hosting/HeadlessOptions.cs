@@ -1,3 +1,4 @@
+using Cryptogram.Engine.Rendering;
 using Cryptogram.Engine.Services;
 
 namespace Cryptogram.Engine.Hosting;
@@ -10,8 +11,8 @@ public sealed class HeadlessOptions
     public DateTime StartUtc { get; init; } = new(2026, 1, 15, 9, 0, 0, DateTimeKind.Utc);
     public TimeSpan LocalOffset { get; init; } = TimeSpan.Zero;
     public int RandomSeed { get; init; } = 12345;
-    /// <summary>The default font file; relative paths start at the application folder.</summary>
-    public string DefaultFontPath { get; init; } = Path.Combine("assets", "fonts", "Quicksand-Medium.ttf");
+    /// <summary>The world's default font, for text that names none; the game gives its own.</summary>
+    public Font? DefaultFont { get; init; }
     public double FrameSeconds { get; init; } = 1.0 / 60.0;
     /// <summary>
     /// A preferences store of the caller's own (the file store, to read what a save wrote to disk)

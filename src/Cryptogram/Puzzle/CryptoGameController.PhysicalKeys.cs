@@ -6,15 +6,13 @@ using InputKey = Cryptogram.Engine.Input.Key;
 namespace Cryptogram.Puzzle;
 
 /// <summary>
-/// Desktop play: letters go through the on-screen key's own path (so the no-lives and tutorial
-/// rules hold for both), Right/Tab and Left/Shift+Tab move the selection as Next and Previous do,
-/// and Enter or Space go on with the tutorial's guided steps as a tap does.
+/// Desktop play: a letter presses its on-screen key, which sends it on the tap's own path (key →
+/// keyboard → controller → board), so the tutorial and board rules hold for both; Right/Tab and
+/// Left/Shift+Tab click Next and Previous; Enter or Space go on with the tutorial's guided steps
+/// as a tap does.
 /// </summary>
 public sealed partial class CryptoGameController : IKeyboardHandler
 {
-    /// <summary>The click a physical key hands to its on-screen twin.</summary>
-    private static readonly PointerEventData KeyPress = new();
-
     /// <summary>
     /// Keys reach the board only while a level is on it, its keyboard is in view and no popup
     /// covers the play screen (where a tap could not reach the keys either).
@@ -36,11 +34,11 @@ public sealed partial class CryptoGameController : IKeyboardHandler
         {
             case InputKey.Right:
             case InputKey.Tab when !shift:
-                _KeyBoard!.NextButton.OnPointerClick(KeyPress);
+                _KeyBoard!.NextButton.Click();
                 return true;
             case InputKey.Left:
             case InputKey.Tab when shift:
-                _KeyBoard!.PreviousButton.OnPointerClick(KeyPress);
+                _KeyBoard!.PreviousButton.Click();
                 return true;
             default:
                 return false;
@@ -54,8 +52,8 @@ public sealed partial class CryptoGameController : IKeyboardHandler
     {
         var key = _KeyBoard!.KeyOf(letter);
         if (key is null) return false;
-        // A click as a tap gives it: nothing on a grey key, a click sound and the key's own rules otherwise.
-        key.Button.OnPointerClick(KeyPress);
+        // Handled either way: a grey key takes nothing, and the letter must not go anywhere else.
+        key.Press();
         return true;
     }
 
@@ -66,13 +64,13 @@ public sealed partial class CryptoGameController : IKeyboardHandler
         if (HUD.Initialized && HUD.Instance is { } hud && hud.current != hud.Ingame) return false;
         if (_tutorial.TakesTaps)
         {
-            _tutorial._btnTap.OnPointerClick(KeyPress);
+            _tutorial._btnTap.Click();
             return true;
         }
         foreach (var cell in _items)
         {
             if (!cell.ShowsHand) continue;
-            cell.Button.OnPointerClick(KeyPress);
+            cell.Button.Click();
             return true;
         }
         return false;

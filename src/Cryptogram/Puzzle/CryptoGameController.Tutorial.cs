@@ -48,10 +48,10 @@ public sealed partial class CryptoGameController
     {
         SpamAds.Instance?.StopCd();
         _tutorial.UpdateContent(ChooseCellText, null, false, false);
-        foreach (var cell in _items)
+        for (int i = 0; i < _items.Count; i++)
         {
-            if (cell.IsCorrect() || cell.IsSpace()) continue;
-            cell.ShowTut(ShowTutKeyBoard);
+            if (!Board.IsOpen(i)) continue;
+            _items[i].ShowTut(ShowTutKeyBoard);
             break;
         }
     }

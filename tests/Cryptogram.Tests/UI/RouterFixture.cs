@@ -15,7 +15,8 @@ public abstract class RouterFixture : IDisposable
 {
     protected RouterFixture(HeadlessOptions? options = null)
     {
-        Host = new HeadlessHost(options);
+        // The game's font, as the desktop host has it, unless the test brings options of its own.
+        Host = new HeadlessHost(options ?? new HeadlessOptions { DefaultFont = Theme.Medium });
         Host.OperatingSystem.DataFolder = Path.Combine(Path.GetTempPath(), "cryptogram-router-" + Guid.NewGuid().ToString("N"));
         Logs.MessageLogged += Capture;
     }

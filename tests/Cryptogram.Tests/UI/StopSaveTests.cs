@@ -3,6 +3,7 @@ using Cryptogram.Data;
 using Cryptogram.Engine.Hosting;
 using Cryptogram.Engine.Services;
 using Cryptogram.Engine.Timing;
+using Cryptogram.UI.Look;
 
 namespace Cryptogram.Tests.UI;
 
@@ -17,7 +18,7 @@ public sealed class StopSaveTests : RouterFixture
     }
 
     private StopSaveTests(string folder)
-        : base(new HeadlessOptions { Preferences = new JsonPreferences(folder, new ManualCalendarClock(DateTime.UtcNow)) })
+        : base(new HeadlessOptions { DefaultFont = Theme.Medium, Preferences = new JsonPreferences(folder, new ManualCalendarClock(DateTime.UtcNow)) })
     {
         _folder = folder;
         StartGameScene();

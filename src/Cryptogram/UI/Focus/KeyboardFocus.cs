@@ -23,9 +23,6 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
     /// <summary>Units between a control's edge and its ring.</summary>
     public const float RingMargin = 10f;
 
-    /// <summary>The click a key hands to the button it presses.</summary>
-    private static readonly PointerEventData KeyPress = new();
-
     internal RectTransform _ring = null!;
     internal KeysOverlay? _overlay;
 
@@ -155,7 +152,7 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
             if (_targets.Contains(_focused))
             {
                 var pressed = _focused;
-                pressed.OnPointerClick(KeyPress);
+                pressed.Click();
                 return true;
             }
         }
@@ -170,7 +167,7 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
         }
         if (useDefault && front.DefaultButton is { } button && Usable(button))
         {
-            button.OnPointerClick(KeyPress);
+            button.Click();
             return true;
         }
         return false;

@@ -6,17 +6,15 @@ using Cryptogram.Engine.Mathematics;
 namespace Cryptogram.UI.Look;
 
 /// <summary>
-/// The category pictures, drawn in code in one colour with its lighter and darker shades, on a
-/// 24 × 24 design grid. They are pictures of their subject (an owl for wisdom, a globe for the
-/// world's proverbs), so no card reads as a button of the interface.
+/// The category pictures, drawn in code in one colour with its lighter and darker shades, on the
+/// icons' 24 × 24 design grid. They are pictures of their subject (an owl for wisdom, a globe for
+/// the world's proverbs), so no card reads as a button of the interface.
 /// </summary>
 public static class CategoryPictures
 {
-    private const float Units = 24;
-
     public static void Draw(Painter p, CategoryPicture picture, float size, Color c)
     {
-        var g = new Grid(size / Units);
+        var g = new IconGrid(0, 0, size);
         switch (picture)
         {
             case CategoryPicture.Owl: Owl(p, g, c); break;
@@ -40,7 +38,7 @@ public static class CategoryPictures
     private static Color Light(Color c, float t) => Color.Lerp(c, Color.White, t).WithAlpha(c.A);
     private static Color Dark(Color c, float t) => Color.Lerp(c, Color.Black, t).WithAlpha(c.A);
 
-    private static void Owl(Painter p, Grid g, Color c)
+    private static void Owl(Painter p, IconGrid g, Color c)
     {
         Span<Vector2> ears = [g.P(5.2f, 3), g.P(9.4f, 7), g.P(14.6f, 7), g.P(18.8f, 3), g.P(18.6f, 10), g.P(5.4f, 10)];
         p.FillPolygon(ears, c);
@@ -56,7 +54,7 @@ public static class CategoryPictures
         p.StrokeLine(g.X(9), g.Y(22), g.X(15), g.Y(22), g.S(1.2f), Dark(c, 0.35f));
     }
 
-    private static void Friends(Painter p, Grid g, Color c)
+    private static void Friends(Painter p, IconGrid g, Color c)
     {
         var back = Light(c, 0.45f);
         p.FillCircle(g.X(15.8f), g.Y(7.4f), g.S(3.4f), back);
@@ -65,7 +63,7 @@ public static class CategoryPictures
         p.FillRoundedRect(g.X(2.8f), g.Y(13.6f), g.S(11.6f), g.S(8.4f), g.S(5), c);
     }
 
-    private static void Leaf(Painter p, Grid g, Color c)
+    private static void Leaf(Painter p, IconGrid g, Color c)
     {
         Span<Vector2> leaf = stackalloc Vector2[26];
         for (int i = 0; i < 13; i++)
@@ -94,7 +92,7 @@ public static class CategoryPictures
         }
     }
 
-    private static void Mountain(Painter p, Grid g, Color c)
+    private static void Mountain(Painter p, IconGrid g, Color c)
     {
         Span<Vector2> far = [g.P(11, 21), g.P(16.5f, 9.5f), g.P(22.5f, 21)];
         p.FillPolygon(far, Light(c, 0.45f));
@@ -108,7 +106,7 @@ public static class CategoryPictures
         p.FillPolygon(flag, Dark(c, 0.25f));
     }
 
-    private static void Hourglass(Painter p, Grid g, Color c)
+    private static void Hourglass(Painter p, IconGrid g, Color c)
     {
         var frame = Dark(c, 0.3f);
         p.FillRoundedRect(g.X(4.5f), g.Y(2), g.S(15), g.S(2.4f), g.S(1), frame);
@@ -122,7 +120,7 @@ public static class CategoryPictures
         p.StrokeLine(g.X(12), g.Y(12), g.X(12), g.Y(16.4f), g.S(0.7f), c);
     }
 
-    private static void Smile(Painter p, Grid g, Color c)
+    private static void Smile(Painter p, IconGrid g, Color c)
     {
         p.FillCircle(g.X(12), g.Y(12), g.S(10), c);
         var ink = Dark(c, 0.55f);
@@ -135,7 +133,7 @@ public static class CategoryPictures
         p.FillCircle(g.X(18), g.Y(14.4f), g.S(1.5f), Light(c, 0.35f));
     }
 
-    private static void Book(Painter p, Grid g, Color c)
+    private static void Book(Painter p, IconGrid g, Color c)
     {
         Span<Vector2> left = [g.P(1.8f, 5.6f), g.P(7, 4.2f), g.P(11.4f, 5.8f), g.P(11.4f, 20.6f), g.P(7, 19), g.P(1.8f, 20.4f)];
         Span<Vector2> right = [g.P(22.2f, 5.6f), g.P(17, 4.2f), g.P(12.6f, 5.8f), g.P(12.6f, 20.6f), g.P(17, 19), g.P(22.2f, 20.4f)];
@@ -153,7 +151,7 @@ public static class CategoryPictures
         p.FillPolygon(ribbon, Dark(c, 0.4f));
     }
 
-    private static void Sun(Painter p, Grid g, Color c)
+    private static void Sun(Painter p, IconGrid g, Color c)
     {
         for (int i = 0; i < 12; i++)
         {
@@ -166,7 +164,7 @@ public static class CategoryPictures
         p.FillCircle(g.X(10.4f), g.Y(10.4f), g.S(1.8f), Light(c, 0.5f));
     }
 
-    private static void Globe(Painter p, Grid g, Color c)
+    private static void Globe(Painter p, IconGrid g, Color c)
     {
         p.FillCircle(g.X(12), g.Y(12), g.S(10), Light(c, 0.55f));
         // Land masses, loosely: the picture says "world", not any map.
@@ -188,7 +186,7 @@ public static class CategoryPictures
         p.StrokeArc(g.X(12), g.Y(28), g.S(14.2f), 230, 80, g.S(0.8f), grid);
     }
 
-    private static void Flower(Painter p, Grid g, Color c)
+    private static void Flower(Painter p, IconGrid g, Color c)
     {
         var stem = Dark(c, 0.35f);
         p.StrokeLine(g.X(12), g.Y(12), g.X(12), g.Y(22.4f), g.S(1.4f), stem);
@@ -201,7 +199,7 @@ public static class CategoryPictures
         p.FillCircle(g.X(12), g.Y(9), g.S(2.8f), Light(c, 0.65f));
     }
 
-    private static void Briefcase(Painter p, Grid g, Color c)
+    private static void Briefcase(Painter p, IconGrid g, Color c)
     {
         p.StrokeRoundedRect(g.X(8.2f), g.Y(3.4f), g.S(7.6f), g.S(5), g.S(1.4f), g.S(1.5f), Dark(c, 0.3f));
         p.FillRoundedRect(g.X(2), g.Y(7.4f), g.S(20), g.S(13.6f), g.S(2.2f), c);
@@ -209,7 +207,7 @@ public static class CategoryPictures
         p.FillRoundedRect(g.X(10.2f), g.Y(11.2f), g.S(3.6f), g.S(3.6f), g.S(0.6f), Light(c, 0.6f));
     }
 
-    private static void Tree(Painter p, Grid g, Color c)
+    private static void Tree(Painter p, IconGrid g, Color c)
     {
         var trunk = Dark(c, 0.45f);
         Span<Vector2> wood = [g.P(10.6f, 22.4f), g.P(11.2f, 13), g.P(12.8f, 13), g.P(13.4f, 22.4f)];
@@ -223,7 +221,7 @@ public static class CategoryPictures
         p.FillRoundedRect(g.X(6), g.Y(21.8f), g.S(12), g.S(1.2f), g.S(0.6f), Light(c, 0.4f));
     }
 
-    private static void Butterfly(Painter p, Grid g, Color c)
+    private static void Butterfly(Painter p, IconGrid g, Color c)
     {
         var lower = Light(c, 0.35f);
         p.FillEllipse(g.X(7.4f), g.Y(15.6f), g.S(4), g.S(4.6f), lower);
@@ -238,7 +236,7 @@ public static class CategoryPictures
         p.StrokeLine(g.X(12.4f), g.Y(5.6f), g.X(14.6f), g.Y(1.8f), g.S(0.7f), body);
     }
 
-    private static void Rainbow(Painter p, Grid g, Color c)
+    private static void Rainbow(Painter p, IconGrid g, Color c)
     {
         // Bands from deep to pale, with a cloud at each foot.
         for (int i = 0; i < 4; i++)
@@ -250,13 +248,5 @@ public static class CategoryPictures
             p.FillCircle(g.X(x + 1), g.Y(17.4f), g.S(3), cloud);
             p.FillRoundedRect(g.X(x - 4.2f), g.Y(18.2f), g.S(8.6f), g.S(2.6f), g.S(1.3f), cloud);
         }
-    }
-
-    private readonly struct Grid(float k)
-    {
-        public float X(float u) => u * k;
-        public float Y(float v) => v * k;
-        public float S(float length) => length * k;
-        public Vector2 P(float u, float v) => new(u * k, v * k);
     }
 }
