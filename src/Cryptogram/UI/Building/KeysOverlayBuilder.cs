@@ -19,7 +19,9 @@ public static class KeysOverlayBuilder
         var layer = Ui.Stretched(root, "Keyboard");
 
         var ring = Ui.Box(layer, "Ring", Vector2.Zero, new Vector2(100));
-        Ui.Paint(ring, SpriteFactory.NineSliceRoundedFrame("focus-ring", Theme.CardRadius, 6, Theme.Primary, art.PixelsPerUnit), Cryptogram.Engine.Mathematics.Color.White);
+        focus._ringImage = Ui.Paint(ring, SpriteFactory.NineSliceRoundedFrame("focus-ring", Theme.CardRadius, KeyboardFocus.RingThickness, Theme.Primary,
+            art.PixelsPerUnit), Cryptogram.Engine.Mathematics.Color.White);
+        focus._pixelsPerUnit = art.PixelsPerUnit;
         ring.SetActive(false);
         focus._ring = ring.Transform;
 

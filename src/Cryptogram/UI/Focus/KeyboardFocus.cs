@@ -21,10 +21,18 @@ namespace Cryptogram.UI.Focus;
 public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandler
 {
     /// <summary>Units between a control's edge and its ring.</summary>
-    public const float RingMargin = 10f;
+    public const float RingMargin = 14f;
+
+    /// <summary>Line width of the ring, in units.</summary>
+    public const float RingThickness = 6f;
 
     internal RectTransform _ring = null!;
+    internal Image _ringImage = null!;
+    internal float _pixelsPerUnit = 1f;
     internal KeysOverlay? _overlay;
+
+    /// <summary>Ring sprites by corner radius: a pill or a round button gets a fully round ring, anything else the card's corner.</summary>
+    private readonly Dictionary<int, Engine.Rendering.Sprite> _rings = new();
 
     private readonly List<ButtonBase> _targets = new(32);
     private readonly List<Rect> _bounds = new(32);
@@ -292,6 +300,15 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
         content.AnchoredPosition -= new Vector2(scale.X != 0 ? shift.X / scale.X : 0, scale.Y != 0 ? shift.Y / scale.Y : 0);
     }
 
+    private Engine.Rendering.Sprite RingSprite(float radius)
+    {
+        int key = Math.Max(8, (int)MathF.Round(radius));
+        if (_rings.TryGetValue(key, out var sprite)) return sprite;
+        sprite = Engine.Drawing.SpriteFactory.NineSliceRoundedFrame("focus-ring", key, RingThickness, Look.Theme.Primary, _pixelsPerUnit);
+        _rings[key] = sprite;
+        return sprite;
+    }
+
     private void Place(ButtonBase button)
     {
         var layer = _ring.Parent!;
@@ -299,7 +316,10 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
         var scale = layer.LossyScale;
         var centre = layer.InverseTransformPoint(box.Center);
         _ring.AnchoredPosition = centre - layer.Rect.Center;
-        _ring.SizeDelta = new Vector2(box.Width / scale.X, box.Height / scale.Y) + new Vector2(2 * RingMargin);
+        var size = new Vector2(box.Width / scale.X, box.Height / scale.Y) + new Vector2(2 * RingMargin);
+        _ring.SizeDelta = size;
+        bool round = button.GetComponent<Image>()?.Sprite?.Name is "pill" or "circle";
+        _ringImage.Sprite = RingSprite(round ? MathF.Min(size.X, size.Y) / 2 : Look.Theme.CardRadius + RingMargin);
         if (!_ring.Owner.ActiveSelf) _ring.Owner.SetActive(true);
     }
 }

@@ -2,6 +2,7 @@ using Cryptogram.Data;
 using Cryptogram.Engine.Audio;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Tweening;
+using Cryptogram.Puzzle;
 using Cryptogram.Services;
 using Cryptogram.Services.Synthesis;
 using Varnu;
@@ -87,6 +88,7 @@ public sealed class FailedPopup : UIBase
     {
         if (!IsOpen || LoseFrame.ActiveSelf) return;
         Profile.UpdateEnergy(-1);
+        CryptoGameController.DropKeptLevel();
         FaileFrame.SetActive(false);
         LoseFrame.SetActive(true);
     }
@@ -156,5 +158,6 @@ public sealed class FailedPopup : UIBase
         if (!isShowing || _quitCharged) return;
         _quitCharged = true;
         Profile.UpdateEnergy(-1);
+        CryptoGameController.DropKeptLevel();
     }
 }
