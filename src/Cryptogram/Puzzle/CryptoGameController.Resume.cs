@@ -11,6 +11,7 @@ namespace Cryptogram.Puzzle;
 public sealed partial class CryptoGameController
 {
     public const string DroppedLine = "A kept level no longer matches its content and was dropped: ";
+    public const string ResumedLine = "A kept level was put back: ";
 
     /// <summary>The first start of this run has looked at the kept level; later starts only drop it.</summary>
     private bool _keptLevelSeen;
@@ -94,6 +95,7 @@ public sealed partial class CryptoGameController
             if (Board.Cells[i].Solved && !Board.Cells[i].Given) _items[i].ShowSolved();
         }
         if (PlayerSettings.Profile is { } profile) profile.UpdateLife(Board.Lives - profile.Life);
+        Logs.Log(ResumedLine + key, true);
         Resumed = true;
         return true;
     }
