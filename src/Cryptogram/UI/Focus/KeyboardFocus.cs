@@ -314,10 +314,16 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
         var layer = _ring.Parent!;
         var box = WorldBounds(button.Transform);
         var scale = layer.LossyScale;
+        // The ring stays inside the window: a control that reaches the edge gets its ring just within it.
+        var screen = WorldBounds(SceneObject.Transform);
+        var margin = RingMargin * scale;
+        var min = Vector2.Max(box.Min - margin, screen.Min + RingThickness * scale);
+        var max = Vector2.Min(box.Max + margin, screen.Max - RingThickness * scale);
+        box = Rect.FromMinMax(min, Vector2.Max(min, max));
         var centre = layer.InverseTransformPoint(box.Center);
-        _ring.AnchoredPosition = centre - layer.Rect.Center;
-        var size = new Vector2(box.Width / scale.X, box.Height / scale.Y) + new Vector2(2 * RingMargin);
+        var size = new Vector2(box.Width / scale.X, box.Height / scale.Y);
         _ring.SizeDelta = size;
+        _ring.AnchoredPosition = centre - layer.Rect.Center;
         bool round = button.GetComponent<Image>()?.Sprite?.Name is "pill" or "circle";
         _ringImage.Sprite = RingSprite(round ? MathF.Min(size.X, size.Y) / 2 : Look.Theme.CardRadius + RingMargin);
         if (!_ring.Owner.ActiveSelf) _ring.Owner.SetActive(true);

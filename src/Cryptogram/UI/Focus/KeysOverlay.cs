@@ -13,7 +13,7 @@ public sealed class KeysOverlay : Component, IKeyboardHandler
     public static readonly IReadOnlyList<(string Keys, string Does)> Rows =
     [
         ("A – Z", "Type a letter into the selected cell"),
-        ("Arrows, Tab", "Move the selection on the board, or between buttons"),
+        ("Arrows, Tab", "Move the selection, or between buttons"),
         ("Shift + Tab", "Move back"),
         ("Enter, Space", "Press the framed button"),
         ("Enter", "Press a popup's main button"),
