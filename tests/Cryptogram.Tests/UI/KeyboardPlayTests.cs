@@ -25,6 +25,18 @@ public sealed class KeyboardPlayTests : RouterFixture
         Varnu.EventDispatcher.Instance!.Dispatch(Varnu.EventKey.UpdateUIQuickPlay);
     }
 
+    /// <summary>The prepare popup of the first category with its first <paramref name="reached"/> levels solved.</summary>
+    private PreparePopup OpenPrepare(int reached)
+    {
+        StartFresh();
+        FirstCategory.UnlockLevel = reached;
+        for (int i = 0; i < FirstCategory.Lv.Count; i++) FirstCategory.Lv[i].IsPassed = i < reached;
+        DataManager.Instance!.CryptoDataInGame.SetCurrentData(FirstCategory);
+        Hud.OpenPreparePopup();
+        PassLock();
+        return Hud.Prepare;
+    }
+
     private void Press(InputKey key, KeyModifiers modifiers = KeyModifiers.None)
     {
         Host.PressKey(key, modifiers);
@@ -118,12 +130,7 @@ public sealed class KeyboardPlayTests : RouterFixture
     {
         if (popup == "Prepare")
         {
-            StartFresh();
-            FirstCategory.UnlockLevel = 1;
-            FirstCategory.Lv[0].IsPassed = true;
-            DataManager.Instance!.CryptoDataInGame.SetCurrentData(FirstCategory);
-            Hud.OpenPreparePopup();
-            PassLock();
+            OpenPrepare(reached: 1);
         }
         else
         {
@@ -281,13 +288,7 @@ public sealed class KeyboardPlayTests : RouterFixture
     [Fact]
     public void The_prepare_popup_pages_by_left_and_right_by_its_dots_and_by_dragging_the_cards()
     {
-        StartFresh();
-        FirstCategory.UnlockLevel = 2;
-        for (int i = 0; i < FirstCategory.Lv.Count; i++) FirstCategory.Lv[i].IsPassed = i < 2;
-        DataManager.Instance!.CryptoDataInGame.SetCurrentData(FirstCategory);
-        Hud.OpenPreparePopup();
-        PassLock();
-        var prepare = Hud.Prepare;
+        var prepare = OpenPrepare(reached: 2);
         Assert.Equal(3, prepare.ShownPage);
 
         Press(InputKey.Right);
