@@ -341,4 +341,37 @@ public sealed class KeyboardPlayTests : RouterFixture
         Host.TapAt(new System.Numerics.Vector2(2, 2));
         Assert.False(overlay.ActiveSelf);
     }
+
+    [Fact]
+    public void The_ring_scrolls_the_category_list_to_a_card_below_its_view()
+    {
+        StartFresh();
+        Hud.OpenCategory();
+        PassLock();
+        var list = Hud.Category._scrollRect;
+        // The last card with a button to press (the list may end with a card that has none).
+        var lastCard = Hud.Category.items.Last(card =>
+        {
+            var buttons = new List<ButtonBase>();
+            card.SceneObject.GetComponentsInChildren(buttons);
+            return card.SceneObject.ActiveInHierarchy && buttons.Count > 0;
+        }).Transform;
+        Assert.True(Hud.Category.items.Count > 5, "the list is long enough to scroll");
+        float before = list.Content!.AnchoredPosition.Y;
+        bool OnLastCard() => Focus.Focused is { } b && b.Transform.IsChildOf(lastCard);
+
+        var seen = new List<string>();
+        for (int guard = 0; !OnLastCard() && guard < 60; guard++)
+        {
+            Press(InputKey.Tab);
+            seen.Add(Focus.Focused?.SceneObject.Path ?? "none");
+        }
+
+        Assert.True(OnLastCard(), string.Join("\n", seen));
+        var last = Focus.Focused!;
+        Assert.True(list.Content.AnchoredPosition.Y > before, "the list moved up to show the card");
+        var view = list.ViewRect;
+        var centre = view.InverseTransformPoint(last.Transform.TransformPoint(last.Transform.Rect.Center));
+        Assert.True(view.Rect.Contains(centre), $"the last card's button at {centre} is outside the view {view.Rect}");
+    }
 }

@@ -37,6 +37,7 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
     private readonly List<ButtonBase> _targets = new(32);
     private readonly List<Rect> _bounds = new(32);
     private readonly List<ButtonBase> _found = new(64);
+    private readonly List<(ScrollRect? List, Rect Place, List<ButtonBase> Buttons)> _blocks = new(16);
     private readonly Vector2[] _corners = new Vector2[4];
     private ButtonBase? _focused;
     private UIBase? _screen;
@@ -243,10 +244,40 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
                 Navigation.Instance.SceneObject.GetComponentsInChildren(_found);
             foreach (var b in _found)
                 if (Usable(b)) _targets.Add(b);
-            FocusOrder.Sort(_targets, b => WorldBounds(b.Transform));
+            SortByPlace();
         }
         foreach (var b in _targets) _bounds.Add(WorldBounds(b.Transform));
     }
+
+    /// <summary>
+    /// Reading order where a scrolled list counts as one block at the place of its view, its own
+    /// buttons in reading order inside it: the cards scrolled out of view come right after the
+    /// ones in it, not after whatever stands below the list.
+    /// </summary>
+    private void SortByPlace()
+    {
+        _blocks.Clear();
+        foreach (var b in _targets)
+        {
+            var list = List(b);
+            int at = -1;
+            for (int i = 0; i < _blocks.Count && list is not null; i++)
+                if (_blocks[i].List == list) at = i;
+            if (at < 0) _blocks.Add((list, list is not null ? WorldBounds(list.ViewRect) : WorldBounds(b.Transform), new List<ButtonBase>()));
+            _blocks[at < 0 ? ^1 : at].Buttons.Add(b);
+        }
+        FocusOrder.Sort(_blocks, block => block.Place);
+        _targets.Clear();
+        foreach (var block in _blocks)
+        {
+            FocusOrder.Sort(block.Buttons, b => WorldBounds(b.Transform));
+            _targets.AddRange(block.Buttons);
+        }
+    }
+
+    /// <summary>The scrolled list a button sits in, if any (a paged view turns by its own keys).</summary>
+    private static ScrollRect? List(ButtonBase b) =>
+        b.SceneObject.GetComponentInParent<ScrollRect>() is { Content: not null } list && list is not PagedScrollView ? list : null;
 
     private static bool IsMainScreen(HUD hud, UIBase screen) =>
         screen == hud.Home || screen == hud.Category || screen == hud.Shop || screen == hud.Progress;
@@ -266,7 +297,9 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
         if (alpha <= 0.01f) return false;
         var box = WorldBounds(b.Transform);
         var screen = WorldBounds(SceneObject.Transform);
-        return box.Width > 0 && box.Height > 0 && box.XMax > screen.X && box.X < screen.XMax && box.YMax > screen.Y && box.Y < screen.YMax;
+        if (box.Width <= 0 || box.Height <= 0) return false;
+        // A card scrolled out of its list's view is still there: the ring scrolls it back in.
+        return List(b) is not null || (box.XMax > screen.X && box.X < screen.XMax && box.YMax > screen.Y && box.Y < screen.YMax);
     }
 
     private Rect WorldBounds(RectTransform t)
@@ -280,7 +313,7 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
     /// <summary>A button in a scrolled list is scrolled into the view before the ring goes round it.</summary>
     private void BringIntoView(ButtonBase button)
     {
-        if (button.SceneObject.GetComponentInParent<ScrollRect>() is not { Content: { } content } scroll || scroll is PagedScrollView) return;
+        if (List(button) is not { Content: { } content } scroll) return;
         var view = WorldBounds(scroll.ViewRect);
         var box = WorldBounds(button.Transform);
         var scale = content.Parent?.LossyScale ?? Vector2.One;
