@@ -12,4 +12,7 @@ public enum ShowcaseScreen
     Pause,
     Completed,
     Failed,
+    ShopCurrency,
+    Gift,
+    Wheel,
 }
