@@ -335,7 +335,10 @@ public sealed class KeyboardPlayTests : RouterFixture
         Host.World.Input.Text('?');
         Host.Step();
         Assert.True(overlay.ActiveSelf);
-        Assert.DoesNotContain(Host.DrawnTexts(), t => t.Contains("tap", StringComparison.OrdinalIgnoreCase) && t.Contains("Show this list"));
+        // Every row shows, and none of them speaks of tapping: these are the keyboard's own words.
+        var drawn = Host.DrawnTexts();
+        Assert.All(KeysOverlay.Rows, row => Assert.Contains(row.Does, drawn));
+        Assert.DoesNotContain(KeysOverlay.Rows, row => (row.Keys + row.Does).Contains("tap", StringComparison.OrdinalIgnoreCase));
         Host.Tap(overlay.Find("Card")!);
         Assert.True(overlay.ActiveSelf);
         Host.TapAt(new System.Numerics.Vector2(2, 2));

@@ -109,11 +109,32 @@ public sealed class LevelResumeTests : IDisposable
         Assert.Equal(3, DataManager.Instance!.Profile.Life);
     }
 
+    [Fact]
+    public void A_daily_mission_level_comes_back_too_on_the_same_day()
+    {
+        Run();
+        Puzzle.InitData(DataManager.Instance!.DailyMission);
+        Host.StepSeconds(1.5);
+        Assert.Equal(PlayMode.Mission, Puzzle.mode);
+        var (code, solved, _) = PlayALittle();
+        Host.World.RaiseQuit();
+
+        Run();
+        Puzzle.InitData(DataManager.Instance!.DailyMission);
+        Host.StepSeconds(1.5);
+
+        Assert.True(Puzzle.Resumed);
+        Assert.Equal(code, Puzzle.EnCode);
+        Assert.Equal(solved, Puzzle.Items.Select(c => c.IsCorrect()).ToArray());
+        Assert.Equal(2, DataManager.Instance!.Profile.Life);
+    }
+
     [Theory]
     [InlineData("another level")]
     [InlineData("won")]
     [InlineData("gave up")]
-    public void A_kept_level_is_dropped_by_starting_another_level_winning_or_giving_up(string how)
+    [InlineData("reset progress")]
+    public void A_kept_level_is_dropped_by_starting_another_level_winning_giving_up_or_a_reset(string how)
     {
         Run();
         PlayFromHome();
@@ -145,6 +166,16 @@ public sealed class LevelResumeTests : IDisposable
                 Host.StepSeconds(0.5);
                 Assert.Same(Hud.Failed, Hud.current);
                 Host.Tap(Hud.Failed._btnGiveup.SceneObject);
+                break;
+            case "reset progress":
+                Hud.OpenPause();
+                Host.StepSeconds(0.5);
+                Hud.Setting.OpenSubFrame();
+                Host.Tap(Hud.Setting.btnReset.SceneObject);
+                Host.StepSeconds(0.5);
+                Host.Tap(Hud.Pause._btnHome.SceneObject);
+                Host.StepSeconds(1.5);
+                Assert.False(Puzzle.IsPlaying);
                 break;
         }
         Assert.False(SavedPreferences().ContainsKey(KeptLevel.Key));
