@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.UI.Focus;
@@ -20,13 +21,17 @@ public static class KeysOverlayBuilder
 
         var ring = Ui.Box(layer, "Ring", Vector2.Zero, new Vector2(100));
         focus._ringImage = Ui.Paint(ring, SpriteFactory.NineSliceRoundedFrame("focus-ring", Theme.CardRadius, KeyboardFocus.RingThickness, Theme.Primary,
-            art.PixelsPerUnit), Cryptogram.Engine.Mathematics.Color.White);
+            art.PixelsPerUnit), Color.White);
         focus._pixelsPerUnit = art.PixelsPerUnit;
         ring.SetActive(false);
         focus._ring = ring.Transform;
 
         var overlay = Ui.Stretched(layer, "Keys");
-        var close = Ui.Backdrop(overlay).SceneObject.AddComponent<ButtonBase>();
+        Ui.Backdrop(overlay);
+        // A click beside the card closes the list; the clear layer takes it so the backdrop keeps its shade under the pointer.
+        var outside = Ui.Stretched(overlay, "Outside");
+        Ui.Paint(outside, null, Color.Clear, raycast: true);
+        var close = outside.AddComponent<ButtonBase>();
         close.clickScale = 1f;
         float height = 200 + KeysOverlay.Rows.Count * RowHeight;
         var card = Ui.Panel(overlay, "Card", art.Popup, art.PopupMargin, Ui.Centre, Vector2.Zero, new Vector2(CardWidth, height));

@@ -160,8 +160,7 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
             Collect(hud, front);
             if (_targets.Contains(_focused))
             {
-                var pressed = _focused;
-                pressed.Click();
+                _focused.Click();
                 return true;
             }
         }
