@@ -15,4 +15,7 @@ public enum ShowcaseScreen
     ShopCurrency,
     Gift,
     Wheel,
+    Exit,
+    Rating,
+    Offline,
 }

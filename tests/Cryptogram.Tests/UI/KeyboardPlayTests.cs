@@ -377,4 +377,25 @@ public sealed class KeyboardPlayTests : RouterFixture
         var centre = view.InverseTransformPoint(last.Transform.TransformPoint(last.Transform.Rect.Center));
         Assert.True(view.Rect.Contains(centre), $"the last card's button at {centre} is outside the view {view.Rect}");
     }
+
+    [Fact]
+    public void Over_the_idle_notice_the_ring_walks_only_its_button_and_enter_carries_on()
+    {
+        StartFresh();
+        var afk = Host.Find("Game/Afk").GetComponent<Cryptogram.UI.Notice.AfkController>()!;
+        StepWholeSeconds((int)Cryptogram.UI.Notice.AfkController.FirstSeconds + 2);
+        Assert.True(afk.bg.ActiveSelf);
+
+        Press(InputKey.Tab);
+        Assert.Same(afk.btn_Hide, Focus.Focused);
+        Press(InputKey.Tab);
+        Assert.Same(afk.btn_Hide, Focus.Focused);
+        Host.Type("Q");
+        Assert.True(afk.bg.ActiveSelf);
+
+        Press(InputKey.Enter);
+        Assert.False(afk.bg.ActiveSelf);
+        Assert.True(Hud.Home.IsOpen);
+        Assert.False(Hud.Ingame.IsOpen);
+    }
 }

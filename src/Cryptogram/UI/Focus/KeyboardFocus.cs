@@ -16,7 +16,9 @@ namespace Cryptogram.UI.Focus;
 /// with no ring shown Enter presses the front screen's default button. The ring appears only once
 /// such a key is pressed and goes as soon as the mouse is clicked, so pointer play looks as ever.
 /// On the play screen the board keeps its keys: Up reaches the top bar (Down goes back), and in
-/// hint mode the arrows pick the word to reveal. F1 or "?" shows the list of keys.
+/// hint mode the arrows pick the word to reveal. A panel covering every screen (one with a
+/// <see cref="KeySink"/>) hands its keys here and its own buttons take the ring. F1 or "?" shows
+/// the list of keys.
 /// </summary>
 public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandler
 {
@@ -40,7 +42,7 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
     private readonly List<(ScrollRect? List, Rect Place, List<ButtonBase> Buttons)> _blocks = new(16);
     private readonly Vector2[] _corners = new Vector2[4];
     private ButtonBase? _focused;
-    private UIBase? _screen;
+    private SceneObject? _root;
     private bool _keyboardMode;
     private int _releases;
 
@@ -60,8 +62,8 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
     {
         if ((modifiers & (KeyModifiers.Control | KeyModifiers.Alt)) != 0) return false;
         if (key == Key.F1) return ShowKeys();
-        if (HUD.Instance is not { } hud || hud.GetFrameTop() is not { } front) return false;
-        if (front.OnScreenKey(key, modifiers)) return true;
+        if (HUD.Instance is not { } hud || Front(hud) is not { } front) return false;
+        if (front.Screen is { } screen && screen.OnScreenKey(key, modifiers)) return true;
         bool shift = (modifiers & KeyModifiers.Shift) != 0;
         FocusMove? move = key switch
         {
@@ -85,8 +87,15 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
     {
         _keyboardMode = false;
         _focused = null;
-        _screen = null;
+        _root = null;
         if (_ring.Owner.ActiveSelf) _ring.Owner.SetActive(false);
+    }
+
+    /// <summary>A panel covering every screen (the last shown) comes first, else the screen in front.</summary>
+    private static FocusFront? Front(HUD hud)
+    {
+        if (KeySink.Front is { } panel) return new FocusFront(panel.SceneObject, null, panel.DefaultButton);
+        return hud.GetFrameTop() is { } screen ? new FocusFront(screen.SceneObject, screen, screen.DefaultButton) : null;
     }
 
     protected override void LateUpdate()
@@ -98,12 +107,12 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
             if (_keyboardMode) Hide();
         }
         if (!_keyboardMode) return;
-        if (HUD.Instance is not { } hud || hud.GetFrameTop() is not { } front)
+        if (HUD.Instance is not { } hud || Front(hud) is not { } front)
         {
             Hide();
             return;
         }
-        if (_focused is null || _screen != front || !Usable(_focused))
+        if (_focused is null || _root != front.Root || !Usable(_focused))
         {
             if (!Refocus(hud, front)) return;
         }
@@ -118,14 +127,14 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
         return true;
     }
 
-    private bool Move(HUD hud, UIBase front, FocusMove move)
+    private bool Move(HUD hud, FocusFront front, FocusMove move)
     {
-        bool play = front == hud.Ingame;
+        bool play = front.Screen == hud.Ingame;
         bool hint = play && hud.Ingame.InHintMode;
         // On the board the ring lives on the top bar only: Up goes there, Down comes back.
         if (play && !hint)
         {
-            if (!_keyboardMode || _focused is null || _screen != front)
+            if (!_keyboardMode || _focused is null || _root != front.Root)
             {
                 if (move != FocusMove.Up) return false;
                 Collect(hud, front);
@@ -142,7 +151,7 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
 
         Collect(hud, front);
         if (_targets.Count == 0) return false;
-        int current = _keyboardMode && _screen == front && _focused is not null ? _targets.IndexOf(_focused) : -1;
+        int current = _keyboardMode && _root == front.Root && _focused is not null ? _targets.IndexOf(_focused) : -1;
         if (current < 0)
         {
             // The first key only shows where the ring stands.
@@ -153,9 +162,9 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
         return true;
     }
 
-    private bool Press(HUD hud, UIBase front, bool useDefault)
+    private bool Press(HUD hud, FocusFront front, bool useDefault)
     {
-        if (_keyboardMode && _focused is not null && _screen == front && Usable(_focused))
+        if (_keyboardMode && _focused is not null && _root == front.Root && Usable(_focused))
         {
             Collect(hud, front);
             if (_targets.Contains(_focused))
@@ -164,7 +173,7 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
                 return true;
             }
         }
-        if (front == hud.Ingame)
+        if (front.Screen == hud.Ingame)
         {
             // Hint mode: the first Enter shows which word it would reveal.
             if (!hud.Ingame.InHintMode) return false;
@@ -173,7 +182,7 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
             Focus(front, _targets[0]);
             return true;
         }
-        if (useDefault && front.DefaultButton is { } button && Usable(button))
+        if (useDefault && front.Default is { } button && Usable(button))
         {
             button.Click();
             return true;
@@ -182,9 +191,9 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
     }
 
     /// <summary>The focused control went away (a popup opened, a page turned): the ring moves to the new front screen's choice.</summary>
-    private bool Refocus(HUD hud, UIBase front)
+    private bool Refocus(HUD hud, FocusFront front)
     {
-        bool play = front == hud.Ingame;
+        bool play = front.Screen == hud.Ingame;
         Collect(hud, front);
         // Leaving the bar (or the hint words) for the board hands the arrows back to the selection.
         if (play && !hud.Ingame.InHintMode)
@@ -195,7 +204,7 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
         if (_targets.Count == 0)
         {
             _focused = null;
-            _screen = front;
+            _root = front.Root;
             if (_ring.Owner.ActiveSelf) _ring.Owner.SetActive(false);
             return false;
         }
@@ -203,25 +212,25 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
         return true;
     }
 
-    private ButtonBase Preferred(UIBase front) =>
-        front.DefaultButton is { } d && _targets.Contains(d) ? d : _targets[0];
+    private ButtonBase Preferred(FocusFront front) =>
+        front.Default is { } d && _targets.Contains(d) ? d : _targets[0];
 
-    private void Focus(UIBase front, ButtonBase button)
+    private void Focus(FocusFront front, ButtonBase button)
     {
         _keyboardMode = true;
         _releases = SceneObject.World.Events.PointerReleases;
         _focused = button;
-        _screen = front;
+        _root = front.Root;
         BringIntoView(button);
         Place(button);
     }
 
     /// <summary>The front screen's usable buttons in reading order, with their boxes.</summary>
-    private void Collect(HUD hud, UIBase front)
+    private void Collect(HUD hud, FocusFront front)
     {
         _targets.Clear();
         _bounds.Clear();
-        if (front == hud.Ingame)
+        if (front.Screen == hud.Ingame)
         {
             if (hud.Ingame.InHintMode)
             {
@@ -238,8 +247,8 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
         else
         {
             _found.Clear();
-            front.SceneObject.GetComponentsInChildren(_found);
-            if (IsMainScreen(hud, front) && Navigation.Initialized && Navigation.Instance!.IsShown)
+            front.Root.GetComponentsInChildren(_found);
+            if (front.Screen is { } screen && IsMainScreen(hud, screen) && Navigation.Initialized && Navigation.Instance!.IsShown)
                 Navigation.Instance.SceneObject.GetComponentsInChildren(_found);
             foreach (var b in _found)
                 if (Usable(b)) _targets.Add(b);
