@@ -34,13 +34,16 @@ public sealed class LevelResumeTests : IDisposable
         lock (_lines) _lines.Add(line.Message);
     }
 
-    /// <summary>A run of the game as the executable starts it: the managers, the game scene, the records loaded.</summary>
+    /// <summary>A run of the game as the executable starts it (the rating prompt answered, so it covers nothing): the managers, the game scene, the records loaded.</summary>
     private void Run()
     {
         _host?.Dispose();
         _host = new HeadlessHost(new HeadlessOptions { DefaultFont = Theme.Medium, Preferences = new JsonPreferences(_folder, new ManualCalendarClock(DateTime.UtcNow)) });
         Host.OperatingSystem.DataFolder = _folder;
         Host.Services.Preferences.SetInt(TutKey.TutPlay, 1);
+        // The file store stands in for the host's memory one, so the rating answer goes in by hand.
+        Host.Services.Preferences.SetInt(Kelo.Rate.RateManager.FirstShowRateKey, 1);
+        Host.Services.SaveStore.SetInt(Kelo.Rate.RateManager.IsRatedKey, 1);
         SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables());
         SaveLoad.Instance!.Load();
         var art = new Art(1);
