@@ -30,6 +30,11 @@ internal sealed class AtomicJsonFile
     private readonly ICalendarClock _clock;
     private readonly Action<string>? _log;
 
+    // Kept between saves: a file of large records would otherwise grow a new buffer through the
+    // large-object heap on every save, and those allocations bring full collections.
+    private readonly ArrayBufferWriter<byte> _buffer = new();
+    private Utf8JsonWriter? _writer;
+
     public AtomicJsonFile(string folder, string fileName, ICalendarClock clock, Action<string>? log)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
@@ -95,8 +100,11 @@ internal sealed class AtomicJsonFile
     /// <summary>Writes the entries sorted by key. False, with a log line, when the disk refused.</summary>
     public bool Save<T>(IEnumerable<KeyValuePair<string, T>> entries, Action<Utf8JsonWriter, T> writeValue)
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        var buffer = _buffer;
+        buffer.ResetWrittenCount();
+        var writer = _writer ??= new Utf8JsonWriter(buffer, WriterOptions);
+        writer.Reset(buffer);
+        try
         {
             writer.WriteStartObject();
             foreach (var (key, value) in entries.OrderBy(entry => entry.Key, StringComparer.Ordinal))
@@ -105,6 +113,12 @@ internal sealed class AtomicJsonFile
                 writeValue(writer, value);
             }
             writer.WriteEndObject();
+            writer.Flush();
+        }
+        finally
+        {
+            // A writer left part-way (a value that cannot be stored) starts clean next time.
+            writer.Reset(buffer);
         }
         buffer.Write("\n"u8);
 

@@ -6,17 +6,19 @@ namespace Cryptogram.Data;
 /// <summary>The category cards with the player's unlocks ("cyptoCatedata" record).</summary>
 public sealed class CryptoCategoryData
 {
+    private readonly RecordWriter writer = new();
+
     public List<CategoryItemData> Data { get; set; } = [];
 
     /// <summary>All unlock flags by position, then all advert counters.</summary>
     public JsonNode Save()
     {
-        var record = new JsonObject();
+        var record = writer;
         for (int i = 0; i < Data.Count; i++)
-            record[i.ToString(CultureInfo.InvariantCulture)] = Data[i].Unlocked ? 1 : 0;
+            record.Set(i.ToString(CultureInfo.InvariantCulture), Data[i].Unlocked ? 1 : 0);
         for (int i = 0; i < Data.Count; i++)
-            record["r" + i.ToString(CultureInfo.InvariantCulture)] = Data[i].RewardCount;
-        return JsonValue.Create(record.ToJsonString());
+            record.Set("r" + i.ToString(CultureInfo.InvariantCulture), Data[i].RewardCount);
+        return JsonValue.Create(record.ToText());
     }
 
     /// <summary>

@@ -7,6 +7,7 @@ namespace Cryptogram.Data;
 public sealed class CryptoData
 {
     private CryptoItemData? current;
+    private readonly RecordWriter writer = new();
 
     public List<CryptoItemData> Category { get; set; } = [];
 
@@ -32,19 +33,19 @@ public sealed class CryptoData
     /// <summary>The record, keyed by position: for each category its position, reach, progress and completion, then each level's passed flag.</summary>
     public JsonNode Save()
     {
-        var record = new JsonObject();
+        var record = writer;
         for (int c = 0; c < Category.Count; c++)
         {
             var category = Category[c];
             string index = c.ToString(CultureInfo.InvariantCulture);
-            record["czc" + index] = category.czId;
-            record["uzc" + index] = category.UnlockLevel;
-            record["pg" + index] = category.Progress;
-            record["cp" + index] = category.IsCompleted ? 1 : 0;
+            record.Set("czc" + index, category.czId);
+            record.Set("uzc" + index, category.UnlockLevel);
+            record.Set("pg" + index, category.Progress);
+            record.Set("cp" + index, category.IsCompleted ? 1 : 0);
             for (int l = 0; l < category.Lv.Count; l++)
-                record[PassKey(c, l)] = category.Lv[l].IsPassed ? 1 : 0;
+                record.Set(PassKey(c, l), category.Lv[l].IsPassed ? 1 : 0);
         }
-        return JsonValue.Create(record.ToJsonString());
+        return JsonValue.Create(record.ToText());
     }
 
     /// <summary>

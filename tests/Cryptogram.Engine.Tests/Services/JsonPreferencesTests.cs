@@ -45,6 +45,23 @@ public sealed class JsonPreferencesTests : IDisposable
     }
 
     [Fact]
+    public void ASaveAfterALargerOneWritesOnlyWhatIsStoredNow()
+    {
+        // The store reuses its write buffer: nothing of an earlier, longer file may trail the new one.
+        var prefs = Open();
+        prefs.SetString("record", new string('x', 200_000));
+        prefs.SetInt("level", 3);
+        prefs.Save();
+        prefs.DeleteKey("record");
+        prefs.Save();
+
+        var file = File.ReadAllText(prefs.FilePath);
+        Assert.Equal("{\n  \"level\": 3\n}\n", file.ReplaceLineEndings("\n"));
+        Assert.Equal(3, Open().GetInt("level"));
+        Assert.False(Open().HasKey("record"));
+    }
+
+    [Fact]
     public void TheFileIsOneIndentedObjectWithIntegersAndDecimalFloats()
     {
         var prefs = Open();

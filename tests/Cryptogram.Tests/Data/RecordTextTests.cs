@@ -61,6 +61,27 @@ public sealed class RecordTextTests : GameFixture
     }
 
     [Fact]
+    public void Level_progress_key_shared_by_two_levels_keeps_its_first_place_and_last_value()
+    {
+        // Category 1's level 11 and category 11's level 1 both write "isPass111".
+        var levels = new int[12];
+        Array.Fill(levels, 2);
+        levels[1] = 12;
+        var catalogue = Fixtures.Catalogue(levels);
+        catalogue.Category[1].Lv[11].IsPassed = true;
+        catalogue.Category[11].Lv[1].IsPassed = false;
+
+        var saved = catalogue.Save().GetValue<string>();
+        var shared = "\"isPass111\":0";
+        Assert.Equal(saved.IndexOf(shared, StringComparison.Ordinal), saved.LastIndexOf("\"isPass111\"", StringComparison.Ordinal));
+        Assert.Contains("\"isPass110\":0," + shared + ",\"czc2\"", saved);
+        Assert.DoesNotContain("\"isPass111\":1", saved);
+        // The same text again from a second save: nothing of the first is left in the writer.
+        Assert.Equal(saved, catalogue.Save().GetValue<string>());
+        Assert.Equal(saved, JsonNode.Parse(saved)!.ToJsonString());
+    }
+
+    [Fact]
     public void Category_cards()
     {
         static CryptoCategoryData Cards() => new() { Data = [new(), new(), new()] };
