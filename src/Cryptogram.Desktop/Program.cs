@@ -24,6 +24,17 @@ public static class Program
     public const string RaisedLine = "Brought the window to the front for another start on this data folder";
 
     /// <summary>How long a second start waits for the running game to bring its window to the front.</summary>
+    /// <summary>The frames a player would feel, by the number of their update: "update 1 81.9 ms, draw 1 103.0 ms".</summary>
+    private static string HitchLine(FrameTimings t)
+    {
+        var listed = string.Join(", ", t.Hitches.Select(h => string.Create(CultureInfo.InvariantCulture,
+            $"{(h.Draw ? "draw" : "update")} {h.Frame} {h.Milliseconds:0.0} ms")));
+        var more = t.HitchCount > t.Hitches.Count ? $" and {t.HitchCount - t.Hitches.Count} more" : "";
+        return t.HitchCount == 0
+            ? $"No frame over {FrameTimings.HitchMilliseconds:0} ms."
+            : $"{t.HitchCount} over {FrameTimings.HitchMilliseconds:0} ms: {listed}{more}.";
+    }
+
     private static readonly TimeSpan RaiseAnswerWait = TimeSpan.FromSeconds(2);
 
     public static int Main(string[] args)
@@ -106,6 +117,7 @@ public static class Program
             var t = host.Timings;
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"Ran {host.FramesRun} frames, drew {host.FramesDrawn}. Median per frame: update {t.MedianUpdateMilliseconds:0.000} ms, render {t.MedianRenderMilliseconds:0.000} ms, whole draw {t.MedianDrawMilliseconds:0.000} ms; longest update {t.LongestUpdateMilliseconds:0.0} ms, longest draw {t.LongestDrawMilliseconds:0.0} ms. Sound {(host.SoundAvailable ? "on" : "off")}."));
+            Console.Out.WriteLine(HitchLine(t));
         }
         if (host.ScreenshotError is { } error)
         {

@@ -21,11 +21,46 @@ public sealed class FrameTimings
         _draw = new double[capacity];
     }
 
+    /// <summary>A frame longer than this is a hitch a player can feel.</summary>
+    public const double HitchMilliseconds = 20;
+
+    /// <summary>How many hitches are kept by frame number; later ones are only counted.</summary>
+    public const int KeptHitches = 32;
+
+    private readonly List<Hitch> _hitches = new(KeptHitches);
+
     public int DrawCount => _draws;
 
-    public void AddUpdate(long startTimestamp) => LongestUpdateMilliseconds = Math.Max(LongestUpdateMilliseconds, Add(_update, ref _updates, startTimestamp));
-    public void AddRender(long startTimestamp) => Add(_render, ref _renders, startTimestamp);
-    public void AddDraw(long startTimestamp) => LongestDrawMilliseconds = Math.Max(LongestDrawMilliseconds, Add(_draw, ref _draws, startTimestamp));
+    public void AddUpdate(long startTimestamp) => RecordUpdate(Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds);
+    public void AddRender(long startTimestamp) => Add(_render, ref _renders, Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds);
+    public void AddDraw(long startTimestamp) => RecordDraw(Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds);
+
+    internal void RecordUpdate(double milliseconds)
+    {
+        LongestUpdateMilliseconds = Math.Max(LongestUpdateMilliseconds, milliseconds);
+        NoteHitch(false, _updates + 1, milliseconds);
+        Add(_update, ref _updates, milliseconds);
+    }
+
+    internal void RecordDraw(double milliseconds)
+    {
+        LongestDrawMilliseconds = Math.Max(LongestDrawMilliseconds, milliseconds);
+        NoteHitch(true, _updates, milliseconds);
+        Add(_draw, ref _draws, milliseconds);
+    }
+
+    /// <summary>The updates and draws over <see cref="HitchMilliseconds"/>, by the number of the update they belong to (from 1), the first <see cref="KeptHitches"/> of them.</summary>
+    public IReadOnlyList<Hitch> Hitches => _hitches;
+
+    /// <summary>Every update and draw over <see cref="HitchMilliseconds"/>, kept or not.</summary>
+    public int HitchCount { get; private set; }
+
+    private void NoteHitch(bool draw, int frame, double milliseconds)
+    {
+        if (milliseconds <= HitchMilliseconds) return;
+        HitchCount++;
+        if (_hitches.Count < KeptHitches) _hitches.Add(new Hitch(draw, frame, milliseconds));
+    }
 
     /// <summary>The longest single update and draw of the run: the hitches a player would feel.</summary>
     public double LongestUpdateMilliseconds { get; private set; }
@@ -35,12 +70,10 @@ public sealed class FrameTimings
     public double MedianRenderMilliseconds => Median(_render, _renders);
     public double MedianDrawMilliseconds => Median(_draw, _draws);
 
-    private static double Add(double[] ring, ref int count, long start)
+    private static void Add(double[] ring, ref int count, double ms)
     {
-        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         ring[count % ring.Length] = ms;
         count++;
-        return ms;
     }
 
     private static double Median(double[] ring, int count)

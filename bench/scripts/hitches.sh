@@ -1,0 +1,24 @@
+#!/usr/bin/env bash
+# Hitches from start to each screen: starts the game once per screen, lets it play its own way
+# there (--show) and prints the frames over 20 ms of CPU it ran into, by the number of their
+# update, with the longest update and draw. A fresh data folder each time: the first start.
+# Usage: bench/scripts/hitches.sh [FRAMES] [SCREEN...]   (needs DISPLAY; Release build)
+set -euo pipefail
+frames="${1:-900}"
+shift || true
+screens=("$@")
+if [ ${#screens[@]} -eq 0 ]; then
+  screens=(home categories progress shop prepare ingame pause completed failed shop-currency gift wheel exit rating offline)
+fi
+root="$(cd "$(dirname "$0")/../.." && pwd)"
+dotnet build -c Release "$root/src/Cryptogram.Desktop" -v q -nologo >/dev/null
+game="$root/src/Cryptogram.Desktop/bin/Release/net10.0/Cryptogram.Desktop"
+
+for screen in "${screens[@]}"; do
+  data="$(mktemp -d)"
+  out="$(ALSOFT_DRIVERS=null "$game" --data-dir "$data" --show "$screen" --frames "$frames" 2>/dev/null || true)"
+  rm -rf "$data"
+  longest="$(printf '%s\n' "$out" | grep -o 'longest update [0-9.]* ms, longest draw [0-9.]* ms' || echo 'no timing line')"
+  hitches="$(printf '%s\n' "$out" | grep -E '^(No frame over|[0-9]+ over) ' || echo 'no hitch line')"
+  printf '%-14s %s\n               %s\n' "$screen" "$longest" "$hitches"
+done
