@@ -11,4 +11,6 @@ public sealed class HeadlessOptions
     /// <summary>The default font file; relative paths start at the application folder.</summary>
     public string DefaultFontPath { get; init; } = Path.Combine("assets", "fonts", "Quicksand-Medium.ttf");
     public double FrameSeconds { get; init; } = 1.0 / 60.0;
+    /// <summary>The advert networks are test doubles (the default); off, the game serves its own house adverts.</summary>
+    public bool AdDoubles { get; init; } = true;
 }

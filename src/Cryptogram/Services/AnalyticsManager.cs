@@ -18,6 +18,9 @@ public sealed class AnalyticsManager : SingletonBindAlive<AnalyticsManager>
     public void LogAdsEvent(string eventName, string placement, string error) =>
         Write(eventName, [("placement", placement), ("error", error)]);
 
+    /// <summary>"ad_impression" with its parameters in the order given.</summary>
+    public void LogAdImpression((string Name, string Value)[] parameters) => Write("ad_impression", parameters);
+
     private static void Write(string eventName, (string Name, string Value)[] parameters)
     {
         try

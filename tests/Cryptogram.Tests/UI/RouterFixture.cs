@@ -1,3 +1,5 @@
+using Cryptogram.Engine.Services.Ads;
+using Cryptogram.Services;
 using Cryptogram.Engine.Hosting;
 using Cryptogram.UI;
 using Cryptogram.UI.Building;
@@ -44,6 +46,35 @@ public abstract class RouterFixture : IDisposable
     protected string[] Stack() => Hud.ui.Reverse().Select(s => s.Name).ToArray();
 
     protected bool InputLocked => !Host.World.Events.Enabled;
+
+    /// <summary>
+    /// The mediation double fills every load and plays a shown advert through at once, earning the
+    /// reward or closed before it; a rewarded advert is ready from now on.
+    /// </summary>
+    protected void ServeRewarded(bool earned)
+    {
+        var sdk = Host.Mediation;
+        sdk.FillAtOnce = true;
+        sdk.FinishAtOnce = true;
+        sdk.EarnOnFinish = earned;
+        var unit = Cryptogram.Settings.GameSettings.Current.AdNetwork.RewardedAdUnitId;
+        if (!sdk.IsAdReady(AdFormat.Rewarded, unit)) sdk.LoadAd(AdFormat.Rewarded, unit);
+    }
+
+    /// <summary>Steps until the advert after a closed one has loaded (its load starts half a second after the close).</summary>
+    protected void AwaitNextAdvert() => Host.StepSeconds(AdsManager.NextLoadDelay + 0.1);
+
+    /// <summary>The placements of every rewarded request so far, in order.</summary>
+    protected List<string> RewardedPlacements
+    {
+        get
+        {
+            const string call = AnalyticsManager.LinePrefix + "rewarded_call_show placement=";
+            lock (Lines)
+                return Lines.Where(l => l.StartsWith(call, StringComparison.Ordinal))
+                    .Select(l => l[call.Length..].Split(' ')[0]).ToList();
+        }
+    }
 
     private void Capture(LogMessage line)
     {

@@ -23,6 +23,8 @@ public static class GameScene
         var screens = Ui.Stretched(root, "Screens");
         var bar = Ui.Stretched(root, "Bar");
         var popups = Ui.Stretched(root, "Popups");
+        // A banner on screen takes its strip from the safe area: every layer with controls sits above it.
+        foreach (var layer in new[] { screens, bar, popups }) layer.AddComponent<SafeAreaFitter>();
 
         hud.Home = HomeBuilder.Build(screens, art);
         var (coin, _) = CurrencyBuilder.HeaderCounters(hud.Home.SceneObject.Find("Header")!, art);
