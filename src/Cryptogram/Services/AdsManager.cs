@@ -202,8 +202,9 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
     {
         if (_panelIntersFake is not { CanClose: true }) return;
         Time.TimeScale = 1;
-        HideMRec();
+        // Down before the MREC goes, so the banner it brings back is not held for the panel.
         _panelIntersFake.Hide();
+        HideMRec();
         _timeCloseAds = Time.UnscaledTime;
     }
 

@@ -15,9 +15,9 @@ namespace Cryptogram.Tests.UI;
 /// </summary>
 public abstract class RouterFixture : IDisposable
 {
-    protected RouterFixture()
+    protected RouterFixture(HeadlessOptions? options = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(options);
         Host.OperatingSystem.DataFolder = Path.Combine(Path.GetTempPath(), "cryptogram-router-" + Guid.NewGuid().ToString("N"));
         Logs.MessageLogged += Capture;
     }
@@ -29,10 +29,10 @@ public abstract class RouterFixture : IDisposable
     protected List<string> Lines { get; } = [];
 
     /// <summary>Builds the game scene; by default the in-game tutorial counts as played, so adverts are asked for.</summary>
-    protected void StartGameScene(bool tutorialDone = true)
+    protected void StartGameScene(bool tutorialDone = true, TimeProvider? advertTime = null)
     {
         if (tutorialDone) Host.Preferences.SetInt(Cryptogram.Puzzle.TutKey.TutPlay, 1);
-        SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables());
+        SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables(), advertTime: advertTime);
         var art = new Art(1);
         Host.World.Scenes.LoadScene(GameScene.Name, scene => GameScene.Build(scene, art));
         Host.Step();
