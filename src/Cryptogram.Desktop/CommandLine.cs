@@ -23,8 +23,9 @@ public static class CommandLine
                              saves in DIR, then add a coin and save every record, over and over
                              until killed, printing "saved N" (N the coins saved) after each save.
           --show SCREEN      Play on its own up to SCREEN and stay there, for a look or a screenshot:
-                             home, categories, progress, shop, prepare, ingame, pause, completed
-                             or failed. It plays on the saves it finds, so it needs --data-dir.
+                             home, categories, progress, shop, prepare, ingame, pause, completed,
+                             failed, interstitial, rewarded or mrec (a popup with its advert). It
+                             plays on the saves it finds, so it needs --data-dir.
 
         Keys: letters type into the selected cell, arrows and Tab / Shift+Tab move the selection,
         Escape goes back, F11 toggles full screen.

@@ -69,6 +69,11 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
     /// <summary>An interstitial or rewarded advert is on screen.</summary>
     public bool IsFullScreenShowing => _onScreen is not null;
 
+    public bool IsInterstitialReady => _sdk is { IsInitialized: true } sdk && sdk.IsAdReady(AdFormat.Interstitial, Units.InterstitialAdUnitId);
+    public bool IsRewardedReady => _sdk is { IsInitialized: true } sdk && sdk.IsAdReady(AdFormat.Rewarded, Units.RewardedAdUnitId);
+    /// <summary>The MREC has loaded once.</summary>
+    public bool IsMrecLoaded => _isMrecLoaded;
+
     public string IntersPlacement => _intersPlacement;
     public string RewardPlacement => _rewardPlacement;
     public int InterstitialRetryAttempt => _interstitialRetryAttempt;
@@ -284,9 +289,10 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
     /// <summary>The MREC centred at the bottom of the safe area.</summary>
     public void ShowMRecBottom()
     {
-        var safe = SceneObject.World.Screen.SafeArea;
+        // The banner's strip does not count: the MREC takes the banner's place.
+        var screen = SceneObject.World.Screen;
         var size = GetMRecPixelSize();
-        ShowMRec(new Vector2((safe.Width - size.X) * 0.5f, safe.Height - size.Y));
+        ShowMRec(new Vector2((screen.SafeArea.Width - size.X) * 0.5f, screen.SafeArea.Height + screen.BottomInset - size.Y));
     }
 
     public Vector2 GetMRecPixelSize() => new Vector2(300, 250) * Density;

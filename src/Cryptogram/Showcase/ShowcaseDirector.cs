@@ -4,6 +4,7 @@ using Cryptogram.Engine.Hosting;
 using Cryptogram.Engine.Routines;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Puzzle;
+using Cryptogram.Services;
 using Cryptogram.UI;
 using InputKey = Cryptogram.Engine.Input.Key;
 using KeyModifiers = Cryptogram.Engine.Input.KeyModifiers;
@@ -66,6 +67,20 @@ public sealed class ShowcaseDirector : Component
                 CryptoGameController.Instance!.InitData(data.CryptoCategory.Data[0]);
                 yield return new WaitForSecondsRealtime(SettleSeconds);
                 yield return Play(hud);
+                break;
+            case ShowcaseScreen.Interstitial:
+                yield return new WaitUntil(() => AdsManager.Instance is { IsInterstitialReady: true });
+                AdsManager.Instance!.ShowInterstitial(null, "Showcase", ignoreCapping: true);
+                break;
+            case ShowcaseScreen.Rewarded:
+                yield return new WaitUntil(() => AdsManager.Instance is { IsRewardedReady: true });
+                AdsManager.Instance!.ShowRewarded(null, "Showcase");
+                yield return new WaitForSecondsRealtime(4);
+                break;
+            case ShowcaseScreen.Mrec:
+                yield return new WaitUntil(() => AdsManager.Instance is { IsMrecLoaded: true });
+                data.CryptoDataInGame.SetCurrentData(data.CryptoDataInGame.Category[0]);
+                hud.OpenPreparePopup();
                 break;
         }
         yield return new WaitForSecondsRealtime(SettleSeconds);

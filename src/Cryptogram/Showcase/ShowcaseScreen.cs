@@ -12,4 +12,10 @@ public enum ShowcaseScreen
     Pause,
     Completed,
     Failed,
+    /// <summary>A house interstitial, its close button still counting down.</summary>
+    Interstitial,
+    /// <summary>A house rewarded advert a few seconds in.</summary>
+    Rewarded,
+    /// <summary>The prepare popup laid out above its MREC.</summary>
+    Mrec,
 }
