@@ -105,7 +105,8 @@ public sealed class SpamAds : SingletonBind<SpamAds>
     /// <summary>Holds the timer and hides a running badge, remembering how it stood.</summary>
     public void StopCd()
     {
-        currentAlpha = _canvasGroup?.Alpha ?? 0;
+        // Held already (the pause popup and its settings panel both hold it): keep what the first hold saw.
+        if (countdownable) currentAlpha = _canvasGroup?.Alpha ?? 0;
         SetAlpha(0);
         countdownable = false;
     }
