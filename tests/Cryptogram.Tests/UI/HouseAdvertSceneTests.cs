@@ -212,4 +212,53 @@ public sealed class HouseAdvertSceneTests : RouterFixture
         Assert.Equal(1, closed);
         Assert.False(View(AdFormat.AppOpen).IsShowing);
     }
+
+    private const string CategoryNative = "Game/Screens/Category/Content/NativeSlot/NativeAd";
+
+    private NativeAdsUI CategoryPanel => Hud.Category._nativeAds!;
+
+    [Fact]
+    public void The_native_panel_on_the_category_list_shows_its_advert_and_a_tap_counts_once()
+    {
+        Start();
+        Hud.OpenCategory();
+        PassLock();
+        Assert.True(CategoryPanel.IsShowing && CategoryPanel.IsDrawn);
+        var ad = (HouseNativeAd)CategoryPanel.Ad!;
+        Assert.Equal(ad.Advert.Headline, Host.TextOf(CategoryNative + "/Content/Headline"));
+        Assert.Equal(HouseAdvert.Advertiser, Host.TextOf(CategoryNative + "/Content/Advertiser"));
+        Assert.NotNull(Host.Find(CategoryNative + "/Content/AdChoices").GetComponent<Cryptogram.Engine.UI.Image>()!.Sprite);
+        int clicks = 0;
+        ad.Clicked += () => clicks++;
+
+        Varnu.EventDispatcher.Instance!.Dispatch(Varnu.EventKey.DisableNativeAdsClick);
+        Host.Tap(CategoryNative + "/Content/CallToAction");
+        Host.Step();
+        Assert.Equal(0, clicks);
+
+        Varnu.EventDispatcher.Instance.Dispatch(Varnu.EventKey.EnableNativeAdsClick);
+        Host.Tap(CategoryNative + "/Content/CallToAction");
+        Host.Tap(CategoryNative + "/Content/Headline");
+        Host.StepSeconds(1);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void The_native_panels_follow_the_events_and_the_shop_switches_its_own_on()
+    {
+        Start();
+        var shopPanel = Hud.Shop.nativeAds.Single();
+        Assert.False(CategoryPanel.IsShowing);
+
+        Varnu.EventDispatcher.Instance!.Dispatch(Varnu.EventKey.EnableNativeAdsClick);
+        Assert.False(CategoryPanel.IsShowing); // switched off, a tap event changes nothing
+
+        Hud.OpenShop();
+        PassLock();
+        Assert.True(shopPanel.IsShowing && shopPanel.IsDrawn);
+
+        Varnu.EventDispatcher.Instance.Dispatch(Varnu.EventKey.DisableNativeAds);
+        Assert.False(shopPanel.IsShowing);
+        Assert.False(Host.Find("Game/Screens/Shop/Content/NativeSlot/NativeAd/Content").ActiveSelf);
+    }
 }

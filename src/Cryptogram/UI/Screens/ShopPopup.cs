@@ -9,6 +9,8 @@ public sealed class ShopPopup : UIBase
     public ButtonBase btnSetting = null!;
     public KeyBoardView? keyBoardView;
     public ScrollRect? keyboardScroll;
+    /// <summary>The shop's own native advert panels, switched on whenever it opens.</summary>
+    public List<Cryptogram.Services.NativeAdsUI> nativeAds = new();
 
     public override void AddEvent() => btnSetting.AddEvent(() => HUD.Instance!.OpenSetting());
 
@@ -22,6 +24,7 @@ public sealed class ShopPopup : UIBase
         }
         // Coins may have been won or spent since the shop was last open.
         keyBoardView?.UpdateUI();
+        foreach (var panel in nativeAds) panel.ActiveUI();
         base.Open();
     }
 

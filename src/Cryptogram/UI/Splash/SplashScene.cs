@@ -63,6 +63,7 @@ public static class SplashScene
         if (world.Services.Mediation is null || world.Services.SecondAdNetwork is null)
             managers.AddComponent<HouseAdLayer>().Time = advertTime ?? TimeProvider.System;
         managers.AddComponent<AppOpenAdManager>();
+        managers.AddComponent<SecondNetworkAdManager>();
         managers.AddComponent<AdsManager>();
         var data = managers.AddComponent<DataManager>();
         if (content is not null) data.UseContent(content);
