@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using Cryptogram.Engine.Desktop.Hosting;
 using Cryptogram.Engine.Desktop.Rendering;
+using Cryptogram.UI.Look;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Cryptogram.Bench;
@@ -34,6 +35,7 @@ public class DesktopDrawBench
         _host = new DesktopHost(new DesktopHostOptions
         {
             Build = _ => InterfaceScene.Build(),
+            DefaultFont = Theme.Medium,
             DataFolder = data,
             CacheFolder = Path.Combine(data, "cache"),
         });

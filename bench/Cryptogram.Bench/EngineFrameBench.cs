@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Cryptogram.Engine.Hosting;
+using Cryptogram.UI.Look;
 
 namespace Cryptogram.Bench;
 
@@ -13,7 +14,7 @@ public class EngineFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
+        _host = new HeadlessHost(new HeadlessOptions { DefaultFont = Theme.Medium });
         InterfaceScene.Build();
         _host.Step(10);
     }

@@ -4,6 +4,7 @@ using System.Reflection;
 using Cryptogram.Engine.Desktop.Hosting;
 using Cryptogram.Engine.Desktop.Services;
 using Cryptogram.UI.Building;
+using Cryptogram.UI.Look;
 
 using Varnu;
 
@@ -50,6 +51,8 @@ public static class Program
         Logs.Log($"Cryptogram {version} starting, data folder {dataFolder}", forceLog: true);
         var options = new DesktopHostOptions
         {
+            // Before the window opens: a missing font stops start-up with its name and nothing on screen.
+            DefaultFont = Theme.Medium,
             Build = world => StartupTimer.Start(world, started, warmup, launch.Show),
             DataFolder = dataFolder,
             CacheFolder = launch.DataFolder is null ? DataFolders.DefaultCacheFolder() : Path.Combine(dataFolder, "cache"),

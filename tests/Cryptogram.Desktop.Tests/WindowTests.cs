@@ -33,7 +33,7 @@ public sealed class WindowTests : IDisposable
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.True(image.Height > image.Width, $"a portrait window, not {image.Width} x {image.Height}");
-        Assert.True(CountColours(image.Data) > 1, "the screenshot is one flat colour");
+        Assert.Null(DrawnFrame.Problem(image.Width, image.Height, image.Data));
     }
 
     [Fact]
@@ -50,11 +50,37 @@ public sealed class WindowTests : IDisposable
         // A first start goes straight into the tutorial level, whose start is logged with its event name.
         Assert.Contains("[Analytics] level_tutorial", run.Output);
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        Assert.True(CountColours(image.Data) > 1, "the screenshot is one flat colour");
+        Assert.Null(DrawnFrame.Problem(image.Width, image.Height, image.Data));
         Assert.Contains("\"CountOpenGame\"", File.ReadAllText(Path.Combine(data, "store.json")));
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
         foreach (var record in new[] { "pl", "cyptodata", "shopdata", "cyptoCatedata", "life_d", "dmk" })
             Assert.True(prefs.RootElement.TryGetProperty(record, out var value) && value.GetString() is { Length: > 0 }, $"no \"{record}\" record in prefs.json");
+    }
+
+    [Fact]
+    public void The_window_comes_back_at_the_size_it_was_left()
+    {
+        var data = Path.Combine(_folder, "data");
+        var first = RunGame("--frames", "5", "--data-dir", data);
+        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{first.Output}");
+        var prefsPath = Path.Combine(data, "prefs.json");
+        var prefs = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(prefsPath))!.AsObject();
+        foreach (var key in new[] { "win_x", "win_y", "win_w", "win_h", "win_max", "win_full" })
+            Assert.True(prefs.ContainsKey(key), $"no \"{key}\" in prefs.json");
+
+        // As if the player had resized the window to 480 x 720 before quitting.
+        prefs["win_w"] = 480;
+        prefs["win_h"] = 720;
+        File.WriteAllText(prefsPath, prefs.ToJsonString());
+        var shot = Path.Combine(_folder, "resized.png");
+        var second = RunGame("--frames", "5", "--screenshot", shot, "--data-dir", data);
+
+        Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}");
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((480, 720), (image.Width, image.Height));
+        using var saved = JsonDocument.Parse(File.ReadAllText(prefsPath));
+        Assert.Equal(480, saved.RootElement.GetProperty("win_w").GetInt32());
+        Assert.Equal(720, saved.RootElement.GetProperty("win_h").GetInt32());
     }
 
     [Fact]
@@ -84,13 +110,6 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(1, run.ExitCode);
         Assert.Contains(Path.Combine("assets", "fonts", "Quicksand-Medium.ttf"), run.Output);
         Assert.DoesNotContain("   at ", run.Output);
-    }
-
-    private static int CountColours(byte[] rgba)
-    {
-        var colours = new HashSet<int>();
-        for (int i = 0; i < rgba.Length && colours.Count < 2; i += 4) colours.Add(BitConverter.ToInt32(rgba, i));
-        return colours.Count;
     }
 
     private (int ExitCode, string Output) RunGame(params string[] args) =>

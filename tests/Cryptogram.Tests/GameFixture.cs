@@ -1,6 +1,7 @@
 using Cryptogram.Data;
 using Cryptogram.Engine.Hosting;
 using Cryptogram.Engine.Scene;
+using Cryptogram.UI.Look;
 using Varnu;
 
 namespace Cryptogram.Tests;
@@ -13,7 +14,7 @@ public abstract class GameFixture : IDisposable
 
     protected GameFixture(int seed = 7)
     {
-        Host = new HeadlessHost(new HeadlessOptions { StartUtc = StartUtc, RandomSeed = seed });
+        Host = new HeadlessHost(new HeadlessOptions { DefaultFont = Theme.Medium, StartUtc = StartUtc, RandomSeed = seed });
         Host.OperatingSystem.DataFolder = Path.Combine(Path.GetTempPath(), "cryptogram-tests-" + Guid.NewGuid().ToString("N"));
         Logs.MessageLogged += Capture;
     }

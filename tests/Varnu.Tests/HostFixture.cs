@@ -1,13 +1,18 @@
 using Cryptogram.Engine.Hosting;
+using Cryptogram.Engine.Rendering;
 
 namespace Varnu.Tests;
 
 /// <summary>A fresh headless world per test, the log lines written during the test, and the log switches put back after.</summary>
 public abstract class HostFixture : IDisposable
 {
+    /// <summary>The console's text names no font: the world's default must be a real one.</summary>
+    private static readonly Font DefaultFont =
+        Font.FromFile(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Quicksand-Medium.ttf"));
+
     protected HostFixture(HeadlessOptions? options = null)
     {
-        Host = new HeadlessHost(options);
+        Host = new HeadlessHost(options ?? new HeadlessOptions { DefaultFont = DefaultFont });
         Host.OperatingSystem.DataFolder = Path.Combine(Path.GetTempPath(), "varnu-tests-" + Guid.NewGuid().ToString("N"));
         Logs.MessageLogged += Capture;
     }

@@ -32,7 +32,7 @@ public sealed class DesktopHost : Game
     private KeyboardTracker? _keyboard;
     private PointerTracker? _pointer;
     private Point _size;
-    private Point _windowedSize;
+    private Rectangle _windowedBounds;
     private bool _minimized;
     private bool _fullScreenRequested;
     private bool _quitRaised;
@@ -42,8 +42,7 @@ public sealed class DesktopHost : Game
     {
         ArgumentNullException.ThrowIfNull(options);
         _options = options;
-        // Before the window opens: a missing font stops start-up with its name and nothing on screen.
-        _defaultFont = Font.FromFile(Path.Combine(AppContext.BaseDirectory, options.DefaultFontPath));
+        _defaultFont = options.DefaultFont;
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = false,
@@ -67,23 +66,32 @@ public sealed class DesktopHost : Game
 
     protected override void Initialize()
     {
+        var dataFolder = DataFolders.Ensure(_options.DataFolder);
+        var cacheFolder = DataFolders.Ensure(_options.CacheFolder);
+        var services = DesktopServices.Create(_options.AppId, _options.Version, dataFolder, cacheFolder, _time,
+            new SystemCalendarClock(), new DesktopAudioDevice(), _captures, RequestQuit);
+
+        // The window comes back where it was left, on a screen that still exists.
+        var placement = WindowPlacement.Load(services.Preferences)?.FitTo(SdlWindow.Screens());
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var size = WindowSizing.Initial(display?.Width ?? 0, display?.Height ?? 0);
+        var size = placement?.Bounds.Size ?? WindowSizing.Initial(display?.Width ?? 0, display?.Height ?? 0);
         _graphics.PreferredBackBufferWidth = size.X;
         _graphics.PreferredBackBufferHeight = size.Y;
         _graphics.ApplyChanges();
         SdlWindow.SetMinimumSize(Window.Handle, WindowSizing.MinimumWidth, WindowSizing.MinimumHeight);
+        if (placement is { } saved)
+        {
+            Window.Position = saved.Bounds.Location;
+            if (saved.Maximized) SdlWindow.Maximize(Window.Handle);
+            _fullScreenRequested = saved.FullScreen;
+        }
         base.Initialize();
 
         _renderer = new DesktopRenderer(GraphicsDevice);
         _frame = new FrameCapture(GraphicsDevice);
         _size = ClientSize();
-        _windowedSize = _size;
+        _windowedBounds = new Rectangle(Window.Position, _size);
 
-        var dataFolder = DataFolders.Ensure(_options.DataFolder);
-        var cacheFolder = DataFolders.Ensure(_options.CacheFolder);
-        var services = DesktopServices.Create(_options.AppId, _options.Version, dataFolder, cacheFolder, _time,
-            new SystemCalendarClock(), new DesktopAudioDevice(), _captures, RequestQuit);
         _world = new World(new WorldOptions { TimeSource = _time, Services = services, PixelWidth = _size.X, PixelHeight = _size.Y });
         _world.DefaultFont = _defaultFont;
         _keyboard = new KeyboardTracker(_world.Input);
@@ -177,6 +185,32 @@ public sealed class DesktopHost : Game
         _quitRaised = true;
         WriteScreenshot();
         _world.RaiseQuit();
+        SavePlacement();
+    }
+
+    /// <summary>The window's placement, for the next start; a maximised or full-screen window keeps its windowed bounds.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            RememberWindowedBounds();
+            return new WindowPlacement(_windowedBounds, SdlWindow.IsMaximized(Window.Handle), _graphics.IsFullScreen);
+        }
+    }
+
+    private void SavePlacement()
+    {
+        var preferences = _world!.Services.Preferences;
+        Placement.Save(preferences);
+        preferences.Save();
+    }
+
+    // Only a plain window's bounds are worth restoring: maximised, minimised and full-screen ones are the desktop's.
+    private void RememberWindowedBounds()
+    {
+        if (_graphics.IsFullScreen || _minimized || SdlWindow.IsMaximized(Window.Handle) || SdlWindow.IsMinimized(Window.Handle)) return;
+        var size = ClientSize();
+        if (size.X > 0 && size.Y > 0) _windowedBounds = new Rectangle(Window.Position, size);
     }
 
     private void WriteScreenshot()
@@ -205,18 +239,21 @@ public sealed class DesktopHost : Game
         if (_graphics.IsFullScreen)
         {
             _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedSize.X;
-            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+            _graphics.PreferredBackBufferWidth = _windowedBounds.Width;
+            _graphics.PreferredBackBufferHeight = _windowedBounds.Height;
+            _graphics.ApplyChanges();
+            // Back where it was before full screen, not wherever the desktop puts it.
+            Window.Position = _windowedBounds.Location;
         }
         else
         {
-            _windowedSize = ClientSize();
+            RememberWindowedBounds();
             var display = GraphicsDevice.Adapter.CurrentDisplayMode;
             _graphics.IsFullScreen = true;
             _graphics.PreferredBackBufferWidth = display.Width;
             _graphics.PreferredBackBufferHeight = display.Height;
+            _graphics.ApplyChanges();
         }
-        _graphics.ApplyChanges();
         FollowWindowSize();
     }
 
@@ -235,6 +272,7 @@ public sealed class DesktopHost : Game
             if (size == _size) return;
         }
         _size = size;
+        RememberWindowedBounds();
         if (size.X > 0 && size.Y > 0) _world.Resize(size.X, size.Y);
     }
 

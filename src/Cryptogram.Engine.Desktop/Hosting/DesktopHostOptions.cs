@@ -1,4 +1,5 @@
 using Cryptogram.Engine.Hosting;
+using Cryptogram.Engine.Rendering;
 
 namespace Cryptogram.Engine.Desktop.Hosting;
 
@@ -15,8 +16,8 @@ public sealed record DesktopHostOptions
     public int? FrameLimit { get; init; }
     /// <summary>The last drawn frame is written here as PNG before quitting.</summary>
     public string? ScreenshotPath { get; init; }
-    /// <summary>The world's default font; relative paths start at the application folder.</summary>
-    public string DefaultFontPath { get; init; } = Path.Combine("assets", "fonts", "Quicksand-Medium.ttf");
+    /// <summary>The world's default font, for text that names none: the game's, loaded before the window opens.</summary>
+    public required Font DefaultFont { get; init; }
     public string Title { get; init; } = "Cryptogram";
     public string AppId { get; init; } = "cryptogram";
     public string Version { get; init; } = "0.0.0";

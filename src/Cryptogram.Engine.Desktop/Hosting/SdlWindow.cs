@@ -1,18 +1,29 @@
 using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
 
 namespace Cryptogram.Engine.Desktop.Hosting;
 
 /// <summary>
-/// The two window facts MonoGame does not expose: a minimum size and whether the window is
-/// minimised. Both come from the SDL library MonoGame itself loaded; where it cannot be found
-/// the calls do nothing and report "not minimised".
+/// The window facts MonoGame does not expose: a minimum size, whether the window is minimised
+/// or maximised, and the screens' usable areas. All come from the SDL library MonoGame itself
+/// loaded; where it cannot be found the calls do nothing and report "not minimised", "not
+/// maximised" and no screens.
 /// </summary>
 internal static unsafe class SdlWindow
 {
     private const uint MinimizedFlag = 0x40;
+    private const uint MaximizedFlag = 0x80;
+
+    private struct SdlRect
+    {
+        public int X, Y, W, H;
+    }
 
     private static readonly delegate* unmanaged[Cdecl]<nint, int, int, void> SetMinimumSizeFn;
     private static readonly delegate* unmanaged[Cdecl]<nint, uint> GetFlagsFn;
+    private static readonly delegate* unmanaged[Cdecl]<nint, void> MaximizeFn;
+    private static readonly delegate* unmanaged[Cdecl]<int> DisplayCountFn;
+    private static readonly delegate* unmanaged[Cdecl]<int, SdlRect*, int> UsableBoundsFn;
 
     static SdlWindow()
     {
@@ -23,6 +34,12 @@ internal static unsafe class SdlWindow
                 SetMinimumSizeFn = (delegate* unmanaged[Cdecl]<nint, int, int, void>)setMin;
             if (NativeLibrary.TryGetExport(library, "SDL_GetWindowFlags", out var flags))
                 GetFlagsFn = (delegate* unmanaged[Cdecl]<nint, uint>)flags;
+            if (NativeLibrary.TryGetExport(library, "SDL_MaximizeWindow", out var maximize))
+                MaximizeFn = (delegate* unmanaged[Cdecl]<nint, void>)maximize;
+            if (NativeLibrary.TryGetExport(library, "SDL_GetNumVideoDisplays", out var count))
+                DisplayCountFn = (delegate* unmanaged[Cdecl]<int>)count;
+            if (NativeLibrary.TryGetExport(library, "SDL_GetDisplayUsableBounds", out var usable))
+                UsableBoundsFn = (delegate* unmanaged[Cdecl]<int, SdlRect*, int>)usable;
             return;
         }
     }
@@ -35,4 +52,26 @@ internal static unsafe class SdlWindow
     }
 
     public static bool IsMinimized(nint window) => window != 0 && GetFlagsFn != null && (GetFlagsFn(window) & MinimizedFlag) != 0;
+
+    public static bool IsMaximized(nint window) => window != 0 && GetFlagsFn != null && (GetFlagsFn(window) & MaximizedFlag) != 0;
+
+    public static void Maximize(nint window)
+    {
+        if (window != 0 && MaximizeFn != null) MaximizeFn(window);
+    }
+
+    /// <summary>Each screen's usable area (without panels and docks), in desktop coordinates.</summary>
+    public static IReadOnlyList<Rectangle> Screens()
+    {
+        var screens = new List<Rectangle>();
+        if (DisplayCountFn == null || UsableBoundsFn == null) return screens;
+        int count = DisplayCountFn();
+        for (int i = 0; i < count; i++)
+        {
+            SdlRect rect;
+            if (UsableBoundsFn(i, &rect) == 0 && rect.W > 0 && rect.H > 0)
+                screens.Add(new Rectangle(rect.X, rect.Y, rect.W, rect.H));
+        }
+        return screens;
+    }
 }

@@ -24,7 +24,7 @@ public sealed class HeadlessHost : IDisposable
         Calendar = new ManualCalendarClock(Options.StartUtc, Options.LocalOffset);
         Services = new PlatformServices
         {
-            Preferences = Preferences,
+            Preferences = Options.Preferences ?? Preferences,
             SaveStore = SaveStore,
             Audio = Audio,
             Haptics = Haptics,
@@ -44,10 +44,7 @@ public sealed class HeadlessHost : IDisposable
             PixelWidth = Options.PixelWidth,
             PixelHeight = Options.PixelHeight,
         });
-        var fontPath = Path.IsPathRooted(Options.DefaultFontPath)
-            ? Options.DefaultFontPath
-            : Path.Combine(AppContext.BaseDirectory, Options.DefaultFontPath);
-        World.DefaultFont = Font.FromFile(fontPath);
+        World.DefaultFont = Options.DefaultFont;
     }
 
     public HeadlessOptions Options { get; }

@@ -1,3 +1,6 @@
+using Cryptogram.Engine.Rendering;
+using Cryptogram.Engine.Services;
+
 namespace Cryptogram.Engine.Hosting;
 
 public sealed class HeadlessOptions
@@ -8,9 +11,14 @@ public sealed class HeadlessOptions
     public DateTime StartUtc { get; init; } = new(2026, 1, 15, 9, 0, 0, DateTimeKind.Utc);
     public TimeSpan LocalOffset { get; init; } = TimeSpan.Zero;
     public int RandomSeed { get; init; } = 12345;
-    /// <summary>The default font file; relative paths start at the application folder.</summary>
-    public string DefaultFontPath { get; init; } = Path.Combine("assets", "fonts", "Quicksand-Medium.ttf");
+    /// <summary>The world's default font, for text that names none; the game gives its own.</summary>
+    public Font? DefaultFont { get; init; }
     public double FrameSeconds { get; init; } = 1.0 / 60.0;
     /// <summary>The advert networks are test doubles (the default); off, the game serves its own house adverts.</summary>
     public bool AdDoubles { get; init; } = true;
+    /// <summary>
+    /// A preferences store of the caller's own (the file store, to read what a save wrote to disk)
+    /// in place of the host's in-memory <see cref="HeadlessHost.Preferences"/>.
+    /// </summary>
+    public IPreferences? Preferences { get; init; }
 }

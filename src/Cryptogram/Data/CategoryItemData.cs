@@ -27,8 +27,8 @@ public sealed class CategoryItemData
     public Sprite? IconLock { get; set; }
     public Sprite? IconCategory { get; set; }
 
-    /// <summary>The icon the card pictures are painted with.</summary>
-    public IconKind IconKind { get; set; }
+    /// <summary>The picture the card pictures are painted with.</summary>
+    public CategoryPicture Picture { get; set; }
 
     /// <summary>The card's colour.</summary>
     public Color Theme { get; set; }

@@ -127,7 +127,7 @@ public static class ContentLoader
             LockType = entry.Enum<LockType>("lock"),
             CoinUnlock = entry.Int("coinUnlock"),
             AdsToUnlock = entry.Int("rewardCount"),
-            IconKind = entry.Enum<IconKind>("icon"),
+            Picture = entry.Enum<CategoryPicture>("picture"),
             Theme = Hex(entry, "theme", entry.String("theme")),
             isCommingsoom = entry.Bool("comingSoon"),
         };

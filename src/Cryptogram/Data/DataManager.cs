@@ -42,4 +42,16 @@ public sealed class DataManager : SingletonBindAlive<DataManager>
 
     /// <summary>Zeroes the older quiz modes' progress counter; nothing else.</summary>
     public void ResetData() => GameServices.Preferences.SetInt(keyProgress, 0);
+
+    /// <summary>
+    /// Level progress as a new player's: every category back at its first level with nothing passed,
+    /// and none of today's mission levels won. What was bought or paid stays: coins, energy, hints,
+    /// unlocked categories and skins, a mission reward already claimed today. Nothing is saved.
+    /// </summary>
+    public void ResetProgress()
+    {
+        // The catalogue read with no record is exactly a new player's progress.
+        CryptoDataInGame.Load(null);
+        DailyMission.Progress = 0;
+    }
 }

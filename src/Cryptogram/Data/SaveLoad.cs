@@ -16,6 +16,13 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
 
     public bool Loaded => loaded;
 
+    /// <summary>
+    /// Raised when the app loses focus, is paused or quits, just before the records are written:
+    /// whatever a component still holds outside them (a countdown, a cost owed on quitting) goes in
+    /// now, so the one write that follows carries it.
+    /// </summary>
+    public event Action<AppStop>? Stopping;
+
     /// <summary>The instance when one is awake, without the error a missing one logs.</summary>
     public static SaveLoad? Current => Initialized ? Instance : null;
 
@@ -32,6 +39,20 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
         LoadRecord(JsonKey.DailyMission, data.DailyMission.Load);
         data.Tut.IsPassed = false;
         loaded = true;
+        KeepDrawnMission(data.DailyMission);
+    }
+
+    /// <summary>
+    /// A new day's mission set is drawn while loading. It is written at once: left for the next
+    /// save point, a restart before that would draw the day another set.
+    /// </summary>
+    private static void KeepDrawnMission(DailyMissionData mission)
+    {
+        var text = Text(mission.Save());
+        var preferences = Preferences;
+        if (text == preferences.GetString(JsonKey.DailyMission, "")) return;
+        preferences.SetString(JsonKey.DailyMission, text);
+        preferences.Save();
     }
 
     /// <summary>Writes every record and flushes the store; does nothing before <see cref="Load"/>.</summary>
@@ -71,18 +92,28 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus) Save();
+        if (!hasFocus) StopSave(AppStop.FocusLost);
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Save();
+        if (paused) StopSave(AppStop.Paused);
     }
 
     protected override void OnApplicationQuit()
     {
-        Save();
+        StopSave(AppStop.Quitting);
         base.OnApplicationQuit();
+    }
+
+    /// <summary>
+    /// This manager hears a stop before the game's screens do (it was made first), so it asks them
+    /// to settle before it writes rather than after.
+    /// </summary>
+    private void StopSave(AppStop stop)
+    {
+        Stopping?.Invoke(stop);
+        Save();
     }
 
     private static IPreferences Preferences => GameServices.Preferences;

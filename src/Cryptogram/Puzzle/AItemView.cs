@@ -6,6 +6,7 @@ using Cryptogram.Engine.Tweening;
 using Cryptogram.Engine.UI;
 using Cryptogram.Services;
 using Cryptogram.UI;
+using Cryptogram.UI.Look;
 using Varnu;
 
 namespace Cryptogram.Puzzle;
@@ -179,14 +180,19 @@ public sealed partial class AItemView : Component
         EventDispatcher.Instance?.Dispatch(new EventKey.SetGreenKey(Letters.Of(_data?.key ?? ' ')));
     }
 
-    /// <summary>A typed letter: right, it solves the cell; wrong, it fades away (and costs a life after the tutorial).</summary>
+    /// <summary>
+    /// A typed letter, judged by the board's rules: right, it solves the cell; wrong, it fades away
+    /// (and costs a life after the tutorial); a letter the board does not take changes nothing.
+    /// </summary>
     public void SetKey(string key)
     {
+        var controller = CryptoGameController.Instance;
+        var outcome = controller?.Board.Type(index, key.Length == 1 ? Extension.GetID(key[0]) : 0) ?? TypeOutcome.Ignored;
+        if (outcome.Result == TypeResult.Ignored) return;
         t?.Kill();
         _text.Color = _text.Color with { A = 1 };
         _text.Value = key;
-        var controller = CryptoGameController.Instance;
-        if (_data is not null && key == Letters.Of(_data.key))
+        if (outcome.IsRight)
         {
             SoundManager.Instance?.PlaySoundCorrect();
             SetCorrect();
@@ -199,25 +205,26 @@ public sealed partial class AItemView : Component
         }
 
         SoundManager.Instance?.PlaySoundWrong();
-        _text.Color = PuzzleColors.Wrong;
+        _text.Color = Theme.Wrong;
         t = _text.DoFade(0, 0.5f).OnComplete(() =>
         {
             _text.Value = "";
             _text.Color = color;
         });
-        if (CryptoGameController.IsTutIGDone()) PlayerSettings.Profile?.UpdateLife(-1);
+        if (outcome.CostsLife) PlayerSettings.Profile?.UpdateLife(-1);
     }
 
     /// <summary>A hint reveals this cell, unless it holds a letter (even a fading wrong one).</summary>
     public void SetCorrectByHint()
     {
         if (_data is null || _text.Value.Length != 0) return;
+        var controller = CryptoGameController.Instance;
+        if (controller?.Board.Reveal(index).IsRight != true) return;
         _text.Value = Letters.Of(_data.key);
         SetCorrect();
-        var controller = CryptoGameController.Instance;
-        controller?.SetCzId(index);
+        controller.SetCzId(index);
         _correct?.Invoke();
-        controller?.CheckDoneText(_correctID, true);
+        controller.CheckDoneText(_correctID, true);
         SoundManager.Instance?.PlaySoundCorrect();
     }
 
@@ -298,6 +305,6 @@ public sealed partial class AItemView : Component
 
     private void DimUnderline(bool solved)
     {
-        if (_underLineImage is not null) _underLineImage.Color = solved ? PuzzleColors.UnderlineSolved : PuzzleColors.Underline;
+        if (_underLineImage is not null) _underLineImage.Color = solved ? Theme.UnderlineSolved : Theme.Underline;
     }
 }

@@ -16,6 +16,8 @@ public sealed partial class CryptoGameController
         _items.Clear();
         _Text.Clear();
         _Column.Clear();
+        Board.Clear();
+        Board.Guided = !IsTutIGDone();
         if (_LevelData is null)
         {
             Logs.LogError("No level to play.");
@@ -63,6 +65,7 @@ public sealed partial class CryptoGameController
             cell.SetActionOnClick(ChangeCurrentItem);
             cell.SetActionCorrect(SetNextItem);
             _items.Add(cell);
+            Board.Add(item);
         }
         catch (Exception)
         {

@@ -5,14 +5,12 @@ using InputKey = Cryptogram.Engine.Input.Key;
 namespace Cryptogram.Puzzle;
 
 /// <summary>
-/// Desktop play: letters go through the on-screen key's own path (so the no-lives and tutorial
-/// rules hold for both), Right/Tab and Left/Shift+Tab move the selection as Next and Previous do.
+/// Desktop play: a letter presses its on-screen key, which sends it on the tap's own path (key →
+/// keyboard → controller → board), so the tutorial and board rules hold for both; Right/Tab and
+/// Left/Shift+Tab click Next and Previous.
 /// </summary>
 public sealed partial class CryptoGameController : IKeyboardHandler
 {
-    /// <summary>The click a physical key hands to its on-screen twin.</summary>
-    private static readonly PointerEventData KeyPress = new();
-
     /// <summary>
     /// Keys reach the board only while a level is on it, its keyboard is in view and no popup
     /// covers the play screen (where a tap could not reach the keys either).
@@ -31,11 +29,11 @@ public sealed partial class CryptoGameController : IKeyboardHandler
         {
             case InputKey.Right:
             case InputKey.Tab when !shift:
-                _KeyBoard!.NextButton.OnPointerClick(KeyPress);
+                _KeyBoard!.NextButton.Click();
                 return true;
             case InputKey.Left:
             case InputKey.Tab when shift:
-                _KeyBoard!.PreviousButton.OnPointerClick(KeyPress);
+                _KeyBoard!.PreviousButton.Click();
                 return true;
             default:
                 return false;
@@ -49,8 +47,8 @@ public sealed partial class CryptoGameController : IKeyboardHandler
     {
         var key = _KeyBoard!.KeyOf(letter);
         if (key is null) return false;
-        // A click as a tap gives it: nothing on a grey key, a click sound and the key's own rules otherwise.
-        key.Button.OnPointerClick(KeyPress);
+        // Handled either way: a grey key takes nothing, and the letter must not go anywhere else.
+        key.Press();
         return true;
     }
 }

@@ -33,15 +33,25 @@ public sealed partial class CryptoGameController
     /// <summary>The guided steps are over: every cell and key takes taps.</summary>
     public bool IsFreeClickable() => _tutorial.isNextable;
 
+    /// <summary>
+    /// Next as the player gives it (the keyboard's button, Right, Tab). During the guided steps only
+    /// the typed letter moves on: a Next there would count as the step done right.
+    /// </summary>
+    public void SelectNextByPlayer()
+    {
+        if (!IsTutIGDone() && !_tutorial.isNextable) return;
+        SetNextItem();
+    }
+
     /// <summary>Second step: the hand on the first open cell, the panel letting taps through.</summary>
     private void SetShowTutItem()
     {
         SpamAds.Instance?.StopCd();
         _tutorial.UpdateContent(ChooseCellText, null, false, false);
-        foreach (var cell in _items)
+        for (int i = 0; i < _items.Count; i++)
         {
-            if (cell.IsCorrect() || cell.IsSpace()) continue;
-            cell.ShowTut(ShowTutKeyBoard);
+            if (!Board.IsOpen(i)) continue;
+            _items[i].ShowTut(ShowTutKeyBoard);
             break;
         }
     }

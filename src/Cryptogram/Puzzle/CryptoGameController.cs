@@ -17,7 +17,7 @@ namespace Cryptogram.Puzzle;
 /// </summary>
 public sealed partial class CryptoGameController : SingletonBind<CryptoGameController>
 {
-    public const string FirstTutorialText = "A digit refres to a letter \r\nFor example, ";
+    public const string FirstTutorialText = "A digit refers to a letter \r\nFor example, ";
     public const string ChooseCellText = "Tap to choose a cell.";
     public const string ChooseLetterText = "Choose a letter.";
 
@@ -52,7 +52,11 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
     internal readonly List<SceneObject> _Column = new(8);
 
     /// <summary>Index of the selected cell in <see cref="Items"/>; −1 when none.</summary>
-    public int czId = -1;
+    public int czId
+    {
+        get => Board.Selected;
+        set => Board.Selected = value;
+    }
 
     internal CryptoItemData? categoryItemData;
     internal Countdowner cd;
@@ -62,7 +66,7 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
     internal int czFontSize;
 
     /// <summary>The level's code: letter id → number 1..26.</summary>
-    public readonly Dictionary<int, int> EnCode = new(26);
+    public Dictionary<int, int> EnCode => Board.Code;
 
     public PlayMode mode;
     internal DailyMissionData? missionData;
@@ -72,6 +76,9 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
     internal float old;
 
     private DelayedCall? _firstSelection;
+
+    /// <summary>The rules of the board on screen: its cells, code, selection and lives. The cells and keys show what it decides.</summary>
+    public PuzzleBoard Board { get; } = new();
 
     public AData? LevelData => _LevelData;
     public IReadOnlyList<AItemView> Items => _items;
@@ -87,12 +94,13 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
     protected override void Start()
     {
         cd.StartCd(1);
-        _btnNext?.AddEvent(SetNextItem);
+        _btnNext?.AddEvent(SelectNextByPlayer);
         _btnPrevious?.AddEvent(SetPreviousItem);
         var events = EventDispatcher.Instance;
         events?.AddListener(EventKey.TextHideHint, ResetTime);
         events?.AddListener(EventKey.StopCountdownShowHint, StopHandToHint);
         events?.AddListener(EventKey.CoutinueCountdownShowHint, ContinueHantoHint);
+        events?.AddListener(EventKey.LifeChanged, FollowLives);
     }
 
     protected override void OnDestroy()
@@ -101,6 +109,7 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
         events?.RemoveListener(EventKey.TextHideHint, ResetTime);
         events?.RemoveListener(EventKey.StopCountdownShowHint, StopHandToHint);
         events?.RemoveListener(EventKey.CoutinueCountdownShowHint, ContinueHantoHint);
+        events?.RemoveListener(EventKey.LifeChanged, FollowLives);
         base.OnDestroy();
     }
 
@@ -150,6 +159,8 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
     /// <summary>Builds and starts the level; the in-game screen calls it as it opens.</summary>
     public void PlayGame()
     {
+        // Every level starts with full hearts, the next one after a win included, not only those opened through the router.
+        PlayerSettings.Profile?.UpdateLife(ProfileData.MaxLives);
         Gen();
         ResetData();
         if (mode == PlayMode.Mission) _levelDetail.SetLevel((missionData?.Progress ?? 0) % 5);
@@ -198,15 +209,17 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
         _items.Clear();
         _Text.Clear();
         _Column.Clear();
+        Board.Clear();
     }
 
     /// <summary>The letter's number as text, or empty text when the id has none.</summary>
-    public string GetIdEncrypt(int id) => EnCode.TryGetValue(id, out int n) ? Numbers.Of(n) : "";
+    public string GetIdEncrypt(int id) => Board.NumberOf(id) is > 0 and var n ? Numbers.Of(n) : "";
 
     /// <summary>The picture standing for the letter's number in picture categories, or none.</summary>
     public Engine.Rendering.Sprite? GetSpriteID(int id)
     {
-        if (!EnCode.TryGetValue(id, out int n)) return null;
+        int n = Board.NumberOf(id);
+        if (n == 0) return null;
         if (mode == PlayMode.Mission) return DataManager.Instance?.DailyMission.GetCurrentSpriteIdData()?.GetSprite(n);
         return categoryItemData?.SpriteId?.GetSprite(n);
     }
@@ -219,8 +232,8 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
 
     private void ResetData()
     {
-        TempValue = LetterCode.Draw(EnCode, SceneObject.World.Services.Random);
-        czId = -1;
+        TempValue = Board.Reset(SceneObject.World.Services.Random);
+        Board.Lives = PlayerSettings.Life;
         foreach (var cell in _items) cell.ResetData();
     }
 
@@ -253,6 +266,9 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
             if (item.key == root.key && !item.isData) return false;
         return true;
     }
+
+    /// <summary>The lives are the profile's: the board follows every change (a loss, the refill of a new level, a revive).</summary>
+    private void FollowLives() => Board.Lives = PlayerSettings.Life;
 
     private static void Release(SceneObject obj)
     {

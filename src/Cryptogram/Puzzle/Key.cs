@@ -117,9 +117,15 @@ public sealed class Key : Component
         if (e.key == Letter) _tutHand.SetActive(true);
     }
 
+    /// <summary>
+    /// The physical key of this letter: what a tap does, with the tap's click and haptic tick. A
+    /// grey key takes nothing, as it takes no tap.
+    /// </summary>
+    public bool Press() => _btn.Click();
+
+    /// <summary>A tap: the letter goes to the board, whose rules decide (with no life left it takes none).</summary>
     public void OnClick()
     {
-        if (PlayerSettings.Life <= 0) return;
         if (!CryptoGameController.IsTutIGDone() && !_tutHand.ActiveSelf && CryptoGameController.Instance?.IsFreeClickable() != true) return;
         _onClick?.Invoke(_id);
         _tutHand.SetActive(false);

@@ -31,7 +31,7 @@ public sealed class KeyBoard : Component
         events?.AddListener(EventKey.TextShowHint, HideKeyBoard);
         events?.AddListener(EventKey.TextHideHint, ShowKeyBoard);
         events?.AddListener<EventKey.ShowKeyCorrect>(OnShowKeyCorrect);
-        btnNext.AddEvent(() => Controller?.SetNextItem());
+        btnNext.AddEvent(() => Controller?.SelectNextByPlayer());
         btnPrevious.AddEvent(() => Controller?.SetPreviousItem());
     }
 

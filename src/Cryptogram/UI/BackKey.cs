@@ -3,7 +3,10 @@ using Cryptogram.Engine.Scene;
 
 namespace Cryptogram.UI;
 
-/// <summary>Escape is the phone's back key: the router's back action, and nothing while input is locked.</summary>
+/// <summary>
+/// Escape is the phone's back key: the screen in front answers it (with an empty stack the router
+/// opens Home), and nothing happens while input or the back key is locked.
+/// </summary>
 public sealed class BackKey : Component, IKeyboardHandler
 {
     public bool OnKeyDown(Key key, KeyModifiers modifiers)
@@ -11,7 +14,8 @@ public sealed class BackKey : Component, IKeyboardHandler
         if (key != Key.Escape) return false;
         var hud = HUD.Instance;
         if (hud is null || !SceneObject.World.Events.Enabled || hud.IsLockBack) return true;
-        hud.PhysicBack();
+        if (hud.GetFrameTop() is { } front) front.OnBackKey();
+        else hud.PhysicBack();
         return true;
     }
 

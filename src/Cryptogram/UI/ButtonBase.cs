@@ -8,6 +8,7 @@ using Cryptogram.Engine.Timing;
 using Cryptogram.Engine.Tweening;
 using Cryptogram.Engine.UI;
 using Cryptogram.Services;
+using Cryptogram.UI.Look;
 
 namespace Cryptogram.UI;
 
@@ -21,7 +22,6 @@ namespace Cryptogram.UI;
 public class ButtonBase : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
     private const string PressRoutine = "StartClick";
-    private static readonly Color Ink = Color.FromHex("#1F2A44");
 
     private bool _hovered;
     private Color _restColor, _hoverColor;
@@ -74,14 +74,21 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerUpHandler, IPo
         Transform.LocalScale = originScale;
     }
 
-    public virtual void OnPointerClick(PointerEventData eventData)
+    public virtual void OnPointerClick(PointerEventData eventData) => Click();
+
+    /// <summary>
+    /// The click itself, for a pointer or a keyboard shortcut alike: the sound, the callbacks and
+    /// the haptic tick. False, and nothing happens, while the button is not interactable.
+    /// </summary>
+    public bool Click()
     {
-        if (!IsInteractable) return;
+        if (!IsInteractable) return false;
         var sound = SoundManager.Instance;
         if (btnClip is not null) sound?.PlaySound(btnClip, false);
         else sound?.PlaySound(buttonType);
         InvokeOnClick();
         if (buttonType != ButtonType.Other) sound?.PlayVibrate();
+        return true;
     }
 
     public void OnPointerEnter(PointerEventData eventData)
@@ -170,7 +177,7 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerUpHandler, IPo
     private static Color HoverColor(Color c)
     {
         float luminance = 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
-        var tinted = luminance > 0.85f ? Color.Lerp(c, Ink, 0.06f) : Color.Lerp(c, Color.White, 0.12f);
+        var tinted = luminance > 0.85f ? Color.Lerp(c, Theme.Ink, 0.06f) : Color.Lerp(c, Color.White, 0.12f);
         return tinted with { A = c.A };
     }
 }

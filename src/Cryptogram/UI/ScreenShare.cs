@@ -1,5 +1,7 @@
 using Cryptogram.Engine.Rendering;
+using System.Numerics;
 using Cryptogram.Engine.Services;
+using Cryptogram.UI.Notice;
 
 namespace Cryptogram.UI;
 
@@ -9,6 +11,16 @@ public static class ScreenShare
     public const int CardWidth = 753;
     public const int CardHeight = 859;
     public const int CardTop = 241;
+    public const float SavedNoticeSeconds = 4f;
+
+    /// <summary>The notice shown when no program took the picture: the folder it was saved in, with the home folder as "~".</summary>
+    public static string SavedIn(string folder)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (home.Length > 1 && folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            folder = "~" + folder[home.Length..];
+        return "Picture saved in " + folder;
+    }
 
     /// <summary>Whole frame (<paramref name="cardOnly"/> false) or the quote card's rectangle; <paramref name="done"/> runs afterwards either way.</summary>
     public static void Capture(PlatformServices services, string imageName, bool cardOnly, Action done)
@@ -22,7 +34,9 @@ public static class ScreenShare
                 Directory.CreateDirectory(folder);
                 var path = Path.Combine(folder, imageName + ".png");
                 PngWriter.Write(picture, path);
-                services.Share.ShareFile(path);
+                // With no program to hand the picture to, the player at least learns where it is.
+                if (!services.Share.ShareFile(path))
+                    NotificationUI.Instance?.ShowToast(SavedIn(folder), Vector2.Zero, SavedNoticeSeconds);
             }
             finally
             {

@@ -92,6 +92,12 @@ public abstract class UIBase : Component
     public virtual void PhysicalBack() =>
         AdsManager.Instance!.ShowInterstitial(() => HUD.Instance!.Load.Active(Close, false), "Back", false);
 
+    /// <summary>
+    /// What Escape, the phone's back key, does while this screen is in front: the router's back
+    /// action, unless the screen has a button that is its own way back.
+    /// </summary>
+    public virtual void OnBackKey() => HUD.Instance!.PhysicBack();
+
     public virtual void SetData(int value, string title)
     {
     }

@@ -17,7 +17,7 @@ public sealed class SteadyFrameTests
     [Fact]
     public void A_steady_frame_allocates_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestFonts.WithFont());
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         for (int i = 0; i < 100; i++)

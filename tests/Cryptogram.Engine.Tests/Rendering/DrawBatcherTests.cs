@@ -15,8 +15,7 @@ public sealed class DrawBatcherTests
     // keep their separate shapes a cell apart and a false overlap cannot hide a fault.
     private const int Side = 320;
 
-    private static readonly Font TestFont =
-        Font.FromFile(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Quicksand-Medium.ttf"));
+    private static readonly Font TestFont = TestFonts.Medium;
     private static readonly Texture[] Textures =
         [new Texture("a", 1, 1), new Texture("b", 1, 1), new Texture("c", 1, 1), new Texture("d", 1, 1)];
 
@@ -121,7 +120,7 @@ public sealed class DrawBatcherTests
     [InlineData(486, 864)]
     public void A_grid_of_cards_draws_in_a_handful_of_runs(int width, int height)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { PixelWidth = width, PixelHeight = height });
+        using var host = new HeadlessHost(TestFonts.WithFont(width, height));
         BuildCards(200);
         host.Step(2);
         var list = host.DrawList;

@@ -9,7 +9,7 @@ namespace Cryptogram.Engine.Tests.UI;
 [Collection("Engine statics")]
 public sealed class ContentSizeFitterTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new(TestFonts.WithFont());
     private readonly SceneObject _canvas;
 
     public ContentSizeFitterTests()

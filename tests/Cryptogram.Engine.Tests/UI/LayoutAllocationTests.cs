@@ -9,7 +9,7 @@ namespace Cryptogram.Engine.Tests.UI;
 [Collection("Engine statics")]
 public sealed class LayoutAllocationTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new(TestFonts.WithFont());
 
     public void Dispose() => _host.Dispose();
 

@@ -8,7 +8,7 @@ namespace Cryptogram.Engine.Tests.UI;
 [Collection("Engine statics")]
 public sealed class TextTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new(TestFonts.WithFont());
     private readonly Font _font;
 
     public TextTests() => _font = _host.World.DefaultFont!;
@@ -78,7 +78,7 @@ public sealed class TextTests : IDisposable
     [Fact]
     public void Text_is_sized_in_window_pixels_for_crisp_drawing()
     {
-        using var small = new HeadlessHost(new HeadlessOptions { PixelWidth = 540, PixelHeight = 960 });
+        using var small = new HeadlessHost(TestFonts.WithFont(540, 960));
         MakeText("HI", 400);
         small.Step();
         var cmd = small.DrawList.Commands.ToArray().Single(c => c.Kind == DrawKind.Text);

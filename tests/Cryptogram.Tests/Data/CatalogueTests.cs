@@ -107,10 +107,11 @@ public sealed class CatalogueTests : GameFixture
         FinishTutorial();
         var (data, saveLoad) = PlaceManagers(Fixtures.Content());
         saveLoad.Load();
+        int saves = Host.Preferences.SaveCount;
 
         data.CryptoDataInGame.Category[1].Lv[2].SetPassedLevel();
 
         Assert.Contains("\"isPass12\":1", Host.Preferences.GetString(JsonKey.CyptoData));
-        Assert.Equal(1, Host.Preferences.SaveCount);
+        Assert.Equal(saves + 1, Host.Preferences.SaveCount);
     }
 }

@@ -141,12 +141,13 @@ public sealed class ProfileTests : GameFixture
         Assert.False(Host.Preferences.HasKey(JsonKey.Profile));
 
         saveLoad.Load();
+        int saves = Host.Preferences.SaveCount;
         data.Profile.UpdateCoin(300);
         data.Profile.UpdateCoin(-500);
 
         Assert.Equal(0, data.Profile.Coin);
         Assert.Contains("\"cn\":0", Host.Preferences.GetString(JsonKey.Profile));
-        Assert.Equal(2, Host.Preferences.SaveCount);
+        Assert.Equal(saves + 2, Host.Preferences.SaveCount);
     }
 
     [Fact]

@@ -36,9 +36,10 @@ public sealed class SaveLoadTests : GameFixture
         Assert.True(saveLoad.Loaded);
         Assert.False(data.Tut.IsPassed);
         AssertFirstRun(data);
+        int saves = Host.Preferences.SaveCount;
         Host.World.RaisePause(true);
         Assert.All(RecordKeys, key => Assert.StartsWith("{", Host.Preferences.GetString(key)));
-        Assert.Equal(1, Host.Preferences.SaveCount);
+        Assert.Equal(saves + 1, Host.Preferences.SaveCount);
     }
 
     [Fact]
@@ -74,14 +75,15 @@ public sealed class SaveLoadTests : GameFixture
     {
         var (_, saveLoad) = PlaceManagers(Fixtures.Content());
         saveLoad.Load();
+        int saves = Host.Preferences.SaveCount;
 
         Host.World.RaiseFocus(true);
         Host.World.RaisePause(false);
-        Assert.Equal(0, Host.Preferences.SaveCount);
+        Assert.Equal(saves, Host.Preferences.SaveCount);
         Host.World.RaiseFocus(false);
         Host.World.RaisePause(true);
         Host.World.RaiseQuit();
-        Assert.Equal(3, Host.Preferences.SaveCount);
+        Assert.Equal(saves + 3, Host.Preferences.SaveCount);
     }
 
     [Theory]
@@ -163,6 +165,30 @@ public sealed class SaveLoadTests : GameFixture
         Assert.Equal(2, again.ShopCoin.Items[1].AdsWatched);
         Assert.Equal(3, again.DailyMission.Progress);
         Assert.Equal(data.DailyMission.Save().GetValue<string>(), again.DailyMission.Save().GetValue<string>());
+    }
+
+    [Theory]
+    [InlineData(false)] // a first start
+    [InlineData(true)] // the first start of a later day
+    public void The_days_mission_set_is_written_when_it_is_drawn_so_a_restart_before_any_save_finds_the_same_set(bool laterDay)
+    {
+        var (data, saveLoad) = PlaceManagers(Fixtures.Content());
+        if (laterDay)
+        {
+            saveLoad.Load();
+            saveLoad.Save();
+            SetDate(2026, 12, 24);
+        }
+        saveLoad.Load();
+        var drawn = data.DailyMission.Save().GetValue<string>();
+
+        // Killed before any save point, and started again: another seed would draw another set.
+        using var next = new HeadlessHost(new() { StartUtc = Host.Calendar.UtcNow, RandomSeed = 99 });
+        foreach (var key in RecordKeys) next.Preferences.SetString(key, Host.Preferences.GetString(key));
+        var (again, loader) = PlaceManagers(Fixtures.Content());
+        loader.Load();
+
+        Assert.Equal(drawn, again.DailyMission.Save().GetValue<string>());
     }
 
     [Fact]

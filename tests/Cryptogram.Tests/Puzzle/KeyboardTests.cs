@@ -70,6 +70,23 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void Lives_given_back_on_the_same_board_let_letters_in_again()
+    {
+        using var board = new BoardHost();
+        board.Play(TestLevels.Make("ABC"));
+        board.Profile.UpdateLife(-3);
+        board.TapKey('A');
+        Assert.Equal(0, board.Controller.Board.Lives);
+
+        board.Profile.UpdateLife(3);
+        board.TapKey('A');
+        Assert.True(board.Cell(0).IsCorrect());
+        board.TapKey('Q');
+        Assert.Equal(2, board.Profile.Life);
+        Assert.Equal(2, board.Controller.Board.Lives);
+    }
+
+    [Fact]
     public void Only_the_chosen_skin_s_keyboard_shows_once_a_level_starts()
     {
         using var board = new BoardHost();

@@ -23,7 +23,7 @@ public class TutorialModeTests
         board.PlayTutorial();
         var panel = board.Controller.TutorialPanel;
         string numberOfO = board.Controller.GetIdEncrypt(Cryptogram.UI.Extension.GetID('O'));
-        Assert.Equal("A digit refres to a letter \r\nFor example, " + numberOfO + " is O.", panel.Content);
+        Assert.Equal("A digit refers to a letter \r\nFor example, " + numberOfO + " is O.", panel.Content);
         Assert.True(panel.IsShown && panel.TakesTaps && panel.ShowsTapToContinue);
         Assert.False(board.Keyboard.keyboardShowed);
         Assert.Equal(-1, board.Controller.czId);
@@ -64,6 +64,29 @@ public class TutorialModeTests
         Assert.False(board.KeyOf('O').ShowsHand);
         Assert.True(board.Controller.TutorialPanel.ShowsGreenFrame);
         Assert.Equal(1, board.Controller.czId);
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("Right")]
+    [InlineData("Tab")]
+    public void Next_on_the_choose_a_letter_step_does_nothing(string how)
+    {
+        using var board = AtChooseLetter();
+        var panel = board.Controller.TutorialPanel;
+        switch (how)
+        {
+            case "button": board.Host.Tap(board.Keyboard.NextButton.SceneObject); break;
+            case "Right": board.Host.PressKey(Cryptogram.Engine.Input.Key.Right); break;
+            default: board.Host.PressKey(Cryptogram.Engine.Input.Key.Tab); break;
+        }
+
+        Assert.False(panel.ShowsGreenFrame);
+        Assert.Equal(CryptoGameController.ChooseLetterText, panel.Content);
+        Assert.Equal(1, board.Controller.czId);
+        // The step still ends the way it should: its letter, then the green frame.
+        board.TapKey('O');
+        Assert.True(panel.ShowsGreenFrame);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ namespace Cryptogram.Tests.Services;
 [Collection("Game statics")]
 public sealed class AdsManagerTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new(new HeadlessOptions { DefaultFont = Cryptogram.UI.Look.Theme.Medium });
     private readonly List<string> _lines = [];
 
     public AdsManagerTests() => Logs.MessageLogged += Capture;

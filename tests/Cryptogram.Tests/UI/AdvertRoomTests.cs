@@ -23,7 +23,7 @@ public sealed class AdvertRoomTests : IDisposable
 
     private void Start(int width, int height)
     {
-        _host = new HeadlessHost(new HeadlessOptions { AdDoubles = false, PixelWidth = width, PixelHeight = height });
+        _host = new HeadlessHost(new HeadlessOptions { DefaultFont = Cryptogram.UI.Look.Theme.Medium, AdDoubles = false, PixelWidth = width, PixelHeight = height });
         _host.Preferences.SetInt(TutKey.TutPlay, 1);
         Cryptogram.UI.Splash.SplashScene.PlaceManagers(Cryptogram.UI.Building.GameStartup.LoadRemoteVariables(), advertTime: AdvertClock.Drive());
         var art = new Cryptogram.UI.Look.Art(_host.World.Screen.ScaleFactor);

@@ -66,6 +66,24 @@ public sealed class ButtonBaseTests : InterfaceFixture
         Assert.Empty(Host.Haptics.Played);
     }
 
+    [Theory]
+    // how the button is held back → clicked, callbacks, click sounds, haptic ticks
+    [InlineData("", true, 1, 1, 1)]
+    [InlineData("state", false, 0, 0, 0)]
+    [InlineData("canvas group", false, 0, 0, 0)]
+    public void A_click_by_name_gives_what_a_tap_gives_and_nothing_while_not_interactable(string heldBack, bool clicked, int callbacks, int sounds, int ticks)
+    {
+        var button = AddButton<ButtonBase>();
+        if (heldBack == "state") button.SetState(false);
+        if (heldBack == "canvas group") Canvas.AddComponent<CanvasGroup>().Interactable = false;
+
+        Assert.Equal(clicked, button.Click());
+        Assert.Equal(callbacks, Clicks);
+        Assert.Equal(sounds, Played(Sound.click));
+        Assert.Equal(ticks, Ticks);
+        Assert.Equal(Vector2.One, button.Transform.LocalScale);
+    }
+
     [Fact]
     public void Held_it_shrinks_by_fixed_steps_to_its_click_scale_and_snaps_back_on_release()
     {

@@ -33,4 +33,23 @@ public sealed class CoinChipTests : RouterFixture
 
         Assert.True(Hud.Shop.IsOpen);
     }
+
+    [Theory]
+    [InlineData("Category")]
+    [InlineData("Shop")]
+    public void The_category_list_and_the_shop_show_the_balance_and_follow_it(string screen)
+    {
+        StartGameScene();
+        var profile = DataManager.Instance!.Profile;
+        profile.UpdateCoin(1234 - profile.Coin);
+        if (screen == "Shop") Hud.OpenShop(); else Hud.OpenCategory();
+        PassLock();
+        string value = "Game/Screens/" + screen + "/Header/Coin/Value";
+        Assert.Equal("1234", Host.TextOf(value));
+
+        profile.UpdateCoin(-200);
+        Host.Step();
+
+        Assert.Equal("1034", Host.TextOf(value));
+    }
 }

@@ -3,6 +3,7 @@ using Cryptogram.Data;
 using Cryptogram.Engine.Effects;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
+using Cryptogram.Puzzle;
 using Cryptogram.Services;
 using Cryptogram.UI;
 using Cryptogram.UI.Currency;
@@ -17,12 +18,6 @@ public sealed class CurrencyTests : RouterFixture
     public CurrencyTests() => StartGameScene();
 
     private static ProfileData Profile => DataManager.Instance!.Profile;
-
-    /// <summary>Quarter-second frames: exact in binary, and under the clock's cap on one frame's time.</summary>
-    private void StepWholeSeconds(int seconds)
-    {
-        for (int i = 0; i < seconds * 4; i++) Host.StepExactly(0.25);
-    }
 
     [Fact]
     public void The_coin_chip_follows_every_change_of_the_balance()
@@ -59,6 +54,39 @@ public sealed class CurrencyTests : RouterFixture
     }
 
     [Theory]
+    [InlineData("categories")]
+    [InlineData("progress")]
+    [InlineData("shop")]
+    [InlineData("a level from the category list")]
+    public void Energy_refills_wherever_the_player_is_and_Home_shows_the_true_countdown_on_return(string where)
+    {
+        Profile.UpdateEnergy(3 - Profile.Energy);
+        if (where == "progress") Hud.OpenProgress();
+        else if (where == "shop") Hud.OpenShop();
+        else Hud.OpenCategory();
+        if (where.StartsWith("a level", StringComparison.Ordinal))
+        {
+            StepWholeSeconds(1);
+            DataManager.Instance!.CryptoCategory.Load(null);
+            CryptoGameController.Instance!.InitData(DataManager.Instance.CryptoCategory.Data[0]);
+            StepWholeSeconds(999);
+        }
+        else
+        {
+            StepWholeSeconds(1000);
+        }
+        Assert.False(Host.Find("Game/Screens/Home").ActiveSelf, "Home is switched off behind the other screen");
+        Assert.Equal(4, Profile.Energy);
+
+        Hud.OpenHome();
+        StepWholeSeconds(1);
+
+        // 1001 ticks: 900 for the unit, 101 of the next.
+        Assert.Equal("4/5", Host.TextOf(Header + "Energy/Value"));
+        Assert.Equal("13:19", Host.TextOf(Header + "Energy/Time"));
+    }
+
+    [Theory]
     [InlineData(2, 1900, 4, "13:19")] // two units and 100 s of the next
     [InlineData(2, 400, 2, "08:19")] // part of the running unit only
     [InlineData(1, 100_000, 5, null)] // capped at full, countdown hidden
@@ -74,6 +102,20 @@ public sealed class CurrencyTests : RouterFixture
         var time = Host.Find(Header + "Energy/Time");
         Assert.Equal(countdown is not null, time.ActiveInHierarchy);
         if (countdown is not null) Assert.Equal(countdown, Host.TextOf(Header + "Energy/Time"));
+    }
+
+    [Fact]
+    public void Frames_that_run_while_the_app_is_paused_are_not_counted_on_top_of_the_credit_for_the_time_away()
+    {
+        Profile.UpdateEnergy(3 - Profile.Energy);
+        Host.World.RaisePause(true);
+        // A minimised window still runs frames, and the wall clock moves with them.
+        StepWholeSeconds(100);
+        Host.World.RaisePause(false);
+        Assert.Equal(800, Profile.StartCountAt);
+
+        StepWholeSeconds(1);
+        Assert.Equal("13:19", Host.TextOf(Header + "Energy/Time"));
     }
 
     [Fact]

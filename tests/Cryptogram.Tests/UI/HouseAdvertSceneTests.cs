@@ -18,7 +18,7 @@ public sealed class HouseAdvertSceneTests : RouterFixture
     private const string Rewarded = "Adverts/Rewarded/";
     private const string Interstitial = "Adverts/Interstitial/";
 
-    public HouseAdvertSceneTests() : base(new HeadlessOptions { AdDoubles = false })
+    public HouseAdvertSceneTests() : base(new HeadlessOptions { DefaultFont = Cryptogram.UI.Look.Theme.Medium, AdDoubles = false })
     {
     }
 

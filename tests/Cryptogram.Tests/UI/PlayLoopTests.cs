@@ -96,6 +96,22 @@ public sealed class PlayLoopTests : RouterFixture
         Assert.Equal(start + 55, Profile.Coin);
     }
 
+    [Fact]
+    public void The_next_level_after_a_win_starts_with_three_lives()
+    {
+        StartFresh();
+        WinFirstCategoryLevel();
+        Profile.UpdateLife(-2);   // two mistakes on the level just won
+        Assert.Equal(1, Profile.Life);
+
+        Host.Tap(Hud.Completed._btnHome.SceneObject);   // "Next +50"
+        Host.StepSeconds(CompletedPopup.LeaveSeconds + 2);
+
+        Assert.True(Hud.Ingame.IsOpen);
+        Assert.False(Hud.Completed.IsOpen);
+        Assert.Equal(ProfileData.MaxLives, Profile.Life);
+    }
+
     [Theory]
     [InlineData(true, 250, false)]
     [InlineData(false, 0, true)]
@@ -200,6 +216,26 @@ public sealed class PlayLoopTests : RouterFixture
         Host.Tap(Hud.Failed._btnRevive.SceneObject);
         Assert.Equal(ProfileData.MaxLives, Profile.Life);
         Assert.False(Hud.Failed.isShowing);
+    }
+
+    [Fact]
+    public void The_failed_popup_sounds_its_own_clips_as_it_opens_and_as_a_revive_gives_the_lives_back()
+    {
+        StartFresh();
+        ServeRewarded(true);
+        var sounds = SoundManager.Instance!;
+        int Voices(Cryptogram.Engine.Audio.AudioClip? clip) => Host.Audio.Voices.Count(v => ReferenceEquals(v.Clip, clip));
+        int wrong = Voices(sounds.textWrong), correct = Voices(sounds.textCorrect);
+
+        Hud.ShowFailed();
+        Host.StepSeconds(0.5);
+        Assert.Equal(1, Voices(Hud.Failed._SfxFaled));
+        Host.Tap(Hud.Failed._btnRevive.SceneObject);
+
+        Assert.Equal(1, Voices(Hud.Failed._sfxMoreLife));
+        Assert.Equal((wrong, correct), (Voices(sounds.textWrong), Voices(sounds.textCorrect)));
+        Assert.NotNull(Hud.Failed._SfxFaled);
+        Assert.NotSame(Hud.Failed._SfxFaled, Hud.Failed._sfxMoreLife);
     }
 
     [Fact]
@@ -346,9 +382,12 @@ public sealed class PlayLoopTests : RouterFixture
         Assert.All(shown[2..], text => Assert.Equal(LevelInfo.HiddenPhrase, text));
     }
 
-    [Fact]
-    public void Sharing_from_the_prepare_popup_hides_the_buttons_writes_one_png_and_shows_them_again()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sharing_from_the_prepare_popup_hides_the_buttons_writes_one_png_and_shows_them_again(bool aProgramTakesIt)
     {
+        Host.Share.Succeeds = aProgramTakesIt;
         StartFresh();
         FirstCategory.UnlockLevel = 1;
         FirstCategory.Lv[0].IsPassed = true;
@@ -371,5 +410,10 @@ public sealed class PlayLoopTests : RouterFixture
         Assert.True(File.Exists(path));
         Assert.All(Hud.Prepare._canvasButton, g => Assert.Equal(1, g.Alpha));
         Assert.False(Hud.Prepare.sharing);
+        // With no program to take the picture, a notice says where it was saved.
+        var notice = NotificationUI.Instance!.txtToast;
+        Host.StepSeconds(0.5);
+        if (!aProgramTakesIt) Assert.Equal(ScreenShare.SavedIn(Host.OperatingSystem.CacheFolder), notice.Value);
+        Assert.Equal(!aProgramTakesIt, notice.Color.A > 0.5f);
     }
 }

@@ -17,7 +17,8 @@ public abstract class RouterFixture : IDisposable
 {
     protected RouterFixture(HeadlessOptions? options = null)
     {
-        Host = new HeadlessHost(options);
+        // The game's font, as the desktop host has it, unless the test brings options of its own.
+        Host = new HeadlessHost(options ?? new HeadlessOptions { DefaultFont = Theme.Medium });
         Host.OperatingSystem.DataFolder = Path.Combine(Path.GetTempPath(), "cryptogram-router-" + Guid.NewGuid().ToString("N"));
         Logs.MessageLogged += Capture;
     }
@@ -31,7 +32,7 @@ public abstract class RouterFixture : IDisposable
     /// <summary>Builds the game scene; by default the in-game tutorial counts as played, so adverts are asked for.</summary>
     protected void StartGameScene(bool tutorialDone = true, TimeProvider? advertTime = null)
     {
-        if (tutorialDone) Host.Preferences.SetInt(Cryptogram.Puzzle.TutKey.TutPlay, 1);
+        if (tutorialDone) Host.Services.Preferences.SetInt(Cryptogram.Puzzle.TutKey.TutPlay, 1);
         SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables(), advertTime: advertTime);
         var art = new Art(1);
         Host.World.Scenes.LoadScene(GameScene.Name, scene => GameScene.Build(scene, art));
@@ -41,6 +42,12 @@ public abstract class RouterFixture : IDisposable
 
     /// <summary>Steps past the 0.8-second lock of a navigation route.</summary>
     protected void PassLock() => Host.StepSeconds(HUD.NavigationLockSeconds + 0.05);
+
+    /// <summary>Quarter-second frames: exact in binary, and under the clock's cap on one frame's time.</summary>
+    protected void StepWholeSeconds(int seconds)
+    {
+        for (int i = 0; i < seconds * 4; i++) Host.StepExactly(0.25);
+    }
 
     /// <summary>The open screens from the bottom of the stack to its top.</summary>
     protected string[] Stack() => Hud.ui.Reverse().Select(s => s.Name).ToArray();

@@ -11,6 +11,8 @@ public sealed class SettingsTests : RouterFixture
 
     public SettingsTests()
     {
+        // A machine that can vibrate, unless a test says otherwise.
+        Host.Haptics.IsAvailable = true;
         StartGameScene();
         Hud.OpenPause();
         Host.StepSeconds(0.3);
@@ -46,6 +48,28 @@ public sealed class SettingsTests : RouterFixture
     }
 
     [Fact]
+    public void Without_haptics_the_vibration_switch_shows_off_says_why_and_keeps_the_saved_choice()
+    {
+        const string row = Panel + "/Main/Vibration";
+        Assert.False(Host.Find(row + "/Unavailable").ActiveSelf);
+        Hud.PhysicBackClose();
+        Host.StepSeconds(1);
+        Host.Haptics.IsAvailable = false;
+        Hud.OpenPause();
+        Host.StepSeconds(0.3);
+        bool saved = Profile.Vibrate;
+        Assert.True(saved);
+
+        Host.Tap(row + "/Switch");
+
+        Assert.True(Host.Find(row + "/Unavailable").ActiveSelf);
+        Assert.Equal("Not available on this computer", Host.TextOf(row + "/Unavailable"));
+        Assert.True(Host.Find(row + "/Switch/Off").ActiveSelf);
+        Assert.False(Host.Find(row + "/Switch/On").ActiveSelf);
+        Assert.Equal(saved, Profile.Vibrate);
+    }
+
+    [Fact]
     public void Reset_asks_first_and_cancelling_changes_nothing()
     {
         Profile.UpdateCoin(1234);
@@ -60,23 +84,90 @@ public sealed class SettingsTests : RouterFixture
         Assert.Equal(["Home", "Pause"], Stack());
     }
 
-    [Fact]
-    public void Confirming_the_reset_sends_Reset_once_restores_the_starting_profile_and_closes_the_popup()
+    private void ConfirmReset()
     {
-        int resets = 0;
-        EventDispatcher.Instance!.AddListener(EventKey.Reset, () => resets++);
-        Profile.UpdateCoin(1234);
-        Profile.Music = false;
-
         Host.Tap(Panel + "/Main/Reset");
         Host.Tap(Panel + "/Confirm/Reset");
+    }
+
+    [Fact]
+    public void Confirming_the_reset_sets_the_level_progress_back_keeps_what_was_paid_for_shows_and_saves_it_at_once()
+    {
+        SaveLoad.Instance!.Load();
+        var data = DataManager.Instance!;
+        var first = data.CryptoDataInGame.Category[0];
+        (first.czId, first.UnlockLevel, first.Progress) = (2, 2, 2);
+        first.Lv[0].IsPassed = first.Lv[1].IsPassed = true;
+        data.DailyMission.Progress = 3;
+        data.CryptoCategory.Data[1].Unlocked = true;
+        data.KeyBoard.data[1].isFree = true;
+        Profile.UpdateCoin(-Profile.Coin);
+        Profile.UpdateEnergy(-Profile.Energy);
+        Profile.UpdateHint(2 - Profile.Hint);
+        Profile.Music = false;
+        int resets = 0;
+        EventDispatcher.Instance!.AddListener(EventKey.Reset, () => resets++);
+        EventDispatcher.Instance!.Dispatch(EventKey.UpdateUIQuickPlay);
+        var tile = Hud.Home._quickPlayUIController!.quicks[0];
+        Assert.Equal("2/5", tile.progress.Value);
+
+        ConfirmReset();
 
         Assert.Equal(1, resets);
-        Assert.Equal(300, Profile.Coin);
-        Assert.True(Profile.Music);
+        Assert.Equal((0, 0, 0), (first.czId, first.UnlockLevel, first.Progress));
+        Assert.All(data.CryptoDataInGame.Category.SelectMany(c => c.Lv), level => Assert.False(level.IsPassed));
+        Assert.Equal(0, data.DailyMission.Progress);
+        Assert.Equal((0, 0, 2, false), (Profile.Coin, Profile.Energy, Profile.Hint, Profile.Music));
+        Assert.True(data.CryptoCategory.Data[1].Unlocked);
+        Assert.True(data.KeyBoard.data[1].isFree);
+        // Shown and saved at once.
+        Assert.Equal("0/5", tile.progress.Value);
+        Assert.Equal("0/5", Host.TextOf("Game/Screens/Home/Header/Energy/Value"));
+        Assert.Contains("\"uzc0\":0", Host.Preferences.GetString(JsonKey.CyptoData));
+        Assert.Contains("\"isPass00\":0", Host.Preferences.GetString(JsonKey.CyptoData));
+        Assert.Contains("\"cn\":0", Host.Preferences.GetString(JsonKey.Profile));
         Assert.Equal(["Home"], Stack());
         Assert.False(Hud.Pause.IsOpen);
         Assert.False(Hud.Setting.IsOpen);
+
+        // Asking again hands out nothing either.
+        Hud.OpenPause();
+        Host.StepSeconds(0.3);
+        ConfirmReset();
+        Assert.Equal((0, 0), (Profile.Coin, Profile.Energy));
+    }
+
+    [Theory]
+    [InlineData("categories")]
+    [InlineData("progress")]
+    public void The_screen_under_the_pause_popup_shows_the_reset_progress_as_the_popup_closes(string screen)
+    {
+        Hud.PhysicBackClose();
+        var data = DataManager.Instance!;
+        data.CryptoCategory.Load(null);
+        var first = data.CryptoDataInGame.Category[0];
+        (first.UnlockLevel, first.Progress) = (3, 3);
+        Func<string> shown;
+        if (screen == "categories")
+        {
+            Hud.OpenCategory();
+            shown = () => Hud.Category.items[0]._progress.Value;
+        }
+        else
+        {
+            Hud.OpenProgress();
+            shown = () => Hud.Progress.txt[0].Value;
+        }
+        PassLock();
+        string before = shown();
+        Hud.OpenPause();
+        Host.StepSeconds(0.3);
+
+        ConfirmReset();
+
+        Assert.Same(screen == "categories" ? Hud.Category : Hud.Progress, Hud.current);
+        Assert.Contains("3", before);
+        Assert.Equal(before.Replace('3', '0'), shown());
     }
 
     [Fact]

@@ -4,13 +4,14 @@ using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Tweening;
 using Cryptogram.Engine.UI;
 using Cryptogram.UI;
+using Cryptogram.UI.Look;
 
 namespace Cryptogram.Tests.UI;
 
 [Collection("Game statics")]
 public sealed class TextHelperTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new(new HeadlessOptions { DefaultFont = Theme.Medium });
     private readonly Text _text;
 
     public TextHelperTests()

@@ -4,7 +4,7 @@ using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.Engine.UI.Layout;
-using static Cryptogram.Puzzle.Building.UiParts;
+using Cryptogram.UI.Look;
 
 namespace Cryptogram.Puzzle.Building;
 
@@ -21,22 +21,22 @@ public static class BoardBuilder
     /// <param name="area">The in-game screen's board area.</param>
     /// <param name="tutorialLevel">The guided first level; the shipped one when none is given.</param>
     /// <param name="bleed">How far past the area's edges the board may reach (the keyboard's tray to the window's edges).</param>
-    public static CryptoGameController Build(SceneObject area, AData? tutorialLevel = null, Padding bleed = default)
+    public static CryptoGameController Build(SceneObject area, AData? tutorialLevel = null, Padding bleed = default, Art? art = null)
     {
-        var art = PuzzleArt.For(area.World.Screen.ScaleFactor);
-        var boardRoot = Stretched(area, "Puzzle");
+        art ??= new Art(area.World.Screen.ScaleFactor);
+        var boardRoot = Ui.Stretched(area, "Puzzle");
         boardRoot.Transform.SizeDelta = new Vector2(bleed.Horizontal, bleed.Vertical);
         boardRoot.Transform.AnchoredPosition = new Vector2((bleed.Right - bleed.Left) / 2, (bleed.Top - bleed.Bottom) / 2);
 
         var track = LevelDetailBuilder.Build(boardRoot, art);
-        Anchor(track.SceneObject, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -TrackInset));
+        Ui.Anchor(track.SceneObject, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -TrackInset));
 
-        var scroll = Stretched(boardRoot, "Scroll");
+        var scroll = Ui.Stretched(boardRoot, "Scroll");
         float top = TrackInset + LevelDetailBuilder.Height + BoardGap;
         float bottom = KeyBoardBuilder.Height + BoardGap;
         scroll.Transform.SizeDelta = new Vector2(0, -(top + bottom));
         scroll.Transform.AnchoredPosition = new Vector2(0, (bottom - top) / 2);
-        Picture(scroll, null, Color.Clear, raycast: true);
+        Ui.Paint(scroll, null, Color.Clear, raycast: true);
         scroll.AddComponent<RectMask>();
         var scrollRect = scroll.AddComponent<ScrollRect>();
         scrollRect.Horizontal = false;

@@ -4,7 +4,7 @@ using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Tweening;
 using Cryptogram.Engine.UI;
 using Cryptogram.UI;
-using static Cryptogram.Puzzle.Building.UiParts;
+using Cryptogram.UI.Look;
 
 namespace Cryptogram.Puzzle.Building;
 
@@ -14,43 +14,43 @@ namespace Cryptogram.Puzzle.Building;
 /// </summary>
 public static class CellTemplate
 {
-    public static Template Create(PuzzleArt art) => new("Cell", root => Build(root, art));
+    public static Template Create(Art art) => new("Cell", root => Build(root, art));
 
-    private static void Build(SceneObject root, PuzzleArt art)
+    private static void Build(SceneObject root, Art art)
     {
         var size = AItemView.TemplateSize;
         root.Transform.SizeDelta = size;
         var group = root.AddComponent<CanvasGroup>();
-        var box = Picture(root, null, Color.Clear, raycast: true);
+        var box = Ui.Paint(root, null, Color.Clear, raycast: true);
         var button = root.AddComponent<ButtonBase>();
 
-        var frame = Child(root, "Frame", size - new Vector2(0, 8));
-        var frameImage = Picture(frame, art.CellFrame, Color.White, sliced: true);
+        var frame = Ui.Box(root, "Frame", Vector2.Zero, size - new Vector2(0, 8));
+        var frameImage = Ui.Paint(frame, art.CellFrame, Color.White);
         frame.SetActive(false);
 
-        var letter = Child(root, "Letter", new Vector2(size.X, size.Y / 2), new Vector2(0, size.Y / 4));
-        var letterText = Label(letter, "", PuzzleFonts.Bold, AItemView.LetterFontSize, PuzzleColors.Ink, TextAnchor.LowerCenter);
+        var letter = Ui.Box(root, "Letter", new Vector2(0, size.Y / 4), new Vector2(size.X, size.Y / 2));
+        var letterText = Ui.TextOn(letter, "", Theme.Bold, AItemView.LetterFontSize, Theme.Ink, TextAnchor.LowerCenter);
 
-        var underline = Child(root, "Underline", Vector2.Zero);
+        var underline = Ui.Box(root, "Underline", Vector2.Zero, Vector2.Zero);
         underline.Transform.AnchorMin = new Vector2(0, 0.5f);
         underline.Transform.AnchorMax = new Vector2(1, 0.5f);
         underline.Transform.SizeDelta = new Vector2(-10, 5);
         underline.Transform.AnchoredPosition = new Vector2(0, 2);
-        var underlineImage = Picture(underline, art.Underline, PuzzleColors.Underline, sliced: true);
+        var underlineImage = Ui.Paint(underline, art.Underline, Theme.Underline);
 
-        var number = Child(root, "Number", new Vector2(size.X, size.Y / 2), new Vector2(0, -size.Y / 4));
-        var numberText = Label(number, "", PuzzleFonts.Bold, AItemView.NumberFontSize, PuzzleColors.InkSoft, TextAnchor.UpperCenter);
+        var number = Ui.Box(root, "Number", new Vector2(0, -size.Y / 4), new Vector2(size.X, size.Y / 2));
+        var numberText = Ui.TextOn(number, "", Theme.Bold, AItemView.NumberFontSize, Theme.InkSoft, TextAnchor.UpperCenter);
 
-        var picture = Child(root, "Picture", new Vector2(size.X, size.Y / 2), new Vector2(0, -size.Y / 4));
-        var holder = Picture(picture, null, Color.Clear);
-        var icon = Child(picture, "Icon", new Vector2(40, 40), new Vector2(0, 8));
-        var iconImage = Picture(icon, null, Color.White);
+        var picture = Ui.Box(root, "Picture", new Vector2(0, -size.Y / 4), new Vector2(size.X, size.Y / 2));
+        var holder = Ui.Paint(picture, null, Color.Clear);
+        var icon = Ui.Box(picture, "Icon", new Vector2(0, 8), new Vector2(40, 40));
+        var iconImage = Ui.Paint(icon, null, Color.White);
         iconImage.PreserveAspect = true;
         picture.SetActive(false);
 
         // Below the cell, the finger up at its number: above it the hand would leave the board's clip.
-        var hand = Child(root, "Hand", new Vector2(84, 84), new Vector2(7, -size.Y / 2 - 18));
-        Picture(hand, art.Hand, Color.White);
+        var hand = Ui.Box(root, "Hand", new Vector2(7, -size.Y / 2 - 18), new Vector2(84, 84));
+        Ui.Paint(hand, art.Hand, Color.White);
         hand.AddComponent<Bob>();
         hand.SetActive(false);
 

@@ -4,7 +4,7 @@ using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.Engine.UI.Layout;
 using Cryptogram.UI;
-using static Cryptogram.Puzzle.Building.UiParts;
+using Cryptogram.UI.Look;
 
 namespace Cryptogram.Puzzle.Building;
 
@@ -17,12 +17,12 @@ public static class KeyBoardBuilder
     public const float Gap = 12f;
     public const float Padding = 24f;
     /// <summary>Width of the widest row with its padding: ten keys and nine gaps.</summary>
-    public static readonly float RowsWidth = 10 * PuzzleArt.KeySize.X + 9 * Gap + 2 * Padding;
-    public static readonly float Height = 3 * PuzzleArt.KeySize.Y + 2 * Gap + 2 * Padding;
+    public static readonly float RowsWidth = 10 * Theme.KeySize.X + 9 * Gap + 2 * Padding;
+    public static readonly float Height = 3 * Theme.KeySize.Y + 2 * Gap + 2 * Padding;
 
     private static readonly string[] Rows = ["QWERTYUIOP", "ASDFGHJKL", "ZXCVBNM"];
 
-    public static KeyBoard Build(SceneObject parent, KeySkin skin, PuzzleArt art)
+    public static KeyBoard Build(SceneObject parent, KeySkin skin, Art art)
     {
         var root = new SceneObject("Keyboard " + skin.Name, parent);
         // The tray spans the window; the keys keep their size and shrink only when the window is too narrow for them.
@@ -36,12 +36,12 @@ public static class KeyBoardBuilder
         move.Duration = 0.25f;
         move._ease = Engine.Tweening.Ease.OutCubic;
 
-        var tray = Stretched(root, "Tray");
+        var tray = Ui.Stretched(root, "Tray");
         tray.Transform.SizeDelta = new Vector2(0, 40);
         tray.Transform.AnchoredPosition = new Vector2(0, -20);
-        Picture(tray, art.Tray, skin.Tray, raycast: true, sliced: true);
+        Ui.Paint(tray, art.KeyTray, skin.Tray, raycast: true);
 
-        var rows = Stretched(root, "Rows");
+        var rows = Ui.Stretched(root, "Rows");
         rows.AddComponent<FitToWidth>().ContentWidth = RowsWidth;
         var column = rows.AddComponent<VerticalLayoutGroup>();
         column.Spacing = Gap;
@@ -71,25 +71,25 @@ public static class KeyBoardBuilder
         return keyboard;
     }
 
-    private static Key LetterKey(SceneObject row, char letter, KeyBoard keyboard, PuzzleArt art)
+    private static Key LetterKey(SceneObject row, char letter, KeyBoard keyboard, Art art)
     {
         var obj = new SceneObject("Key " + letter, row);
-        obj.Transform.SizeDelta = PuzzleArt.KeySize;
-        var icon = Picture(obj, keyboard.itemCell[Key.White], Color.White, raycast: true);
+        obj.Transform.SizeDelta = Theme.KeySize;
+        var icon = Ui.Paint(obj, keyboard.itemCell[Key.White], Color.White, raycast: true);
         var button = obj.AddComponent<ButtonBase>();
 
-        var label = Stretched(obj, "Letter");
-        label.Transform.AnchoredPosition = new Vector2(0, PuzzleArt.KeyLip / 2);
-        var text = Label(label, "", PuzzleFonts.Bold, 56, PuzzleColors.Ink);
+        var label = Ui.Stretched(obj, "Letter");
+        label.Transform.AnchoredPosition = new Vector2(0, Theme.KeyLip / 2);
+        var text = Ui.TextOn(label, "", Theme.Bold, 56, Theme.Ink);
 
-        var check = Child(obj, "Check", new Vector2(30, 30), new Vector2(28, 42));
-        Picture(check, art.Check, Color.White);
+        var check = Ui.Box(obj, "Check", new Vector2(28, 42), new Vector2(30, 30));
+        Ui.Paint(check, art.Icon(IconKind.Check, 30, Theme.Found), Color.White);
         check.SetActive(false);
 
         // Above the key, the finger down at it, tapping towards it.
-        var hand = Child(obj, "Hand", new Vector2(84, 84), new Vector2(-7, PuzzleArt.KeySize.Y / 2 + 32));
+        var hand = Ui.Box(obj, "Hand", new Vector2(-7, Theme.KeySize.Y / 2 + 32), new Vector2(84, 84));
         hand.Transform.LocalRotation = 180;
-        Picture(hand, art.Hand, Color.White);
+        Ui.Paint(hand, art.Hand, Color.White);
         hand.AddComponent<Bob>().Distance = -14;
         hand.SetActive(false);
 
@@ -103,14 +103,14 @@ public static class KeyBoardBuilder
         return key;
     }
 
-    private static ButtonBase ControlKey(SceneObject row, string name, KeySkin skin, PuzzleArt art, float rotation)
+    private static ButtonBase ControlKey(SceneObject row, string name, KeySkin skin, Art art, float rotation)
     {
         var obj = new SceneObject(name, row);
-        obj.Transform.SizeDelta = PuzzleArt.ControlKeySize;
-        Picture(obj, art.ControlKey(skin), Color.White, raycast: true);
-        var arrow = Child(obj, "Arrow", new Vector2(56, 56), new Vector2(0, PuzzleArt.KeyLip / 2));
+        obj.Transform.SizeDelta = Theme.ControlKeySize;
+        Ui.Paint(obj, art.ControlKey(skin), Color.White, raycast: true);
+        var arrow = Ui.Box(obj, "Arrow", new Vector2(0, Theme.KeyLip / 2), new Vector2(56, 56));
         arrow.Transform.LocalRotation = rotation;
-        Picture(arrow, art.Arrow, skin.ControlArrow);
+        Ui.Paint(arrow, art.Icon(IconKind.Back, 56), skin.ControlArrow);
         return obj.AddComponent<ButtonBase>();
     }
 }

@@ -1,5 +1,6 @@
 using Cryptogram.Data;
 using Cryptogram.Engine.Mathematics;
+using Cryptogram.UI.Look;
 
 namespace Cryptogram.Puzzle.Building;
 
@@ -12,8 +13,8 @@ public sealed record KeySkin(string Name, Color[] Faces, Color[] Letters)
 {
     /// <summary>The house skin, for a catalogue without one.</summary>
     public static readonly KeySkin Default = new("Classic",
-        [Color.White, PuzzleColors.Found, PuzzleColors.Done],
-        [PuzzleColors.Ink, Color.White, PuzzleColors.DoneText]);
+        [Color.White, Theme.Found, Theme.Done],
+        [Theme.Ink, Color.White, Theme.DoneText]);
 
     /// <summary>The skin of a catalogue record; missing colours fall back to the house skin's.</summary>
     public static KeySkin From(KeyBoardItemData item) =>
@@ -24,7 +25,7 @@ public sealed record KeySkin(string Name, Color[] Faces, Color[] Letters)
     public Color Lip(int state) => Shade(Faces[state], IsDark ? 0.62f : 0.84f);
 
     /// <summary>A tray a step darker than the white keys, so they stand out on it.</summary>
-    public Color Tray => IsDark ? Shade(Faces[0], 0.7f) : Color.Lerp(Faces[0], PuzzleColors.Ink, 0.09f) with { A = 1 };
+    public Color Tray => IsDark ? Shade(Faces[0], 0.7f) : Color.Lerp(Faces[0], Theme.Ink, 0.09f) with { A = 1 };
 
     public Color Control => Letters[0];
 

@@ -3,7 +3,7 @@ using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.UI;
-using static Cryptogram.Puzzle.Building.UiParts;
+using Cryptogram.UI.Look;
 
 namespace Cryptogram.Puzzle.Building;
 
@@ -12,36 +12,34 @@ public static class TutorialBuilder
 {
     public static readonly Vector2 CardSize = new(960, 250);
 
-    public static Tutorial Build(SceneObject parent, PuzzleArt art, float bottom)
+    public static Tutorial Build(SceneObject parent, Art art, float bottom)
     {
-        var root = Stretched(parent, "Tutorial");
-        var background = Picture(root, null, Color.Clear, raycast: true);
+        var root = Ui.Stretched(parent, "Tutorial");
+        var background = Ui.Paint(root, null, Color.Clear, raycast: true);
         var button = root.AddComponent<ButtonBase>();
         // The whole panel is the button: it must not shrink under the finger.
         button.clickScale = 1f;
 
-        var card = Child(root, "Card", CardSize);
-        Anchor(card, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, bottom));
+        var card = Ui.Box(root, "Card", Ui.Bottom, new Vector2(0, bottom), CardSize);
         card.AddComponent<FitToWidth>().ContentWidth = CardSize.X + 48;
-        var shadowed = Stretched(card, "Paper");
-        float margin = art.CardShadowMargin;
+        var shadowed = Ui.Stretched(card, "Paper");
+        float margin = art.TutorialCardMargin;
         shadowed.Transform.SizeDelta = new Vector2(2 * margin, 2 * margin);
-        Picture(shadowed, art.Card, Color.White, sliced: true);
+        Ui.Paint(shadowed, art.TutorialCard, Color.White);
 
-        var main = Stretched(card, "Frame");
-        Picture(main, art.CardFrame, Color.White, sliced: true);
-        var green = Stretched(card, "Green frame");
-        Picture(green, art.GreenFrame, Color.White, sliced: true);
+        var main = Ui.Stretched(card, "Frame");
+        Ui.Paint(main, art.TutorialFrame, Color.White);
+        var green = Ui.Stretched(card, "Green frame");
+        Ui.Paint(green, art.TutorialGreenFrame, Color.White);
         green.SetActive(false);
 
-        var content = Stretched(card, "Content");
+        var content = Ui.Stretched(card, "Content");
         content.Transform.SizeDelta = new Vector2(-80, -90);
         content.Transform.AnchoredPosition = new Vector2(0, 22);
-        var text = Label(content, "", PuzzleFonts.Medium, 44, PuzzleColors.Ink, TextAnchor.MiddleCenter, wrap: true);
+        var text = Ui.TextOn(content, "", Theme.Medium, 44, Theme.Ink, TextAnchor.MiddleCenter, wrap: true);
 
-        var tap = Child(card, "Tap to continue", new Vector2(600, 44));
-        Anchor(tap, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 24));
-        Label(tap, "Tap to continue", PuzzleFonts.Bold, 32, PuzzleColors.Primary);
+        var tap = Ui.Box(card, "Tap to continue", Ui.Bottom, new Vector2(0, 24), new Vector2(600, 44));
+        Ui.TextOn(tap, "Tap to continue", Theme.Bold, 32, Theme.Primary);
         tap.AddComponent<Pulse>();
 
         var tutorial = root.AddComponent<Tutorial>();

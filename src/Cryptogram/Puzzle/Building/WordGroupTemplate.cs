@@ -5,7 +5,7 @@ using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.Engine.UI.Layout;
 using Cryptogram.UI;
-using static Cryptogram.Puzzle.Building.UiParts;
+using Cryptogram.UI.Look;
 
 namespace Cryptogram.Puzzle.Building;
 
@@ -18,17 +18,17 @@ public static class WordGroupTemplate
     /// <summary>Width of each spacer at either end of a word.</summary>
     public const float SpacerWidth = 6f;
 
-    public static Template Create(PuzzleArt art) => new("Word", root => Build(root, art));
+    public static Template Create(Art art) => new("Word", root => Build(root, art));
 
-    private static void Build(SceneObject root, PuzzleArt art)
+    private static void Build(SceneObject root, Art art)
     {
         root.Transform.SizeDelta = new Vector2(0, TextGroup.ReferenceHeight);
-        var frame = Picture(root, art.HintFrame, Color.White, raycast: true, sliced: true);
+        var frame = Ui.Paint(root, art.HintFrame, Color.White, raycast: true);
         frame.Enabled = false;
         var fx = root.AddComponent<ParticleEmitter>();
         fx.Sprite = art.Dot;
-        fx.Color = PuzzleColors.Hint;
-        fx.EndColor = PuzzleColors.Found.WithAlpha(0);
+        fx.Color = Theme.Hint;
+        fx.EndColor = Theme.Found.WithAlpha(0);
         fx.Burst = 24;
         fx.Duration = 0.1f;
         fx.StartSize = 18;
@@ -43,8 +43,8 @@ public static class WordGroupTemplate
         row.ChildControlWidth = row.ChildControlHeight = false;
         row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
 
-        var pre = Child(root, "Pre", new Vector2(SpacerWidth, 10));
-        var next = Child(root, "Next", new Vector2(SpacerWidth, 10));
+        var pre = Ui.Box(root, "Pre", Vector2.Zero, new Vector2(SpacerWidth, 10));
+        var next = Ui.Box(root, "Next", Vector2.Zero, new Vector2(SpacerWidth, 10));
 
         var group = root.AddComponent<TextGroup>();
         group._OnClick = button;

@@ -127,6 +127,34 @@ public static class EffectSounds
         return mix.ToClip("win");
     }
 
+    /// <summary>Out of lives: three soft horn notes sinking G4, E flat 4, C4, the last one left to fade, over a low hum.</summary>
+    public static AudioClip Failed()
+    {
+        var mix = new SampleMixer(1.3);
+        var step = new Envelope(0.015, 0.25, 0.22, 0.08);
+        mix.AddNote(0, Pitch.Hz(67), step, Horn, 0.7f);
+        mix.AddNote(0.24, Pitch.Hz(63), step, Horn, 0.65f);
+        mix.AddNote(0.48, Pitch.Hz(60), new Envelope(0.02, 0.4, 0.55, 0.25), Horn, 0.7f);
+        mix.AddNote(0.48, Pitch.Hz(48), new Envelope(0.05, 0.5, 0.5, 0.25), new Timbre([new Partial(1, 1f)]), 0.25f);
+        mix.LowPass(2200);
+        mix.Normalize(0.5f);
+        return mix.ToClip("failed");
+    }
+
+    /// <summary>Lives back: a quick bell run up C6, E6, G6, C7 and a sparkle on top as the last note rings.</summary>
+    public static AudioClip MoreLife()
+    {
+        var mix = new SampleMixer(1.0);
+        int[] run = [84, 88, 91, 96];
+        var env = new Envelope(0.003, 0.16, 0.3, 0.08);
+        for (int i = 0; i < run.Length; i++)
+            mix.AddNote(i * 0.07, Pitch.Hz(run[i]), i == run.Length - 1 ? env with { DecayTau = 0.3, Duration = 0.6, Release = 0.15 } : env, BrightBell, 0.7f + i * 0.08f);
+        mix.AddNoise(0.21, new Envelope(0.01, 0.12, 0.3, 0.1), 0.2f, 5000, 9000, 2, seed: 53);
+        mix.LowPass(9000);
+        mix.Normalize(0.55f);
+        return mix.ToClip("moreLife");
+    }
+
     /// <summary>A bright metallic ting in two quick steps, B6 then E7.</summary>
     public static AudioClip Coin()
     {

@@ -19,8 +19,10 @@ public sealed class SoundBank
         ShowPopup = clips[5];
         KeyDone = clips[6];
         Coin = clips[7];
-        BgHome = clips[8];
-        BgIngame = clips[9];
+        Failed = clips[8];
+        MoreLife = clips[9];
+        BgHome = clips[10];
+        BgIngame = clips[11];
         All = clips;
     }
 
@@ -38,6 +40,10 @@ public sealed class SoundBank
     public AudioClip ShowPopup { get; }
     public AudioClip KeyDone { get; }
     public AudioClip Coin { get; }
+    /// <summary>The failed popup's opening.</summary>
+    public AudioClip Failed { get; }
+    /// <summary>The lives given back by a revive.</summary>
+    public AudioClip MoreLife { get; }
     public AudioClip BgHome { get; }
     public AudioClip BgIngame { get; }
 
@@ -56,6 +62,7 @@ public sealed class SoundBank
             [
                 EffectSounds.Click(), EffectSounds.Haptic(), EffectSounds.Win(), EffectSounds.Correct(),
                 EffectSounds.Wrong(), EffectSounds.ShowPopup(), EffectSounds.KeyDone(), EffectSounds.Coin(),
+                EffectSounds.Failed(), EffectSounds.MoreLife(),
             ]);
         return new SoundBank([.. effects, home!, ingame!]);
     }

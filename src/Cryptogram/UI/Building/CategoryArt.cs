@@ -1,9 +1,12 @@
 using Cryptogram.Data;
+using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Mathematics;
+using Cryptogram.Engine.Rendering;
 using Cryptogram.UI.Look;
 
 namespace Cryptogram.UI.Building;
 
-/// <summary>The categories' pictures, drawn from each one's icon and theme colour.</summary>
+/// <summary>The categories' pictures, drawn from each one's own picture and theme colour.</summary>
 public static class CategoryArt
 {
     public const float IconSize = 112;
@@ -14,9 +17,16 @@ public static class CategoryArt
         if (categories is null) return;
         foreach (var category in categories.Data)
         {
-            category.Icon ??= art.Icon(category.IconKind, IconSize, category.Theme);
-            category.IconLock ??= art.Icon(category.IconKind, IconSize, Theme.Done);
-            category.IconCategory ??= art.Icon(category.IconKind, PictureSize, category.Theme);
+            category.Icon ??= Picture(art, category.Picture, IconSize, category.Theme);
+            category.IconLock ??= Picture(art, category.Picture, IconSize, Theme.Done);
+            category.IconCategory ??= Picture(art, category.Picture, PictureSize, category.Theme);
         }
+    }
+
+    /// <summary>A category picture <paramref name="size"/> units across, crisp at the window's pixels per unit.</summary>
+    public static Sprite Picture(Art art, CategoryPicture picture, float size, Color color)
+    {
+        int pixels = Math.Max(4, (int)MathF.Ceiling(size * art.PixelsPerUnit));
+        return SpriteFactory.Make(picture.ToString(), pixels, pixels, p => CategoryPictures.Draw(p, picture, pixels, color), pixels / size);
     }
 }

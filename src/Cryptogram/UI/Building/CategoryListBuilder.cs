@@ -14,6 +14,9 @@ public static class CategoryListBuilder
     public const float CardHeight = 272;
     public const float Gap = 28;
     public const float CardWidth = 960;
+    private const float CoinX = Theme.Margin + 112 + 20;
+    private const float CoinWidth = 240;
+    private const float GearDiameter = 112;
 
     public static CategoryPopup Build(SceneObject layer, Art art)
     {
@@ -21,6 +24,11 @@ public static class CategoryListBuilder
         screen._btnSetting = frame.Gear(art);
         screen._btnHome = Buttons.Round(frame.Header, "Home", art, IconKind.Back, Theme.Ink, Theme.Card, new Vector2(0, 0.5f),
             new Vector2(Theme.Margin, 0));
+        // The balance beside the back button, so a price can be weighed before it is paid; the title
+        // centres in the room left between the chip and the gear.
+        CurrencyBuilder.CoinCounter(frame.Header, art, CoinX, CoinWidth);
+        var title = frame.Header.Find("Title")!.Transform;
+        title.AnchoredPosition = new Vector2((CoinX + CoinWidth - (Theme.Margin + GearDiameter)) / 2, 0);
         var (scroll, content) = ScrollList.Vertical(frame.Content, "List");
         screen._nativeAds = NativeSlot(frame.Content, scroll.SceneObject, art);
         screen._scrollRect = scroll;

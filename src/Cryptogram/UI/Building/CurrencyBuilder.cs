@@ -17,14 +17,13 @@ public static class CurrencyBuilder
     public const float ChipHeight = 100;
     private const float IconSize = 68;
 
-    /// <summary>Coin and energy chips at the left of a header; the energy chip is the one whose countdown adds energy.</summary>
+    /// <summary>Coin and energy chips at the left of a header; the energy chip shows the profile's refill countdown.</summary>
     public static (CoinInfo Coin, EnergyInfo Energy) HeaderCounters(SceneObject header, Art art)
     {
         var coin = CoinCounter(header, art);
         var energyChip = Chip(header, "Energy", art, IconKind.Bolt, Theme.Energy, new Vector2(Theme.Margin + 280 + 24, 0), 330);
         var energy = energyChip.SceneObject.AddComponent<EnergyInfo>();
         energy.btnCoin = energyChip;
-        energy.isAdd = true;
         energy.txtCoin = ChipText(energyChip.SceneObject, "Value", "5/5", Theme.Ink, 92, 100);
         energy.txtTime = ChipText(energyChip.SceneObject, "Time", "15:00", Theme.Energy, 196, 120);
         return (coin, energy);
@@ -34,12 +33,15 @@ public static class CurrencyBuilder
     /// The coin chip at the left of a header. Every header puts it at the same place, so the flying
     /// coins land on the counter of whichever main screen is in front.
     /// </summary>
-    public static CoinInfo CoinCounter(SceneObject header, Art art)
+    public static CoinInfo CoinCounter(SceneObject header, Art art) => CoinCounter(header, art, Theme.Margin, 280);
+
+    /// <summary>A coin chip <paramref name="width"/> wide at <paramref name="x"/> from the header's left (beside a back button).</summary>
+    public static CoinInfo CoinCounter(SceneObject header, Art art, float x, float width)
     {
-        var chip = Chip(header, "Coin", art, IconKind.Coin, Theme.Coin, new Vector2(Theme.Margin, 0), 280);
+        var chip = Chip(header, "Coin", art, IconKind.Coin, Theme.Coin, new Vector2(x, 0), width);
         var coin = chip.SceneObject.AddComponent<CoinInfo>();
         coin.btnCoin = chip;
-        coin.txtCoin = ChipText(chip.SceneObject, "Value", "0", Theme.Ink, 92, 170);
+        coin.txtCoin = ChipText(chip.SceneObject, "Value", "0", Theme.Ink, 92, width - 110);
         return coin;
     }
 

@@ -56,7 +56,7 @@ public static class InGameBuilder
         screen.NormalSizeDelta = board.Transform.SizeDelta;
         // On the tutorial level the top bar is hidden: the board reaches up to the top margin.
         screen.TutorialSizeDelta = new Vector2(-2 * Theme.Margin, -2 * Theme.Margin);
-        var puzzle = BoardBuilder.Build(board, bleed: new Padding(Theme.Margin, Theme.Margin, 0, Theme.Margin));
+        var puzzle = BoardBuilder.Build(board, bleed: new Padding(Theme.Margin, Theme.Margin, 0, Theme.Margin), art: art);
         screen._scrollRect = puzzle.Scroll;
 
         screen._goHint = HintBanner(root, art);

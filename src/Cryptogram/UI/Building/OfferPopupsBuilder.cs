@@ -17,7 +17,7 @@ public static class OfferPopupsBuilder
     {
         var (popup, frame) = PopupFrame.Build<HintPopup>(layer, "Hint", "Need a hint?", art, CardSize);
         frame.Emblem(art, IconKind.Bulb, Theme.Hint, 150);
-        Body(frame, "A hint reveals one letter of the phrase.");
+        Body(frame, "A hint reveals a whole word: pick the word and every letter of it shows.");
         popup._btnYesNormal = Yes(frame, "UseHint", "Use a hint", art, IconKind.Bulb);
         popup._btnYesCoin = Yes(frame, "BuyHint", "Buy for 100", art, IconKind.Coin);
         popup._hintCoinValue = popup._btnYesCoin.SceneObject.Find("Label");

@@ -32,6 +32,7 @@ public static class PauseBuilder
         settings.btnMusic = Row(main, art, "Music", SettingGlyph.Music, 400);
         settings.btnSound = Row(main, art, "Sound", SettingGlyph.Sound, 270);
         settings.btnHaptic = Row(main, art, "Vibration", SettingGlyph.Vibrate, 140);
+        HapticUnavailable(settings);
         LetterSize(main, art, -10);
         settings.BtnReset = Buttons.Pill(main, "Reset", "Reset progress", art, Theme.Wrong.WithAlpha(0.12f), Theme.Wrong, Ui.Centre,
             new Vector2(0, -230), new Vector2(560, Theme.ButtonHeight), IconKind.Replay);
@@ -69,6 +70,18 @@ public static class PauseBuilder
         button.activeIcon = Knob(toggle, art, "KnobOn", 37);
         button.deActiveIcon = Knob(toggle, art, "KnobOff", -37);
         return button;
+    }
+
+    /// <summary>The vibration row's "not available" line, shown (and the row dimmed) where the machine cannot vibrate.</summary>
+    private static void HapticUnavailable(SettingController settings)
+    {
+        var row = settings.btnHaptic.SceneObject.Parent!;
+        var note = Ui.Label(row, "Unavailable", "Not available on this computer", Theme.Caption, Theme.InkSoft, new Vector2(0, 0.5f),
+            new Vector2(110, -32), new Vector2(520, 50), alignment: TextAnchor.MiddleLeft, bold: false);
+        note.SceneObject.SetActive(false);
+        settings.hapticRow = row.AddComponent<CanvasGroup>();
+        settings.hapticName = row.Find("Name")!.GetComponent<Text>();
+        settings.hapticNote = note;
     }
 
     /// <summary>The letter size of the board: its name and number over a slider from 40 to 90.</summary>

@@ -72,7 +72,7 @@ public static class ProgressBuilder
     {
         var disc = Ui.Box(row, "Picture", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(DiscSize));
         Ui.Paint(disc, art.Circle, category.Theme.WithAlpha(0.14f));
-        Ui.Picture(disc, "Icon", art.Icon(category.IconKind, DiscSize * 0.58f, category.Theme), Vector2.Zero);
+        Ui.Picture(disc, "Icon", CategoryArt.Picture(art, category.Picture, DiscSize * 0.58f, category.Theme), Vector2.Zero);
     }
 
     private static Image Bar(SceneObject row, Art art)

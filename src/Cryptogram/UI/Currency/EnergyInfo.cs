@@ -1,26 +1,23 @@
 using System.Globalization;
 using Cryptogram.Data;
 using Cryptogram.Engine.Scene;
-using Cryptogram.Engine.Timing;
 using Cryptogram.Engine.UI;
 using Varnu;
 
 namespace Cryptogram.UI.Currency;
 
 /// <summary>
-/// The energy counter and its refill countdown: one unit per <see cref="EventKey.EnergyTime"/>
-/// seconds of game time while the display is on; time away is credited by the profile on resume.
-/// Only a display with <see cref="isAdd"/> adds the unit, so two displays never pay twice.
+/// The energy counter and its refill countdown. The countdown is the profile's, run by the one
+/// <see cref="EnergyClock"/> wherever the player is; the display only shows it, so a counter
+/// switched off and on again shows the true time at once and never adds a unit itself.
 /// </summary>
 public sealed class EnergyInfo : Component
 {
     public ButtonBase? btnCoin;
     public Text txtCoin = null!;
     public Text txtTime = null!;
-    public bool isAdd;
+    /// <summary>Seconds left until the next unit, as shown.</summary>
     public int currentTime = EventKey.EnergyTime;
-    /// <summary>Seconds left of the running one-second tick; 0 takes the first second on the first frame.</summary>
-    public float timeCd;
     public bool cooldownable;
 
     private static ProfileData? Profile => DataManager.Instance?.Profile;
@@ -29,18 +26,15 @@ public sealed class EnergyInfo : Component
     {
         btnCoin?.AddEvent(OpenShop);
         EventDispatcher.Instance?.AddListener(EventKey.EnergyChange, UpdateEnergyText);
-        // The hearts credit the time away when they are enabled, which may be after this display was.
-        if (Profile is { } profile) currentTime = profile.StartCountAt;
     }
 
     protected override void OnDestroy() => EventDispatcher.Instance?.RemoveListener(EventKey.EnergyChange, UpdateEnergyText);
 
     protected override void OnEnable()
     {
-        if (Profile is not { } profile) return;
-        currentTime = profile.StartCountAt;
+        if (Profile is null) return;
         UpdateEnergyText();
-        UpdateHeart();
+        ShowTime();
     }
 
     public void UpdateEnergyText()
@@ -61,23 +55,11 @@ public sealed class EnergyInfo : Component
         }
     }
 
-    protected override void Update()
+    /// <summary>After the frame's updates, so the clock's tick of this frame is already in.</summary>
+    protected override void LateUpdate()
     {
         if (Profile is not { } profile || profile.IsFullEnergy) return;
-        timeCd -= Time.DeltaTime;
-        if (timeCd > 0) return;
-        currentTime--;
-        if (currentTime <= 0)
-        {
-            if (isAdd)
-            {
-                profile.UpdateEnergy(1);
-                UpdateHeart();
-            }
-            currentTime = EventKey.EnergyTime;
-        }
-        txtTime.Value = Extension.TimeFormat3(currentTime);
-        timeCd = 1;
+        if (profile.StartCountAt != currentTime) ShowTime();
     }
 
     public void OpenShop() => HUD.Instance?.OpenShop();
@@ -94,27 +76,10 @@ public sealed class EnergyInfo : Component
         }
     }
 
-    protected override void OnApplicationPause(bool paused)
+    private void ShowTime()
     {
         if (Profile is not { } profile) return;
-        if (paused)
-        {
-            Stamp(profile);
-            return;
-        }
-        profile.GiveEnergyOffline();
-        CheckCooldownable();
         currentTime = profile.StartCountAt;
-    }
-
-    protected override void OnApplicationQuit()
-    {
-        if (Profile is { } profile) Stamp(profile);
-    }
-
-    private void Stamp(ProfileData profile)
-    {
-        profile.SetStartCount(currentTime);
-        profile.SetOldQuitTime();
+        txtTime.Value = Extension.TimeFormat3(currentTime);
     }
 }

@@ -31,7 +31,6 @@ public sealed class LifeInfo : Component
     protected override void OnEnable()
     {
         if (DataManager.Instance?.Profile is not { } profile) return;
-        profile.GiveEnergyOffline();
         currentTime = profile.StartCountAt;
         cooldownable = profile.Life < 4;
         UpdateHeart();

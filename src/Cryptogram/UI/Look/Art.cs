@@ -1,28 +1,35 @@
+using System.Numerics;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Rendering;
+using Cryptogram.Puzzle;
+using Cryptogram.Puzzle.Building;
 
 namespace Cryptogram.UI.Look;
 
 /// <summary>
 /// The sprites drawn in code at start-up, at the window's pixels per canvas unit so they are
-/// crisp: paper, cards and popups with soft shadows, pills, circles and the icons.
+/// crisp: paper, cards and popups with soft shadows, pills, circles and the icons, and the
+/// board's frames, keys and tutorial card (drawn when the board first asks for them).
 /// </summary>
 public sealed class Art
 {
     private readonly Dictionary<(IconKind, int, Color), Sprite> _icons = new();
     private readonly Dictionary<(int, int), Sprite> _rings = new();
     private readonly Dictionary<(SettingGlyph, int, Color), Sprite> _glyphs = new();
+    private readonly Dictionary<string, Sprite?[]> _keys = new();
+    private readonly Dictionary<string, Sprite> _controlKeys = new();
+
+    private readonly Shadow _cardShadow = new(Theme.Ink.WithAlpha(0.12f), 0, 8, 24);
 
     public Art(float pixelsPerUnit)
     {
         PixelsPerUnit = MathF.Max(0.25f, pixelsPerUnit);
-        var cardShadow = new Shadow(Theme.Ink.WithAlpha(0.12f), 0, 8, 24);
         var popupShadow = new Shadow(Theme.Ink.WithAlpha(0.18f), 0, 12, 40);
         var barShadow = new Shadow(Theme.Ink.WithAlpha(0.10f), 0, -6, 24);
         Paper = SpriteFactory.Make("paper", 4, 256, p => p.LinearGradientRect(0, 0, 4, 256, Theme.PaperTop, Theme.PaperBottom));
-        Card = SpriteFactory.NineSliceRoundedRect("card", Theme.CardRadius, Color.White, PixelsPerUnit, cardShadow);
-        CardMargin = SpriteFactory.ShadowMargin(cardShadow, PixelsPerUnit);
+        Card = SpriteFactory.NineSliceRoundedRect("card", Theme.CardRadius, Color.White, PixelsPerUnit, _cardShadow);
+        CardMargin = SpriteFactory.ShadowMargin(_cardShadow, PixelsPerUnit);
         Tile = SpriteFactory.NineSliceRoundedRect("tile", Theme.CardRadius, Color.White, PixelsPerUnit);
         Popup = SpriteFactory.NineSliceRoundedRect("popup", Theme.PopupRadius, Color.White, PixelsPerUnit, popupShadow);
         PopupMargin = SpriteFactory.ShadowMargin(popupShadow, PixelsPerUnit);
@@ -50,6 +57,48 @@ public sealed class Art
     /// <summary>A white pill for buttons; tint it.</summary>
     public Sprite Pill { get; }
     public Sprite Circle { get; }
+
+    /// <summary>The selected cell's frame: a primary outline over a faint primary fill.</summary>
+    public Sprite CellFrame => field ??= FilledFrame("cell-frame", 12, 4, Theme.Primary.WithAlpha(0.10f), Theme.Primary);
+    /// <summary>The frame round a word in hint mode.</summary>
+    public Sprite HintFrame => field ??= FilledFrame("hint-frame", 16, 4, Theme.Hint.WithAlpha(0.16f), Theme.Hint);
+    /// <summary>A cell's underline; tint it.</summary>
+    public Sprite Underline => field ??= SpriteFactory.NineSliceRoundedRect("underline", 2.5f, Color.White, PixelsPerUnit);
+    /// <summary>The tutorial's card, radius 40 with the card's shadow; grow by <see cref="TutorialCardMargin"/>.</summary>
+    public Sprite TutorialCard => field ??= SpriteFactory.NineSliceRoundedRect("tutorial-card", Theme.PopupRadius, Color.White, PixelsPerUnit, _cardShadow);
+    public float TutorialCardMargin => SpriteFactory.ShadowMargin(_cardShadow, PixelsPerUnit);
+    public Sprite TutorialFrame => field ??= SpriteFactory.NineSliceRoundedFrame("tutorial-frame", Theme.PopupRadius, 3, Theme.Primary.WithAlpha(0.35f), PixelsPerUnit);
+    /// <summary>The tutorial card's frame once the step was done right.</summary>
+    public Sprite TutorialGreenFrame => field ??= SpriteFactory.NineSliceRoundedFrame("tutorial-green", Theme.PopupRadius, 8, Theme.Found, PixelsPerUnit);
+    /// <summary>The keyboard's tray; tint it with the skin's tray colour.</summary>
+    public Sprite KeyTray => field ??= SpriteFactory.NineSliceRoundedRect("key-tray", Theme.PopupRadius, Color.White, PixelsPerUnit);
+    /// <summary>A small white disc: the track's steps and the hint's sparks.</summary>
+    public Sprite Dot => field ??= SpriteFactory.Circle("track-dot", 40, Color.White, PixelsPerUnit);
+    /// <summary>The tutorial's pointing hand, in ink with a white halo so it reads over letters and keys alike.</summary>
+    public Sprite Hand => field ??= Haloed("hand", 96, IconKind.Hand, Theme.Ink);
+
+    /// <summary>The three state pictures of a skin's letter key: white, green, grey.</summary>
+    public Sprite?[] KeyStates(KeySkin skin)
+    {
+        if (_keys.TryGetValue(skin.Name, out var states)) return states;
+        states =
+        [
+            KeyPicture(skin.Name + "-white", Theme.KeySize, skin.Faces[Key.White], skin.Lip(Key.White)),
+            KeyPicture(skin.Name + "-green", Theme.KeySize, skin.Faces[Key.Green], skin.Lip(Key.Green)),
+            KeyPicture(skin.Name + "-grey", Theme.KeySize, skin.Faces[Key.Grey], skin.Lip(Key.Grey)),
+        ];
+        _keys[skin.Name] = states;
+        return states;
+    }
+
+    /// <summary>The picture of a skin's Next and Previous keys.</summary>
+    public Sprite ControlKey(KeySkin skin)
+    {
+        if (_controlKeys.TryGetValue(skin.Name, out var sprite)) return sprite;
+        sprite = KeyPicture(skin.Name + "-control", Theme.ControlKeySize, skin.Control, skin.ControlLip);
+        _controlKeys[skin.Name] = sprite;
+        return sprite;
+    }
 
     /// <summary>An icon drawn at <paramref name="size"/> units in <paramref name="color"/> (white to tint it later).</summary>
     public Sprite Icon(IconKind kind, float size, Color color)
@@ -85,5 +134,49 @@ public sealed class Art
         sprite = SpriteFactory.Make("ring", pixels, pixels, p => p.StrokeCircle(pixels / 2f, pixels / 2f, (pixels - t) / 2f, t, Color.White), pixels / (float)key.Item1);
         _rings[key] = sprite;
         return sprite;
+    }
+
+    private int Px(float units) => Math.Max(1, (int)MathF.Ceiling(units * PixelsPerUnit));
+
+    /// <summary>A rounded key face over a darker lip, so the key reads as raised.</summary>
+    private Sprite KeyPicture(string name, Vector2 size, Color face, Color lip)
+    {
+        float k = PixelsPerUnit;
+        return SpriteFactory.Make(name, Px(size.X), Px(size.Y), p =>
+        {
+            float w = p.Target.Width, h = p.Target.Height;
+            p.FillRoundedRect(0, 0, w, h, Theme.KeyRadius * k, lip);
+            p.FillRoundedRect(0, 0, w, h - Theme.KeyLip * k, Theme.KeyRadius * k, face);
+        }, k);
+    }
+
+    /// <summary>A nine-slice box with a tinted inside and a solid outline drawn inside its edge.</summary>
+    private Sprite FilledFrame(string name, float radius, float thickness, Color fill, Color stroke)
+    {
+        float k = PixelsPerUnit, r = radius * k, t = thickness * k;
+        int corner = (int)MathF.Ceiling(MathF.Max(r, t));
+        int size = 2 * corner + 4;
+        var texture = new Texture(name, size, size);
+        var p = new Painter(texture);
+        p.FillRoundedRect(0, 0, size, size, r, fill);
+        p.StrokeRoundedRect(t * 0.5f, t * 0.5f, size - t, size - t, MathF.Max(0, r - t * 0.5f), t, stroke);
+        return new Sprite(texture, border: new Vector4(corner), name: name, pixelsPerUnit: k);
+    }
+
+    /// <summary>An icon with a white halo: the icon in white eight times around, then in its colour on top.</summary>
+    private Sprite Haloed(string name, float size, IconKind kind, Color color)
+    {
+        int px = Px(size);
+        float halo = 3 * PixelsPerUnit;
+        return SpriteFactory.Make(name, px, px, p =>
+        {
+            float inner = px - 2 * halo;
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4;
+                IconPainter.Draw(p, kind, halo + MathF.Cos(a) * halo, halo + MathF.Sin(a) * halo, inner, Color.White);
+            }
+            IconPainter.Draw(p, kind, halo, halo, inner, color);
+        }, PixelsPerUnit);
     }
 }

@@ -1,10 +1,13 @@
-using Cryptogram.Engine.Hosting;
+using System.Numerics;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Rendering;
 
 namespace Cryptogram.UI.Look;
 
-/// <summary>The house style: one colour per meaning, the type sizes and the two weights of Quicksand.</summary>
+/// <summary>
+/// The house style in one place: one colour per meaning, the type sizes, the two weights of
+/// Quicksand, and the sizes of cards, buttons and keys. The shell and the board both read it.
+/// </summary>
 public static class Theme
 {
     public static readonly Color PaperTop = Color.FromHex("#F7F3EA");
@@ -24,6 +27,9 @@ public static class Theme
     public static readonly Color Hint = Color.FromHex("#FFB020");
     public static readonly Color Heart = Color.FromHex("#FF4D6D");
     public static readonly Color Backdrop = Color.Black.WithAlpha(0.55f);
+    /// <summary>A cell's underline; dimmed once the cell is solved, so the state does not rest on colour alone.</summary>
+    public static readonly Color Underline = Ink.WithAlpha(0.85f);
+    public static readonly Color UnderlineSolved = Ink.WithAlpha(0.18f);
 
     public const float Title = 72;
     public const float Heading = 56;
@@ -36,16 +42,25 @@ public static class Theme
     public const float PopupRadius = 40;
     public const float ButtonHeight = 120;
 
+    /// <summary>A letter key of the board's keyboard; the face sits on a darker lip so it reads as raised.</summary>
+    public static readonly Vector2 KeySize = new(92, 128);
+    /// <summary>The keyboard's Previous and Next keys.</summary>
+    public static readonly Vector2 ControlKeySize = new(140, 128);
+    public const float KeyRadius = 18f;
+    public const float KeyLip = 6f;
+
     public static readonly string FontFolder = Path.Combine("assets", "fonts");
     public const string BoldFile = "Quicksand-Bold.ttf";
     public const string MediumFile = "Quicksand-Medium.ttf";
 
-    private static readonly Lazy<Font> BoldFont = new(() => Font.FromFile(Path.Combine(AppContext.BaseDirectory, FontFolder, BoldFile)));
+    private static readonly Lazy<Font> BoldFont = new(() => Load(BoldFile));
+    private static readonly Lazy<Font> MediumFont = new(() => Load(MediumFile));
 
     /// <summary>Letters, titles and buttons. Loaded once per process.</summary>
     public static Font Bold => BoldFont.Value;
 
-    /// <summary>Body text: the world's default font, which the host has already loaded.</summary>
-    public static Font Medium =>
-        World.Current?.DefaultFont ?? throw new InvalidOperationException("No world is running.");
+    /// <summary>Body text and messages. Loaded once per process; the desktop host takes this same font as its default.</summary>
+    public static Font Medium => MediumFont.Value;
+
+    private static Font Load(string file) => Font.FromFile(Path.Combine(AppContext.BaseDirectory, FontFolder, file));
 }

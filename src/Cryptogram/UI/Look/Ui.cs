@@ -6,7 +6,10 @@ using Cryptogram.Engine.UI;
 
 namespace Cryptogram.UI.Look;
 
-/// <summary>Small builders for scene objects in the house style. Sizes and positions are in canvas units.</summary>
+/// <summary>
+/// Small builders for scene objects in the house style, for the screens and the board alike.
+/// Sizes and positions are in canvas units.
+/// </summary>
 public static class Ui
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -19,11 +22,18 @@ public static class Ui
     public static SceneObject Box(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var o = new SceneObject(name, parent);
-        o.Transform.AnchorMin = o.Transform.AnchorMax = anchor;
-        o.Transform.Pivot = anchor;
-        o.Transform.AnchoredPosition = position;
+        Anchor(o, anchor, anchor, position);
         o.Transform.SizeDelta = size;
         return o;
+    }
+
+    /// <summary>Anchors, pivot and position in one go: (0.5, 0) is the bottom centre of the parent.</summary>
+    public static void Anchor(SceneObject o, Vector2 anchor, Vector2 pivot, Vector2 position)
+    {
+        var t = o.Transform;
+        t.AnchorMin = t.AnchorMax = anchor;
+        t.Pivot = pivot;
+        t.AnchoredPosition = position;
     }
 
     public static SceneObject Box(SceneObject parent, string name, Vector2 position, Vector2 size) => Box(parent, name, Centre, position, size);
@@ -57,15 +67,20 @@ public static class Ui
     }
 
     public static Text Label(SceneObject parent, string name, string value, float size, Color color, bool bold = true,
-        TextAnchor alignment = TextAnchor.MiddleCenter)
+        TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        TextOn(Stretched(parent, name), value, bold ? Theme.Bold : Theme.Medium, size, color, alignment, wrap: true);
+
+    /// <summary>A text on the object itself, in the given font; it does not wrap unless asked.</summary>
+    public static Text TextOn(SceneObject o, string value, Font font, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter,
+        bool wrap = false)
     {
-        var o = Stretched(parent, name);
         var text = o.AddComponent<Text>();
         text.Value = value;
-        text.Font = bold ? Theme.Bold : null;
+        text.Font = font;
         text.FontSize = size;
         text.Color = color;
         text.Alignment = alignment;
+        text.Wrap = wrap;
         return text;
     }
 

@@ -40,7 +40,10 @@ public sealed class NotificationUI : SingletonBindAlive<NotificationUI>
     }
 
     /// <summary>Floats <paramref name="content"/> up from <paramref name="pos"/>; a new notice cuts the previous one off.</summary>
-    public void ShowToast(string content, Vector2 pos)
+    public void ShowToast(string content, Vector2 pos) => ShowToast(content, pos, ToastHoldSeconds);
+
+    /// <summary>As <see cref="ShowToast(string, Vector2)"/>, held for <paramref name="holdSeconds"/> (a longer text needs longer to read).</summary>
+    public void ShowToast(string content, Vector2 pos, float holdSeconds)
     {
         var t = ToastTransform;
         txtToast.DoKill();
@@ -50,7 +53,7 @@ public sealed class NotificationUI : SingletonBindAlive<NotificationUI>
         GameLayer.SetAlpha(txtToast, 0);
         txtToast.DoFade(1, 0.3f).SetUpdate(true);
         t.DoAnchorPosY(pos.Y + ToastRise, 0.5f).SetUpdate(true);
-        txtToast.DoFade(0, 0.3f).SetDelay(ToastHoldSeconds).SetUpdate(true);
+        txtToast.DoFade(0, 0.3f).SetDelay(holdSeconds).SetUpdate(true);
     }
 
     /// <summary>Five icons, one every 0.075 s, pop, fly to <paramref name="target"/> and make it bounce.</summary>

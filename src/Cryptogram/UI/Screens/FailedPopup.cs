@@ -1,7 +1,9 @@
 using Cryptogram.Data;
+using Cryptogram.Engine.Audio;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Tweening;
 using Cryptogram.Services;
+using Cryptogram.Services.Synthesis;
 using Varnu;
 
 namespace Cryptogram.UI.Screens;
@@ -17,10 +19,22 @@ public sealed class FailedPopup : UIBase
     public SceneObject FaileFrame = null!;
     /// <summary>Shows after giving up.</summary>
     public SceneObject LoseFrame = null!;
+    /// <summary>Played as the popup opens, and as a revive gives the lives back.</summary>
+    public AudioClip? _SfxFaled;
+    public AudioClip? _sfxMoreLife;
     public bool isShowMREC;
     public bool isShowing;
 
+    /// <summary>The cost of quitting on this showing is already taken.</summary>
+    private bool _quitCharged;
+
     private static ProfileData Profile => DataManager.Instance!.Profile;
+
+    public override void InitData()
+    {
+        _SfxFaled ??= SoundBank.Shared.Failed;
+        _sfxMoreLife ??= SoundBank.Shared.MoreLife;
+    }
 
     public override void AddEvent()
     {
@@ -49,6 +63,7 @@ public sealed class FailedPopup : UIBase
             }, "Restart", false);
         });
         _btnGiveup.AddEvent(GiveUp);
+        if (SaveLoad.Current is { } saves) saves.Stopping += OnStopping;
         _btnRevive.AddEvent(() =>
         {
             if (!IsOpen) return;
@@ -57,6 +72,11 @@ public sealed class FailedPopup : UIBase
                 if (isShowing) Revive();
             }, "Revive");
         });
+    }
+
+    public override void RemoveEvent()
+    {
+        if (SaveLoad.Current is { } saves) saves.Stopping -= OnStopping;
     }
 
     /// <summary>One energy unit, once per showing of the give-up frame.</summary>
@@ -68,10 +88,21 @@ public sealed class FailedPopup : UIBase
         LoseFrame.SetActive(true);
     }
 
+    /// <summary>
+    /// Leaving without a revive is giving up: the energy unit is paid (once per showing), then the
+    /// way home. Going back into the level would leave a board that takes no letter.
+    /// </summary>
+    public override void OnBackKey()
+    {
+        if (!IsOpen) return;
+        GiveUp();
+        _btnHome.InvokeOnClick();
+    }
+
     /// <summary>Three lives and play goes on with the board as it was.</summary>
     public void Revive()
     {
-        SoundManager.Instance?.PlaySoundCorrect();
+        if (_sfxMoreLife is not null) SoundManager.Instance?.PlaySound(_sfxMoreLife, false);
         HUD.Instance!.PhysicBackClose();
         Profile.UpdateLife(ProfileData.MaxLives);
         SpamAds.Instance?.StartCd();
@@ -81,12 +112,13 @@ public sealed class FailedPopup : UIBase
     {
         isShowMREC = AdsManager.Instance?.IsMrecShow == true;
         AdsManager.Instance?.ShowMRecBottom();
-        SoundManager.Instance?.PlaySoundWrong();
+        if (_SfxFaled is not null) SoundManager.Instance?.PlaySound(_SfxFaled, false);
         SpamAds.Instance?.StopCd();
         EventDispatcher.Instance?.Dispatch(EventKey.StopHandToHint);
         FaileFrame.SetActive(true);
         LoseFrame.SetActive(false);
         isShowing = true;
+        _quitCharged = false;
         base.Open();
     }
 
@@ -108,8 +140,18 @@ public sealed class FailedPopup : UIBase
     }
 
     /// <summary>Quitting while the popup shows counts as giving up, also after giving up on it.</summary>
-    protected override void OnApplicationQuit()
+    protected override void OnApplicationQuit() => ChargeQuit();
+
+    /// <summary>The quit's cost is taken before the stop save writes the profile, so it is on disk.</summary>
+    private void OnStopping(AppStop stop)
     {
-        if (isShowing) Profile.UpdateEnergy(-1);
+        if (stop == AppStop.Quitting) ChargeQuit();
+    }
+
+    private void ChargeQuit()
+    {
+        if (!isShowing || _quitCharged) return;
+        _quitCharged = true;
+        Profile.UpdateEnergy(-1);
     }
 }

@@ -78,6 +78,9 @@ public sealed class HintPopup : UIBase
 
     public override void PhysicalBack() => Close();
 
+    /// <summary>No thanks, as the No button says it: the level below goes on as it was.</summary>
+    public override void OnBackKey() => _btnNo.InvokeOnClick();
+
     public override void Close()
     {
         if (!isShowMREC) Ads.HideMRec();

@@ -225,6 +225,12 @@ public sealed class InGamePopup : UIBase
         if (PlayCanvas is { } canvas) canvas.OverrideSorting = false;
     }
 
+    /// <summary>The tutorial level cannot be left: going back would only start it again with a new code.</summary>
+    public override void OnBackKey()
+    {
+        if (CryptoGameController.IsTutIGDone()) base.OnBackKey();
+    }
+
     /// <summary>The router's back action leaves the level without an interstitial (the back button asks for one).</summary>
     public override void PhysicalBack() => HUD.Instance!.Load.Active(Close, false);
 

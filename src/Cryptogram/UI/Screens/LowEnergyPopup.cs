@@ -45,6 +45,9 @@ public sealed class LowEnergyPopup : UIBase
 
     public override void PhysicalBack() => Close();
 
+    /// <summary>No thanks: the screen below stays as it was, not opened afresh.</summary>
+    public override void OnBackKey() => _btnNo.InvokeOnClick();
+
     /// <summary>Fades out at once; the shared close animation is not played.</summary>
     public override void Close()
     {

@@ -25,6 +25,9 @@ public sealed class PausePopup : UIBase
         _controller.Open();
     }
 
+    /// <summary>Back to the level (or screen) below as it was, as the close button goes.</summary>
+    public override void OnBackKey() => _controller.btnClose.InvokeOnClick();
+
     public override void Close()
     {
         if (isCountdownning) SpamAds.Instance?.ResumeCountdown();

@@ -57,9 +57,11 @@ public sealed class PreparePopup : UIBase
         _page.OnPageChanged += _ => ChangeLevelInfo();
     }
 
+    /// <summary>Back to the category list, as the back button goes.</summary>
+    public override void OnBackKey() => _btnBack.InvokeOnClick();
+
     public override void Open()
     {
-        HUD.Instance!.IsLockBack = true;
         Navigation.Instance?.Hide();
         AdsManager.Instance?.ShowMRecBottom();
         SetInfo();
@@ -74,7 +76,6 @@ public sealed class PreparePopup : UIBase
     public override void Close()
     {
         base.Close();
-        HUD.Instance!.IsLockBack = false;
         t = Tweens.DelayedCall(PageResetSeconds, () =>
         {
             t = null;

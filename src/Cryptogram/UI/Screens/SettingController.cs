@@ -16,6 +16,9 @@ public sealed class SettingController : UIBase
     public ButtonBase btnClose = null!;
     public ButtonSetting btnMusic = null!, btnSound = null!, btnHaptic = null!;
     public ButtonBase BtnReset = null!;
+    /// <summary>The vibration row, dimmed with its "not available" line where the machine has no haptics.</summary>
+    public CanvasGroup? hapticRow;
+    public Text? hapticName, hapticNote;
     /// <summary>The main page and the reset confirmation page.</summary>
     public SceneObject mainFrame = null!, subFranme = null!;
     public ButtonBase btnCancel = null!, btnReset = null!;
@@ -87,7 +90,12 @@ public sealed class SettingController : UIBase
         {
             btnMusic.SetStatus(profile.Music);
             btnSound.SetStatus(profile.Sound);
-            btnHaptic.SetStatus(profile.Vibrate);
+            bool haptics = SceneObject.World.Services.Haptics.IsAvailable;
+            btnHaptic.SetStatus(haptics && profile.Vibrate);
+            btnHaptic.interactable = haptics;
+            if (hapticRow is not null) hapticRow.Alpha = haptics ? 1f : 0.55f;
+            hapticNote?.SceneObject.SetActive(!haptics);
+            if (hapticName is not null) hapticName.Transform.AnchoredPosition = new System.Numerics.Vector2(110, haptics ? 0 : 18);
         }
         txtVersion.Value = txtVersionShadow.Value = "V" + SceneObject.World.Services.OperatingSystem.Version;
     }
@@ -115,18 +123,31 @@ public sealed class SettingController : UIBase
     public void ResetProgress() => OpenSubFrame();
 
     /// <summary>
-    /// The confirmed reset: the data manager's reset, and the profile's coins, hints, lives,
-    /// energy and switches back to their starting values (solved levels stay solved); then the
-    /// popup that holds the panel closes.
+    /// The confirmed reset of progress: every category's levels and the day's mission levels are to
+    /// be won again, while coins, energy, hints, purchases and these switches stay. The screens
+    /// that show progress follow at once, the save is written at once, and the popup that holds
+    /// the panel closes.
     /// </summary>
     public void ResetState()
     {
         var data = DataManager.Instance;
         data?.ResetData();
-        data?.Profile.ResetData();
-        SoundManager.Instance?.PlayMusic();
-        EventDispatcher.Instance?.Dispatch(EventKey.Reset);
-        HUD.Instance!.PhysicBackClose();
+        data?.ResetProgress();
+        var events = EventDispatcher.Instance;
+        events?.Dispatch(EventKey.Reset);
+        events?.Dispatch(EventKey.UpdateUIQuickPlay);
+        events?.Dispatch(EventKey.UpdateUIMisson);
+        var hud = HUD.Instance!;
+        // The screen below the pause popup is not opened again when it closes: refresh it here.
+        if (hud.Category.IsOpen) hud.Category.SpawnItem();
+        if (hud.Progress.IsOpen)
+        {
+            hud.Progress.FillData();
+            foreach (var item in hud.Progress.currencyItems) item.UpdateUI();
+        }
+        Navigation.Instance?.CheckShowProgressNoti();
+        SaveLoad.Current?.Save();
+        hud.PhysicBackClose();
     }
 
     private static ProfileData? Profile => DataManager.Instance?.Profile;

@@ -68,6 +68,7 @@ public static class SplashScene
         var data = managers.AddComponent<DataManager>();
         if (content is not null) data.UseContent(content);
         managers.AddComponent<SaveLoad>();
+        managers.AddComponent<EnergyClock>();
         managers.AddComponent<SoundManager>();
         managers.SetActive(true);
         return managers;

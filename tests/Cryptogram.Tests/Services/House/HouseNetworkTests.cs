@@ -15,7 +15,7 @@ namespace Cryptogram.Tests.Services.House;
 [Collection("Game statics")]
 public sealed class HouseNetworkTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(new HeadlessOptions { AdDoubles = false });
+    private readonly HeadlessHost _host = new(new HeadlessOptions { DefaultFont = Cryptogram.UI.Look.Theme.Medium, AdDoubles = false });
     private readonly FakeTimeProvider _time = new();
     private readonly GameSettings _savedSettings = GameSettings.Current;
     private readonly List<(string Message, int Thread)> _lines = [];

@@ -30,6 +30,8 @@ public sealed class SoundBankTests
     [InlineData("showPopup", 0.15, 0.6)]
     [InlineData("win", 0.8, 2.5)]
     [InlineData("coin", 0.2, 1.0)]
+    [InlineData("failed", 0.8, 2.0)]
+    [InlineData("moreLife", 0.5, 1.5)]
     [InlineData("bg_Home", 8, 16)]
     [InlineData("bg_Ingame", 8, 16)]
     public void Every_clip_is_audible_mono_44k_unclipped_and_of_its_length(string name, double minSeconds, double maxSeconds)
@@ -67,6 +69,12 @@ public sealed class SoundBankTests
         Assert.InRange(k1, 1200, 1450);
         Assert.InRange(k3, 1950, 2250);
         Assert.InRange(PitchOf(Bank.TextWrong, 0.02, 0.25), 60, 200);
+        // Failed sinks from G4 to C4; the revive climbs from C6 to C7.
+        double f1 = PitchOf(Bank.Failed, 0.03, 0.2), f3 = PitchOf(Bank.Failed, 0.55, 0.8);
+        Assert.InRange(f1, 370, 420);
+        Assert.InRange(f3, 240, 290);
+        Assert.InRange(PitchOf(Bank.MoreLife, 0.005, 0.065), 950, 1150);
+        Assert.InRange(PitchOf(Bank.MoreLife, 0.25, 0.45), 1950, 2250);
     }
 
     [Fact]

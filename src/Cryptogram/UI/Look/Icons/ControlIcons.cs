@@ -1,7 +1,8 @@
 using System.Numerics;
+using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 
-namespace Cryptogram.Engine.Drawing;
+namespace Cryptogram.UI.Look.Icons;
 
 /// <summary>Icons of controls and states: play, pause, replay, close, lock, check, hand.</summary>
 internal static class ControlIcons

@@ -1,8 +1,10 @@
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Rendering;
+using Cryptogram.Engine.Tests.Drawing;
+using Cryptogram.UI.Look.Icons;
 
-namespace Cryptogram.Engine.Tests.Drawing;
+namespace Cryptogram.Tests.UI.Look.Icons;
 
 public class IconPainterTests
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Rendering;
 
-namespace Cryptogram.Engine.Drawing;
+namespace Cryptogram.UI.Look.Icons;
 
 /// <summary>
 /// The icon set as vector drawings. Each icon fills the square box (x, y, size) with a little

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 
-namespace Cryptogram.Engine.Drawing;
+namespace Cryptogram.UI.Look.Icons;
 
 /// <summary>Icons of navigation and menus: gear, home, grid, chart, bag, back, share.</summary>
 internal static class NavigationIcons

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Cryptogram.Engine.Drawing;
+namespace Cryptogram.UI.Look.Icons;
 
 /// <summary>Icons are designed on a 24 × 24 grid; this maps grid units into the icon's box in pixels.</summary>
 internal readonly struct IconGrid(float x, float y, float size)

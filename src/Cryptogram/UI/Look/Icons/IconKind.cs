@@ -1,4 +1,4 @@
-namespace Cryptogram.Engine.Drawing;
+namespace Cryptogram.UI.Look.Icons;
 
 /// <summary>The icons the game draws in code.</summary>
 public enum IconKind

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 
-namespace Cryptogram.Engine.Drawing;
+namespace Cryptogram.UI.Look.Icons;
 
 /// <summary>Icons of the economy and rewards: coin, heart, bolt, bulb, star, gift, wheel.</summary>
 internal static class RewardIcons

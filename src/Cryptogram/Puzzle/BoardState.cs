@@ -1,0 +1,7 @@
+namespace Cryptogram.Puzzle;
+
+/// <summary>
+/// A board in progress as plain values, to keep and to put back: which cells are solved, the
+/// level's code (letter id → number), the selected cell (−1 for none) and the lives left.
+/// </summary>
+public sealed record BoardState(IReadOnlyList<bool> Solved, IReadOnlyDictionary<int, int> Code, int Selected, int Lives);
