@@ -24,6 +24,9 @@ public sealed class AppOpenAdManager : SingletonBindAlive<AppOpenAdManager>
 
     public int LoadRequests { get; private set; }
 
+    /// <summary>An advert is on screen, from its show until it closes or fails to open.</summary>
+    public bool IsShowingAd { get; private set; }
+
     private DateTime Now => SceneObject.World.Services.Clock.Now;
 
     protected override void OnAwake()
@@ -67,6 +70,7 @@ public sealed class AppOpenAdManager : SingletonBindAlive<AppOpenAdManager>
         if (_appOpenAd is not null && _appOpenAd.CanShowAd() && Now < _expireTime)
         {
             Logs.Log("Showing app open ad.", true);
+            IsShowingAd = true;
             _appOpenAd.Show();
             return;
         }
@@ -93,13 +97,17 @@ public sealed class AppOpenAdManager : SingletonBindAlive<AppOpenAdManager>
         ad.Clicked += () => Excutor.Schedule(() => Logs.Log("App open ad was clicked.", true));
         ad.FullScreenContentOpened += () => Excutor.Schedule(() => Logs.Log("App open ad full screen content opened.", true));
         ad.FullScreenContentFailed += error => Excutor.Schedule(() =>
-            Logs.LogError("App open ad failed to open full screen content with error : " + error.Message, true));
+        {
+            IsShowingAd = false;
+            Logs.LogError("App open ad failed to open full screen content with error : " + error.Message, true);
+        });
         ad.FullScreenContentClosed += () => Excutor.Schedule(OnClosed);
     }
 
     private void OnClosed()
     {
         Logs.Log("App open ad full screen content closed.", true);
+        IsShowingAd = false;
         LoadAd();
         if (AdsManager.Instance is { } ads) ads.TimeCloseAOA = SceneObject.World.Services.Clock.UtcNow;
         EventDispatcher.Instance?.Dispatch(EventKey.CloseAOA);
