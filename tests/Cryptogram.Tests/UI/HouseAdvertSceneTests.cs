@@ -261,4 +261,23 @@ public sealed class HouseAdvertSceneTests : RouterFixture
         Assert.False(shopPanel.IsShowing);
         Assert.False(Host.Find("Game/Screens/Shop/Content/NativeSlot/NativeAd/Content").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(false, false, false, false)] // switched off remotely: never shown, whatever the events
+    [InlineData(true, true, true, false)]    // adverts removed: switched on and off by the events, but empty
+    [InlineData(true, false, true, true)]
+    public void The_native_panel_follows_its_switch_and_the_remove_ads_flag(bool nativeOn, bool removed, bool showing, bool drawn)
+    {
+        Host.SaveStore.SetBool(Cryptogram.Services.RemoteVariableInfo.KeyPrefix + EnumRemoteVarible.native_ad_on_off, nativeOn);
+        if (removed) Host.SaveStore.SetBool(AdsManager.RemoveAdsKey, true);
+        Start();
+
+        Hud.OpenCategory(); // its opening sends EnableNativeAds
+        PassLock();
+        Varnu.EventDispatcher.Instance!.Dispatch(Varnu.EventKey.EnableNativeAdsClick);
+
+        Assert.Equal(showing, CategoryPanel.SceneObject.ActiveSelf && CategoryPanel.IsShowing);
+        Assert.Equal(drawn, CategoryPanel.IsDrawn);
+        Assert.Equal(drawn, Host.Find(CategoryNative + "/Content").ActiveSelf);
+    }
 }
