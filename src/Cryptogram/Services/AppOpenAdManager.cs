@@ -92,10 +92,7 @@ public sealed class AppOpenAdManager : SingletonBindAlive<AppOpenAdManager>
 
     private void Register(IFullScreenAd ad)
     {
-        ad.Paid += (value, currency) => Excutor.Schedule(() => Logs.Log($"App open ad paid {value} {currency}.", true));
-        ad.ImpressionRecorded += () => Excutor.Schedule(() => Logs.Log("App open ad recorded an impression.", true));
-        ad.Clicked += () => Excutor.Schedule(() => Logs.Log("App open ad was clicked.", true));
-        ad.FullScreenContentOpened += () => Excutor.Schedule(() => Logs.Log("App open ad full screen content opened.", true));
+        FullScreenAdLog.Attach(ad, "App open ad");
         ad.FullScreenContentFailed += error => Excutor.Schedule(() =>
         {
             IsShowingAd = false;

@@ -112,10 +112,7 @@ public sealed class SecondNetworkAdManager : SingletonBindAlive<SecondNetworkAdM
 
     private void Register(IFullScreenAd ad, string what)
     {
-        ad.Paid += (value, currency) => Excutor.Schedule(() => Logs.Log($"{what} paid {value} {currency}.", true));
-        ad.ImpressionRecorded += () => Excutor.Schedule(() => Logs.Log(what + " recorded an impression.", true));
-        ad.Clicked += () => Excutor.Schedule(() => Logs.Log(what + " was clicked.", true));
-        ad.FullScreenContentOpened += () => Excutor.Schedule(() => Logs.Log(what + " full screen content opened.", true));
+        FullScreenAdLog.Attach(ad, what);
         ad.FullScreenContentClosed += () => Excutor.Schedule(() =>
         {
             Logs.Log(what + " full screen content closed.", true);
