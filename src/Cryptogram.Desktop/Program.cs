@@ -3,6 +3,8 @@ using System.Globalization;
 using System.Reflection;
 using Cryptogram.Engine.Desktop.Hosting;
 using Cryptogram.Engine.Desktop.Services;
+using Cryptogram.Engine.Timing;
+using Cryptogram.Settings;
 using Cryptogram.UI.Building;
 using Cryptogram.UI.Look;
 
@@ -28,7 +30,11 @@ public static class Program
 
         try
         {
-            return parsed.Options.SaveLoop ? RunSaveLoop(parsed.Options) : Run(parsed.Options);
+            var launch = parsed.Options;
+            if (launch.SaveLoop) return RunSaveLoop(launch);
+            if (launch.Events) return EventSummary.Print(EventFolder(launch), new SystemCalendarClock(), Console.Out);
+            if (launch.DeliverReminders) return RunDeliverReminders(launch);
+            return Run(launch);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or InvalidDataException)
         {
@@ -49,6 +55,8 @@ public static class Program
         Logs.Attach();
         var version = Version();
         Logs.Log($"Cryptogram {version} starting, data folder {dataFolder}", forceLog: true);
+        var settings = SettingsLoader.Load(AppContext.BaseDirectory, dataFolder);
+        GameSettings.Current = settings;
         var options = new DesktopHostOptions
         {
             // Before the window opens: a missing font stops start-up with its name and nothing on screen.
@@ -59,6 +67,13 @@ public static class Program
             FrameLimit = launch.FrameLimit,
             ScreenshotPath = launch.ScreenshotPath,
             Version = version,
+            Services = new DesktopServiceOptions
+            {
+                RemoteConfigAddress = settings.RemoteConfig.Address,
+                AnalyticsCollectorAddress = settings.Analytics.CollectorAddress,
+                OpenedWithReminder = launch.Reminder,
+                DeliverRemindersCommand = [.. SelfCommand(), "--deliver-reminders", "--data-dir", dataFolder],
+            },
         };
 
         using var host = new DesktopHost(options);
@@ -83,6 +98,50 @@ public static class Program
         // a start, and the kill test starts the loop 200 times. A record kept aside is still logged.
         Logs.Attach();
         return SaveLoop.Run(dataFolder, Version(), Console.Out);
+    }
+
+    /// <summary>The reminder timer's run: show what is due, wait for a click, open the game on it.</summary>
+    private static int RunDeliverReminders(LaunchOptions launch)
+    {
+        var dataFolder = DataFolders.Ensure(launch.DataFolder ?? DataFolders.DefaultDataFolder());
+        Logs.StartupFolder = dataFolder;
+        Logs.Attach();
+        Action<string> log = message => Logs.Log(message, forceLog: true);
+        var clock = new SystemCalendarClock();
+        var delivery = new ReminderDelivery(new ReminderSchedule(dataFolder, clock, log), clock, log,
+            intent => StartGame([.. SelfCommand(), "--reminder", intent, "--data-dir", dataFolder], log));
+        delivery.RunAsync(null, ReminderWait).GetAwaiter().GetResult();
+        return 0;
+    }
+
+    /// <summary>How long a delivery run waits for a click: less than the timer's hour.</summary>
+    public static readonly TimeSpan ReminderWait = TimeSpan.FromMinutes(50);
+
+    private static string EventFolder(LaunchOptions launch) =>
+        Path.Combine(launch.DataFolder ?? DataFolders.DefaultDataFolder(), EventLog.FolderName);
+
+    /// <summary>How this program is started again: its own executable, or the .NET host with its assembly.</summary>
+    public static string[] SelfCommand()
+    {
+        var process = Environment.ProcessPath ?? "dotnet";
+        var assembly = typeof(Program).Assembly.Location;
+        return string.Equals(Path.GetFileNameWithoutExtension(process), "dotnet", StringComparison.OrdinalIgnoreCase) && assembly.Length > 0
+            ? [process, assembly]
+            : [process];
+    }
+
+    private static void StartGame(IReadOnlyList<string> command, Action<string> log)
+    {
+        var start = new ProcessStartInfo(command[0]) { UseShellExecute = false };
+        foreach (var argument in command.Skip(1)) start.ArgumentList.Add(argument);
+        try
+        {
+            using var process = Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log($"Reminders: the game could not be started ({e.Message}).");
+        }
     }
 
     private static string Version() =>

@@ -26,6 +26,20 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--events", true, false, null)]
+    [InlineData("--events --data-dir saves", true, false, null)]
+    [InlineData("--deliver-reminders --data-dir saves", false, true, null)]
+    [InlineData("--reminder 3", false, false, "3")]
+    [InlineData("--reminder=12 --data-dir saves --frames 2", false, false, "12")]
+    public void Reads_the_service_modes(string line, bool events, bool deliver, string? reminder)
+    {
+        var result = CommandLine.Parse(Split(line));
+
+        Assert.Equal(CommandLineAction.Run, result.Action);
+        Assert.Equal((events, deliver, reminder), (result.Options.Events, result.Options.DeliverReminders, result.Options.Reminder));
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--frames 30 --help")]
@@ -57,6 +71,15 @@ public class CommandLineTests
     [InlineData("--show home", "--show needs --data-dir")]
     [InlineData("--show lobby --data-dir x", "--show takes one of home, categories")]
     [InlineData("--show 3 --data-dir x", "not '3'")]
+    [InlineData("--events --frames 3", "--events opens no window")]
+    [InlineData("--deliver-reminders --screenshot s.png", "--deliver-reminders opens no window")]
+    [InlineData("--events --deliver-reminders", "do not go together")]
+    [InlineData("--events=1", "--events takes no value")]
+    [InlineData("--reminder", "--reminder needs a value")]
+    [InlineData("--reminder 0", "the reminder's number")]
+    [InlineData("--reminder 03", "the reminder's number")]
+    [InlineData("--reminder ../x", "the reminder's number")]
+    [InlineData("--deliver-reminders --reminder 2", "opens no window")]
     public void Rejects_malformed_arguments_with_a_message_naming_the_problem(string line, string message)
     {
         var result = CommandLine.Parse(Split(line));

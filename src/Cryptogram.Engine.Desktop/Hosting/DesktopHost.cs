@@ -69,7 +69,7 @@ public sealed class DesktopHost : Game
         var dataFolder = DataFolders.Ensure(_options.DataFolder);
         var cacheFolder = DataFolders.Ensure(_options.CacheFolder);
         var services = DesktopServices.Create(_options.AppId, _options.Version, dataFolder, cacheFolder, _time,
-            new SystemCalendarClock(), new DesktopAudioDevice(), _captures, RequestQuit);
+            new SystemCalendarClock(), new DesktopAudioDevice(), _captures, RequestQuit, options: _options.Services);
 
         // The window comes back where it was left, on a screen that still exists.
         var placement = WindowPlacement.Load(services.Preferences)?.FitTo(SdlWindow.Screens());
@@ -164,6 +164,7 @@ public sealed class DesktopHost : Game
         if (disposing)
         {
             _world?.Dispose();
+            DesktopServices.Close(_world?.Services);
             _renderer?.Dispose();
             _frame?.Dispose();
         }

@@ -32,6 +32,10 @@ public sealed class HeadlessHost : IDisposable
             Share = Share,
             Network = Network,
             OperatingSystem = OperatingSystem,
+            RemoteConfig = RemoteConfig,
+            Analytics = Analytics,
+            Attribution = Attribution,
+            Notifications = Notifications,
             Clock = Calendar,
             Random = new Random(Options.RandomSeed),
             Mediation = Options.AdDoubles ? Mediation : null,
@@ -62,6 +66,10 @@ public sealed class HeadlessHost : IDisposable
     public FakeOperatingSystem OperatingSystem { get; } = new();
     public FakeMediationSdk Mediation { get; } = new();
     public FakeSecondAdNetwork SecondAdNetwork { get; } = new();
+    public FakeRemoteConfig RemoteConfig { get; } = new();
+    public FakeAnalytics Analytics { get; } = new();
+    public FakeAttribution Attribution { get; } = new();
+    public FakeNotifications Notifications { get; } = new();
 
     public DrawList DrawList => World.DrawList;
     public int Frame => World.Clock.FrameCount;

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Cryptogram.Engine.Services;
+using Cryptogram.Services;
 using Varnu;
 
 namespace Cryptogram.Data;
@@ -63,6 +64,18 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
         SaveKeyBoard();
         SaveCrypto();
         Preferences.Save();
+        RecordHighLevel();
+    }
+
+    /// <summary>The number of levels passed, kept for analytics as "high_level"; it never goes down.</summary>
+    private void RecordHighLevel()
+    {
+        if (DataManager.Instance is not { } data) return;
+        var store = SceneObject.World.Services.SaveStore;
+        int passed = data.CryptoDataInGame.GetCountLvPass();
+        if (passed <= store.GetInt(AnalyticsManager.HighLevelKey)) return;
+        store.SetInt(AnalyticsManager.HighLevelKey, passed);
+        store.Save();
     }
 
     /// <summary>Writes the profile record (no flush). False when nothing was written because nothing is loaded yet.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Cryptogram.Engine.Services;
 using Cryptogram.Engine.Services.Ads;
 using Cryptogram.Engine.Timing;
 using Cryptogram.Puzzle;
@@ -18,7 +19,8 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
 {
     public const string CountOpenGameKey = "CountOpenGame";
     public const string RemoveAdsKey = "IsRemoveAds";
-    public const string UserIdKey = "AdvertUserId";
+    /// <summary>The install's device id, the same one the event log and the attribution service use.</summary>
+    public const string UserIdKey = "device_id";
     /// <summary>Seconds between a full-screen advert's end and the next load of its format.</summary>
     public const float NextLoadDelay = 0.5f;
     public const int MaxRetryExponent = 6;
@@ -392,6 +394,8 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
         if (_formatsSetUp) return;
         _formatsSetUp = true;
         Logs.Log("Advert network initialised", true);
+        // The attribution service starts with the advert network, so revenue reports find it running.
+        if (AttributionManager.Initialized) AttributionManager.Instance?.Init();
         if (_typeAds.HasFlag(TypeAds.Inters)) LoadInterstitial();
         if (_typeAds.HasFlag(TypeAds.Rewarded)) Excutor.Schedule(LoadRewarded, NextLoadDelay);
         if (_typeAds.HasFlag(TypeAds.Banner)) Excutor.Schedule(CreateBanner, NextLoadDelay);
@@ -520,18 +524,30 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
 
     private static void OnRevenuePaid(AdFormat format, AdRevenue revenue)
     {
-        var value = revenue.Value;
-        (string, string)[] parameters =
+        AnalyticsParameter[] parameters =
         [
-            ("ad_platform", AdPlatform),
-            ("ad_source", revenue.NetworkName),
-            ("ad_unit_name", revenue.AdUnitId),
-            ("ad_format", revenue.Format),
-            ("placement", revenue.Placement ?? ""),
-            ("value", value.ToString(CultureInfo.InvariantCulture)),
-            ("currency", "USD"),
+            AnalyticsParameter.Of("ad_platform", AdPlatform),
+            AnalyticsParameter.Of("ad_source", revenue.NetworkName),
+            AnalyticsParameter.Of("ad_unit_name", revenue.AdUnitId),
+            AnalyticsParameter.Of("ad_format", revenue.Format),
+            AnalyticsParameter.Of("placement", revenue.Placement ?? ""),
+            AnalyticsParameter.Of("value", revenue.Value),
+            AnalyticsParameter.Of("currency", "USD"),
         ];
-        AnalyticsManager.Instance?.LogAdImpression(parameters);
+        AnalyticsManager.Instance?.LogEvent("ad_impression", parameters);
+        if (!AttributionManager.Initialized) return;
+        // The attribution report: who served it, through which mediation, the revenue, and the same seven keys as texts.
+        AnalyticsParameter[] report =
+        [
+            AnalyticsParameter.Of("network", revenue.NetworkName),
+            AnalyticsParameter.Of("mediation", AdPlatform),
+            AnalyticsParameter.Of("revenue", revenue.Value),
+            AnalyticsParameter.Of("currency", "USD"),
+            .. parameters[..5],
+            AnalyticsParameter.Of("value", revenue.Value.ToString(CultureInfo.CurrentCulture)),
+            parameters[6],
+        ];
+        AttributionManager.Instance?.LogEvent("af_ad_revenue", report);
     }
 
     // ---- Helpers ----
@@ -540,7 +556,7 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
     {
         var store = SceneObject.World.Services.SaveStore;
         var id = store.GetString(UserIdKey);
-        if (!string.IsNullOrEmpty(id)) return id;
+        if (Guid.TryParseExact(id, "N", out _)) return id;
         id = Guid.NewGuid().ToString("N");
         store.SetString(UserIdKey, id);
         store.Save();
@@ -555,12 +571,6 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
 
     private static long RemoteLong(EnumRemoteVarible variable) => RemoteConfigControl.Instance?.GetLong(variable) ?? 0;
 
-    /// <summary>One step of the advert funnel: the attribution event ("af_" + name) and the analytics event with its placement.</summary>
-    private static void Funnel(string eventName, string placement)
-    {
-        var analytics = AnalyticsManager.Instance;
-        if (analytics is null) return;
-        analytics.LogEvent("af_" + eventName);
-        analytics.LogAdsEvent(eventName, placement, "");
-    }
+    /// <summary>One step of the advert funnel, with its placement; the analytics front end tells the attribution service too.</summary>
+    private static void Funnel(string eventName, string placement) => AnalyticsManager.Instance?.LogAdsEvent(eventName, placement, "");
 }

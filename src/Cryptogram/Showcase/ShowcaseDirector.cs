@@ -2,6 +2,7 @@ using System.Collections;
 using Cryptogram.Data;
 using Cryptogram.Engine.Hosting;
 using Cryptogram.Engine.Routines;
+using Cryptogram.Engine.Services;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Puzzle;
 using Cryptogram.Services;
@@ -33,6 +34,9 @@ public sealed class ShowcaseDirector : Component
     {
         // The splash reads the tutorial flag when it hands over: set it first, so Home opens.
         world.Services.Preferences.SetInt(TutKey.TutPlay, 1);
+        // Past the tutorial the game asks about reminders once; the showcase answers "Not now".
+        var notifications = world.Services.Notifications;
+        if (notifications.Permission == NotificationPermissionStatus.NotRequested) notifications.SetPermission(false);
         var o = new SceneObject(nameof(ShowcaseDirector));
         world.Scenes.MarkPersistent(o);
         var director = o.AddComponent<ShowcaseDirector>();

@@ -43,6 +43,8 @@ public sealed class HUD : SingletonBindAlive<HUD>
     public ShopPopup Shop = null!;
     public ProgressPopup Progress = null!;
     public PreparePopup Prepare = null!;
+    /// <summary>The daily reminder question; none in scenes built without it.</summary>
+    public ReminderPopup? Reminder;
 
     /// <summary>Set and cleared by popups and <see cref="Ignore"/>; the back key does nothing while it is set.</summary>
     public bool IsLockBack;
@@ -73,6 +75,15 @@ public sealed class HUD : SingletonBindAlive<HUD>
         Home.SceneObject.SetActive(false);
         OpenHome();
         Navigation.Instance?.SelectItem(NavigationItem.Home);
+        // The tutorial done at start means it was played in an earlier run: the first start after it.
+        if (CryptoGameController.IsTutIGDone() && ReminderPopup.IsDue()) ShowReminderQuestion();
+    }
+
+    public void ShowReminderQuestion()
+    {
+        if (Reminder is null) return;
+        Front(Reminder);
+        Reminder.Open();
     }
 
     public void OpenHome()

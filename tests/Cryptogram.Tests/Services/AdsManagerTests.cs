@@ -80,8 +80,8 @@ public sealed class AdsManagerTests : IDisposable
     [Theory]
     [InlineData(false, true, false, 0)]
     [InlineData(true, false, false, 0)]
-    [InlineData(true, true, true, 2)]
-    [InlineData(true, true, false, 4)]
+    [InlineData(true, true, true, 1)]
+    [InlineData(true, true, false, 2)]
     public void An_interstitial_request_lets_its_caller_go_on_exactly_once_whatever_the_policy_decides(bool tutorialDone, bool interOn, bool removed, int events)
     {
         var ads = Start(tutorialDone, removed, (EnumRemoteVarible.inter_ad_on_off, interOn));
@@ -146,7 +146,7 @@ public sealed class AdsManagerTests : IDisposable
         _lines.Clear();
         ads.ShowInterstitial(() => done++, "Back");
         Assert.Equal(2, done);
-        Assert.Equal([AnalyticsManager.LinePrefix + "af_inters_call_show", Event("inters_call_show", "Back")], AdEvents);
+        Assert.Equal([Event("inters_call_show", "Back")], AdEvents);
 
         _host.StepSeconds(closedAt + 60 - Time.UnscaledTime + 0.05);
         ads.ShowInterstitial(() => done++, "Back");
@@ -205,7 +205,7 @@ public sealed class AdsManagerTests : IDisposable
         _host.StepSeconds(5);
 
         Assert.False(paid);
-        Assert.Equal([AnalyticsManager.LinePrefix + "af_rewarded_call_show", Event("rewarded_call_show", "Revive")], AdEvents);
+        Assert.Equal([Event("rewarded_call_show", "Revive")], AdEvents);
         Assert.True(ads.IsCanShowAOA());
     }
 
@@ -399,14 +399,17 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void Revenue_is_reported_as_an_ad_impression_with_its_seven_parameters()
+    public void Revenue_is_reported_as_an_ad_impression_with_its_seven_parameters_and_to_the_attribution_service_started_with_the_network()
     {
+        Bootstrapper3rd.Execute(null);
         StartSetUp();
+        Assert.NotNull(_host.Attribution.Started);
         Sdk.Pay(AdFormat.Interstitial, new AdRevenue("house", "house-inter", "INTER", null, 0.0));
         _host.Step();
         Assert.Contains(AnalyticsManager.LinePrefix +
             "ad_impression ad_platform=house-mediation ad_source=house ad_unit_name=house-inter ad_format=INTER placement= value=0 currency=USD",
             AdEvents);
+        Assert.Contains("af_ad_revenue", _host.Attribution.Events);
     }
 
     [Theory]

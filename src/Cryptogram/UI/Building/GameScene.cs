@@ -41,6 +41,7 @@ public static class GameScene
         hud.Hint = OfferPopupsBuilder.Hint(popups, art);
         hud.LowEnergy = OfferPopupsBuilder.LowEnergy(popups, art);
         hud.LockPopup = OfferPopupsBuilder.Locked(popups, art);
+        hud.Reminder = OfferPopupsBuilder.Reminder(popups, art);
         hud.Failed = PopupsBuilder.Failed(popups, art);
         hud.Replay = PopupsBuilder.Replay(popups, art);
         hud.WinAnim = PopupsBuilder.WinAnim(popups);

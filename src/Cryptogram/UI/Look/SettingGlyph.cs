@@ -7,4 +7,5 @@ public enum SettingGlyph
     Sound,
     Vibrate,
     Letters,
+    Bell,
 }
