@@ -20,6 +20,9 @@ public class SaveLoadBench
     private SaveLoad _saveLoad = null!;
     private string _folder = "";
 
+    /// <summary>Where <c>prefs.json</c> is written when <see cref="Store"/> is "file".</summary>
+    public string Folder => _folder;
+
     [Params("memory", "file")]
     public string Store { get; set; } = "memory";
 

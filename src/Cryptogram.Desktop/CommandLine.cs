@@ -24,8 +24,9 @@ public static class CommandLine
                              until killed, printing "saved N" (N the coins saved) after each save.
           --show SCREEN      Play on its own up to SCREEN and stay there, for a look or a screenshot:
                              home, categories, progress, shop, prepare, ingame, pause, completed,
-                             failed, interstitial, rewarded or mrec (a popup with its advert). It
-                             plays on the saves it finds, so it needs --data-dir.
+                             failed, shop-currency, gift, wheel, interstitial, rewarded or mrec (a
+                             popup with its advert). It plays on the saves it finds, so it needs
+                             --data-dir.
           --events           Print a summary of the local event log (events per name, the advert
                              and level funnels of the last 7 days) and exit.
           --deliver-reminders
@@ -35,6 +36,13 @@ public static class CommandLine
 
         Keys: letters type into the selected cell, arrows and Tab / Shift+Tab move the selection,
         Escape goes back, F11 toggles full screen.
+
+        One game runs per data folder: a second start brings the running window to the front.
+        SIGTERM, SIGINT and SIGHUP quit as closing the window does, everything saved.
+
+        Exit codes: 0 after a normal quit; 1 when the game cannot start (a content file, the data
+        folder or the screenshot cannot be read or written); 2 for wrong arguments; 3 when a game
+        is already running on the data folder.
 
         """;
 
@@ -119,11 +127,9 @@ public static class CommandLine
 
     private static string? Show(string value, out ShowcaseScreen? screen)
     {
-        screen = Enum.GetValues<ShowcaseScreen>()
-            .Select(candidate => (ShowcaseScreen?)candidate)
-            .FirstOrDefault(candidate => string.Equals(candidate.ToString(), value, StringComparison.OrdinalIgnoreCase));
+        screen = ShowcaseNames.Parse(value);
         if (screen is not null) return null;
-        string names = string.Join(", ", Enum.GetNames<ShowcaseScreen>().Select(n => n.ToLowerInvariant()));
+        string names = string.Join(", ", Enum.GetValues<ShowcaseScreen>().Select(ShowcaseNames.Of));
         return $"--show takes one of {names}, not '{value}'";
     }
 

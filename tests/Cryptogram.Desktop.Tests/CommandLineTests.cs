@@ -87,12 +87,26 @@ public class CommandLineTests
         Assert.Contains(message, result.Error);
     }
 
-    [Fact]
-    public void Show_names_a_screen_in_any_case()
+    [Theory]
+    [InlineData("--show=Completed", Cryptogram.Showcase.ShowcaseScreen.Completed)]
+    [InlineData("--show shop-currency", Cryptogram.Showcase.ShowcaseScreen.ShopCurrency)]
+    [InlineData("--show SHOP-CURRENCY", Cryptogram.Showcase.ShowcaseScreen.ShopCurrency)]
+    [InlineData("--show gift", Cryptogram.Showcase.ShowcaseScreen.Gift)]
+    [InlineData("--show wheel", Cryptogram.Showcase.ShowcaseScreen.Wheel)]
+    public void Show_names_a_screen_in_any_case_its_words_joined_by_hyphens(string show, Cryptogram.Showcase.ShowcaseScreen screen)
     {
-        var parsed = CommandLine.Parse(Split("--data-dir saves --show=Completed"));
+        var parsed = CommandLine.Parse(Split("--data-dir saves " + show));
         Assert.Equal(CommandLineAction.Run, parsed.Action);
-        Assert.Equal(Cryptogram.Showcase.ShowcaseScreen.Completed, parsed.Options.Show);
+        Assert.Equal(screen, parsed.Options.Show);
+    }
+
+    [Fact]
+    public void An_unknown_screen_is_answered_with_every_name_the_option_takes()
+    {
+        var result = CommandLine.Parse(Split("--data-dir saves --show shopcurrency2"));
+        Assert.Equal(CommandLineAction.Error, result.Action);
+        Assert.Contains("failed, shop-currency, gift, wheel", result.Error);
+        Assert.Contains("shop-currency", CommandLine.Usage);
     }
 
     [Fact]

@@ -35,7 +35,11 @@ public sealed class ReminderDelivery
 
     /// <summary>Shows what is due and waits up to <paramref name="waitForClick"/> for a click. Returns how many were shown.</summary>
     /// <param name="busAddress">The session bus; null reads it from the environment.</param>
-    public async Task<int> RunAsync(string? busAddress, TimeSpan waitForClick, CancellationToken cancel = default)
+    /// <param name="scheduleDone">
+    /// Called once the schedule is written for the shown reminders, before the wait for a click: the
+    /// caller lets go of the data folder there, so the game a click (or the player) starts can take it.
+    /// </param>
+    public async Task<int> RunAsync(string? busAddress, TimeSpan waitForClick, CancellationToken cancel = default, Action? scheduleDone = null)
     {
         _schedule.Load();
         if (_schedule.Permission != NotificationPermissionStatus.Allowed)
@@ -102,6 +106,7 @@ public sealed class ReminderDelivery
             return shown.Count;
         }
 
+        scheduleDone?.Invoke();
         var waited = await Task.WhenAny(clicked.Task, Task.Delay(waitForClick, cancel)).ConfigureAwait(false);
         if (waited == clicked.Task && clicked.Task.Result is { } intent)
         {

@@ -7,6 +7,7 @@ using Cryptogram.Engine.Scene;
 using Cryptogram.Puzzle;
 using Cryptogram.Services;
 using Cryptogram.UI;
+using Cryptogram.UI.Screens;
 using InputKey = Cryptogram.Engine.Input.Key;
 using KeyModifiers = Cryptogram.Engine.Input.KeyModifiers;
 
@@ -24,6 +25,9 @@ public sealed class ShowcaseDirector : Component
 
     /// <summary>Share of the open cells an in-game showcase fills in.</summary>
     public const float SolvedShare = 0.4f;
+
+    /// <summary>Real seconds for a button's fade-in to finish.</summary>
+    private const float FadeSeconds = 0.5f;
 
     public ShowcaseScreen Screen { get; private set; }
 
@@ -62,6 +66,24 @@ public sealed class ShowcaseDirector : Component
                 break;
             case ShowcaseScreen.Shop:
                 hud.OpenShop();
+                yield return new WaitForSecondsRealtime(SettleSeconds);
+                hud.Shop.btnKeyboard.InvokeOnClick();
+                break;
+            case ShowcaseScreen.ShopCurrency:
+                hud.OpenShop();
+                yield return new WaitForSecondsRealtime(SettleSeconds);
+                // The day's free pack taken, so its countdown to midnight shows.
+                hud.Shop.items.Find(item => item.model is { IsFree: true })?.btnClaim.InvokeOnClick();
+                break;
+            case ShowcaseScreen.Gift:
+                hud.Home.SceneObject.Find("Header/Gift")!.GetComponent<ButtonBase>()!.InvokeOnClick();
+                yield return new WaitForSecondsRealtime(GiftClaimPopup.SkipAt + FadeSeconds);
+                break;
+            case ShowcaseScreen.Wheel:
+                hud.OpenSpinWheel();
+                yield return new WaitForSecondsRealtime(SettleSeconds);
+                hud.Wheel.btnSpin.InvokeOnClick();
+                yield return new WaitWhile(() => hud.Wheel.IsSpinning);
                 break;
             case ShowcaseScreen.Prepare:
                 data.CryptoDataInGame.SetCurrentData(data.CryptoDataInGame.Category[0]);

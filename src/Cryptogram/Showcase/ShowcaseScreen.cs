@@ -12,6 +12,9 @@ public enum ShowcaseScreen
     Pause,
     Completed,
     Failed,
+    ShopCurrency,
+    Gift,
+    Wheel,
     /// <summary>A house interstitial, its close button still counting down.</summary>
     Interstitial,
     /// <summary>A house rewarded advert a few seconds in.</summary>

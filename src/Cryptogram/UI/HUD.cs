@@ -5,6 +5,7 @@ using Cryptogram.Engine.UI;
 using Cryptogram.Puzzle;
 using Cryptogram.Services;
 using Cryptogram.UI.Screens;
+using Cryptogram.UI.Wheel;
 using Varnu;
 
 namespace Cryptogram.UI;
@@ -43,6 +44,8 @@ public sealed class HUD : SingletonBindAlive<HUD>
     public ShopPopup Shop = null!;
     public ProgressPopup Progress = null!;
     public PreparePopup Prepare = null!;
+    public GiftClaimPopup GiftClaim = null!;
+    public WheelManager Wheel = null!;
     /// <summary>The daily reminder question; none in scenes built without it.</summary>
     public ReminderPopup? Reminder;
 
@@ -173,6 +176,20 @@ public sealed class HUD : SingletonBindAlive<HUD>
     {
         Front(Failed);
         Failed.Open();
+    }
+
+    /// <summary>The gift popup with what it holds; it locks the back key until it is claimed.</summary>
+    public void OpenGiftClaim(int value, string title)
+    {
+        Front(GiftClaim);
+        GiftClaim.SetData(value, title);
+        GiftClaim.Open();
+    }
+
+    public void OpenSpinWheel()
+    {
+        Front(Wheel);
+        Wheel.Open();
     }
 
     public void ShowLockPopup()

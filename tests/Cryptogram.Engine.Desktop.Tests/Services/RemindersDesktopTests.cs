@@ -210,6 +210,26 @@ public sealed class RemindersDesktopTests : IDisposable
     }
 
     [Fact]
+    public async Task The_schedule_is_let_go_of_before_the_wait_so_the_game_a_click_starts_can_take_the_folder()
+    {
+        using var bus = new PrivateSessionBus();
+        using var server = await TestNotificationServer.StartAsync(bus.Address);
+        Allow((new DateTime(2026, 12, 23, 16, 0, 0), "3"));
+        var order = new List<string>();
+
+        await Delivery().RunAsync(bus.Address, TimeSpan.FromSeconds(20), scheduleDone: () =>
+        {
+            var read = Schedule();
+            read.Load();
+            lock (_opened) order.Add(read.Reminders[0].Delivered ? "written" : "not written");
+            lock (_opened) order.AddRange(_opened);
+        });
+
+        Assert.Equal(["written"], order);
+        Assert.Equal(["3"], _opened);
+    }
+
+    [Fact]
     public async Task A_reminder_closed_without_a_click_opens_nothing()
     {
         using var bus = new PrivateSessionBus();

@@ -27,6 +27,9 @@ public sealed class ShowcaseDirectorTests : RouterFixture
     [InlineData(ShowcaseScreen.Prepare, "Prepare")]
     [InlineData(ShowcaseScreen.Ingame, "Ingame")]
     [InlineData(ShowcaseScreen.Pause, "Pause")]
+    [InlineData(ShowcaseScreen.ShopCurrency, "Shop")]
+    [InlineData(ShowcaseScreen.Gift, "GiftClaim")]
+    [InlineData(ShowcaseScreen.Wheel, "Wheel")]
     public void Each_screen_is_reached_past_the_tutorial(ShowcaseScreen screen, string expected)
     {
         Launch(screen);
@@ -42,6 +45,37 @@ public sealed class ShowcaseDirectorTests : RouterFixture
         int solved = open.Count(cell => cell.Letter.Length > 0);
         Assert.InRange(solved, 1, open.Count - 1);
         Assert.Equal(ProfileData.MaxLives, DataManager.Instance!.Profile.Life);
+    }
+
+    [Fact]
+    public void The_shop_showcase_shows_the_keyboards()
+    {
+        Launch(ShowcaseScreen.Shop);
+        Assert.False(Hud.Shop.IsCurrencyPage);
+    }
+
+    [Fact]
+    public void The_packs_showcase_takes_the_free_pack()
+    {
+        Launch(ShowcaseScreen.ShopCurrency);
+        Assert.True(Hud.Shop.IsCurrencyPage);
+        Assert.True(DataManager.Instance!.ShopCoin.Items.Single(p => p.IsFree).IsFreeClaimed);
+    }
+
+    [Fact]
+    public void The_gift_showcase_leaves_both_claims_up_unpaid()
+    {
+        Launch(ShowcaseScreen.Gift);
+        Assert.True(Hud.GiftClaim.x2Group.SceneObject.ActiveSelf && Hud.GiftClaim.skipGroup.SceneObject.ActiveSelf);
+        Assert.False(Hud.GiftClaim.Paid);
+    }
+
+    [Fact]
+    public void The_wheel_showcase_spins_once_and_leaves_the_result_up()
+    {
+        Launch(ShowcaseScreen.Wheel);
+        Assert.True(Hud.Wheel.win.ActiveSelf);
+        Assert.Equal(0, Hud.Wheel.spinCount);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.UI.Look;
@@ -27,7 +28,10 @@ public static class GameScene
         foreach (var layer in new[] { screens, bar, popups }) layer.AddComponent<SafeAreaFitter>();
 
         hud.Home = HomeBuilder.Build(screens, art);
-        var (coin, _) = CurrencyBuilder.HeaderCounters(hud.Home.SceneObject.Find("Header")!, art);
+        var homeHeader = hud.Home.SceneObject.Find("Header")!;
+        var (coin, _) = CurrencyBuilder.HeaderCounters(homeHeader, art);
+        RewardPopupsBuilder.HeaderGift(homeHeader, art, Theme.Margin + 280 + 24 + 330 + 24);
+        RewardPopupsBuilder.WheelButton(hud.Home.SceneObject.Find("Content")!, art, new Vector2(0, -300));
         hud.Category = MainScreensBuilder.Category(screens, art);
         hud.Progress = MainScreensBuilder.Progress(screens, art);
         hud.Shop = MainScreensBuilder.Shop(screens, art);
@@ -47,8 +51,11 @@ public static class GameScene
         hud.WinAnim = PopupsBuilder.WinAnim(popups);
         hud.Completed = PopupsBuilder.Completed(popups, art);
         hud.Toast = PopupsBuilder.Toast(popups, art);
+        hud.GiftClaim = RewardPopupsBuilder.Gift(popups, art);
+        hud.Wheel = RewardPopupsBuilder.Wheel(popups, art);
 
         var (notices, _) = CurrencyBuilder.Notices(root, art, coin.SceneObject.Find("Badge")!.Transform);
+        SaveNoticeBuilder.Build(notices.SceneObject, art);
         hud.Load = Transition(root);
 
         // The play screen's board draws above the screens when it overrides the draw order; the
