@@ -68,6 +68,23 @@ public abstract class RouterFixture : IDisposable
         if (!sdk.IsAdReady(AdFormat.Rewarded, unit)) sdk.LoadAd(AdFormat.Rewarded, unit);
     }
 
+    /// <summary>
+    /// A rewarded advert is ready and, once shown, stays on screen until the test plays it out
+    /// through the mediation double (displayed, earned, closed, in the order the test wants).
+    /// </summary>
+    protected void ServeRewardedLater()
+    {
+        ServeRewarded(earned: false);
+        Host.Mediation.FinishAtOnce = false;
+    }
+
+    /// <summary>No rewarded advert is ready and none fills: a request finds nothing to show.</summary>
+    protected void ServeNoRewarded()
+    {
+        Host.Mediation.FillAtOnce = false;
+        Host.Mediation.Expire(AdFormat.Rewarded);
+    }
+
     /// <summary>Steps until the advert after a closed one has loaded (its load starts half a second after the close).</summary>
     protected void AwaitNextAdvert() => Host.StepSeconds(AdsManager.NextLoadDelay + 0.1);
 

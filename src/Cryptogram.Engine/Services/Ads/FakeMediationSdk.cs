@@ -76,6 +76,9 @@ public sealed class FakeMediationSdk : IMediationSdk
         AdLoaded?.Invoke(format, unit);
     }
 
+    /// <summary>Every loaded advert of the format goes stale: none is ready until the next load fills.</summary>
+    public void Expire(AdFormat format) => _ready.RemoveWhere(entry => entry.Item1 == format);
+
     public void FailLoad(AdFormat format, string message = "no fill")
     {
         AdLoadFailed?.Invoke(format, LastUnit(format), new AdError(AdError.NoFill, message));
