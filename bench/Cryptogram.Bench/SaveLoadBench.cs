@@ -45,6 +45,8 @@ public class SaveLoadBench
                 Share = new FakeShareSheet(),
                 Network = new FakeNetwork(),
                 OperatingSystem = new FakeOperatingSystem { DataFolder = _folder },
+                StoreReview = new FakeStoreReview(),
+                Clipboard = new FakeClipboard(),
                 RemoteConfig = new FakeRemoteConfig(),
                 Analytics = new FakeAnalytics(),
                 Attribution = new FakeAttribution(),

@@ -25,7 +25,7 @@ public static class SaveLoop
         ArgumentNullException.ThrowIfNull(stopRequested);
         var time = new SystemTimeSource();
         World? world = null;
-        var services = DesktopServices.Create("cryptogram", version, dataFolder, cacheFolder, time,
+        var services = DesktopServices.Create("cryptogram", version, dataFolder, cacheFolder,
             new SystemCalendarClock(), new NullAudioDevice(), new DesktopScreenCapture(), quit: () => world?.RequestQuit());
         using (world = new World(new WorldOptions { TimeSource = time, Services = services }))
         {

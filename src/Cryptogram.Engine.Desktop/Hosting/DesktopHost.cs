@@ -76,7 +76,7 @@ public sealed class DesktopHost : Game
     {
         var dataFolder = DataFolders.Ensure(_options.DataFolder);
         var cacheFolder = DataFolders.Ensure(_options.CacheFolder);
-        var services = DesktopServices.Create(_options.AppId, _options.Version, dataFolder, cacheFolder, _time,
+        var services = DesktopServices.Create(_options.AppId, _options.Version, dataFolder, cacheFolder,
             new SystemCalendarClock(), new DesktopAudioDevice(), _captures, RequestQuit, options: _options.Services);
 
         // The window comes back where it was left, on a screen that still exists.

@@ -15,7 +15,6 @@ public static class DesktopServices
         string version,
         string dataFolder,
         string cacheFolder,
-        ITimeSource time,
         ICalendarClock clock,
         IAudioDevice audio,
         IScreenCapture capture,
@@ -45,13 +44,15 @@ public static class DesktopServices
             Haptics = new DesktopHaptics(),
             Capture = capture,
             Share = new DesktopShareSheet(cacheFolder, log),
-            Network = new DesktopNetwork(time),
+            Network = new DesktopNetwork(),
             OperatingSystem = new DesktopOperatingSystem(appId, version, dataFolder, cacheFolder, quit,
-                toast ?? (message => EngineLog.Info($"Notice: {message}")), log),
+                toast ?? (message => EngineLog.Info($"Notice: {message}")), log, networkSettings: new NetworkSettingsOpener(log: log)),
             RemoteConfig = new HttpRemoteConfig(options.RemoteConfigAddress, dataFolder, clock, log, options.RemoteConfigTimeout),
             Analytics = new DesktopAnalytics(events),
             Attribution = new DesktopAttribution(events),
             Notifications = new DesktopNotifications(new ReminderSchedule(dataFolder, clock, log), options.OpenedWithReminder, timer, clock, log),
+            StoreReview = new DesktopStoreReview(),
+            Clipboard = new DesktopClipboard(),
             Clock = clock,
             Random = new Random(),
         };
@@ -64,5 +65,6 @@ public static class DesktopServices
         (services.Notifications as DesktopNotifications)?.Flush();
         (services.Analytics as IDisposable)?.Dispose();
         (services.RemoteConfig as IDisposable)?.Dispose();
+        (services.Network as IDisposable)?.Dispose();
     }
 }

@@ -32,6 +32,8 @@ public sealed class HeadlessHost : IDisposable
             Share = Share,
             Network = Network,
             OperatingSystem = OperatingSystem,
+            StoreReview = StoreReview,
+            Clipboard = Clipboard,
             RemoteConfig = RemoteConfig,
             Analytics = Analytics,
             Attribution = Attribution,
@@ -66,6 +68,8 @@ public sealed class HeadlessHost : IDisposable
     public FakeOperatingSystem OperatingSystem { get; } = new();
     public FakeMediationSdk Mediation { get; } = new();
     public FakeSecondAdNetwork SecondAdNetwork { get; } = new();
+    public FakeStoreReview StoreReview { get; } = new();
+    public FakeClipboard Clipboard { get; } = new();
     public FakeRemoteConfig RemoteConfig { get; } = new();
     public FakeAnalytics Analytics { get; } = new();
     public FakeAttribution Attribution { get; } = new();

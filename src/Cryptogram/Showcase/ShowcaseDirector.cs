@@ -6,8 +6,11 @@ using Cryptogram.Engine.Services;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Puzzle;
 using Cryptogram.Services;
+using Cryptogram.Services.House;
+using Cryptogram.Engine.Services.Ads;
 using Cryptogram.UI;
 using Cryptogram.UI.Screens;
+using Kelo.Rate;
 using InputKey = Cryptogram.Engine.Input.Key;
 using KeyModifiers = Cryptogram.Engine.Input.KeyModifiers;
 
@@ -38,6 +41,8 @@ public sealed class ShowcaseDirector : Component
     {
         // The splash reads the tutorial flag when it hands over: set it first, so Home opens.
         world.Services.Preferences.SetInt(TutKey.TutPlay, 1);
+        // The rating prompt has its own showcase; every other one keeps Home clear of it.
+        if (screen != ShowcaseScreen.Rating) world.Services.Preferences.SetInt(RateManager.FirstShowRateKey, 1);
         // Past the tutorial the game asks about reminders once; the showcase answers "Not now".
         var notifications = world.Services.Notifications;
         if (notifications.Permission == NotificationPermissionStatus.NotRequested) notifications.SetPermission(false);
@@ -52,7 +57,12 @@ public sealed class ShowcaseDirector : Component
 
     private IEnumerator Stage()
     {
-        yield return new WaitUntil(() => HUD.Initialized && HUD.Instance!.Home.IsOpen);
+        while (!(HUD.Initialized && HUD.Instance!.Home.IsOpen))
+        {
+            // From the second start on the splash may hand over through an app-open advert: go on at once, as a player does.
+            if (HouseAdLayer.Instance?.FullScreen(AdFormat.AppOpen) is { IsShowing: true, Continue: { } go }) go.InvokeOnClick();
+            yield return null;
+        }
         yield return new WaitForSecondsRealtime(SettleSeconds);
         var hud = HUD.Instance!;
         var data = DataManager.Instance!;
@@ -89,6 +99,15 @@ public sealed class ShowcaseDirector : Component
                 data.CryptoDataInGame.SetCurrentData(data.CryptoDataInGame.Category[0]);
                 hud.OpenPreparePopup();
                 break;
+            case ShowcaseScreen.Exit:
+                hud.Toast.Open();
+                break;
+            case ShowcaseScreen.Rating:
+                yield return Rate(hud);
+                break;
+            case ShowcaseScreen.Offline:
+                hud.SceneObject.Find("Offline")!.GetComponent<PanelNoInternet>()!.ShowcaseOffline = true;
+                break;
             case ShowcaseScreen.Ingame or ShowcaseScreen.Pause or ShowcaseScreen.Completed or ShowcaseScreen.Failed:
                 CryptoGameController.Instance!.InitData(data.CryptoCategory.Data[0]);
                 yield return new WaitForSecondsRealtime(SettleSeconds);
@@ -112,6 +131,23 @@ public sealed class ShowcaseDirector : Component
         yield return new WaitForSecondsRealtime(SettleSeconds);
         Staged = true;
     }
+
+    /// <summary>The prompt Home offers, four stars chosen and a few words typed into the feedback box.</summary>
+    private IEnumerator Rate(HUD hud)
+    {
+        var rate = hud.RateManager!;
+        if (!rate.IsShowing) rate.ShowPopup();
+        yield return new WaitForSecondsRealtime(SettleSeconds);
+        rate.OnStarClick(3);
+        yield return new WaitForSecondsRealtime(SettleSeconds);
+        foreach (char c in FeedbackSample)
+        {
+            SceneObject.World.Input.Text(c);
+            yield return null;
+        }
+    }
+
+    public const string FeedbackSample = "More quotes from poets, please";
 
     private IEnumerator Play(HUD hud)
     {

@@ -21,4 +21,10 @@ public enum ShowcaseScreen
     Rewarded,
     /// <summary>The prepare popup laid out above its MREC.</summary>
     Mrec,
+    /// <summary>The question before leaving the game.</summary>
+    Exit,
+    /// <summary>The rating sheet.</summary>
+    Rating,
+    /// <summary>The offline gate, as if the network were gone.</summary>
+    Offline,
 }

@@ -46,6 +46,7 @@ public sealed class HUD : SingletonBindAlive<HUD>
     public PreparePopup Prepare = null!;
     public GiftClaimPopup GiftClaim = null!;
     public WheelManager Wheel = null!;
+    public Kelo.Rate.RateManager? RateManager;
     /// <summary>The daily reminder question; none in scenes built without it.</summary>
     public ReminderPopup? Reminder;
 

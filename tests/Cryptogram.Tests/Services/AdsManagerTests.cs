@@ -398,17 +398,30 @@ public sealed class AdsManagerTests : IDisposable
         Assert.True(Sdk.View(AdFormat.Banner)!.Visible);
     }
 
-    [Fact]
-    public void Revenue_is_reported_as_an_ad_impression_with_its_seven_parameters_and_to_the_attribution_service_started_with_the_network()
+    [Theory]
+    [InlineData(0.0, "0")]
+    [InlineData(0.0125, "0.0125")]
+    public void Revenue_is_reported_as_an_ad_impression_with_its_seven_parameters_and_to_the_attribution_service_started_with_the_network(double value, string shown)
     {
         Bootstrapper3rd.Execute(null);
-        StartSetUp();
+        Sdk.InitializeAtOnce = false;
+        Start();
+        _host.StepSeconds(0.6);
+        // Not before the advert network is ready.
+        Assert.Null(_host.Attribution.Started);
+        Sdk.CompleteInitialize();
+        _host.StepSeconds(0.6);
         Assert.NotNull(_host.Attribution.Started);
-        Sdk.Pay(AdFormat.Interstitial, new AdRevenue("house", "house-inter", "INTER", null, 0.0));
+        _lines.Clear();
+
+        Sdk.Pay(AdFormat.Interstitial, new AdRevenue("house", "house-inter", "INTER", null, value));
         _host.Step();
         Assert.Contains(AnalyticsManager.LinePrefix +
-            "ad_impression ad_platform=house-mediation ad_source=house ad_unit_name=house-inter ad_format=INTER placement= value=0 currency=USD",
+            "ad_impression ad_platform=house-mediation ad_source=house ad_unit_name=house-inter ad_format=INTER placement= value=" + shown + " currency=USD",
             AdEvents);
+        var impression = _host.Analytics.Events.Single(e => e.Name == "ad_impression").Parameters;
+        Assert.Equal(value, impression.Single(p => p.Name == "value").Number);
+        Assert.Null(impression.Single(p => p.Name == "currency").Number);
         Assert.Contains("af_ad_revenue", _host.Attribution.Events);
     }
 

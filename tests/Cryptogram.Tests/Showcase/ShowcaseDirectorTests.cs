@@ -87,6 +87,42 @@ public sealed class ShowcaseDirectorTests : RouterFixture
     }
 
     [Fact]
+    public void The_exit_showcase_asks_whether_to_leave_over_Home()
+    {
+        Launch(ShowcaseScreen.Exit);
+        Assert.True(Hud.Toast.IsOpen);
+        Assert.Equal("Home", Hud.current!.Name);
+    }
+
+    [Fact]
+    public void The_rating_showcase_opens_the_feedback_box_with_typed_words()
+    {
+        Launch(ShowcaseScreen.Rating);
+        var rate = Hud.RateManager!;
+        Assert.True(rate.IsShowing);
+        Assert.True(rate.showFB);
+        Assert.Equal(ShowcaseDirector.FeedbackSample, rate.feedbackField.Value);
+    }
+
+    [Fact]
+    public void The_offline_showcase_raises_the_gate_though_the_network_is_up_and_other_showcases_leave_it_down()
+    {
+        Launch(ShowcaseScreen.Offline);
+        Assert.Equal(Cryptogram.Engine.Services.NetworkReachability.ViaLocalArea, Host.Network.Reachability);
+        Assert.True(Host.Find("Game/Offline/Content").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(ShowcaseScreen.Home)]
+    [InlineData(ShowcaseScreen.Exit)]
+    public void Other_showcases_keep_the_rating_prompt_and_the_gate_away(ShowcaseScreen screen)
+    {
+        Launch(screen);
+        Assert.False(Hud.RateManager!.IsShowing);
+        Assert.False(Host.Find("Game/Offline/Content").ActiveSelf);
+    }
+
+    [Fact]
     public void The_failed_showcase_loses_every_life()
     {
         Launch(ShowcaseScreen.Failed);

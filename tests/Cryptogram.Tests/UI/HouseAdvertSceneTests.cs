@@ -164,6 +164,14 @@ public sealed class HouseAdvertSceneTests : RouterFixture
         skins.data[adSkin].TotalAds = 2;
         Hud.OpenShop();
         PassLock();
+        // The keyboards' tab, after its interstitial, closed once its button is there.
+        Host.Tap(Hud.Shop.btnKeyboard.SceneObject);
+        Assert.True(View(AdFormat.Interstitial).IsShowing);
+        Host.StepSeconds(5.1);
+        Host.PressKey(Key.Escape);
+        Host.Step(2);
+        Assert.False(View(AdFormat.Interstitial).IsShowing);
+        Assert.False(Hud.Shop.IsCurrencyPage);
         var row = Hud.Shop.keyBoardView!.items[adSkin];
 
         Host.Tap(row.btnClamRewardAds.SceneObject);
@@ -247,7 +255,9 @@ public sealed class HouseAdvertSceneTests : RouterFixture
     public void The_native_panels_follow_the_events_and_the_shop_switches_its_own_on()
     {
         Start();
-        var shopPanel = Hud.Shop.nativeAds.Single();
+        // One panel at the end of each of the shop's two pages.
+        var shopPanels = Hud.Shop.nativeAds;
+        Assert.Equal(2, shopPanels.Count);
         Assert.False(CategoryPanel.IsShowing);
 
         Varnu.EventDispatcher.Instance!.Dispatch(Varnu.EventKey.EnableNativeAdsClick);
@@ -255,11 +265,14 @@ public sealed class HouseAdvertSceneTests : RouterFixture
 
         Hud.OpenShop();
         PassLock();
-        Assert.True(shopPanel.IsShowing && shopPanel.IsDrawn);
+        Assert.All(shopPanels, panel => Assert.True(panel.IsShowing && panel.IsDrawn));
 
         Varnu.EventDispatcher.Instance.Dispatch(Varnu.EventKey.DisableNativeAds);
-        Assert.False(shopPanel.IsShowing);
-        Assert.False(Host.Find("Game/Screens/Shop/Content/NativeSlot/NativeAd/Content").ActiveSelf);
+        Assert.All(shopPanels, panel =>
+        {
+            Assert.False(panel.IsShowing);
+            Assert.False(panel.SceneObject.Find("Content")!.ActiveSelf);
+        });
     }
 
     [Theory]

@@ -38,6 +38,20 @@ public sealed class ReminderQuestionTests : RouterFixture
         Assert.False(Hud.Reminder!.IsOpen);
     }
 
+    [Fact]
+    public void The_rating_prompt_does_not_cover_the_question_and_waits_for_Home_in_front()
+    {
+        Launch();
+        Assert.Same(Hud.Reminder, Hud.current);
+        Assert.False(Hud.RateManager!.IsShowing);
+
+        Host.Tap(NotNow);
+        Host.StepSeconds(1);
+        Hud.OpenHome();
+        PassLock();
+        Assert.True(Hud.RateManager.IsShowing);
+    }
+
     [Theory]
     [InlineData(false, NotificationPermissionStatus.NotRequested)] // the very first start plays the tutorial
     [InlineData(true, NotificationPermissionStatus.Denied)]

@@ -54,6 +54,12 @@ public static class GameScene
         hud.GiftClaim = RewardPopupsBuilder.Gift(popups, art);
         hud.Wheel = RewardPopupsBuilder.Wheel(popups, art);
 
+        hud.RateManager = RateBuilder.Build(root, art);
+        // The rating sheet rises from the bottom: it stops above a banner as the popups do.
+        hud.RateManager.SceneObject.AddComponent<SafeAreaFitter>();
+        PanelRatingBuilder.Build(hud.RateManager.SceneObject, art);
+        var afk = AfkBuilder.Build(root, art);
+        var offline = OfflineBuilder.Build(root, art);
         var (notices, _) = CurrencyBuilder.Notices(root, art, coin.SceneObject.Find("Badge")!.Transform);
         SaveNoticeBuilder.Build(notices.SceneObject, art);
         hud.Load = Transition(root);
@@ -61,8 +67,11 @@ public static class GameScene
         // The play screen's board draws above the screens when it overrides the draw order; the
         // layers in front of the screens keep their place above it.
         InFront(popups, 1);
-        InFront(notices.SceneObject, 2);
-        InFront(hud.Load.SceneObject, 3);
+        InFront(hud.RateManager.SceneObject, 2);
+        InFront(afk.SceneObject, 3);
+        InFront(offline.SceneObject, 4);
+        InFront(notices.SceneObject, 5);
+        InFront(hud.Load.SceneObject, 6);
     }
 
     private static void InFront(SceneObject layer, int order)
