@@ -17,7 +17,7 @@ public static class CommandLine
           --help             Show this help and exit.
           --data-dir DIR     Keep saves and the log in DIR instead of the user's data folder
                              ($XDG_DATA_HOME/cryptogram, else ~/.local/share/cryptogram).
-          --frames N         Quit (saving as usual) after N drawn frames; N is a positive integer.
+          --frames N         Quit (saving as usual) after N frames; N is a positive integer.
           --screenshot FILE  Write the last drawn frame to FILE as PNG before quitting.
           --save-loop        Reliability check, with no window and only with --data-dir: load the
                              saves in DIR, then add a coin and save every record, over and over

@@ -91,10 +91,16 @@ public sealed class SplashTests : RouterFixture
         Assert.False(logo.SceneGamePlay!.AllowSceneActivation);
         var game = Host.World.Scenes.LoadedScenes.Single(s => s.Name == GameScene.Name);
         Assert.False(game.IsActivated);
-        Assert.Equal(0.9f, logo.SceneGamePlay.Progress);
+        // Built a screen a frame, so no frame of the splash carries the whole game scene.
+        Assert.InRange(logo.SceneGamePlay.Progress, 0.01f, 0.89f);
         Assert.InRange(logo.icon.FillAmount, 0f, 0.02f);
+        Host.Step(60);
+        Assert.Equal(0.9f, logo.SceneGamePlay.Progress);
+        Assert.InRange(logo.SceneGamePlay.StepsRun, 10, 60);
+        Assert.False(game.IsActivated);
+        Assert.NotNull(Host.TryFind("Game/Screens/Home"));
 
-        Host.StepSeconds(3);
+        Host.StepSeconds(2);
         Assert.InRange(logo.icon.FillAmount, 0.45f, 0.55f);
     }
 

@@ -21,7 +21,7 @@ public static class SplashScene
     public const string Name = "Splash";
     public const string LoadingText = "LOADING";
 
-    public static void Build(Scene scene, Art art, RemoteVariableInfoSO remoteVariables, GameContent content, Action<Scene> buildGameScene)
+    public static void Build(Scene scene, Art art, RemoteVariableInfoSO remoteVariables, GameContent content, Func<Scene, IEnumerable<string>> buildGameScene)
     {
         var root = new SceneObject(Name);
         root.AddComponent<Canvas>();
