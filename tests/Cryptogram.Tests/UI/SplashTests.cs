@@ -165,4 +165,21 @@ public sealed class SplashTests : RouterFixture
 
         Assert.Equal(GameScene.Name, ActiveScene);
     }
+
+    [Fact]
+    public void An_app_open_advert_on_screen_holds_the_hand_over_past_8_seconds_until_it_closes()
+    {
+        Host.SaveStore.SetInt(AdsManager.CountOpenGameKey, 3);
+        Launch();
+        var ad = Host.SecondAdNetwork.Fill(Cryptogram.Engine.Services.Ads.AdFormat.AppOpen);
+        Host.StepSeconds(6.1);
+        Assert.Equal(1, ad.ShowCalls);
+
+        Host.StepSeconds(5);
+        Assert.Equal(SplashScene.Name, ActiveScene);
+
+        ad.Close();
+        Host.Step(2);
+        Assert.Equal(GameScene.Name, ActiveScene);
+    }
 }

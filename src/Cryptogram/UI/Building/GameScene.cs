@@ -34,6 +34,8 @@ public static class GameScene
         var screens = Ui.Stretched(root, "Screens");
         var bar = Ui.Stretched(root, "Bar");
         var popups = Ui.Stretched(root, "Popups");
+        // A banner on screen takes its strip from the safe area: every layer with controls sits above it.
+        foreach (var layer in new[] { screens, bar, popups }) layer.AddComponent<SafeAreaFitter>();
         yield return "layers";
 
         hud.Home = HomeBuilder.Build(screens, art);
@@ -84,6 +86,8 @@ public static class GameScene
         yield return "wheel";
 
         hud.RateManager = RateBuilder.Build(root, art);
+        // The rating sheet rises from the bottom: it stops above a banner as the popups do.
+        hud.RateManager.SceneObject.AddComponent<SafeAreaFitter>();
         PanelRatingBuilder.Build(hud.RateManager.SceneObject, art);
         yield return "rating";
         var afk = AfkBuilder.Build(root, art);

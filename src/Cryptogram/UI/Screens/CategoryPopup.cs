@@ -15,6 +15,8 @@ public sealed class CategoryPopup : UIBase
     public ButtonBase _btnHome = null!;
     public ButtonBase _btnSetting = null!;
     public ScrollRect _scrollRect = null!;
+    /// <summary>The native advert panel under the list; it follows the native-advert events.</summary>
+    public Cryptogram.Services.NativeAdsUI? _nativeAds;
     public CryptoCategoryData? _data;
     public readonly List<CategoryItem> items = new();
     /// <summary>Height of one card and the gap below it.</summary>
@@ -36,6 +38,15 @@ public sealed class CategoryPopup : UIBase
         Navigation.Instance?.SelectItem(NavigationItem.Category);
         base.Open();
         EventDispatcher.Instance?.Dispatch(EventKey.EnableNativeAds);
+    }
+
+    /// <summary>Scrolls the list so that card <paramref name="index"/> shows at the top, or as near as the list allows.</summary>
+    public void ScrollTo(int index)
+    {
+        if (index < 0 || index >= items.Count) return;
+        float room = items.Count * rowHeight - _scrollRect.ViewRect.Size.Y;
+        _scrollRect.StopMovement();
+        _scrollRect.VerticalNormalizedPosition = room <= 0 ? 1 : 1 - Math.Clamp(index * rowHeight / room, 0, 1);
     }
 
     public void SpawnItem()

@@ -38,6 +38,8 @@ public sealed class ShopPopup : UIBase
     public KeyBoardView? keyBoardView;
     public ScrollRect? keyboardScroll;
     public ScrollRect? currencyScroll;
+    /// <summary>The native advert panels in the pages' slots, switched on whenever the shop opens.</summary>
+    public List<NativeAdsUI> nativeAds = new();
 
     public override void AddEvent()
     {
@@ -60,11 +62,15 @@ public sealed class ShopPopup : UIBase
         keyBoardView?.UpdateUI();
         ShowPage(currency: true);
         foreach (var slot in _nativeadsuis) slot.SetActive(true);
+        foreach (var panel in nativeAds) panel.ActiveUI();
         base.Open();
     }
 
     public void OpenCurrencyShop() =>
         AdsManager.Instance!.ShowInterstitial(() => ShowPage(currency: true), CurrencyPlacement, false);
+
+    /// <summary>The keyboards page at once, for a caller that has just shown an advert of its own.</summary>
+    public void ShowKeyboards() => ShowPage(currency: false);
 
     public void OpenKeyboardShop() =>
         AdsManager.Instance!.ShowInterstitial(() => ShowPage(currency: false), KeyboardPlacement, false);

@@ -57,6 +57,8 @@ public sealed class LogoUI : Component
 
     protected override void Update()
     {
+        // An app-open advert on screen hands over itself when it closes.
+        if (AppOpenAdManager.I is { IsShowingAd: true }) return;
         // Counts down only while positive, so once out it stays out and hands over every frame.
         if (cd > 0) cd -= Time.DeltaTime;
         if (cd <= 0) ShowMainGame();
