@@ -167,6 +167,7 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
         else if (categoryItemData is not null) _levelDetail.SetLevel(categoryItemData.czId - (categoryItemData.HasTut ? 1 : 0));
         _KeyBoard = _keyBoardController.GetCurrentKeyBoard();
         UpdateKeyBoard();
+        ApplyAids();
 
         _firstSelection?.Kill();
         _firstSelection = null;

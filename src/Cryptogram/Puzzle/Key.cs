@@ -12,7 +12,9 @@ namespace Cryptogram.Puzzle;
 
 /// <summary>
 /// One letter key. Its picture tells how far the letter is solved: white (not found yet), green
-/// (found or given at least once), grey (every cell of the letter solved; the key takes no taps).
+/// (found or given at least once, with a bar under the letter), grey (every cell of the letter
+/// solved, with a check; the key takes no taps). A key already typed wrong for the selected
+/// number is struck through, so no state rests on colour alone.
 /// </summary>
 public sealed class Key : Component
 {
@@ -26,18 +28,23 @@ public sealed class Key : Component
     internal Sprite?[] cells = new Sprite?[3];
     internal SceneObject _tutHand = null!;
     internal SceneObject? _check;
+    internal SceneObject? _foundMark;
+    internal SceneObject? _strike;
     internal RectTransform _rect = null!;
     internal Color[] _colorCells = [];
     internal int _id;
     internal Action<int>? _onClick;
     internal bool isShowed;
     private int _state;
+    private bool _ruledOut;
 
     public int Id => _id;
     public string Letter => _char.Value;
     public int State => _state;
     public bool Interactable => _btn.interactable;
     public bool ShowsHand => _tutHand.ActiveSelf;
+    public bool ShowsFoundMark => _foundMark?.ActiveSelf ?? false;
+    public bool IsStruckThrough => _strike?.ActiveSelf ?? false;
     public ButtonBase Button => _btn;
 
     protected override void Start()
@@ -73,8 +80,34 @@ public sealed class Key : Component
         _state = index;
         _btn.interactable = index != Grey;
         if (index >= 0 && index < cells.Length) _icon.Sprite = cells[index];
-        if (_colorCells.Length > index) _char.Color = _colorCells[index];
         _check?.SetActive(index == Grey);
+        _foundMark?.SetActive(index == Green);
+        ShowRuledOut(_ruledOut);
+    }
+
+    /// <summary>Struck through, with its letter faded, while the letter is ruled out for the selected number.</summary>
+    public void SetRuledOut(bool ruledOut)
+    {
+        if (_ruledOut == ruledOut) return;
+        _ruledOut = ruledOut;
+        ShowRuledOut(ruledOut);
+    }
+
+    private void ShowRuledOut(bool ruledOut)
+    {
+        bool shown = ruledOut && _state != Grey;
+        _strike?.SetActive(shown);
+        if (_colorCells.Length <= _state || _state < 0) return;
+        // The marks are drawn in the letter's colour, which the skin keeps apart from the key's face.
+        var ink = _colorCells[_state];
+        _char.Color = ink.WithAlpha(shown ? 0.4f : ink.A);
+        Tint(_foundMark, ink);
+        Tint(_strike, ink);
+    }
+
+    private static void Tint(SceneObject? mark, Color color)
+    {
+        if (mark?.GetComponent<Image>() is { } image) image.Color = color;
     }
 
     public void SetWhite() => SetCell(White);

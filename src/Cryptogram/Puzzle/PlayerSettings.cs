@@ -9,5 +9,14 @@ internal static class PlayerSettings
 
     public static int FontSize => Profile?.FontSize ?? ProfileData.DefaultFontSize;
 
+    public static SolvingAids Aids
+    {
+        get => Engine.Hosting.World.Current?.Services.Preferences is { } preferences ? SolvingAids.Load(preferences) : SolvingAids.Default;
+        set
+        {
+            if (Engine.Hosting.World.Current?.Services.Preferences is { } preferences) value.Save(preferences);
+        }
+    }
+
     public static int Life => Profile?.Life ?? ProfileData.MaxLives;
 }

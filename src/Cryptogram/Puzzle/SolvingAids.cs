@@ -1,3 +1,5 @@
+using Cryptogram.Engine.Services;
+
 namespace Cryptogram.Puzzle;
 
 /// <summary>
@@ -10,10 +12,26 @@ namespace Cryptogram.Puzzle;
 /// <param name="FillEvery">A right letter fills every open cell of its number at once.</param>
 public readonly record struct SolvingAids(bool RuledOut, bool LetterCounts, bool FillEvery)
 {
+    /// <summary>The preference the aids are kept in, one bit per aid; absent until the player changes one.</summary>
+    public const string PreferenceKey = "solving_aids";
+
     public static readonly SolvingAids Default = new();
 
     /// <summary>The aids a new player starts with.</summary>
     public SolvingAids() : this(RuledOut: true, LetterCounts: false, FillEvery: false)
     {
+    }
+
+    /// <summary>The kept aids, or the starting ones while none are kept.</summary>
+    public static SolvingAids Load(IPreferences preferences) =>
+        preferences.HasKey(PreferenceKey) && preferences.GetInt(PreferenceKey, -1) is >= 0 and var bits
+            ? new SolvingAids((bits & 1) != 0, (bits & 2) != 0, (bits & 4) != 0)
+            : Default;
+
+    /// <summary>Keeps the aids and writes them to disk at once: a switch is never lost to a crash.</summary>
+    public void Save(IPreferences preferences)
+    {
+        preferences.SetInt(PreferenceKey, (RuledOut ? 1 : 0) | (LetterCounts ? 2 : 0) | (FillEvery ? 4 : 0));
+        preferences.Save();
     }
 }

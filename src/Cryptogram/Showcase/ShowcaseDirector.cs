@@ -101,7 +101,13 @@ public sealed class ShowcaseDirector : Component
     private static void TypeWrong(CryptoGameController puzzle)
     {
         char answer = puzzle.Items[puzzle.czId].Data!.key;
-        Press(puzzle, answer == 'Q' ? 'X' : 'Q');
+        // A letter already refused for this number would cost nothing: each mistake is a new one.
+        foreach (char wrong in "QXZJKVW")
+        {
+            if (wrong == answer || puzzle.Board.IsRuledOut(puzzle.czId, Cryptogram.UI.Extension.GetID(wrong))) continue;
+            Press(puzzle, wrong);
+            return;
+        }
     }
 
     private static void Press(CryptoGameController puzzle, char letter) =>

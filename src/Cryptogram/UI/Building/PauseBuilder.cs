@@ -8,7 +8,7 @@ using Cryptogram.UI.Screens;
 
 namespace Cryptogram.UI.Building;
 
-/// <summary>The pause popup with the settings panel inside it: three switches, the reset and its confirmation, the version.</summary>
+/// <summary>The pause popup with the settings panel inside it: three switches, the letter size, the solving aids' page, the reset and its confirmation, the version.</summary>
 public static class PauseBuilder
 {
     private static readonly Vector2 CardSize = new(940, 1320);
@@ -35,10 +35,11 @@ public static class PauseBuilder
         HapticUnavailable(settings);
         LetterSize(main, art, -10);
         settings.BtnReset = Buttons.Pill(main, "Reset", "Reset progress", art, Theme.Wrong.WithAlpha(0.12f), Theme.Wrong, Ui.Centre,
-            new Vector2(0, -230), new Vector2(560, Theme.ButtonHeight), IconKind.Replay);
+            new Vector2(0, -350), new Vector2(560, Theme.ButtonHeight), IconKind.Replay);
         // The house style puts no shadow under text: both version fields show the one label.
+        settings.aids = SolvingAidsBuilder.Build(panel, main, art, -225);
         settings.txtVersion = settings.txtVersionShadow = Ui.Label(main, "Version", "", Theme.Caption, Theme.InkSoft, Ui.Centre,
-            new Vector2(0, -370), new Vector2(400, 50), bold: false);
+            new Vector2(0, -450), new Vector2(400, 50), bold: false);
         settings.mainFrame = main;
 
         var confirm = Ui.Stretched(panel, "Confirm");
@@ -55,7 +56,7 @@ public static class PauseBuilder
     }
 
     /// <summary>One settings row: icon and name on the left, the on/off switch on the right.</summary>
-    private static ButtonSetting Row(SceneObject main, Art art, string name, SettingGlyph icon, float y)
+    internal static ButtonSetting Row(SceneObject main, Art art, string name, SettingGlyph icon, float y)
     {
         var row = Ui.Box(main, name, new Vector2(0, y), new Vector2(780, 120));
         Ui.Picture(row, "Icon", art.Glyph(icon, 64, Theme.Ink), new Vector2(-340, 0));

@@ -44,6 +44,11 @@ public static class SettingGlyphs
                 p.StrokePolyline(small, 2 * k, c);
                 p.StrokeLine(16.3f * k, 17 * k, 20.7f * k, 17 * k, 1.8f * k, c);
                 break;
+            case SettingGlyph.Aids:
+                p.StrokeCircle(10 * k, 10 * k, 6.4f * k, 2.3f * k, c);
+                p.StrokeLine(14.8f * k, 14.8f * k, 21.5f * k, 21.5f * k, 3 * k, c);
+                p.StrokeLine(6.6f * k, 12 * k, 13.4f * k, 12 * k, 1.8f * k, c);
+                break;
         }
     }
 }
