@@ -23,7 +23,7 @@ public sealed partial class AItemView : Component
 
     public const float LetterFontSize = 60f;
     public const float NumberFontSize = 30f;
-    public const float CountFontSize = 22f;
+    public const float CountFontSize = 30f;
 
     internal Text _text = null!;
     internal Text _id = null!;

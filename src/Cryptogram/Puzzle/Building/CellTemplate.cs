@@ -41,9 +41,9 @@ public static class CellTemplate
         var number = Ui.Box(root, "Number", new Vector2(0, -size.Y / 4), new Vector2(size.X, size.Y / 2));
         var numberText = Ui.TextOn(number, "", Theme.Bold, AItemView.NumberFontSize, Theme.InkSoft, TextAnchor.UpperCenter);
 
-        // How many cells of the number are still open, small at the number's lower right; shown with that aid on.
-        var count = Ui.Box(root, "Count", new Vector2(size.X / 2 - 2, -size.Y / 4 - 26), new Vector2(size.X, 30));
-        var countText = Ui.TextOn(count, "", Theme.Bold, AItemView.CountFontSize, Theme.Primary, TextAnchor.MiddleLeft);
+        // How many cells of the number are still open, in the top corner of the empty letter half; shown with that aid on.
+        var count = Ui.Box(root, "Count", new Vector2(4, size.Y * 3 / 8), new Vector2(size.X + 8, size.Y / 4));
+        var countText = Ui.TextOn(count, "", Theme.Bold, Theme.MinText, Theme.Primary, TextAnchor.UpperRight);
         count.SetActive(false);
 
         var picture = Ui.Box(root, "Picture", new Vector2(0, -size.Y / 4), new Vector2(size.X, size.Y / 2));
