@@ -24,7 +24,7 @@ public sealed partial class AItemView
     {
         var canvas = SceneObject.World.Screen.CanvasSize;
         float w = canvas.X, h = canvas.Y;
-        float f = PlayerSettings.FontSize;
+        float f = PlayerSettings.BoardLetterSize;
         float k = h / w * 0.5625f;
         var size = _rectTransform.SizeDelta;
         _rectTransform.SizeDelta = new Vector2(

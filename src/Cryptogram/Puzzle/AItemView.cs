@@ -56,6 +56,9 @@ public sealed partial class AItemView : Component
     public int Index => index;
     public string Letter => _text.Value;
     public float LetterAlpha => _text.Color.A;
+    /// <summary>The glyph sizes drawn now, in canvas units.</summary>
+    public float LetterSize => _text.FontSize;
+    public float NumberSize => _id.FontSize;
     public string Number => _id.Value;
     public bool ShowsNumber => _id.SceneObject.ActiveSelf;
     public bool ShowsCount => _count?.SceneObject.ActiveSelf ?? false;

@@ -114,6 +114,8 @@ public static class InGameBuilder
         var recovery = Ui.Label(bar, "Recovery", "Lives refill on the next level", Theme.MinText, Theme.InkSoft, Ui.Centre, new Vector2(LivesX, -52),
             new Vector2(440, 40), bold: false);
         lives.AddComponent<HeaderController>().txtRecovery = recovery.SceneObject;
+        lives.AddComponent<CentredWhenRoom>().NarrowShift = -LivesX;
+        recovery.SceneObject.AddComponent<CentredWhenRoom>().NarrowShift = -LivesX;
         CurrencyBuilder.Lives(lives, art);
     }
 

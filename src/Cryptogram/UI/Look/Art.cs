@@ -74,6 +74,10 @@ public sealed class Art
     /// <summary>The keyboard's tray; tint it with the skin's tray colour.</summary>
     public Sprite KeyTray => field ??= SpriteFactory.NineSliceRoundedRect("key-tray", Theme.PopupRadius, Color.White, PixelsPerUnit);
     /// <summary>A small white disc: the track's steps and the hint's sparks.</summary>
+    /// <summary>The paper's top colour fading to nothing downwards: the edge rows scroll under.</summary>
+    public Sprite TopFade => field ??= SpriteFactory.Make("top-fade", 4, 32,
+        p => p.LinearGradientRect(0, 0, 4, 32, Theme.PaperTop, Theme.PaperTop.WithAlpha(0)), PixelsPerUnit);
+
     public Sprite Dot => field ??= SpriteFactory.Circle("track-dot", 40, Color.White, PixelsPerUnit);
     /// <summary>The tutorial's pointing hand, in ink with a white halo so it reads over letters and keys alike.</summary>
     public Sprite Hand => field ??= Haloed("hand", 96, IconKind.Hand, Theme.Ink);
