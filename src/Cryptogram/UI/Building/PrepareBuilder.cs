@@ -70,6 +70,7 @@ public static class PrepareBuilder
             alignment: TextAnchor.MiddleCenter);
         info._description.Transform.Pivot = Ui.Top;
         info._description.Wrap = true;
+        info._description.KeepShortWords = true;
         // Said in words, before the level starts, so that pictures in place of numbers surprise no one.
         info._pictureNote = Ui.Label(quote, "Pictures", LevelInfo.PictureNote, Theme.Caption, Theme.Primary, Ui.Top, new Vector2(0, -560),
             new Vector2(700, 48));
