@@ -6,6 +6,7 @@ using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Tweening;
 using Cryptogram.Engine.UI;
 using Cryptogram.UI;
+using Cryptogram.UI.Look;
 using Varnu;
 
 namespace Cryptogram.Puzzle;
@@ -32,6 +33,8 @@ public sealed class Key : Component
     internal SceneObject? _strike;
     internal RectTransform _rect = null!;
     internal Color[] _colorCells = [];
+    /// <summary>The face colour of each state, which the marks are drawn to stand out from.</summary>
+    internal Color[] _faceColours = [];
     internal int _id;
     internal Action<int>? _onClick;
     internal bool isShowed;
@@ -45,6 +48,9 @@ public sealed class Key : Component
     public bool ShowsHand => _tutHand.ActiveSelf;
     public bool ShowsFoundMark => _foundMark?.ActiveSelf ?? false;
     public bool IsStruckThrough => _strike?.ActiveSelf ?? false;
+    /// <summary>The key's face picture of its state, and the found mark drawn over it.</summary>
+    public Image Face => _icon;
+    public Image? FoundMark => _foundMark?.GetComponent<Image>();
     public ButtonBase Button => _btn;
 
     protected override void Start()
@@ -68,10 +74,11 @@ public sealed class Key : Component
 
     public void SetActionOnClick(Action<int> action) => _onClick = action;
 
-    public void SetDataUI(Sprite?[] states, Color[] colors)
+    public void SetDataUI(Sprite?[] states, Color[] colors, Color[]? faces = null)
     {
         cells = states;
         _colorCells = colors;
+        _faceColours = faces ?? [];
         SetCell(_state);
     }
 
@@ -98,11 +105,21 @@ public sealed class Key : Component
         bool shown = ruledOut && _state != Grey;
         _strike?.SetActive(shown);
         if (_colorCells.Length <= _state || _state < 0) return;
-        // The marks are drawn in the letter's colour, which the skin keeps apart from the key's face.
         var ink = _colorCells[_state];
         _char.Color = ink.WithAlpha(shown ? 0.4f : ink.A);
-        Tint(_foundMark, ink);
-        Tint(_strike, ink);
+        // The marks stand out from the face by lightness, whatever its hue: dark ink or white, whichever is further from it.
+        var mark = _faceColours.Length > _state ? MarkOn(_faceColours[_state]) : ink;
+        Tint(_foundMark, mark);
+        Tint(_strike, mark);
+    }
+
+    /// <summary>Dark ink on a light face, white on a dark one.</summary>
+    public static Color MarkOn(Color face) => Luminance(face) > 0.18 ? Theme.Ink : Color.White;
+
+    private static double Luminance(Color c)
+    {
+        static double Linear(double v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
     }
 
     private static void Tint(SceneObject? mark, Color color)

@@ -54,6 +54,7 @@ public static class KeyBoardBuilder
         keyboard._uiMove = move;
         keyboard.itemCell = art.KeyStates(skin);
         keyboard.colorItemCell = skin.Letters;
+        keyboard.faceColours = skin.Faces;
         for (int r = 0; r < Rows.Length; r++)
         {
             var row = new SceneObject("Row " + (r + 1), rows);
