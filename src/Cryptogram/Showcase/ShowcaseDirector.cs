@@ -62,7 +62,9 @@ public sealed class ShowcaseDirector : Component
                 data.CryptoDataInGame.SetCurrentData(data.CryptoDataInGame.Category[0]);
                 hud.OpenPreparePopup();
                 break;
-            case ShowcaseScreen.Ingame or ShowcaseScreen.Pause or ShowcaseScreen.Completed or ShowcaseScreen.Failed:
+            case ShowcaseScreen.Ingame or ShowcaseScreen.Pause or ShowcaseScreen.Completed or ShowcaseScreen.Failed or ShowcaseScreen.Aids
+                or ShowcaseScreen.AidSettings:
+                if (Screen == ShowcaseScreen.Aids) PlayerSettings.Aids = new SolvingAids(RuledOut: true, LetterCounts: true, FillEvery: true);
                 CryptoGameController.Instance!.InitData(data.CryptoCategory.Data[0]);
                 yield return new WaitForSecondsRealtime(SettleSeconds);
                 yield return Play(hud);
@@ -88,12 +90,24 @@ public sealed class ShowcaseDirector : Component
 
         int open = puzzle.Items.Count(cell => cell.Data is { isData: false, isSpace: false, isSpecial: false });
         int toSolve = Screen == ShowcaseScreen.Completed ? open : (int)(open * SolvedShare);
+        // With every cell of a number filled at once, a few letters solve that share.
+        if (Screen == ShowcaseScreen.Aids) toSolve = 4;
         for (int i = 0; i < toSolve && puzzle.czId >= 0; i++)
         {
             TypeCorrect(puzzle);
             yield return null;
         }
-        if (Screen == ShowcaseScreen.Pause) hud.OpenPause();
+        if (Screen == ShowcaseScreen.Aids)
+        {
+            TypeWrong(puzzle);
+            yield return new WaitForSecondsRealtime(SettleSeconds);
+        }
+        if (Screen is ShowcaseScreen.Pause or ShowcaseScreen.AidSettings) hud.OpenPause();
+        if (Screen == ShowcaseScreen.AidSettings)
+        {
+            yield return new WaitForSecondsRealtime(SettleSeconds);
+            hud.Setting.aids?.Show();
+        }
     }
 
     private static void TypeCorrect(CryptoGameController puzzle) => Press(puzzle, puzzle.Items[puzzle.czId].Data!.key);

@@ -12,4 +12,8 @@ public enum ShowcaseScreen
     Pause,
     Completed,
     Failed,
+    /// <summary>A level part solved with every solving aid on, a mistake's key struck through.</summary>
+    Aids,
+    /// <summary>The settings panel's solving aids page.</summary>
+    AidSettings,
 }

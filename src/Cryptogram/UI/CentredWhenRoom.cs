@@ -18,6 +18,8 @@ public sealed class CentredWhenRoom : Component
     public static float OffsetFor(float narrowShift, float canvasWidth) =>
         -MathF.Max(0, narrowShift - MathF.Max(0, canvasWidth - Puzzle.BoardScale.ReferenceWidth) / 2);
 
+    protected override void OnEnable() => _screenVersion = -1;
+
     protected override void Update()
     {
         var screen = SceneObject.World.Screen;
