@@ -20,6 +20,9 @@ public class SaveLoadBench
     private SaveLoad _saveLoad = null!;
     private string _folder = "";
 
+    /// <summary>Where <c>prefs.json</c> is written when <see cref="Store"/> is "file".</summary>
+    public string Folder => _folder;
+
     [Params("memory", "file")]
     public string Store { get; set; } = "memory";
 
@@ -42,6 +45,12 @@ public class SaveLoadBench
                 Share = new FakeShareSheet(),
                 Network = new FakeNetwork(),
                 OperatingSystem = new FakeOperatingSystem { DataFolder = _folder },
+                StoreReview = new FakeStoreReview(),
+                Clipboard = new FakeClipboard(),
+                RemoteConfig = new FakeRemoteConfig(),
+                Analytics = new FakeAnalytics(),
+                Attribution = new FakeAttribution(),
+                Notifications = new FakeNotifications(),
                 Clock = clock,
                 Random = new Random(1),
             },

@@ -23,11 +23,26 @@ public static class CommandLine
                              saves in DIR, then add a coin and save every record, over and over
                              until killed, printing "saved N" (N the coins saved) after each save.
           --show SCREEN      Play on its own up to SCREEN and stay there, for a look or a screenshot:
-                             home, categories, progress, shop, prepare, ingame, pause, completed
-                             or failed. It plays on the saves it finds, so it needs --data-dir.
+                             home, categories, progress, shop, prepare, ingame, pause, completed,
+                             failed, shop-currency, gift, wheel, exit, rating or offline (the
+                             offline gate as if the network were gone). It plays on the saves it
+                             finds, so it needs --data-dir.
+          --events           Print a summary of the local event log (events per name, the advert
+                             and level funnels of the last 7 days) and exit.
+          --deliver-reminders
+                             Show the reminders that are due as desktop notifications, wait a while
+                             for a click on Play, and exit. The reminder timer runs this every hour.
+          --reminder K       Start the game as opened from reminder K (what a click on Play does).
 
         Keys: letters type into the selected cell, arrows and Tab / Shift+Tab move the selection,
         Escape goes back, F11 toggles full screen.
+
+        One game runs per data folder: a second start brings the running window to the front.
+        SIGTERM, SIGINT and SIGHUP quit as closing the window does, everything saved.
+
+        Exit codes: 0 after a normal quit; 1 when the game cannot start (a content file, the data
+        folder or the screenshot cannot be read or written); 2 for wrong arguments; 3 when a game
+        is already running on the data folder.
 
         """;
 
@@ -50,14 +65,20 @@ public static class CommandLine
                 value = arg[(equals + 1)..];
             }
 
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--save-loop" or "--show"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--save-loop" or "--show" or "--events"
+                or "--deliver-reminders" or "--reminder"))
                 return CommandLineResult.Failed(arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
             if (!seen.Add(name)) return CommandLineResult.Failed($"{name} is given more than once");
 
-            if (name == "--save-loop")
+            if (name is "--save-loop" or "--events" or "--deliver-reminders")
             {
-                if (value is not null) return CommandLineResult.Failed("--save-loop takes no value");
-                options = options with { SaveLoop = true };
+                if (value is not null) return CommandLineResult.Failed($"{name} takes no value");
+                options = name switch
+                {
+                    "--save-loop" => options with { SaveLoop = true },
+                    "--events" => options with { Events = true },
+                    _ => options with { DeliverReminders = true },
+                };
                 continue;
             }
 
@@ -83,6 +104,10 @@ public static class CommandLine
                     error = Show(value, out var screen);
                     options = options with { Show = screen };
                     break;
+                case "--reminder":
+                    error = Reminder(value);
+                    options = options with { Reminder = value };
+                    break;
                 default:
                     error = Screenshot(value, out var file);
                     options = options with { ScreenshotPath = file };
@@ -90,7 +115,7 @@ public static class CommandLine
             }
             if (error is not null) return CommandLineResult.Failed(error);
         }
-        var problem = SaveLoopError(options) ?? ShowError(options);
+        var problem = SaveLoopError(options) ?? ShowError(options) ?? ModeError(options);
         return problem is not null ? CommandLineResult.Failed(problem) : new CommandLineResult(CommandLineAction.Run, options);
     }
 
@@ -102,11 +127,9 @@ public static class CommandLine
 
     private static string? Show(string value, out ShowcaseScreen? screen)
     {
-        screen = Enum.GetValues<ShowcaseScreen>()
-            .Select(candidate => (ShowcaseScreen?)candidate)
-            .FirstOrDefault(candidate => string.Equals(candidate.ToString(), value, StringComparison.OrdinalIgnoreCase));
+        screen = ShowcaseNames.Parse(value);
         if (screen is not null) return null;
-        string names = string.Join(", ", Enum.GetNames<ShowcaseScreen>().Select(n => n.ToLowerInvariant()));
+        string names = string.Join(", ", Enum.GetValues<ShowcaseScreen>().Select(ShowcaseNames.Of));
         return $"--show takes one of {names}, not '{value}'";
     }
 
@@ -119,6 +142,23 @@ public static class CommandLine
             return "--save-loop opens no window, so --frames and --screenshot do not go with it";
         return null;
     }
+
+    /// <summary>The modes that print or deliver and exit open no window and go with nothing but --data-dir.</summary>
+    private static string? ModeError(LaunchOptions options)
+    {
+        string? mode = options.Events ? "--events" : options.DeliverReminders ? "--deliver-reminders" : null;
+        if (mode is null) return null;
+        if (options.Events && options.DeliverReminders) return "--events and --deliver-reminders do not go together";
+        if (options.FrameLimit is not null || options.ScreenshotPath is not null || options.Show is not null || options.SaveLoop || options.Reminder is not null)
+            return $"{mode} opens no window: it goes with --data-dir only";
+        return null;
+    }
+
+    /// <summary>A reminder is named by its text's place in the list, counted from 1.</summary>
+    private static string? Reminder(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int k) && k is > 0 and <= 9999 && value == k.ToString(CultureInfo.InvariantCulture)
+            ? null
+            : $"--reminder needs the reminder's number (a whole number from 1), not '{value}'";
 
     private static string? Frames(string value, out int frames)
     {

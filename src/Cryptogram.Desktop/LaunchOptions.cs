@@ -15,4 +15,10 @@ public sealed record LaunchOptions
     public bool SaveLoop { get; init; }
     /// <summary>Play on its own up to this screen and stay there.</summary>
     public ShowcaseScreen? Show { get; init; }
+    /// <summary>Print a summary of the local event log and exit.</summary>
+    public bool Events { get; init; }
+    /// <summary>Show the reminders that are due as desktop notifications and exit (the reminder timer's run).</summary>
+    public bool DeliverReminders { get; init; }
+    /// <summary>The game was started from the reminder with this intent data.</summary>
+    public string? Reminder { get; init; }
 }

@@ -3,6 +3,8 @@ using System.Globalization;
 using System.Reflection;
 using Cryptogram.Engine.Desktop.Hosting;
 using Cryptogram.Engine.Desktop.Services;
+using Cryptogram.Engine.Timing;
+using Cryptogram.Settings;
 using Cryptogram.UI.Building;
 using Cryptogram.UI.Look;
 
@@ -12,6 +14,18 @@ namespace Cryptogram.Desktop;
 
 public static class Program
 {
+    /// <summary>The exit code of a start on a data folder another running game holds.</summary>
+    public const int AlreadyRunningExitCode = 3;
+
+    /// <summary>The line a start on a folder another running game holds prints, with the folder.</summary>
+    public const string AlreadyRunningLine = "Cryptogram is already running on ";
+
+    /// <summary>The log line of a running game that brought its window to the front for another start.</summary>
+    public const string RaisedLine = "Brought the window to the front for another start on this data folder";
+
+    /// <summary>How long a second start waits for the running game to bring its window to the front.</summary>
+    private static readonly TimeSpan RaiseAnswerWait = TimeSpan.FromSeconds(2);
+
     public static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
@@ -28,7 +42,11 @@ public static class Program
 
         try
         {
-            return parsed.Options.SaveLoop ? RunSaveLoop(parsed.Options) : Run(parsed.Options);
+            var launch = parsed.Options;
+            if (launch.SaveLoop) return RunSaveLoop(launch);
+            if (launch.Events) return EventSummary.Print(EventFolder(launch), new SystemCalendarClock(), Console.Out);
+            if (launch.DeliverReminders) return RunDeliverReminders(launch);
+            return Run(launch);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or InvalidDataException)
         {
@@ -41,48 +59,167 @@ public static class Program
     private static int Run(LaunchOptions launch)
     {
         long started = Stopwatch.GetTimestamp();
+        using var signals = QuitSignals.Listen();
+        var dataFolder = launch.DataFolder ?? DataFolders.DefaultDataFolder();
+        var cacheFolder = launch.DataFolder is null ? DataFolders.DefaultCacheFolder() : Path.Combine(dataFolder, "cache");
+        using var folderLock = TakeDataFolder(dataFolder, cacheFolder, out int refused, askToRaise: true);
+        if (folderLock is null) return refused;
+
         // Content, sounds and fonts are read and made while the window opens.
         var warmup = StartupWarmup.Begin();
-        var dataFolder = DataFolders.Ensure(launch.DataFolder ?? DataFolders.DefaultDataFolder());
         // One log for the whole run: the framework's writer also hears the engine's lines.
         Logs.StartupFolder = dataFolder;
         Logs.Attach();
         var version = Version();
         Logs.Log($"Cryptogram {version} starting, data folder {dataFolder}", forceLog: true);
+        var settings = SettingsLoader.Load(AppContext.BaseDirectory, dataFolder);
+        GameSettings.Current = settings;
         var options = new DesktopHostOptions
         {
             // Before the window opens: a missing font stops start-up with its name and nothing on screen.
             DefaultFont = Theme.Medium,
             Build = world => StartupTimer.Start(world, started, warmup, launch.Show),
             DataFolder = dataFolder,
-            CacheFolder = launch.DataFolder is null ? DataFolders.DefaultCacheFolder() : Path.Combine(dataFolder, "cache"),
+            CacheFolder = cacheFolder,
             FrameLimit = launch.FrameLimit,
             ScreenshotPath = launch.ScreenshotPath,
             Version = version,
+            Services = new DesktopServiceOptions
+            {
+                RemoteConfigAddress = settings.RemoteConfig.Address,
+                AnalyticsCollectorAddress = settings.Analytics.CollectorAddress,
+                OpenedWithReminder = launch.Reminder,
+                DeliverRemindersCommand = [.. SelfCommand(), "--deliver-reminders", "--data-dir", dataFolder],
+            },
         };
 
         using var host = new DesktopHost(options);
+        signals.Route(host.RequestQuit);
+        using var raises = WatchRaiseRequests(dataFolder, host);
         host.Run();
 
-        Logs.Log($"Quit after {host.FramesDrawn} frames", forceLog: true);
+        Logs.Log($"Quit after {host.FramesDrawn} frames{(signals.Requested ? " on a quit signal" : "")}", forceLog: true);
         if (launch.FrameLimit is not null)
         {
             var t = host.Timings;
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"Drew {host.FramesDrawn} frames. Median per frame: update {t.MedianUpdateMilliseconds:0.000} ms, render {t.MedianRenderMilliseconds:0.000} ms, whole draw {t.MedianDrawMilliseconds:0.000} ms. Sound {(host.SoundAvailable ? "on" : "off")}."));
         }
+        if (host.ScreenshotError is { } error)
+        {
+            Console.Error.WriteLine($"Cryptogram could not write the screenshot {launch.ScreenshotPath}: {error}");
+            return 1;
+        }
         return 0;
     }
 
-    /// <summary>The save reliability check: no window, saving in the given folder until killed.</summary>
+    /// <summary>The save reliability check: no window, saving in the given folder until killed or signalled.</summary>
     private static int RunSaveLoop(LaunchOptions launch)
     {
-        var dataFolder = DataFolders.Ensure(launch.DataFolder!);
+        using var signals = QuitSignals.Listen();
+        var dataFolder = launch.DataFolder!;
+        var cacheFolder = Path.Combine(dataFolder, "cache");
+        using var folderLock = TakeDataFolder(dataFolder, cacheFolder, out int refused, askToRaise: false);
+        if (folderLock is null) return refused;
         Logs.StartupFolder = dataFolder;
         // No start line: the log's writers are made on the first line, which costs a tenth of a second
         // a start, and the kill test starts the loop 200 times. A record kept aside is still logged.
         Logs.Attach();
-        return SaveLoop.Run(dataFolder, Version(), Console.Out);
+        return SaveLoop.Run(dataFolder, cacheFolder, Version(), Console.Out, () => signals.Requested);
+    }
+
+    /// <summary>
+    /// Creates the data and (when given) cache folders and takes the data folder's lock, which also proves the
+    /// folder writable. Null, with the exit code, when the folder cannot be used (code 1, with one
+    /// line) or another running game holds it (code 3): that game is asked to bring its window to
+    /// the front, and when it does not answer, one line says it runs.
+    /// </summary>
+    private static DataFolderLock? TakeDataFolder(string dataFolder, string? cacheFolder, out int exitCode, bool askToRaise)
+    {
+        try
+        {
+            DataFolders.Ensure(dataFolder);
+            if (cacheFolder is not null) DataFolders.Ensure(cacheFolder);
+            var taken = DataFolderLock.TryTake(dataFolder);
+            exitCode = taken is null ? AlreadyRunningExitCode : 0;
+            if (taken is null && !(askToRaise && RaiseRequests.Ask(dataFolder, RaiseAnswerWait)))
+                Console.Error.WriteLine(AlreadyRunningLine + dataFolder);
+            return taken;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cryptogram cannot use the data folder {dataFolder}: {e.Message}");
+            exitCode = 1;
+            return null;
+        }
+    }
+
+    /// <summary>A later start on this folder brings this window to the front; without a file watcher it says the game runs instead.</summary>
+    private static RaiseRequests? WatchRaiseRequests(string dataFolder, DesktopHost host)
+    {
+        RaiseRequests? raises = null;
+        try
+        {
+            raises = RaiseRequests.Watch(dataFolder, () => host.RequestRaise(() =>
+            {
+                raises?.Done();
+                Logs.Log(RaisedLine, forceLog: true);
+            }));
+            return raises;
+        }
+        catch (Exception e) when (e is IOException or PlatformNotSupportedException or ArgumentException)
+        {
+            Logs.LogError($"A second start on this folder cannot bring this window to the front: {e.Message}", true);
+            return null;
+        }
+    }
+
+    /// <summary>The reminder timer's run: show what is due, wait for a click, open the game on it.</summary>
+    private static int RunDeliverReminders(LaunchOptions launch)
+    {
+        var dataFolder = launch.DataFolder ?? DataFolders.DefaultDataFolder();
+        // The running game keeps the schedule itself; the lock is let go of before the wait for a click.
+        var folderLock = TakeDataFolder(dataFolder, cacheFolder: null, out int refused, askToRaise: false);
+        if (folderLock is null) return refused;
+        using var _ = folderLock;
+        Logs.StartupFolder = dataFolder;
+        Logs.Attach();
+        Action<string> log = message => Logs.Log(message, forceLog: true);
+        var clock = new SystemCalendarClock();
+        var delivery = new ReminderDelivery(new ReminderSchedule(dataFolder, clock, log), clock, log,
+            intent => StartGame([.. SelfCommand(), "--reminder", intent, "--data-dir", dataFolder], log));
+        delivery.RunAsync(null, ReminderWait, scheduleDone: folderLock.Dispose).GetAwaiter().GetResult();
+        return 0;
+    }
+
+    /// <summary>How long a delivery run waits for a click: less than the timer's hour.</summary>
+    public static readonly TimeSpan ReminderWait = TimeSpan.FromMinutes(50);
+
+    private static string EventFolder(LaunchOptions launch) =>
+        Path.Combine(launch.DataFolder ?? DataFolders.DefaultDataFolder(), EventLog.FolderName);
+
+    /// <summary>How this program is started again: its own executable, or the .NET host with its assembly.</summary>
+    public static string[] SelfCommand()
+    {
+        var process = Environment.ProcessPath ?? "dotnet";
+        var assembly = typeof(Program).Assembly.Location;
+        return string.Equals(Path.GetFileNameWithoutExtension(process), "dotnet", StringComparison.OrdinalIgnoreCase) && assembly.Length > 0
+            ? [process, assembly]
+            : [process];
+    }
+
+    private static void StartGame(IReadOnlyList<string> command, Action<string> log)
+    {
+        var start = new ProcessStartInfo(command[0]) { UseShellExecute = false };
+        foreach (var argument in command.Skip(1)) start.ArgumentList.Add(argument);
+        try
+        {
+            using var process = Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log($"Reminders: the game could not be started ({e.Message}).");
+        }
     }
 
     private static string Version() =>

@@ -19,11 +19,13 @@ public static class SaveLoop
     public const string LoadedPrefix = "loaded ";
     public const string SavedPrefix = "saved ";
 
-    public static int Run(string dataFolder, string version, TextWriter output)
+    /// <param name="stopRequested">True once the loop should end with the save under way, as a quit signal asks.</param>
+    public static int Run(string dataFolder, string cacheFolder, string version, TextWriter output, Func<bool> stopRequested)
     {
+        ArgumentNullException.ThrowIfNull(stopRequested);
         var time = new SystemTimeSource();
         World? world = null;
-        var services = DesktopServices.Create("cryptogram", version, dataFolder, DataFolders.Ensure(Path.Combine(dataFolder, "cache")), time,
+        var services = DesktopServices.Create("cryptogram", version, dataFolder, cacheFolder,
             new SystemCalendarClock(), new NullAudioDevice(), new DesktopScreenCapture(), quit: () => world?.RequestQuit());
         using (world = new World(new WorldOptions { TimeSource = time, Services = services }))
         {
@@ -32,7 +34,7 @@ public static class SaveLoop
             var saveLoad = managers.AddComponent<SaveLoad>();
             saveLoad.Load();
             output.WriteLine(LoadedPrefix + Coins(data));
-            while (!world.QuitRequested)
+            while (!world.QuitRequested && !stopRequested())
             {
                 // The coin change writes the profile on its own, then the save writes all six: a kill can land in either.
                 data.Profile.UpdateCoin(1);

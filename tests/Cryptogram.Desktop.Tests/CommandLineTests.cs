@@ -26,6 +26,20 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--events", true, false, null)]
+    [InlineData("--events --data-dir saves", true, false, null)]
+    [InlineData("--deliver-reminders --data-dir saves", false, true, null)]
+    [InlineData("--reminder 3", false, false, "3")]
+    [InlineData("--reminder=12 --data-dir saves --frames 2", false, false, "12")]
+    public void Reads_the_service_modes(string line, bool events, bool deliver, string? reminder)
+    {
+        var result = CommandLine.Parse(Split(line));
+
+        Assert.Equal(CommandLineAction.Run, result.Action);
+        Assert.Equal((events, deliver, reminder), (result.Options.Events, result.Options.DeliverReminders, result.Options.Reminder));
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--frames 30 --help")]
@@ -57,6 +71,15 @@ public class CommandLineTests
     [InlineData("--show home", "--show needs --data-dir")]
     [InlineData("--show lobby --data-dir x", "--show takes one of home, categories")]
     [InlineData("--show 3 --data-dir x", "not '3'")]
+    [InlineData("--events --frames 3", "--events opens no window")]
+    [InlineData("--deliver-reminders --screenshot s.png", "--deliver-reminders opens no window")]
+    [InlineData("--events --deliver-reminders", "do not go together")]
+    [InlineData("--events=1", "--events takes no value")]
+    [InlineData("--reminder", "--reminder needs a value")]
+    [InlineData("--reminder 0", "the reminder's number")]
+    [InlineData("--reminder 03", "the reminder's number")]
+    [InlineData("--reminder ../x", "the reminder's number")]
+    [InlineData("--deliver-reminders --reminder 2", "opens no window")]
     public void Rejects_malformed_arguments_with_a_message_naming_the_problem(string line, string message)
     {
         var result = CommandLine.Parse(Split(line));
@@ -64,12 +87,26 @@ public class CommandLineTests
         Assert.Contains(message, result.Error);
     }
 
-    [Fact]
-    public void Show_names_a_screen_in_any_case()
+    [Theory]
+    [InlineData("--show=Completed", Cryptogram.Showcase.ShowcaseScreen.Completed)]
+    [InlineData("--show shop-currency", Cryptogram.Showcase.ShowcaseScreen.ShopCurrency)]
+    [InlineData("--show SHOP-CURRENCY", Cryptogram.Showcase.ShowcaseScreen.ShopCurrency)]
+    [InlineData("--show gift", Cryptogram.Showcase.ShowcaseScreen.Gift)]
+    [InlineData("--show wheel", Cryptogram.Showcase.ShowcaseScreen.Wheel)]
+    public void Show_names_a_screen_in_any_case_its_words_joined_by_hyphens(string show, Cryptogram.Showcase.ShowcaseScreen screen)
     {
-        var parsed = CommandLine.Parse(Split("--data-dir saves --show=Completed"));
+        var parsed = CommandLine.Parse(Split("--data-dir saves " + show));
         Assert.Equal(CommandLineAction.Run, parsed.Action);
-        Assert.Equal(Cryptogram.Showcase.ShowcaseScreen.Completed, parsed.Options.Show);
+        Assert.Equal(screen, parsed.Options.Show);
+    }
+
+    [Fact]
+    public void An_unknown_screen_is_answered_with_every_name_the_option_takes()
+    {
+        var result = CommandLine.Parse(Split("--data-dir saves --show shopcurrency2"));
+        Assert.Equal(CommandLineAction.Error, result.Action);
+        Assert.Contains("failed, shop-currency, gift, wheel", result.Error);
+        Assert.Contains("shop-currency", CommandLine.Usage);
     }
 
     [Fact]

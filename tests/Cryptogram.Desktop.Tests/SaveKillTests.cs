@@ -19,11 +19,8 @@ public sealed class SaveKillTests : IDisposable
     private const int Kills = 200;
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
-    /// <summary>Before any day the child saves on, so no record's daily reset changes it as it is read back.</summary>
+    /// <summary>A start time for the reading host; each daily record is read back on its own saved day, so no daily reset changes it.</summary>
     private static readonly DateTime ReadBackUtc = new(2020, 1, 1, 12, 0, 0, DateTimeKind.Utc);
-
-    private static readonly string[] RecordKeys =
-        [JsonKey.Profile, JsonKey.CyptoData, JsonKey.ShopData, JsonKey.CyptoCategoryData, JsonKey.keyDay, JsonKey.DailyMission];
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "cryptogram-kill-" + Guid.NewGuid().ToString("N"));
     private readonly ITestOutputHelper _report;
@@ -111,7 +108,7 @@ public sealed class SaveKillTests : IDisposable
         var prefs = new JsonPreferences(_folder, host.Calendar, problems.Add);
         Assert.True(problems.Count == 0, $"kill {kill}: {string.Join("; ", problems)}");
 
-        var records = RecordKeys.ToDictionary(key => key, key =>
+        var records = SavedRecords.Keys.ToDictionary(key => key, key =>
         {
             var text = prefs.GetString(key);
             Assert.True(JsonNode.Parse(text) is JsonObject { Count: > 0 }, $"kill {kill}: record \"{key}\" is not a whole JSON object: {text}");
@@ -123,11 +120,20 @@ public sealed class SaveKillTests : IDisposable
         var mission = new DailyMissionData(content.Catalogue, profile);
         // Read back and written again, each record comes out as it went in: it was read in full, not started afresh.
         Assert.Equal(records[JsonKey.CyptoData], RoundTrip(records[JsonKey.CyptoData], content.Catalogue.Load, () => content.Catalogue.Save().GetValue<string>()));
+        OnSavedDay(host, records[JsonKey.ShopData]);
         Assert.Equal(records[JsonKey.ShopData], RoundTrip(records[JsonKey.ShopData], content.Packs.Load, content.Packs.Save));
         Assert.Equal(records[JsonKey.CyptoCategoryData], RoundTrip(records[JsonKey.CyptoCategoryData], content.Categories.Load, () => content.Categories.Save().GetValue<string>()));
         Assert.Equal(records[JsonKey.keyDay], RoundTrip(records[JsonKey.keyDay], content.KeyBoards.Load, () => content.KeyBoards.Save().GetValue<string>()));
+        OnSavedDay(host, records[JsonKey.DailyMission]);
         Assert.Equal(records[JsonKey.DailyMission], RoundTrip(records[JsonKey.DailyMission], mission.Load, () => mission.Save().GetValue<string>()));
         return profile.Coin;
+    }
+
+    /// <summary>Sets the reading clock to noon of the day a daily record was saved on (a day far ahead would draw a new set).</summary>
+    private static void OnSavedDay(HeadlessHost host, string record)
+    {
+        var node = JsonNode.Parse(record)!;
+        host.Calendar.UtcNow = new DateTime(node[JsonKey.Year]!.GetValue<int>(), node[JsonKey.Month]!.GetValue<int>(), node[JsonKey.Day]!.GetValue<int>(), 12, 0, 0, DateTimeKind.Utc);
     }
 
     private static string RoundTrip(string text, Action<JsonNode?> load, Func<string> save)

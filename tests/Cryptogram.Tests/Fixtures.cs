@@ -8,6 +8,16 @@ namespace Cryptogram.Tests;
 /// <summary>Small content built in code, so a test's records have a size it can write out in full.</summary>
 internal static class Fixtures
 {
+    /// <summary>
+    /// A player who has seen and answered the rating prompt, so it stays away from the screens a
+    /// test is about (Home's first showing and the completed popup would otherwise bring it up).
+    /// </summary>
+    public static void RatingPromptAnswered(Cryptogram.Engine.Hosting.HeadlessHost host)
+    {
+        host.Preferences.SetInt(Kelo.Rate.RateManager.FirstShowRateKey, 1);
+        host.SaveStore.SetInt(Kelo.Rate.RateManager.IsRatedKey, 1);
+    }
+
     public static AData Level(string phrase, params int[] given)
     {
         var level = new AData { Answer = phrase, EventName = "level_test" };

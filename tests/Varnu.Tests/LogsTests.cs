@@ -56,6 +56,26 @@ public sealed class LogsTests : HostFixture
     }
 
     [Fact]
+    public void A_log_file_that_is_a_link_is_kept_aside_and_never_written_through()
+    {
+        Directory.CreateDirectory(Host.OperatingSystem.DataFolder);
+        var target = Path.Combine(Host.OperatingSystem.DataFolder, "someone-elses-file");
+        File.WriteAllText(target, "keep me");
+        File.CreateSymbolicLink(LogFile, target);
+
+        Logs.LogError("fresh", true);
+        Logs.LogError("again", true);
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Null(new FileInfo(LogFile).LinkTarget);
+        var lines = File.ReadAllLines(LogFile);
+        Assert.Equal(3, lines.Length);
+        Assert.Contains("cryptogram.log.link", lines[0]);
+        Assert.Contains("fresh", lines[1]);
+        Assert.Equal(target, new FileInfo(LogFile + ".link").LinkTarget);
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_written_does_not_stop_the_caller()
     {
         Directory.CreateDirectory(Host.OperatingSystem.DataFolder);

@@ -31,11 +31,16 @@ public sealed class DesktopHost : Game
     private FrameCapture? _frame;
     private KeyboardTracker? _keyboard;
     private PointerTracker? _pointer;
+    private SdlMouseButtons? _buttons;
+    private readonly List<MouseButtonChange> _buttonChanges = new(8);
     private Point _size;
     private Rectangle _windowedBounds;
     private bool _minimized;
     private bool _fullScreenRequested;
     private bool _quitRaised;
+    // Set from any thread (a signal handler): the next update takes the normal quit path.
+    private volatile bool _quitAsked;
+    private volatile Action? _raiseAsked;
     private int _framesDrawn;
 
     public DesktopHost(DesktopHostOptions options)
@@ -64,12 +69,15 @@ public sealed class DesktopHost : Game
     public int FramesDrawn => _framesDrawn;
     public bool SoundAvailable => _world?.Services.Audio.IsAvailable ?? false;
 
+    /// <summary>Why the screenshot asked for could not be written, or null.</summary>
+    public string? ScreenshotError { get; private set; }
+
     protected override void Initialize()
     {
         var dataFolder = DataFolders.Ensure(_options.DataFolder);
         var cacheFolder = DataFolders.Ensure(_options.CacheFolder);
-        var services = DesktopServices.Create(_options.AppId, _options.Version, dataFolder, cacheFolder, _time,
-            new SystemCalendarClock(), new DesktopAudioDevice(), _captures, RequestQuit);
+        var services = DesktopServices.Create(_options.AppId, _options.Version, dataFolder, cacheFolder,
+            new SystemCalendarClock(), new DesktopAudioDevice(), _captures, RequestQuit, options: _options.Services);
 
         // The window comes back where it was left, on a screen that still exists.
         var placement = WindowPlacement.Load(services.Preferences)?.FitTo(SdlWindow.Screens());
@@ -96,6 +104,8 @@ public sealed class DesktopHost : Game
         _world.DefaultFont = _defaultFont;
         _keyboard = new KeyboardTracker(_world.Input);
         _pointer = new PointerTracker(_world.Input);
+        _buttons = new SdlMouseButtons();
+        if (!_buttons.IsAvailable) EngineLog.Error("Mouse buttons are polled once a frame: the window's event stream is not reachable, so a click inside one frame can be missed.");
 
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Window.KeyDown += (_, e) => OnKeyDown(e.Key);
@@ -113,7 +123,13 @@ public sealed class DesktopHost : Game
         if (_fullScreenRequested) ToggleFullScreen();
         FollowWindowSize();
         FollowMinimized();
-        _pointer!.Poll(Mouse.GetState());
+        PollPointer();
+        if (_quitAsked) _world.RequestQuit();
+        if (Interlocked.Exchange(ref _raiseAsked, null) is { } raised)
+        {
+            SdlWindow.Raise(Window.Handle);
+            raised();
+        }
 
         _world.RunFrame();
 
@@ -163,15 +179,20 @@ public sealed class DesktopHost : Game
     {
         if (disposing)
         {
+            _buttons?.Dispose();
             _world?.Dispose();
+            DesktopServices.Close(_world?.Services);
             _renderer?.Dispose();
             _frame?.Dispose();
         }
         base.Dispose(disposing);
     }
 
-    /// <summary>The normal quit path, as the game's own quit request takes it.</summary>
-    public void RequestQuit() => _world?.RequestQuit();
+    /// <summary>The normal quit path, as the game's own quit request takes it. Safe from any thread, also before the world exists.</summary>
+    public void RequestQuit() => _quitAsked = true;
+
+    /// <summary>Brings the window to the front at the next update, then calls <paramref name="done"/>. Safe from any thread.</summary>
+    public void RequestRaise(Action done) => _raiseAsked = done;
 
     private void Quit()
     {
@@ -224,8 +245,21 @@ public sealed class DesktopHost : Game
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            ScreenshotError = e.Message;
             EngineLog.Error($"Could not write the screenshot {path}: {e.Message}");
         }
+    }
+
+    private void PollPointer()
+    {
+        if (_buttons is not { IsAvailable: true })
+        {
+            _pointer!.Poll(Mouse.GetState());
+            return;
+        }
+        _buttonChanges.Clear();
+        _buttons.Drain(_buttonChanges);
+        _pointer!.Poll(Mouse.GetState(), _buttonChanges);
     }
 
     private void OnKeyDown(Keys key)

@@ -1,3 +1,4 @@
+using Cryptogram.Engine.Desktop.Services;
 using Cryptogram.Engine.Hosting;
 using Cryptogram.Engine.Rendering;
 
@@ -18,6 +19,8 @@ public sealed record DesktopHostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>The world's default font, for text that names none: the game's, loaded before the window opens.</summary>
     public required Font DefaultFont { get; init; }
+    /// <summary>Servers and start-up facts for the platform services.</summary>
+    public DesktopServiceOptions Services { get; init; } = new();
     public string Title { get; init; } = "Cryptogram";
     public string AppId { get; init; } = "cryptogram";
     public string Version { get; init; } = "0.0.0";

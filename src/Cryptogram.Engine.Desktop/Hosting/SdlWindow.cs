@@ -1,13 +1,12 @@
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 
 namespace Cryptogram.Engine.Desktop.Hosting;
 
 /// <summary>
 /// The window facts MonoGame does not expose: a minimum size, whether the window is minimised
-/// or maximised, and the screens' usable areas. All come from the SDL library MonoGame itself
-/// loaded; where it cannot be found the calls do nothing and report "not minimised", "not
-/// maximised" and no screens.
+/// or maximised, the screens' usable areas, and raising the window. All come from the SDL library
+/// MonoGame itself loaded; where it cannot be found the calls do nothing and report "not
+/// minimised", "not maximised" and no screens.
 /// </summary>
 internal static unsafe class SdlWindow
 {
@@ -24,24 +23,25 @@ internal static unsafe class SdlWindow
     private static readonly delegate* unmanaged[Cdecl]<nint, void> MaximizeFn;
     private static readonly delegate* unmanaged[Cdecl]<int> DisplayCountFn;
     private static readonly delegate* unmanaged[Cdecl]<int, SdlRect*, int> UsableBoundsFn;
+    private static readonly delegate* unmanaged[Cdecl]<nint, void> RestoreFn;
+    private static readonly delegate* unmanaged[Cdecl]<nint, void> RaiseFn;
 
     static SdlWindow()
     {
-        foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so" })
-        {
-            if (!NativeLibrary.TryLoad(name, typeof(SdlWindow).Assembly, null, out var library)) continue;
-            if (NativeLibrary.TryGetExport(library, "SDL_SetWindowMinimumSize", out var setMin))
-                SetMinimumSizeFn = (delegate* unmanaged[Cdecl]<nint, int, int, void>)setMin;
-            if (NativeLibrary.TryGetExport(library, "SDL_GetWindowFlags", out var flags))
-                GetFlagsFn = (delegate* unmanaged[Cdecl]<nint, uint>)flags;
-            if (NativeLibrary.TryGetExport(library, "SDL_MaximizeWindow", out var maximize))
-                MaximizeFn = (delegate* unmanaged[Cdecl]<nint, void>)maximize;
-            if (NativeLibrary.TryGetExport(library, "SDL_GetNumVideoDisplays", out var count))
-                DisplayCountFn = (delegate* unmanaged[Cdecl]<int>)count;
-            if (NativeLibrary.TryGetExport(library, "SDL_GetDisplayUsableBounds", out var usable))
-                UsableBoundsFn = (delegate* unmanaged[Cdecl]<int, SdlRect*, int>)usable;
-            return;
-        }
+        if (SdlLibrary.TryGet("SDL_SetWindowMinimumSize", out var setMin))
+            SetMinimumSizeFn = (delegate* unmanaged[Cdecl]<nint, int, int, void>)setMin;
+        if (SdlLibrary.TryGet("SDL_GetWindowFlags", out var flags))
+            GetFlagsFn = (delegate* unmanaged[Cdecl]<nint, uint>)flags;
+        if (SdlLibrary.TryGet("SDL_MaximizeWindow", out var maximize))
+            MaximizeFn = (delegate* unmanaged[Cdecl]<nint, void>)maximize;
+        if (SdlLibrary.TryGet("SDL_GetNumVideoDisplays", out var count))
+            DisplayCountFn = (delegate* unmanaged[Cdecl]<int>)count;
+        if (SdlLibrary.TryGet("SDL_GetDisplayUsableBounds", out var usable))
+            UsableBoundsFn = (delegate* unmanaged[Cdecl]<int, SdlRect*, int>)usable;
+        if (SdlLibrary.TryGet("SDL_RestoreWindow", out var restore))
+            RestoreFn = (delegate* unmanaged[Cdecl]<nint, void>)restore;
+        if (SdlLibrary.TryGet("SDL_RaiseWindow", out var raise))
+            RaiseFn = (delegate* unmanaged[Cdecl]<nint, void>)raise;
     }
 
     public static bool IsAvailable => GetFlagsFn != null;
@@ -49,6 +49,14 @@ internal static unsafe class SdlWindow
     public static void SetMinimumSize(nint window, int width, int height)
     {
         if (window != 0 && SetMinimumSizeFn != null) SetMinimumSizeFn(window, width, height);
+    }
+
+    /// <summary>Brings the window out of the task bar and in front of the others, with the input focus where the window manager allows.</summary>
+    public static void Raise(nint window)
+    {
+        if (window == 0) return;
+        if (IsMinimized(window) && RestoreFn != null) RestoreFn(window);
+        if (RaiseFn != null) RaiseFn(window);
     }
 
     public static bool IsMinimized(nint window) => window != 0 && GetFlagsFn != null && (GetFlagsFn(window) & MinimizedFlag) != 0;

@@ -6,7 +6,10 @@ public static class DataFolders
     private const string LinuxName = "cryptogram";
     private const string OtherName = "Cryptogram";
 
-    /// <summary><c>$XDG_DATA_HOME/cryptogram</c>, else <c>~/.local/share/cryptogram</c> on Linux; the roaming application data folder elsewhere.</summary>
+    /// <summary>
+    /// <c>$XDG_DATA_HOME/cryptogram</c>, else <c>~/.local/share/cryptogram</c> on Linux; the roaming
+    /// application data folder elsewhere. Throws <see cref="DirectoryNotFoundException"/> when no absolute folder can be named.
+    /// </summary>
     public static string DefaultDataFolder() => OperatingSystem.IsLinux()
         ? Path.Combine(XdgBase("XDG_DATA_HOME", ".local", "share"), LinuxName)
         : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), OtherName);
@@ -29,7 +32,26 @@ public static class DataFolders
     {
         var value = Environment.GetEnvironmentVariable(variable);
         if (!string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value)) return value;
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine([home, .. underHome]);
+        return Path.Combine([Home(), .. underHome]);
+    }
+
+    /// <summary>
+    /// HOME when it names an absolute folder; without it, the account's home folder as the system
+    /// knows it. A relative or empty answer would put the saves under whatever folder the game was
+    /// started from, so there is then no default folder at all.
+    /// </summary>
+    private static string Home()
+    {
+        var home = Environment.GetEnvironmentVariable("HOME");
+        if (!string.IsNullOrEmpty(home) && Path.IsPathFullyQualified(home)) return home;
+        if (string.IsNullOrEmpty(home))
+        {
+            // With HOME unset the runtime asks the account database.
+            var account = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+            if (!string.IsNullOrEmpty(account) && Path.IsPathFullyQualified(account)) return account;
+        }
+        throw new DirectoryNotFoundException(string.IsNullOrEmpty(home)
+            ? "there is no folder for the saves: HOME is not set and the system names no home folder; give one with --data-dir"
+            : $"there is no folder for the saves: HOME ('{home}') is not an absolute path; give one with --data-dir");
     }
 }

@@ -9,6 +9,7 @@ public sealed class DesktopOperatingSystem : IOperatingSystem
     private readonly Action<string> _toast;
     private readonly Action<string>? _log;
     private readonly DefaultOpener _opener;
+    private readonly NetworkSettingsOpener _networkSettings;
 
     /// <param name="quit">Starts the host's normal quit path.</param>
     /// <param name="toast">Shows a notice; the game draws it over the current screen.</param>
@@ -21,7 +22,8 @@ public sealed class DesktopOperatingSystem : IOperatingSystem
         Action quit,
         Action<string> toast,
         Action<string>? log = null,
-        DefaultOpener? opener = null)
+        DefaultOpener? opener = null,
+        NetworkSettingsOpener? networkSettings = null)
     {
         ArgumentNullException.ThrowIfNull(appId);
         ArgumentNullException.ThrowIfNull(version);
@@ -37,6 +39,7 @@ public sealed class DesktopOperatingSystem : IOperatingSystem
         _toast = toast;
         _log = log;
         _opener = opener ?? new DefaultOpener(log: log);
+        _networkSettings = networkSettings ?? new NetworkSettingsOpener(log: log);
     }
 
     public string AppId { get; }
@@ -56,8 +59,8 @@ public sealed class DesktopOperatingSystem : IOperatingSystem
 
     public void ShowToast(string message) => _toast(message);
 
-    /// <summary>A desktop has no network settings screen the game could open.</summary>
-    public bool OpenNetworkSettings() => false;
+    /// <summary>The system's network settings; false (and a log line) where none can be opened.</summary>
+    public bool OpenNetworkSettings() => _networkSettings.Open();
 
     public void Quit() => _quit();
 }

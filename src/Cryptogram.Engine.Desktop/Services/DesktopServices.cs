@@ -15,27 +15,56 @@ public static class DesktopServices
         string version,
         string dataFolder,
         string cacheFolder,
-        ITimeSource time,
         ICalendarClock clock,
         IAudioDevice audio,
         IScreenCapture capture,
         Action quit,
-        Action<string>? toast = null)
+        Action<string>? toast = null,
+        DesktopServiceOptions? options = null)
     {
+        options ??= new DesktopServiceOptions();
         Action<string> log = EngineLog.Warning;
+        var saveStore = new JsonSaveStore(dataFolder, clock, log);
+        var events = new EventLog(new EventLogOptions
+        {
+            DataFolder = dataFolder,
+            Clock = clock,
+            DeviceId = DeviceId.Of(saveStore),
+            Log = log,
+            CollectorAddress = options.AnalyticsCollectorAddress,
+        });
+        SystemdReminderTimer? timer = null;
+        if (OperatingSystem.IsLinux() && options.DeliverRemindersCommand.Count > 0)
+            timer = new SystemdReminderTimer(SystemdReminderTimer.DefaultUnitFolder(), options.DeliverRemindersCommand, log);
         return new PlatformServices
         {
             Preferences = new JsonPreferences(dataFolder, clock, log),
-            SaveStore = new JsonSaveStore(dataFolder, clock, log),
+            SaveStore = saveStore,
             Audio = audio,
             Haptics = new DesktopHaptics(),
             Capture = capture,
             Share = new DesktopShareSheet(cacheFolder, log),
-            Network = new DesktopNetwork(time),
+            Network = new DesktopNetwork(),
             OperatingSystem = new DesktopOperatingSystem(appId, version, dataFolder, cacheFolder, quit,
-                toast ?? (message => EngineLog.Info($"Notice: {message}")), log),
+                toast ?? (message => EngineLog.Info($"Notice: {message}")), log, networkSettings: new NetworkSettingsOpener(log: log)),
+            RemoteConfig = new HttpRemoteConfig(options.RemoteConfigAddress, dataFolder, clock, log, options.RemoteConfigTimeout),
+            Analytics = new DesktopAnalytics(events),
+            Attribution = new DesktopAttribution(events),
+            Notifications = new DesktopNotifications(new ReminderSchedule(dataFolder, clock, log), options.OpenedWithReminder, timer, clock, log),
+            StoreReview = new DesktopStoreReview(),
+            Clipboard = new DesktopClipboard(),
             Clock = clock,
             Random = new Random(),
         };
+    }
+
+    /// <summary>At the end of the run: the event log writes what is queued, the reminder schedule is written.</summary>
+    public static void Close(PlatformServices? services)
+    {
+        if (services is null) return;
+        (services.Notifications as DesktopNotifications)?.Flush();
+        (services.Analytics as IDisposable)?.Dispose();
+        (services.RemoteConfig as IDisposable)?.Dispose();
+        (services.Network as IDisposable)?.Dispose();
     }
 }

@@ -31,6 +31,12 @@ public sealed class HeadlessHost : IDisposable
             Share = Share,
             Network = Network,
             OperatingSystem = OperatingSystem,
+            StoreReview = StoreReview,
+            Clipboard = Clipboard,
+            RemoteConfig = RemoteConfig,
+            Analytics = Analytics,
+            Attribution = Attribution,
+            Notifications = Notifications,
             Clock = Calendar,
             Random = new Random(Options.RandomSeed),
         };
@@ -57,6 +63,12 @@ public sealed class HeadlessHost : IDisposable
     public FakeShareSheet Share { get; } = new();
     public FakeNetwork Network { get; } = new();
     public FakeOperatingSystem OperatingSystem { get; } = new();
+    public FakeStoreReview StoreReview { get; } = new();
+    public FakeClipboard Clipboard { get; } = new();
+    public FakeRemoteConfig RemoteConfig { get; } = new();
+    public FakeAnalytics Analytics { get; } = new();
+    public FakeAttribution Attribution { get; } = new();
+    public FakeNotifications Notifications { get; } = new();
 
     public DrawList DrawList => World.DrawList;
     public int Frame => World.Clock.FrameCount;

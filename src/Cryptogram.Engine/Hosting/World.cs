@@ -34,7 +34,7 @@ public sealed class World : IDisposable
         Behaviours = new BehaviourRegistry();
         Routines = new RoutineScheduler(Clock);
         Renderer = new SceneRenderer();
-        Events = new EventSystem(Renderer, Screen, Scenes);
+        Events = new EventSystem(Renderer, Screen, Scenes, new InputActivity(Clock));
         Layout = new LayoutSystem();
         Tweens = new TweenRunner();
         TweenRunner.Current = Tweens;

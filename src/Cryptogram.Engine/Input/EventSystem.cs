@@ -24,12 +24,16 @@ public sealed class EventSystem
     private Vector2 _pressPixel;
     private SceneObject? _pressHandler, _clickHandler, _dragHandler, _hoverHandler;
 
-    internal EventSystem(SceneRenderer renderer, ScreenInfo screen, SceneManager scenes)
+    internal EventSystem(SceneRenderer renderer, ScreenInfo screen, SceneManager scenes, InputActivity activity)
     {
         _renderer = renderer;
         _screen = screen;
         _scenes = scenes;
+        Activity = activity;
     }
+
+    /// <summary>When the player last did anything, seen before any event is routed or dropped.</summary>
+    public InputActivity Activity { get; }
 
     /// <summary>While false, pointer and key events are dropped (the interface's input is locked).</summary>
     public bool Enabled { get; set; } = true;
@@ -43,6 +47,7 @@ public sealed class EventSystem
     {
         _events.Clear();
         queue.Drain(_events);
+        Activity.Observe(_events, _screen.Width, _screen.Height);
         _targetsFresh = false;
         foreach (var e in _events) Dispatch(e);
     }

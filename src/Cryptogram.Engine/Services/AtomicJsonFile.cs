@@ -24,6 +24,9 @@ internal sealed class AtomicJsonFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    // Deeper than any record; a deeper entry is still read (and kept aside) instead of failing the whole file.
+    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 1024 };
+
     private readonly ICalendarClock _clock;
     private readonly Action<string>? _log;
 
@@ -45,11 +48,24 @@ internal sealed class AtomicJsonFile
 
     /// <summary>
     /// Reads every entry of the file. <paramref name="readValue"/> throws <see cref="FormatException"/>
-    /// for an entry it does not understand, which makes the whole file unreadable. A missing file is empty.
+    /// for an entry it does not understand: that entry alone is kept aside, as the text of its JSON
+    /// made into a value by <paramref name="asideValue"/>, under a dated key beside its own, and the
+    /// rest loads. Only a file that does not parse as one JSON object, or that is not a regular file,
+    /// is kept aside whole. A missing file is empty.
     /// </summary>
-    public List<KeyValuePair<string, T>> Load<T>(Func<JsonElement, T> readValue)
+    public List<KeyValuePair<string, T>> Load<T>(Func<JsonElement, T> readValue, Func<string, T> asideValue)
     {
-        if (!File.Exists(FilePath)) return [];
+        switch (FileKinds.Of(FilePath))
+        {
+            case FileKind.Missing:
+                return [];
+            case FileKind.Directory:
+                SetAside("a folder, not a file");
+                return [];
+            case FileKind.Other:
+                SetAside("not a regular file");
+                return [];
+        }
 
         byte[] bytes;
         try
@@ -64,7 +80,7 @@ internal sealed class AtomicJsonFile
 
         try
         {
-            return Parse(bytes, readValue);
+            return Parse(bytes, readValue, asideValue);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
@@ -72,6 +88,9 @@ internal sealed class AtomicJsonFile
             return [];
         }
     }
+
+    /// <summary>Why the last save failed, or null when it succeeded (or none was tried).</summary>
+    public SaveProblem? LastSaveProblem { get; private set; }
 
     /// <summary>Writes the entries sorted by key. False, with a log line, when the disk refused.</summary>
     public bool Save<T>(IEnumerable<KeyValuePair<string, T>> entries, Action<Utf8JsonWriter, T> writeValue)
@@ -93,38 +112,69 @@ internal sealed class AtomicJsonFile
         {
             Directory.CreateDirectory(Folder);
             AtomicFile.WriteAllBytes(FilePath, buffer.WrittenSpan);
+            if (LastSaveProblem is not null) _log?.Invoke($"{FileName} is saved again in {Folder}.");
+            LastSaveProblem = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Invoke($"{FileName} could not be saved in {Folder}: {e.Message}");
+            var problem = SaveProblem.From(e);
+            // One line when saving starts to fail or fails for a new reason, not one per retry.
+            if (LastSaveProblem != problem)
+                _log?.Invoke($"{FileName} could not be saved in {Folder}{(problem.DiskFull ? " (the disk is full)" : "")}: {e.Message}; retrying at the next save.");
+            LastSaveProblem = problem;
             return false;
         }
     }
 
-    private static List<KeyValuePair<string, T>> Parse<T>(byte[] bytes, Func<JsonElement, T> readValue)
+    private List<KeyValuePair<string, T>> Parse<T>(byte[] bytes, Func<JsonElement, T> readValue, Func<string, T> asideValue)
     {
         ReadOnlyMemory<byte> json = bytes;
         if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
 
-        using var document = JsonDocument.Parse(json);
+        using var document = JsonDocument.Parse(json, ReadOptions);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
             throw new FormatException($"the top level is {root.ValueKind}, not an object");
 
-        var entries = new List<KeyValuePair<string, T>>();
+        var entries = new Dictionary<string, T>(StringComparer.Ordinal);
+        var read = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        var aside = new List<(string Key, string Text, string Reason)>();
         foreach (var property in root.EnumerateObject())
         {
+            // A key written twice: the later entry counts, as in any JSON reader, and the earlier one is kept aside.
+            if (read.Remove(property.Name, out var earlier))
+            {
+                entries.Remove(property.Name);
+                aside.Add((property.Name, earlier.GetRawText(), "it appears again later in the file"));
+            }
             try
             {
-                entries.Add(new(property.Name, readValue(property.Value)));
+                entries[property.Name] = readValue(property.Value);
+                read[property.Name] = property.Value;
             }
-            catch (FormatException e)
+            catch (Exception e) when (e is FormatException or InvalidOperationException)
             {
-                throw new FormatException($"entry \"{property.Name}\": {e.Message}", e);
+                aside.Add((property.Name, property.Value.GetRawText(), e.Message));
             }
         }
-        return entries;
+        foreach (var (key, text, reason) in aside)
+        {
+            var asideKey = FreeAsideKey(key, entries);
+            entries[asideKey] = asideValue(text);
+            _log?.Invoke($"{FileName}: entry \"{key}\" could not be read ({reason}); kept it as \"{asideKey}\".");
+        }
+        return [.. entries];
+    }
+
+    /// <summary>The record keepers' dated name: "key.corrupt-20261223-071500", then "-1", "-2" … within one second.</summary>
+    private string FreeAsideKey<T>(string key, Dictionary<string, T> taken)
+    {
+        var baseKey = key + ".corrupt-" + _clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var candidate = baseKey;
+        for (int attempt = 1; taken.ContainsKey(candidate); attempt++)
+            candidate = baseKey + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+        return candidate;
     }
 
     private void SetAside(string reason)
@@ -137,7 +187,8 @@ internal sealed class AtomicJsonFile
             if (File.Exists(candidate) || Directory.Exists(candidate)) continue;
             try
             {
-                File.Move(FilePath, candidate, overwrite: false);
+                if (Directory.Exists(FilePath)) Directory.Move(FilePath, candidate);
+                else File.Move(FilePath, candidate, overwrite: false);
                 _log?.Invoke($"{FileName} could not be read ({reason}); kept it as {candidate} and started with an empty store.");
                 return;
             }

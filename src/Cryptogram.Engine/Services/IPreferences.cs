@@ -17,4 +17,7 @@ public interface IPreferences
     void DeleteAll();
     /// <summary>Writes every change to disk (atomically, where there is a disk).</summary>
     void Save();
+
+    /// <summary>Why the last <see cref="Save"/> could not write, or null when it did.</summary>
+    SaveProblem? LastSaveProblem => null;
 }

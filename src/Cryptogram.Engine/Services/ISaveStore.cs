@@ -18,4 +18,7 @@ public interface ISaveStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void Save();
+
+    /// <summary>Why the last <see cref="Save"/> could not write, or null when it did.</summary>
+    SaveProblem? LastSaveProblem => null;
 }

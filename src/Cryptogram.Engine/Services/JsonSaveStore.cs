@@ -24,13 +24,15 @@ public sealed class JsonSaveStore : TypedSaveStore
     public JsonSaveStore(string folder, ICalendarClock clock, Action<string>? log = null)
     {
         _file = new AtomicJsonFile(folder, FileName, clock, log);
-        foreach (var (key, value) in _file.Load(ReadEntry)) Values.Set(key, value);
+        foreach (var (key, value) in _file.Load(ReadEntry, static text => text)) Values.Set(key, value);
     }
 
     public string FilePath => _file.FilePath;
 
-    /// <summary>Replaces the file atomically; a disk that refuses is reported through the log.</summary>
+    /// <summary>Replaces the file atomically; a disk that refuses is reported through the log and <see cref="LastSaveProblem"/>.</summary>
     public override void Save() => _file.Save(Values.Entries, WriteEntry);
+
+    public override SaveProblem? LastSaveProblem => _file.LastSaveProblem;
 
     private static object ReadEntry(JsonElement entry)
     {

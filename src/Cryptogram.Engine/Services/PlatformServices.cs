@@ -14,6 +14,12 @@ public sealed class PlatformServices
     public required IShareSheet Share { get; init; }
     public required INetwork Network { get; init; }
     public required IOperatingSystem OperatingSystem { get; init; }
+    public required IStoreReview StoreReview { get; init; }
+    public required IClipboard Clipboard { get; init; }
+    public required IRemoteConfig RemoteConfig { get; init; }
+    public required IAnalytics Analytics { get; init; }
+    public required IAttribution Attribution { get; init; }
+    public required ILocalNotifications Notifications { get; init; }
     public required ICalendarClock Clock { get; init; }
     public required Random Random { get; init; }
 }

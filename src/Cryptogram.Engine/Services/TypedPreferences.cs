@@ -27,4 +27,6 @@ public abstract class TypedPreferences : IPreferences
     public void DeleteAll() => Values.Clear();
 
     public abstract void Save();
+
+    public virtual SaveProblem? LastSaveProblem => null;
 }

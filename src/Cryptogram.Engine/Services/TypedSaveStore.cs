@@ -25,4 +25,6 @@ public abstract class TypedSaveStore : ISaveStore
     public void DeleteKey(string key) => Values.Remove(key);
 
     public abstract void Save();
+
+    public virtual SaveProblem? LastSaveProblem => null;
 }

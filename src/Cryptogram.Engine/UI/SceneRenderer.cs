@@ -138,9 +138,11 @@ internal sealed class SceneRenderer
 
     private void AddHit(Graphic g, in Matrix3x2 world)
     {
+        // A graphic scaled to nothing covers no point; its zero inverse would map every point onto its pivot.
+        if (!Matrix3x2.Invert(world, out var inv)) return;
         var entry = new HitEntry { Graphic = g, Clipped = _clips.Count > 0 };
         if (entry.Clipped) entry.Clip = _clips.Peek().World;
-        entry.WorldToLocal = Matrix3x2.Invert(world, out var inv) ? inv : default;
+        entry.WorldToLocal = inv;
         _hits.Add(entry);
     }
 

@@ -20,6 +20,20 @@ public static class CalendarDay
         return Ordinal(now.Year, now.Month, now.Day) > Ordinal(year, month, day);
     }
 
+    /// <summary>
+    /// Whether a daily set stored for that date gives way to a new one today: on a later day, and
+    /// also when the stored date is more than one day after today. That is a clock that was far
+    /// ahead at one start; without this its set would stay until the calendar caught up. A clock
+    /// set back by up to a day keeps the set.
+    /// </summary>
+    public static bool IsNewDay(DateTime today, int year, int month, int day)
+    {
+        if (IsLaterDay(today, year, month, day)) return true;
+        var now = DateOnly.FromDateTime(today);
+        if (IsRealDate(year, month, day)) return new DateOnly(year, month, day).DayNumber - now.DayNumber > 1;
+        return Ordinal(year, month, day) - Ordinal(now.Year, now.Month, now.Day) > 1;
+    }
+
     private static bool IsRealDate(int year, int month, int day) =>
         year is >= 1 and <= 9999 && month is >= 1 and <= 12 && day >= 1 && day <= DateTime.DaysInMonth(year, month);
 }

@@ -106,11 +106,11 @@ public sealed class DailyMissionData
         ResetData();
     }
 
-    /// <summary>True, with today stored, when the local date is a later day than the saved one.</summary>
+    /// <summary>True, with today stored, when the local date is a later day than the saved one, or the saved one is more than a day ahead.</summary>
     public bool CheckResetDay()
     {
         var today = GameServices.Clock.Now;
-        if (!CalendarDay.IsLaterDay(today, Year, Month, Day)) return false;
+        if (!CalendarDay.IsNewDay(today, Year, Month, Day)) return false;
         StoreToday(today);
         return true;
     }

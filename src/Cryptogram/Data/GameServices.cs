@@ -13,6 +13,7 @@ internal static class GameServices
     public static ICalendarClock Clock => Services.Clock;
     public static Random Random => Services.Random;
     public static IPreferences Preferences => Services.Preferences;
+    public static ISaveStore SaveStore => Services.SaveStore;
 
     /// <summary>Whole seconds since 1970-01-01 00:00 UTC, truncated toward zero.</summary>
     public static long UnixSeconds() => (long)(Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds;

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Cryptogram.Settings;
 using Varnu;
 
 namespace Cryptogram.Data;
@@ -17,7 +18,7 @@ public sealed class HandleFile
     public HandleFile(string folder, HandleFileSettings? settings = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
-        settings ??= new HandleFileSettings();
+        settings ??= GameSettings.Current.DataFile;
         _key = AsciiBytes(settings.Key, 32, nameof(settings.Key));
         _iv = AsciiBytes(settings.Iv, 16, nameof(settings.Iv));
         _folder = Path.GetFullPath(folder);

@@ -67,11 +67,11 @@ public sealed class MoreCoinData
         }
     }
 
-    /// <summary>On a later local day than the stored one, clears the claims and stores today.</summary>
+    /// <summary>On a later local day than the stored one (or with the stored one more than a day ahead), clears the claims and stores today.</summary>
     public void CheckReset()
     {
         var today = GameServices.Clock.Now;
-        if (!CalendarDay.IsLaterDay(today, year, month, day)) return;
+        if (!CalendarDay.IsNewDay(today, year, month, day)) return;
         ResetData();
         day = today.Day;
         month = today.Month;

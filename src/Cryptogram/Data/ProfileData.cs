@@ -14,6 +14,8 @@ public sealed class ProfileData
     public const int MaxLives = 3;
     public const int FullEnergy = 5;
     public const int DefaultFontSize = 60;
+    public const int MinFontSize = 40;
+    public const int MaxFontSize = 90;
     public const int SecondsPerDay = 86_400;
 
     private int coin;
@@ -139,10 +141,13 @@ public sealed class ProfileData
     public long GetCurrentTimestamp() => GameServices.UnixSeconds();
 
     public void SetStartCount(int value) => startCountAt = value;
-    public void SetOldQuitTime() => oldTimeQuit = GetCurrentTimestamp();
-    public void SetOldGiftQuitTime() => oldTimeGiftQuit = GetCurrentTimestamp();
+    public void SetOldQuitTime() => oldTimeQuit = LatestSeen(oldTimeQuit, GetCurrentTimestamp());
+    public void SetOldGiftQuitTime() => oldTimeGiftQuit = LatestSeen(oldTimeGiftQuit, GetCurrentTimestamp());
 
-    /// <summary>Credits the energy earned while the countdown was not ticking. A clock set back credits nothing.</summary>
+    /// <summary>
+    /// Credits the energy earned while the countdown was not ticking. A clock set back credits
+    /// nothing, and the stamp keeps the latest time seen, so a clock moved back and forth pays once.
+    /// </summary>
     public void GiveEnergyOffline()
     {
         long now = GetCurrentTimestamp();
@@ -164,7 +169,7 @@ public sealed class ProfileData
             UpdateEnergy((int)Math.Min(gained, FullEnergy - Energy));
             if (Energy >= FullEnergy) startCountAt = EventKey.EnergyTime;
         }
-        oldTimeQuit = now;
+        oldTimeQuit = LatestSeen(oldTimeQuit, now);
     }
 
     /// <summary>Runs the gift countdown over the time away; a finished countdown makes the gift claimable.</summary>
@@ -182,7 +187,7 @@ public sealed class ProfileData
             GiftTimeCountDown = EventKey.GiftTime;
             GiftClaimable = true;
         }
-        oldTimeGiftQuit = now;
+        oldTimeGiftQuit = LatestSeen(oldTimeGiftQuit, now);
     }
 
     /// <summary>Back to the starting settings and stock; time stamps and countdowns stay. Nothing is saved.</summary>
@@ -204,7 +209,7 @@ public sealed class ProfileData
     /// <summary>The "pl" record; stamps the energy countdown with the present time first.</summary>
     public string Save()
     {
-        oldTimeQuit = GetCurrentTimestamp();
+        oldTimeQuit = LatestSeen(oldTimeQuit, GetCurrentTimestamp());
         return new JsonObject
         {
             [JsonKey.Level] = Life,
@@ -243,25 +248,34 @@ public sealed class ProfileData
             oldTimeGiftQuit = now;
             return;
         }
-        Life = JK.Get(node, JsonKey.Level, 0);
-        Energy = JK.Get(node, JsonKey.EnergyDataKey, 0);
-        Sound = JK.Flag(node, JsonKey.Index01);
-        Music = JK.Flag(node, JsonKey.Index02);
-        Vibrate = JK.Flag(node, JsonKey.Index03);
-        coin = JK.Get(node, JsonKey.Coin, 0);
-        FontSize = JK.Get(node, JsonKey.FontSize, 0);
-        Hint = JK.Get(node, JsonKey.Hint, 0);
-        GiftTimeCountDown = JK.Get(node, JsonKey.GiftCenter, 0);
-        GiftClaimable = JK.Get(node, JsonKey.Claims, false);
+        // Each value is held to its range and a missing member takes its first-run value, so a damaged
+        // record never gives a font size that breaks the board or a negative stock.
+        Life = Math.Clamp(JK.Get(node, JsonKey.Level, MaxLives), 0, MaxLives);
+        Energy = Math.Max(0, JK.Get(node, JsonKey.EnergyDataKey, FullEnergy));
+        Sound = JK.Get(node, JsonKey.Index01, true);
+        Music = JK.Get(node, JsonKey.Index02, true);
+        Vibrate = JK.Get(node, JsonKey.Index03, true);
+        coin = Math.Max(0, JK.Get(node, JsonKey.Coin, 0));
+        FontSize = Math.Clamp(JK.Get(node, JsonKey.FontSize, DefaultFontSize), MinFontSize, MaxFontSize);
+        Hint = Math.Max(0, JK.Get(node, JsonKey.Hint, 1));
+        GiftTimeCountDown = Math.Clamp(JK.Get(node, JsonKey.GiftCenter, EventKey.GiftTime), 0, EventKey.GiftTime);
+        GiftClaimable = JK.Get(node, JsonKey.Claims, true);
         // Read as 64 bits so that stamps after January 2038 survive the round trip.
-        oldTimeGiftQuit = JK.Get(node, JsonKey.OldTimeQuitGift, 0L);
-        startCountAt = JK.Get(node, JsonKey.StartCountAt, 0);
-        oldTimeQuit = JK.Get(node, JsonKey.OldTimeQuit, 0L);
+        oldTimeGiftQuit = Math.Max(0, JK.Get(node, JsonKey.OldTimeQuitGift, 0L));
+        startCountAt = Math.Clamp(JK.Get(node, JsonKey.StartCountAt, EventKey.EnergyTime), 1, EventKey.EnergyTime);
+        oldTimeQuit = Math.Max(0, JK.Get(node, JsonKey.OldTimeQuit, 0L));
         if (oldTimeQuit == 0) oldTimeQuit = now;
         if (oldTimeGiftQuit == 0) oldTimeGiftQuit = now;
         GiveEnergyOffline();
         GiveGiftOffline();
     }
+
+    /// <summary>
+    /// The stamp after seeing <paramref name="now"/>: the later of the two, so time already credited
+    /// is never credited again after the clock goes back. A stamp more than a day ahead is a clock
+    /// fault (one start with the clock far ahead) and gives way to now.
+    /// </summary>
+    private static double LatestSeen(double stamp, long now) => stamp > now && stamp - now <= SecondsPerDay ? stamp : now;
 
     /// <summary>Seconds from a stamp to now; a clock set back counts as no time at all.</summary>
     private static long ElapsedSince(double stamp, long now) => Math.Clamp(now - (long)stamp, 0, int.MaxValue);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Cryptogram.Engine.Services;
+using Cryptogram.Services;
 using Varnu;
 
 namespace Cryptogram.Data;
@@ -55,7 +56,10 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
         preferences.Save();
     }
 
-    /// <summary>Writes every record and flushes the store; does nothing before <see cref="Load"/>.</summary>
+    /// <summary>
+    /// Writes every record and flushes the store; does nothing before <see cref="Load"/>. The typed
+    /// store is written again too when its last save was refused, so every save point retries both.
+    /// </summary>
     public void Save()
     {
         if (!loaded) return;
@@ -63,6 +67,21 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
         SaveKeyBoard();
         SaveCrypto();
         Preferences.Save();
+        bool storeSaved = RecordHighLevel();
+        var store = GameServices.SaveStore;
+        if (!storeSaved && store.LastSaveProblem is not null) store.Save();
+    }
+
+    /// <summary>The number of levels passed, kept for analytics as "high_level"; it never goes down. True when that wrote the typed store.</summary>
+    private bool RecordHighLevel()
+    {
+        if (DataManager.Instance is not { } data) return false;
+        var store = SceneObject.World.Services.SaveStore;
+        int passed = data.CryptoDataInGame.GetCountLvPass();
+        if (passed <= store.GetInt(AnalyticsManager.HighLevelKey)) return false;
+        store.SetInt(AnalyticsManager.HighLevelKey, passed);
+        store.Save();
+        return true;
     }
 
     /// <summary>Writes the profile record (no flush). False when nothing was written because nothing is loaded yet.</summary>
@@ -128,6 +147,14 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
     /// </summary>
     private static void LoadRecord(string key, Action<JsonNode?> read)
     {
+        if (Preferences.HasKey(key) && UnreadableRecords.IsNotText(Preferences, key))
+        {
+            // A number where the record's text belongs: kept as it is, never replaced unseen by the next save.
+            var asideKey = UnreadableRecords.KeepAsideValue(Preferences, key, GameServices.Clock.Now);
+            Logs.LogError($"Saved record \"{key}\" could not be read (a number, not a text); kept it as \"{asideKey}\" and started it afresh.", true);
+            read(null);
+            return;
+        }
         var text = Preferences.GetString(key, "");
         JsonNode? node;
         try

@@ -12,11 +12,31 @@ public static class UnreadableRecords
     /// </summary>
     public static string KeepAside(IPreferences preferences, string key, string text, DateTime localNow)
     {
+        var asideKey = FreeKey(preferences, key, localNow);
+        preferences.SetString(asideKey, text);
+        return asideKey;
+    }
+
+    /// <summary>True when the key holds an integer or a float (the store's types are told apart by their defaults).</summary>
+    public static bool IsNotText(IPreferences preferences, string key) =>
+        preferences.GetString(key, "\0a") != preferences.GetString(key, "\0b");
+
+    /// <summary>Copies the key's integer or float value, with its type, to a new dated key beside it and returns that key.</summary>
+    public static string KeepAsideValue(IPreferences preferences, string key, DateTime localNow)
+    {
+        var asideKey = FreeKey(preferences, key, localNow);
+        if (preferences.GetInt(key, 0) == preferences.GetInt(key, 1)) preferences.SetInt(asideKey, preferences.GetInt(key));
+        else if (preferences.GetFloat(key, 0f) == preferences.GetFloat(key, 1f)) preferences.SetFloat(asideKey, preferences.GetFloat(key));
+        else preferences.SetString(asideKey, preferences.GetString(key));
+        return asideKey;
+    }
+
+    private static string FreeKey(IPreferences preferences, string key, DateTime localNow)
+    {
         var baseKey = key + ".corrupt-" + localNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var asideKey = baseKey;
         for (int attempt = 1; preferences.HasKey(asideKey); attempt++)
             asideKey = baseKey + "-" + attempt.ToString(CultureInfo.InvariantCulture);
-        preferences.SetString(asideKey, text);
         return asideKey;
     }
 }

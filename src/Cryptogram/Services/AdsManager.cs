@@ -149,6 +149,17 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
         ShowBanner();
     }
 
+    public const string ReInitLine = "Mediation network not started: asked to start again";
+
+    /// <summary>Starts the mediation network again when the device has a connection and it has not started yet.</summary>
+    public void TryToReInit()
+    {
+        if (IsInitialized) return;
+        if (SceneObject.World.Services.Network.Reachability == Cryptogram.Engine.Services.NetworkReachability.NotReachable) return;
+        // There is no mediation network on this platform to start: the request is recorded.
+        Logs.Log(ReInitLine, true);
+    }
+
     public bool IsCanShowAOA() => Remote(EnumRemoteVarible.open_ad_on_off) && !IsRemoveAds() && _isCanShowAOAWhenBackToGame;
 
     /// <summary>Asks for the app-open advert when the rules allow; the very first start of the app never shows one.</summary>

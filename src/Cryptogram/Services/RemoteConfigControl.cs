@@ -1,13 +1,21 @@
+using System.Globalization;
+using Cryptogram.Engine.Services;
 using Varnu;
 
 namespace Cryptogram.Services;
 
 /// <summary>
 /// The current value of every remote variable: the value saved by the last run, or the asset's
-/// default on the first run. Readers ask at the moment they need a value.
+/// default on the first run. Readers ask at the moment they need a value. Once the services are
+/// ready it fetches the server's values, which are saved and used from the next read on.
 /// </summary>
 public sealed class RemoteConfigControl : SingletonBindAlive<RemoteConfigControl>
 {
+    /// <summary>Raised at the end of every fetch attempt, successful or not.</summary>
+    public static event Action? OnFetchDone;
+
+    static RemoteConfigControl() => Engine.Hosting.World.RegisterStaticReset(static () => OnFetchDone = null);
+
     private readonly Dictionary<string, RemoteVariableInfo> _remoteVariables = new(StringComparer.Ordinal);
 
     /// <summary>The data asset; set by the scene before the component wakes.</summary>
@@ -27,6 +35,96 @@ public sealed class RemoteConfigControl : SingletonBindAlive<RemoteConfigControl
             info.LoadData(store);
             _remoteVariables[info.Type.ToString()] = info;
         }
+    }
+
+    protected override void OnEnable() => ServicesManager.OnInitDone += Init;
+
+    protected override void OnDisable() => ServicesManager.OnInitDone -= Init;
+
+    private IRemoteConfig Service => SceneObject.World.Services.RemoteConfig;
+
+    /// <summary>The services are ready: hand the defaults over, then fetch.</summary>
+    public void Init()
+    {
+        if (_remoteVariableInfoSO is null) return;
+        var defaults = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var info in _remoteVariableInfoSO.RemoteVariableInfos)
+            if (info.GetDefaultValue() is { } value) defaults[info.Type.ToString()] = value;
+        Logs.Log("RemoteConfig configured and ready!", true);
+        Service.SetDefaults(defaults);
+        FetchDataAsync();
+    }
+
+    private void FetchDataAsync()
+    {
+        Logs.Log("Fetching data...", true);
+        Task fetch;
+        try
+        {
+            fetch = Service.FetchAsync(TimeSpan.Zero);
+        }
+        catch (Exception e)
+        {
+            fetch = Task.FromException(e);
+        }
+        fetch.ContinueWith(t => Excutor.Schedule(() => FetchComplete(t)), TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    private void FetchComplete(Task fetchTask)
+    {
+        if (IsDestroyed) return;
+        if (fetchTask.IsCanceled) Logs.Log("Fetch canceled.", true);
+        else if (fetchTask.IsFaulted) Logs.Log("Fetch encountered an error.", true);
+        else if (fetchTask.IsCompleted) Logs.Log("Fetch completed successfully!", true);
+
+        var service = Service;
+        var info = service.Info;
+        switch (info.LastFetchStatus)
+        {
+            case RemoteFetchStatus.Pending:
+                Logs.Log("Latest Fetch call still pending.", true);
+                break;
+            case RemoteFetchStatus.Failure when info.LastFetchFailureReason == RemoteFetchFailureReason.Throttled:
+                Logs.Log("Fetch throttled until " + Local(info.ThrottledEndTime).ToString(CultureInfo.CurrentCulture), true);
+                break;
+            case RemoteFetchStatus.Failure when info.LastFetchFailureReason == RemoteFetchFailureReason.Error:
+                Logs.Log("Fetch failed for unknown reason", true);
+                break;
+            case RemoteFetchStatus.Success:
+                _ = service.ActivateAsync();
+                Logs.Log(string.Format(CultureInfo.CurrentCulture, "Remote data loaded and ready (last fetch time {0}).", Local(info.FetchTime)), true);
+                RefrectProperties();
+                break;
+        }
+        OnFetchDone?.Invoke();
+    }
+
+    /// <summary>Every variable takes the service's value for its name and is saved for the next start.</summary>
+    private void RefrectProperties()
+    {
+        if (_remoteVariableInfoSO is null) return;
+        var service = Service;
+        var store = SceneObject.World.Services.SaveStore;
+        foreach (var info in _remoteVariableInfoSO.RemoteVariableInfos)
+        {
+            var value = service.GetValue(info.Type.ToString());
+            object converted = info.TypeVariable switch
+            {
+                EnumVariable.BooleanValue => value.BooleanValue,
+                EnumVariable.DoubleValue => value.DoubleValue,
+                EnumVariable.LongValue => value.LongValue,
+                _ => value.StringValue,
+            };
+            info.SetValue(converted);
+            info.SaveData(store);
+        }
+        store.Save();
+    }
+
+    private DateTime Local(DateTime utc)
+    {
+        var clock = SceneObject.World.Services.Clock;
+        return DateTime.SpecifyKind(utc, DateTimeKind.Unspecified) + (clock.Now - clock.UtcNow);
     }
 
     /// <summary>The current value boxed as its type (bool, double, long or string); none for an unknown variable.</summary>

@@ -2,9 +2,13 @@ using System.Collections;
 using Cryptogram.Data;
 using Cryptogram.Engine.Hosting;
 using Cryptogram.Engine.Routines;
+using Cryptogram.Engine.Services;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Puzzle;
+using Cryptogram.Services;
 using Cryptogram.UI;
+using Cryptogram.UI.Screens;
+using Kelo.Rate;
 using InputKey = Cryptogram.Engine.Input.Key;
 using KeyModifiers = Cryptogram.Engine.Input.KeyModifiers;
 
@@ -23,6 +27,9 @@ public sealed class ShowcaseDirector : Component
     /// <summary>Share of the open cells an in-game showcase fills in.</summary>
     public const float SolvedShare = 0.4f;
 
+    /// <summary>Real seconds for a button's fade-in to finish.</summary>
+    private const float FadeSeconds = 0.5f;
+
     public ShowcaseScreen Screen { get; private set; }
 
     /// <summary>True once the screen asked for is up.</summary>
@@ -32,6 +39,11 @@ public sealed class ShowcaseDirector : Component
     {
         // The splash reads the tutorial flag when it hands over: set it first, so Home opens.
         world.Services.Preferences.SetInt(TutKey.TutPlay, 1);
+        // The rating prompt has its own showcase; every other one keeps Home clear of it.
+        if (screen != ShowcaseScreen.Rating) world.Services.Preferences.SetInt(RateManager.FirstShowRateKey, 1);
+        // Past the tutorial the game asks about reminders once; the showcase answers "Not now".
+        var notifications = world.Services.Notifications;
+        if (notifications.Permission == NotificationPermissionStatus.NotRequested) notifications.SetPermission(false);
         var o = new SceneObject(nameof(ShowcaseDirector));
         world.Scenes.MarkPersistent(o);
         var director = o.AddComponent<ShowcaseDirector>();
@@ -57,10 +69,37 @@ public sealed class ShowcaseDirector : Component
                 break;
             case ShowcaseScreen.Shop:
                 hud.OpenShop();
+                yield return new WaitForSecondsRealtime(SettleSeconds);
+                hud.Shop.btnKeyboard.InvokeOnClick();
+                break;
+            case ShowcaseScreen.ShopCurrency:
+                hud.OpenShop();
+                yield return new WaitForSecondsRealtime(SettleSeconds);
+                // The day's free pack taken, so its countdown to midnight shows.
+                hud.Shop.items.Find(item => item.model is { IsFree: true })?.btnClaim.InvokeOnClick();
+                break;
+            case ShowcaseScreen.Gift:
+                hud.Home.SceneObject.Find("Header/Gift")!.GetComponent<ButtonBase>()!.InvokeOnClick();
+                yield return new WaitForSecondsRealtime(GiftClaimPopup.SkipAt + FadeSeconds);
+                break;
+            case ShowcaseScreen.Wheel:
+                hud.OpenSpinWheel();
+                yield return new WaitForSecondsRealtime(SettleSeconds);
+                hud.Wheel.btnSpin.InvokeOnClick();
+                yield return new WaitWhile(() => hud.Wheel.IsSpinning);
                 break;
             case ShowcaseScreen.Prepare:
                 data.CryptoDataInGame.SetCurrentData(data.CryptoDataInGame.Category[0]);
                 hud.OpenPreparePopup();
+                break;
+            case ShowcaseScreen.Exit:
+                hud.Toast.Open();
+                break;
+            case ShowcaseScreen.Rating:
+                yield return Rate(hud);
+                break;
+            case ShowcaseScreen.Offline:
+                hud.SceneObject.Find("Offline")!.GetComponent<PanelNoInternet>()!.ShowcaseOffline = true;
                 break;
             case ShowcaseScreen.Ingame or ShowcaseScreen.Pause or ShowcaseScreen.Completed or ShowcaseScreen.Failed or ShowcaseScreen.Aids
                 or ShowcaseScreen.AidSettings:
@@ -73,6 +112,23 @@ public sealed class ShowcaseDirector : Component
         yield return new WaitForSecondsRealtime(SettleSeconds);
         Staged = true;
     }
+
+    /// <summary>The prompt Home offers, four stars chosen and a few words typed into the feedback box.</summary>
+    private IEnumerator Rate(HUD hud)
+    {
+        var rate = hud.RateManager!;
+        if (!rate.IsShowing) rate.ShowPopup();
+        yield return new WaitForSecondsRealtime(SettleSeconds);
+        rate.OnStarClick(3);
+        yield return new WaitForSecondsRealtime(SettleSeconds);
+        foreach (char c in FeedbackSample)
+        {
+            SceneObject.World.Input.Text(c);
+            yield return null;
+        }
+    }
+
+    public const string FeedbackSample = "More quotes from poets, please";
 
     private IEnumerator Play(HUD hud)
     {

@@ -16,4 +16,10 @@ public enum ShowcaseScreen
     Aids,
     /// <summary>The settings panel's solving aids page.</summary>
     AidSettings,
+    ShopCurrency,
+    Gift,
+    Wheel,
+    Exit,
+    Rating,
+    Offline,
 }

@@ -11,7 +11,7 @@ namespace Cryptogram.UI;
 /// </summary>
 public sealed class FontTextController : Component
 {
-    public const int MinFontSize = 40, MaxFontSize = 90;
+    public const int MinFontSize = ProfileData.MinFontSize, MaxFontSize = ProfileData.MaxFontSize;
 
     private Slider? _slide;
 

@@ -5,6 +5,7 @@ using Cryptogram.Engine.UI;
 using Cryptogram.Puzzle;
 using Cryptogram.Services;
 using Cryptogram.UI.Screens;
+using Cryptogram.UI.Wheel;
 using Varnu;
 
 namespace Cryptogram.UI;
@@ -43,6 +44,11 @@ public sealed class HUD : SingletonBindAlive<HUD>
     public ShopPopup Shop = null!;
     public ProgressPopup Progress = null!;
     public PreparePopup Prepare = null!;
+    public GiftClaimPopup GiftClaim = null!;
+    public WheelManager Wheel = null!;
+    public Kelo.Rate.RateManager? RateManager;
+    /// <summary>The daily reminder question; none in scenes built without it.</summary>
+    public ReminderPopup? Reminder;
 
     /// <summary>Set and cleared by popups and <see cref="Ignore"/>; the back key does nothing while it is set.</summary>
     public bool IsLockBack;
@@ -73,6 +79,15 @@ public sealed class HUD : SingletonBindAlive<HUD>
         Home.SceneObject.SetActive(false);
         OpenHome();
         Navigation.Instance?.SelectItem(NavigationItem.Home);
+        // The tutorial done at start means it was played in an earlier run: the first start after it.
+        if (CryptoGameController.IsTutIGDone() && ReminderPopup.IsDue()) ShowReminderQuestion();
+    }
+
+    public void ShowReminderQuestion()
+    {
+        if (Reminder is null) return;
+        Front(Reminder);
+        Reminder.Open();
     }
 
     public void OpenHome()
@@ -162,6 +177,20 @@ public sealed class HUD : SingletonBindAlive<HUD>
     {
         Front(Failed);
         Failed.Open();
+    }
+
+    /// <summary>The gift popup with what it holds; it locks the back key until it is claimed.</summary>
+    public void OpenGiftClaim(int value, string title)
+    {
+        Front(GiftClaim);
+        GiftClaim.SetData(value, title);
+        GiftClaim.Open();
+    }
+
+    public void OpenSpinWheel()
+    {
+        Front(Wheel);
+        Wheel.Open();
     }
 
     public void ShowLockPopup()

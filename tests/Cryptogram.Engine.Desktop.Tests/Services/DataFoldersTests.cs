@@ -7,6 +7,7 @@ public sealed class DataFoldersTests : IDisposable
 {
     private readonly string? _dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
     private readonly string? _cacheHome = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+    private readonly string? _homeVariable = Environment.GetEnvironmentVariable("HOME");
     private readonly string _home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
     private readonly TempFolder _folder = new();
 
@@ -14,6 +15,7 @@ public sealed class DataFoldersTests : IDisposable
     {
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", _dataHome);
         Environment.SetEnvironmentVariable("XDG_CACHE_HOME", _cacheHome);
+        Environment.SetEnvironmentVariable("HOME", _homeVariable);
         _folder.Dispose();
     }
 
@@ -52,6 +54,36 @@ public sealed class DataFoldersTests : IDisposable
         {
             Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Cryptogram", "cache"), DataFolders.DefaultCacheFolder());
         }
+    }
+
+    [Fact]
+    public void WithoutHomeTheAccountsHomeFolderIsUsedNeverTheCurrentFolder()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", null);
+        Environment.SetEnvironmentVariable("HOME", null);
+
+        var data = DataFolders.DefaultDataFolder();
+        var cache = DataFolders.DefaultCacheFolder();
+
+        Assert.True(Path.IsPathFullyQualified(data), data);
+        Assert.EndsWith(Path.Combine(".local", "share", "cryptogram"), data);
+        Assert.True(Path.IsPathFullyQualified(cache), cache);
+    }
+
+    [Theory]
+    [InlineData("relative/home")]
+    [InlineData(".")]
+    public void AHomeThatIsNotAnAbsoluteFolderGivesOneClearMessageInsteadOfAFolderUnderTheCurrentOne(string home)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+        Environment.SetEnvironmentVariable("HOME", home);
+
+        var e = Assert.Throws<DirectoryNotFoundException>(DataFolders.DefaultDataFolder);
+        Assert.Contains("--data-dir", e.Message);
+        Assert.Contains(home, e.Message);
     }
 
     [Fact]

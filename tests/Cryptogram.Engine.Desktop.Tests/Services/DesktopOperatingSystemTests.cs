@@ -13,7 +13,8 @@ public sealed class DesktopOperatingSystemTests
     public DesktopOperatingSystemTests()
     {
         _system = new DesktopOperatingSystem("cryptogram", "1.2.3", "data", "cache",
-            () => _quits++, _toasts.Add, _log.Add, new DefaultOpener(_starter.Start, _log.Add));
+            () => _quits++, _toasts.Add, _log.Add, new DefaultOpener(_starter.Start, _log.Add),
+            new NetworkSettingsOpener(_starter.Start, _ => null, _log.Add, NetworkSettingsOpener.PlatformKind.Linux));
     }
 
     [Theory]
@@ -50,7 +51,7 @@ public sealed class DesktopOperatingSystemTests
     }
 
     [Fact]
-    public void ToastsAndQuitGoToTheHostAndThereAreNoNetworkSettings()
+    public void ToastsAndQuitGoToTheHostAndWithNoSettingsProgramTheNetworkSettingsFailWithALine()
     {
         _system.ShowToast("Saved");
         _system.Quit();
@@ -59,5 +60,6 @@ public sealed class DesktopOperatingSystemTests
         Assert.Equal(1, _quits);
         Assert.False(_system.OpenNetworkSettings());
         Assert.Empty(_starter.Started);
+        Assert.Contains("network settings", Assert.Single(_log));
     }
 }

@@ -52,6 +52,23 @@ public sealed class HitTestTests : IDisposable
         Assert.Equal(["down", "up", "click"], back.Events);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 1f)]
+    public void A_graphic_scaled_to_nothing_in_front_takes_no_tap_anywhere(float scaleX, float scaleY)
+    {
+        var back = Button("Back", _canvas, Vector2.Zero, new(800, 800));
+        var collapsed = Button("Collapsed", _canvas, new Vector2(100, 100), new(600, 600));
+        collapsed.Transform.LocalScale = new Vector2(scaleX, scaleY);
+        _host.Step();
+
+        _host.TapAt(new Vector2(270, 480));
+        _host.TapAt(new Vector2(300, 450));
+
+        Assert.Empty(collapsed.Events);
+        Assert.Equal(6, back.Events.Count);
+    }
+
     [Fact]
     public void A_hit_on_a_child_image_reaches_the_parents_handler()
     {

@@ -22,19 +22,10 @@ public sealed class StoreFileRecoveryTests : IDisposable
     [InlineData("prefs.json", "[1, 2, 3]")]
     [InlineData("prefs.json", "null")]
     [InlineData("prefs.json", "{\"level\": 3, \"na")]
-    [InlineData("prefs.json", "{\"level\": 3, \"sound\": true}")]
-    [InlineData("prefs.json", "{\"level\": 3, \"nested\": {\"a\": 1}}")]
-    [InlineData("prefs.json", "{\"level\": 3000000000}")]
-    [InlineData("prefs.json", "{\"level\": 3, \"volume\": 1e99}")]
     [InlineData("store.json", "\u0000\u00ff\u00fe\u0001garbage\u0080")]
     [InlineData("store.json", "[]")]
     [InlineData("store.json", "{\"level\": {\"t\": \"int\", \"v\": 3}, \"x")]
-    [InlineData("store.json", "{\"level\": 3}")]
-    [InlineData("store.json", "{\"level\": {\"t\": \"int\", \"v\": \"three\"}}")]
-    [InlineData("store.json", "{\"level\": {\"t\": \"int\", \"v\": 3}, \"colour\": {\"t\": \"rgb\", \"v\": 1}}")]
-    [InlineData("store.json", "{\"level\": {\"t\": \"int\", \"v\": 3}, \"when\": {\"t\": \"datetime\", \"v\": \"yesterday\"}}")]
-    [InlineData("store.json", "{\"level\": {\"t\": \"int\"}}")]
-    public void AnUnreadableFileIsKeptAsideUnchangedAndTheStoreStartsEmpty(string fileName, string content)
+    public void AFileThatIsNotOneJsonObjectIsKeptAsideUnchangedAndTheStoreStartsEmpty(string fileName, string content)
     {
         var original = Encoding.Latin1.GetBytes(content);
         File.WriteAllBytes(_folder.File(fileName), original);

@@ -55,8 +55,13 @@ public sealed class DailyResetTests : GameFixture
     [InlineData(2027, 1, 31, 2027, 2, 2, true)]
     [InlineData(2026, 12, 31, 2027, 1, 1, true)]
     [InlineData(2027, 2, 28, 2027, 3, 1, true)]
-    [InlineData(2026, 12, 23, 2026, 12, 20, false)]   // clock set back
+    [InlineData(2026, 12, 24, 2026, 12, 23, false)]   // clock set back by a day: the set stays
     [InlineData(2027, 1, 1, 2026, 12, 31, false)]
+    // A saved day more than one day ahead is a clock that was far ahead at one start: a new set for today.
+    [InlineData(2026, 12, 25, 2026, 12, 23, true)]
+    [InlineData(2026, 12, 23, 2026, 12, 20, true)]
+    [InlineData(2027, 12, 23, 2026, 12, 23, true)]
+    [InlineData(2027, 1, 1, 2026, 12, 30, true)]
     public void The_day_test(int year, int month, int day, int todayYear, int todayMonth, int todayDay, bool later)
     {
         SetDate(year, month, day);

@@ -40,7 +40,7 @@ public sealed class ProfileTests : GameFixture
     [InlineData(0, 900, 4500, 5, 900)]
     [InlineData(5, 300, 2000, 5, 900)]   // full: only the countdown restarts
     [InlineData(14, 300, 0, 14, 900)]
-    [InlineData(2, 300, -500, 2, 300)]   // clock set back: no credit, no penalty
+    [InlineData(2, 300, -500, 2, 300)]   // clock set back: no credit, no penalty, and the later stamp stays
     public void Energy_earned_while_away(int energy, int startCountAt, int awaySeconds, int expectedEnergy, int expectedStartCountAt)
     {
         var profile = FreshProfile(energy, startCountAt);
@@ -51,7 +51,7 @@ public sealed class ProfileTests : GameFixture
 
         Assert.Equal(expectedEnergy, profile.Energy);
         Assert.Equal(expectedStartCountAt, profile.StartCountAt);
-        Assert.Equal(energy >= 5 ? stamp : Now, profile.OldTimeQuit);
+        Assert.Equal(energy >= 5 ? stamp : Math.Max(stamp, Now), profile.OldTimeQuit);
         Assert.Equal(expectedEnergy != energy ? ["Energy"] : [], _events);
     }
 
@@ -85,7 +85,7 @@ public sealed class ProfileTests : GameFixture
         profile.GiveGiftOffline();
 
         Assert.Equal((expectedClaimable, expectedCountdown), (profile.GiftClaimable, profile.GiftTimeCountDown));
-        Assert.Equal(claimable ? stamp : Now, profile.oldTimeGiftQuit);
+        Assert.Equal(claimable ? stamp : Math.Max(stamp, Now), profile.oldTimeGiftQuit);
     }
 
     [Theory]

@@ -26,6 +26,7 @@ public sealed class GameFlowTests : IDisposable
     private void StartGame(bool tutorialDone)
     {
         if (tutorialDone) _host.Preferences.SetInt(TutKey.TutPlay, 1);
+        Fixtures.RatingPromptAnswered(_host);
         SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables());
         var art = new Art(1);
         _host.World.Scenes.LoadScene(GameScene.Name, scene => GameScene.Build(scene, art));

@@ -27,6 +27,9 @@ public sealed class ShowcaseDirectorTests : RouterFixture
     [InlineData(ShowcaseScreen.Prepare, "Prepare")]
     [InlineData(ShowcaseScreen.Ingame, "Ingame")]
     [InlineData(ShowcaseScreen.Pause, "Pause")]
+    [InlineData(ShowcaseScreen.ShopCurrency, "Shop")]
+    [InlineData(ShowcaseScreen.Gift, "GiftClaim")]
+    [InlineData(ShowcaseScreen.Wheel, "Wheel")]
     public void Each_screen_is_reached_past_the_tutorial(ShowcaseScreen screen, string expected)
     {
         Launch(screen);
@@ -62,11 +65,78 @@ public sealed class ShowcaseDirectorTests : RouterFixture
     }
 
     [Fact]
+    public void The_shop_showcase_shows_the_keyboards()
+    {
+        Launch(ShowcaseScreen.Shop);
+        Assert.False(Hud.Shop.IsCurrencyPage);
+    }
+
+    [Fact]
+    public void The_packs_showcase_takes_the_free_pack()
+    {
+        Launch(ShowcaseScreen.ShopCurrency);
+        Assert.True(Hud.Shop.IsCurrencyPage);
+        Assert.True(DataManager.Instance!.ShopCoin.Items.Single(p => p.IsFree).IsFreeClaimed);
+    }
+
+    [Fact]
+    public void The_gift_showcase_leaves_both_claims_up_unpaid()
+    {
+        Launch(ShowcaseScreen.Gift);
+        Assert.True(Hud.GiftClaim.x2Group.SceneObject.ActiveSelf && Hud.GiftClaim.skipGroup.SceneObject.ActiveSelf);
+        Assert.False(Hud.GiftClaim.Paid);
+    }
+
+    [Fact]
+    public void The_wheel_showcase_spins_once_and_leaves_the_result_up()
+    {
+        Launch(ShowcaseScreen.Wheel);
+        Assert.True(Hud.Wheel.win.ActiveSelf);
+        Assert.Equal(0, Hud.Wheel.spinCount);
+    }
+
+    [Fact]
     public void The_completed_showcase_wins_the_level()
     {
         Launch(ShowcaseScreen.Completed);
         Host.StepSeconds(HUD.CompletedDelaySeconds + 1);
         Assert.True(Hud.Completed.IsOpen);
+    }
+
+    [Fact]
+    public void The_exit_showcase_asks_whether_to_leave_over_Home()
+    {
+        Launch(ShowcaseScreen.Exit);
+        Assert.True(Hud.Toast.IsOpen);
+        Assert.Equal("Home", Hud.current!.Name);
+    }
+
+    [Fact]
+    public void The_rating_showcase_opens_the_feedback_box_with_typed_words()
+    {
+        Launch(ShowcaseScreen.Rating);
+        var rate = Hud.RateManager!;
+        Assert.True(rate.IsShowing);
+        Assert.True(rate.showFB);
+        Assert.Equal(ShowcaseDirector.FeedbackSample, rate.feedbackField.Value);
+    }
+
+    [Fact]
+    public void The_offline_showcase_raises_the_gate_though_the_network_is_up_and_other_showcases_leave_it_down()
+    {
+        Launch(ShowcaseScreen.Offline);
+        Assert.Equal(Cryptogram.Engine.Services.NetworkReachability.ViaLocalArea, Host.Network.Reachability);
+        Assert.True(Host.Find("Game/Offline/Content").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(ShowcaseScreen.Home)]
+    [InlineData(ShowcaseScreen.Exit)]
+    public void Other_showcases_keep_the_rating_prompt_and_the_gate_away(ShowcaseScreen screen)
+    {
+        Launch(screen);
+        Assert.False(Hud.RateManager!.IsShowing);
+        Assert.False(Host.Find("Game/Offline/Content").ActiveSelf);
     }
 
     [Fact]

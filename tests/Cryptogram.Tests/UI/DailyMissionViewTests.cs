@@ -39,6 +39,7 @@ public sealed class DailyMissionViewTests : IDisposable
         _host.OperatingSystem.DataFolder = Path.Combine(Path.GetTempPath(), "cryptogram-mission-" + Guid.NewGuid().ToString("N"));
         _folders.Add(_host.OperatingSystem.DataFolder);
         _host.Preferences.SetInt(TutKey.TutPlay, 1);
+        Fixtures.RatingPromptAnswered(_host);
         foreach (var (key, text) in saved ?? new Dictionary<string, string>()) _host.Preferences.SetString(key, text);
 
         SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables(), Fixtures.Content());

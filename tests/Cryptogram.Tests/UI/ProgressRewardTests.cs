@@ -39,6 +39,7 @@ public sealed class ProgressRewardTests : IDisposable
         _host.OperatingSystem.DataFolder = Path.Combine(Path.GetTempPath(), "cryptogram-progress-" + Guid.NewGuid().ToString("N"));
         _folders.Add(_host.OperatingSystem.DataFolder);
         _host.Preferences.SetInt(TutKey.TutPlay, 1);
+        Fixtures.RatingPromptAnswered(_host);
         foreach (var (key, text) in records ?? new Dictionary<string, string>()) _host.Preferences.SetString(key, text);
         foreach (var (key, value) in flags ?? new Dictionary<string, int>()) _host.Preferences.SetInt(key, value);
 

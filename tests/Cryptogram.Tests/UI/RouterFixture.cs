@@ -27,10 +27,14 @@ public abstract class RouterFixture : IDisposable
 
     protected List<string> Lines { get; } = [];
 
-    /// <summary>Builds the game scene; by default the in-game tutorial counts as played, so adverts are asked for.</summary>
-    protected void StartGameScene(bool tutorialDone = true)
+    /// <summary>
+    /// Builds the game scene; by default the in-game tutorial counts as played, so adverts are asked
+    /// for, and the rating prompt as answered, so it does not cover the screens under test.
+    /// </summary>
+    protected void StartGameScene(bool tutorialDone = true, bool ratingAnswered = true)
     {
         if (tutorialDone) Host.Services.Preferences.SetInt(Cryptogram.Puzzle.TutKey.TutPlay, 1);
+        if (ratingAnswered) Fixtures.RatingPromptAnswered(Host);
         SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables());
         var art = new Art(1);
         Host.World.Scenes.LoadScene(GameScene.Name, scene => GameScene.Build(scene, art));

@@ -22,7 +22,7 @@ public sealed class ShopKeyboardTests : RouterFixture
 
     /// <summary>
     /// The game with its records loaded (as the splash leaves it), a coin skin costing 300 and an
-    /// advert skin needing 2 adverts, and the shop open.
+    /// advert skin needing 2 adverts, and the shop open on its keyboard tab.
     /// </summary>
     private void OpenShop(int coins = 0, params int[] unlocked)
     {
@@ -36,6 +36,8 @@ public sealed class ShopKeyboardTests : RouterFixture
         Profile.UpdateCoin(coins - Profile.Coin);
         Hud.OpenShop();
         PassLock();
+        Host.Tap(Hud.Shop.btnKeyboard.SceneObject);
+        Assert.True(Hud.Shop.shopKeyboardContainer.ActiveSelf);
     }
 
     private void ServeRewarded(bool earned) => AdsManager.Instance!.RewardedSource = (callBack, placement) =>

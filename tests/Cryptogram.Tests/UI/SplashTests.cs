@@ -20,8 +20,10 @@ public sealed class SplashTests : RouterFixture
     [Fact]
     public void With_app_open_adverts_switched_off_the_game_scene_takes_over_right_after_the_6_second_fill()
     {
-        // Past the first start, which goes straight into the tutorial level instead of Home.
+        // Past the first start, which goes straight into the tutorial level instead of Home, and past
+        // the reminder question of the start after it.
         Host.Preferences.SetInt(Cryptogram.Puzzle.TutKey.TutPlay, 1);
+        Host.Notifications.Permission = Cryptogram.Engine.Services.NotificationPermissionStatus.Denied;
         Host.SaveStore.SetBool(RemoteVariableInfo.KeyPrefix + EnumRemoteVarible.open_ad_on_off, false);
         Launch();
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.UI.Look;
@@ -25,7 +26,10 @@ public static class GameScene
         var popups = Ui.Stretched(root, "Popups");
 
         hud.Home = HomeBuilder.Build(screens, art);
-        var (coin, _) = CurrencyBuilder.HeaderCounters(hud.Home.SceneObject.Find("Header")!, art);
+        var homeHeader = hud.Home.SceneObject.Find("Header")!;
+        var (coin, _) = CurrencyBuilder.HeaderCounters(homeHeader, art);
+        RewardPopupsBuilder.HeaderGift(homeHeader, art, Theme.Margin + 280 + 24 + 330 + 24);
+        RewardPopupsBuilder.WheelButton(hud.Home.SceneObject.Find("Content")!, art, new Vector2(0, -300));
         hud.Category = MainScreensBuilder.Category(screens, art);
         hud.Progress = MainScreensBuilder.Progress(screens, art);
         hud.Shop = MainScreensBuilder.Shop(screens, art);
@@ -39,20 +43,31 @@ public static class GameScene
         hud.Hint = OfferPopupsBuilder.Hint(popups, art);
         hud.LowEnergy = OfferPopupsBuilder.LowEnergy(popups, art);
         hud.LockPopup = OfferPopupsBuilder.Locked(popups, art);
+        hud.Reminder = OfferPopupsBuilder.Reminder(popups, art);
         hud.Failed = PopupsBuilder.Failed(popups, art);
         hud.Replay = PopupsBuilder.Replay(popups, art);
         hud.WinAnim = PopupsBuilder.WinAnim(popups);
         hud.Completed = PopupsBuilder.Completed(popups, art);
         hud.Toast = PopupsBuilder.Toast(popups, art);
+        hud.GiftClaim = RewardPopupsBuilder.Gift(popups, art);
+        hud.Wheel = RewardPopupsBuilder.Wheel(popups, art);
 
+        hud.RateManager = RateBuilder.Build(root, art);
+        PanelRatingBuilder.Build(hud.RateManager.SceneObject, art);
+        var afk = AfkBuilder.Build(root, art);
+        var offline = OfflineBuilder.Build(root, art);
         var (notices, _) = CurrencyBuilder.Notices(root, art, coin.SceneObject.Find("Badge")!.Transform);
+        SaveNoticeBuilder.Build(notices.SceneObject, art);
         hud.Load = Transition(root);
 
         // The play screen's board draws above the screens when it overrides the draw order; the
         // layers in front of the screens keep their place above it.
         InFront(popups, 1);
-        InFront(notices.SceneObject, 2);
-        InFront(hud.Load.SceneObject, 3);
+        InFront(hud.RateManager.SceneObject, 2);
+        InFront(afk.SceneObject, 3);
+        InFront(offline.SceneObject, 4);
+        InFront(notices.SceneObject, 5);
+        InFront(hud.Load.SceneObject, 6);
     }
 
     private static void InFront(SceneObject layer, int order)

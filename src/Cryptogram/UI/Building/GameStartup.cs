@@ -16,10 +16,15 @@ public static class GameStartup
         warmup ??= StartupWarmup.Begin();
         var remote = warmup.RemoteVariables;
         var content = warmup.Content;
+        Bootstrapper3rd.Execute(warmup.Reminders);
         warmup.WaitForFontAndSounds();
         var art = new Art(world.Screen.ScaleFactor);
         world.Scenes.LoadScene(SplashScene.Name, scene => SplashScene.Build(scene, art, remote, content, game => GameScene.Build(game, art)));
     }
+
+    /// <summary>The shipped reminder texts.</summary>
+    public static NotificationConfig LoadReminders() =>
+        NotificationConfig.FromFile(Path.Combine(AppContext.BaseDirectory, ContentFolder, NotificationConfig.FileName));
 
     /// <summary>The shipped data asset of the remote variables.</summary>
     public static RemoteVariableInfoSO LoadRemoteVariables() =>

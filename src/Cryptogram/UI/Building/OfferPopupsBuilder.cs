@@ -7,7 +7,7 @@ using Cryptogram.UI.Screens;
 
 namespace Cryptogram.UI.Building;
 
-/// <summary>The popups in front of a spend: the hint offer, out of energy and a locked category.</summary>
+/// <summary>The popups in front of a spend (the hint offer, out of energy, a locked category) and the reminder question.</summary>
 public static class OfferPopupsBuilder
 {
     private static readonly Vector2 CardSize = new(900, 1000);
@@ -33,6 +33,18 @@ public static class OfferPopupsBuilder
         Body(frame, "Energy refills one unit every 15 minutes. Get more in the shop.");
         popup._btnYes = Yes(frame, "Shop", "Go to shop", art, IconKind.Bag);
         popup._btnNo = frame.Action("No", "No, thanks", art, primary: false);
+        return popup;
+    }
+
+    public static ReminderPopup Reminder(SceneObject layer, Art art)
+    {
+        var (popup, frame) = PopupFrame.Build<ReminderPopup>(layer, "Reminder", "Daily reminder", art, CardSize);
+        frame.Emblem(art, IconKind.Star, Theme.Hint, 150);
+        Ui.Label(frame.Card, "Question", ReminderPopup.Question, Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, -5), new Vector2(780, 90));
+        Ui.Label(frame.Card, "Body", "One notice a day, around the time you play. Change it any time in Settings.", Theme.Body, Theme.InkSoft,
+            Ui.Centre, new Vector2(0, -95), new Vector2(740, 110), bold: false);
+        popup._btnAllow = Yes(frame, "Allow", "Allow", art, IconKind.Check);
+        popup._btnNotNow = frame.Action("NotNow", "Not now", art, primary: false);
         return popup;
     }
 

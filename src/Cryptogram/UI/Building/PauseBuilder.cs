@@ -11,7 +11,7 @@ namespace Cryptogram.UI.Building;
 /// <summary>The pause popup with the settings panel inside it: three switches, the letter size, the solving aids' page, the reset and its confirmation, the version.</summary>
 public static class PauseBuilder
 {
-    private static readonly Vector2 CardSize = new(940, 1320);
+    private static readonly Vector2 CardSize = new(940, 1400);
 
     public static (PausePopup, SettingController) Build(SceneObject layer, Art art)
     {
@@ -29,17 +29,18 @@ public static class PauseBuilder
         settings.btnClose = Buttons.Close(panel, art);
 
         var main = Ui.Stretched(panel, "Main");
-        settings.btnMusic = Row(main, art, "Music", SettingGlyph.Music, 400);
-        settings.btnSound = Row(main, art, "Sound", SettingGlyph.Sound, 270);
-        settings.btnHaptic = Row(main, art, "Vibration", SettingGlyph.Vibrate, 140);
+        settings.btnMusic = Row(main, art, "Music", SettingGlyph.Music, 430);
+        settings.btnSound = Row(main, art, "Sound", SettingGlyph.Sound, 310);
+        settings.btnHaptic = Row(main, art, "Vibration", SettingGlyph.Vibrate, 190);
         HapticUnavailable(settings);
-        LetterSize(main, art, -10);
+        settings.btnReminder = Row(main, art, "Reminders", SettingGlyph.Bell, 70);
+        LetterSize(main, art, -85);
         settings.BtnReset = Buttons.Pill(main, "Reset", "Reset progress", art, Theme.Wrong.WithAlpha(0.12f), Theme.Wrong, Ui.Centre,
-            new Vector2(0, -350), new Vector2(560, Theme.ButtonHeight), IconKind.Replay);
+            new Vector2(0, -370), new Vector2(560, Theme.ButtonHeight), IconKind.Replay);
+        settings.aids = SolvingAidsBuilder.Build(panel, main, art, -245);
         // The house style puts no shadow under text: both version fields show the one label.
-        settings.aids = SolvingAidsBuilder.Build(panel, main, art, -225);
         settings.txtVersion = settings.txtVersionShadow = Ui.Label(main, "Version", "", Theme.Caption, Theme.InkSoft, Ui.Centre,
-            new Vector2(0, -450), new Vector2(400, 50), bold: false);
+            new Vector2(0, -470), new Vector2(400, 50), bold: false);
         settings.mainFrame = main;
 
         var confirm = Ui.Stretched(panel, "Confirm");

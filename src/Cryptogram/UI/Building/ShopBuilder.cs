@@ -13,8 +13,9 @@ using Cryptogram.UI.Screens;
 namespace Cryptogram.UI.Building;
 
 /// <summary>
-/// The shop screen: a titled frame whose card holds the "Keyboards" section, a scrolling list
-/// with one row per skin: its preview, its name, and the way to get it or put it to use.
+/// The shop screen: a titled frame whose card holds the two tabs and their pages, the coin and
+/// energy packs and the "Keyboards" section, a scrolling list with one row per skin: its preview,
+/// its name, and the way to get it or put it to use. Each page ends in a native advert's container.
 /// </summary>
 public static class ShopBuilder
 {
@@ -22,6 +23,9 @@ public static class ShopBuilder
     public const float SectionTitleHeight = 72;
     public const float RowHeight = 184;
     public const float RowGap = 20;
+    public const float TabHeight = 120;
+    /// <summary>Height of the native advert's container at the foot of each page.</summary>
+    public const float NativeAdHeight = 240;
     public static readonly Vector2 ButtonSize = new(248, Theme.ButtonHeight);
 
     public static ShopPopup Build(SceneObject layer, Art art)
@@ -30,38 +34,119 @@ public static class ShopBuilder
         screen.btnSetting = frame.Gear(art);
         CurrencyBuilder.CoinCounter(frame.Header, art);
         var card = frame.EmptyCard(art);
-        (screen.keyBoardView, screen.keyboardScroll) = Keyboards(card, art);
+        Tabs(screen, card, art);
+        var currency = Page(card, "CurrencyPage");
+        var keyboards = Page(card, "KeyboardPage");
+        screen.shopCurrencyContainer = currency;
+        screen.shopKeyboardContainer = keyboards;
+        (screen.items, screen.currencyScroll, var currencySlot) = ShopPacksBuilder.Packs(currency, art);
+        (screen.keyBoardView, screen.keyboardScroll, var keyboardSlot) = Keyboards(keyboards, art);
+        screen._nativeadsuis.Add(currencySlot);
+        screen._nativeadsuis.Add(keyboardSlot);
         return screen;
     }
 
-    private static (KeyBoardView View, ScrollRect Scroll) Keyboards(SceneObject card, Art art)
+    /// <summary>The two tab buttons across the top of the card, the selected one on a soft highlight with its label in the primary colour.</summary>
+    private static void Tabs(ShopPopup screen, SceneObject card, Art art)
     {
-        var section = Ui.Stretched(card, "Keyboards");
-        var title = Ui.Label(section, "Title", "Keyboards", Theme.Body + 8, Theme.Ink, Ui.TopLeft, new Vector2(Inset + 8, -Inset),
-            new Vector2(600, SectionTitleHeight), alignment: TextAnchor.MiddleLeft);
-        title.Transform.Pivot = Ui.TopLeft;
+        var bar = Ui.Box(card, "Tabs", Ui.Top, new Vector2(0, -Inset), new Vector2(-2 * Inset, TabHeight));
+        bar.Transform.AnchorMin = new Vector2(0, 1);
+        bar.Transform.AnchorMax = new Vector2(1, 1);
+        Ui.Paint(bar, art.Pill, Theme.PaperTop);
+        screen.selectColor = Theme.Primary;
+        screen.unSelectColor = Theme.InkSoft;
+        (screen.btnCurrency, screen.txtCurrency, screen.currencySelected) = Tab(bar, "CurrencyTab", "Coins & energy", 0, art);
+        (screen.btnKeyboard, screen.txtKeyboard, screen.keyBoardSelected) = Tab(bar, "KeyboardTab", "Keyboards", 1, art);
+    }
 
-        // The list sits under the title and stops short of the card's rounded bottom.
+    private static (ButtonBase Button, Text Label, SceneObject Selected) Tab(SceneObject bar, string name, string label, int index, Art art)
+    {
+        var tab = new SceneObject(name, bar);
+        var t = tab.Transform;
+        t.AnchorMin = new Vector2(index * 0.5f, 0);
+        t.AnchorMax = new Vector2(index * 0.5f + 0.5f, 1);
+        t.SizeDelta = new Vector2(-12, -12);
+        Ui.Paint(tab, null, Color.Clear, raycast: true);
+        var selected = Ui.Stretched(tab, "Selected");
+        Ui.Paint(selected, art.Pill, Theme.Card);
+        // The selected tab reads by its underline too, not by colour alone.
+        var line = Ui.Box(selected, "Underline", Ui.Bottom, new Vector2(0, 10), new Vector2(120, 8));
+        Ui.Paint(line, art.Pill, Theme.Primary);
+        var text = Ui.Label(tab, "Label", label, Theme.Body, Theme.InkSoft);
+        return (tab.AddComponent<ButtonBase>(), text, selected);
+    }
+
+    /// <summary>One tab's page: the card below the tab bar.</summary>
+    private static SceneObject Page(SceneObject card, string name)
+    {
+        var page = Ui.Stretched(card, name);
+        float top = Inset + TabHeight + 8;
+        page.Transform.SizeDelta = new Vector2(0, -top);
+        page.Transform.AnchoredPosition = new Vector2(0, -top / 2);
+        return page;
+    }
+
+    /// <summary>A named, empty container across a list at <paramref name="y"/> below its top, where a native advert is shown.</summary>
+    public static SceneObject NativeAdSlot(SceneObject list, string name, float y)
+    {
+        var slot = Ui.Box(list, name, Ui.Top, new Vector2(0, -y), new Vector2(-2 * Inset, NativeAdHeight));
+        slot.Transform.AnchorMin = new Vector2(0, 1);
+        slot.Transform.AnchorMax = new Vector2(1, 1);
+        return slot;
+    }
+
+    private static (KeyBoardView View, ScrollRect Scroll, SceneObject AdSlot) Keyboards(SceneObject page, Art art)
+    {
+        var (section, scroll, content) = Section(page, "Keyboards");
+        SectionTitle(Ui.Label(section, "Title", "Keyboards", Theme.Body + 8, Theme.Ink, Ui.TopLeft, Vector2.Zero,
+            new Vector2(600, SectionTitleHeight), alignment: TextAnchor.MiddleLeft));
+        var view = scroll.SceneObject.AddComponent<KeyBoardView>();
+        var skins = DataManager.Instance?.KeyBoard.data ?? [];
+        for (int i = 0; i < skins.Count; i++) view.items.Add(Row(content.Owner, skins[i], i, art));
+        return (view, scroll, FitList(content, skins.Count));
+    }
+
+    /// <summary>A page's section: a title band on top, and under it a scrolling list that stops short of the card's rounded bottom.</summary>
+    internal static (SceneObject Section, ScrollRect Scroll, RectTransform Content) Section(SceneObject page, string name)
+    {
+        var section = Ui.Stretched(page, name);
         var body = Ui.Stretched(section, "Body");
-        float top = Inset + SectionTitleHeight + 8;
+        float top = Inset / 2 + SectionTitleHeight + 8;
         body.Transform.SizeDelta = new Vector2(0, -(top + Inset / 2));
         body.Transform.AnchoredPosition = new Vector2(0, -(top - Inset / 2) / 2);
         var (scroll, content) = ScrollList.Vertical(body, "List");
-        var view = scroll.SceneObject.AddComponent<KeyBoardView>();
+        return (section, scroll, content);
+    }
 
-        var skins = DataManager.Instance?.KeyBoard.data ?? [];
-        content.SizeDelta = new Vector2(0, skins.Count * (RowHeight + RowGap));
-        for (int i = 0; i < skins.Count; i++) view.items.Add(Row(content.Owner, skins[i], i, art));
-        return (view, scroll);
+    /// <summary>Puts a section's title in its band at the top left.</summary>
+    internal static void SectionTitle(Text title)
+    {
+        title.Transform.Pivot = Ui.TopLeft;
+        title.Transform.AnchoredPosition = new Vector2(Inset + 8, -Inset / 2);
+    }
+
+    /// <summary>Makes the list tall enough for its rows and the native advert's container under them, and returns the container.</summary>
+    internal static SceneObject FitList(RectTransform content, int rows)
+    {
+        float height = rows * (RowHeight + RowGap);
+        content.SizeDelta = new Vector2(0, height + NativeAdHeight);
+        return NativeAdSlot(content.Owner, "NativeAd", height);
+    }
+
+    /// <summary>Row <paramref name="index"/> of a list: a soft tile across the list.</summary>
+    internal static SceneObject ListRow(SceneObject list, string name, int index, Art art)
+    {
+        var row = Ui.Box(list, name, Ui.Top, new Vector2(0, -index * (RowHeight + RowGap)), new Vector2(-2 * Inset, RowHeight));
+        row.Transform.AnchorMin = new Vector2(0, 1);
+        row.Transform.AnchorMax = new Vector2(1, 1);
+        Ui.Paint(row, art.Tile, Theme.PaperTop);
+        return row;
     }
 
     /// <summary>Preview at the left, the name with a padlock and the price under it, and the one action at the right.</summary>
     private static KeyBoardItemView Row(SceneObject list, KeyBoardItemData skin, int index, Art art)
     {
-        var row = Ui.Box(list, "Skin" + index, Ui.Top, new Vector2(0, -index * (RowHeight + RowGap)), new Vector2(-2 * Inset, RowHeight));
-        row.Transform.AnchorMin = new Vector2(0, 1);
-        row.Transform.AnchorMax = new Vector2(1, 1);
-        Ui.Paint(row, art.Tile, Theme.PaperTop);
+        var row = ListRow(list, "Skin" + index, index, art);
         var item = row.AddComponent<KeyBoardItemView>();
 
         var look = KeySkin.From(skin);
@@ -99,7 +184,7 @@ public static class ShopBuilder
     }
 
     /// <summary>One of the three groups at the right of a row: a pill with its label (and icon).</summary>
-    private static (SceneObject Group, ButtonBase Button, Text Label) Action(SceneObject row, string name, string label, Color fill,
+    internal static (SceneObject Group, ButtonBase Button, Text Label) Action(SceneObject row, string name, string label, Color fill,
         IconKind? icon, Art art)
     {
         var right = new Vector2(1, 0.5f);

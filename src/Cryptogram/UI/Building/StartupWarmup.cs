@@ -15,11 +15,13 @@ public sealed class StartupWarmup
 {
     private readonly Task<RemoteVariableInfoSO> _remoteVariables;
     private readonly Task<GameContent> _content;
+    private readonly Task<NotificationConfig> _reminders;
     private readonly Task _fontAndSounds;
 
     private StartupWarmup()
     {
         _remoteVariables = Task.Run(GameStartup.LoadRemoteVariables);
+        _reminders = Task.Run(GameStartup.LoadReminders);
         _content = Task.Run(() =>
         {
             var content = ContentLoader.LoadShipped();
@@ -43,6 +45,8 @@ public sealed class StartupWarmup
 
     /// <summary>The asset; a missing or broken file is thrown here as itself.</summary>
     public RemoteVariableInfoSO RemoteVariables => _remoteVariables.GetAwaiter().GetResult();
+
+    public NotificationConfig Reminders => _reminders.GetAwaiter().GetResult();
 
     public GameContent Content => _content.GetAwaiter().GetResult();
 

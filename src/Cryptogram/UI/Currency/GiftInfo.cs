@@ -10,11 +10,14 @@ namespace Cryptogram.UI.Currency;
 
 /// <summary>
 /// The gift countdown: <see cref="EventKey.GiftTime"/> seconds, then the ready label. Claiming a
-/// ready gift restarts the countdown; a tap while it counts shakes the button.
+/// ready gift restarts the countdown and opens the gift; a tap while it counts shakes the button.
 /// </summary>
 public sealed class GiftInfo : Component
 {
     public const float ShakeSeconds = 0.4f;
+    /// <summary>What the timed gift holds.</summary>
+    public const int GiftCoins = 50;
+    public const string GiftTitle = "A gift for you";
 
     public ButtonBase btnClaim = null!;
     public Text txtTime = null!;
@@ -35,6 +38,15 @@ public sealed class GiftInfo : Component
         if (Profile is not { } profile) return;
         timeCountDown = profile.GiftTimeCountDown;
         CheckCooldownable();
+    }
+
+    /// <summary>
+    /// Home hides while a level is played; the countdown keeps what it has counted, so showing
+    /// again does not put it back to the last value stored on a pause.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (Profile is { GiftClaimable: false } profile) profile.GiftTimeCountDown = timeCountDown;
     }
 
     public void CheckCooldownable()
@@ -59,7 +71,9 @@ public sealed class GiftInfo : Component
         if (timeCountDown != 0)
         {
             ShowReady(false);
-            txtTime.Value = Extension.TimeFormat3(timeCountDown);
+            // The clock runs on under the play screen, which covers the header; its text is rebuilt
+            // only where it shows, so the board's frames stay free of garbage.
+            if (HUD.Instance is not { Ingame.IsOpen: true }) txtTime.Value = Extension.TimeFormat3(timeCountDown);
             timeCountDown--;
         }
         else
@@ -85,7 +99,9 @@ public sealed class GiftInfo : Component
         profile.GiftClaimable = false;
         profile.GiftTimeCountDown = EventKey.GiftTime;
         timeCountDown = EventKey.GiftTime;
+        cd = 1;
         CheckCooldownable();
+        HUD.Instance?.OpenGiftClaim(GiftCoins, GiftTitle);
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -9,4 +9,5 @@ public enum SettingGlyph
     Letters,
     /// <summary>A magnifying glass over a letter cell's underline: the solving aids.</summary>
     Aids,
+    Bell,
 }

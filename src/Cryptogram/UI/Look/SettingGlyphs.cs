@@ -49,6 +49,13 @@ public static class SettingGlyphs
                 p.StrokeLine(14.8f * k, 14.8f * k, 21.5f * k, 21.5f * k, 3 * k, c);
                 p.StrokeLine(6.6f * k, 12 * k, 13.4f * k, 12 * k, 1.8f * k, c);
                 break;
+            case SettingGlyph.Bell:
+                p.FillCircle(12 * k, 3.2f * k, 1.7f * k, c);
+                Span<Vector2> bell = [P(6, 17), P(6.3f, 10.5f), P(7.6f, 7), P(10, 5), P(14, 5), P(16.4f, 7), P(17.7f, 10.5f), P(18, 17)];
+                p.FillPolygon(bell, c);
+                p.FillRoundedRect(3.5f * k, 16.2f * k, 17 * k, 2.8f * k, 1.4f * k, c);
+                p.FillCircle(12 * k, 21 * k, 2.1f * k, c);
+                break;
         }
     }
 }

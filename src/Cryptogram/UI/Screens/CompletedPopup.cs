@@ -76,6 +76,7 @@ public sealed class CompletedPopup : UIBase
             hud.Ignore(false);
             hud.IsLockBack = true;
             AdsManager.Instance?.ShowMRecBottom();
+            hud.RateManager?.CheckShowRate();
             base.Open();
         }, ignoreTimeScale: true);
         bool tutorialDone = CryptoGameController.IsTutIGDone();

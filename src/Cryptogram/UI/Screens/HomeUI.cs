@@ -50,6 +50,28 @@ public sealed class HomeUI : UIBase
         }
         Navigation.Instance?.SelectItem(NavigationItem.Home);
         base.Open();
+        // After the screen is active: the check waits a frame on Home's own routine.
+        CheckShowRate();
+    }
+
+    /// <summary>
+    /// The rating prompt on Home's first showing after the tutorial, whether or not the player has
+    /// rated. A question already in front of Home (the reminder question) is not covered: the prompt
+    /// waits for a showing of Home with nothing above it.
+    /// </summary>
+    public void CheckShowRate()
+    {
+        if (SceneObject.World.Services.Preferences.GetInt(Kelo.Rate.RateManager.FirstShowRateKey) != 0) return;
+        StartRoutine(ShowRateWhenInFront());
+    }
+
+    // A frame later, so a question the router puts in front of Home as it opens is already there.
+    private System.Collections.IEnumerator ShowRateWhenInFront()
+    {
+        yield return null;
+        var hud = HUD.Instance;
+        if (hud is null || hud.current != this || !IsOpen) yield break;
+        if (SceneObject.World.Services.Preferences.GetInt(Kelo.Rate.RateManager.FirstShowRateKey) == 0) hud.RateManager?.ShowPopup();
     }
 
     public void ButtonStartClick() => PlayGame();
@@ -132,6 +154,13 @@ public sealed class HomeUI : UIBase
         if (hint is null) return;
         hint.Kill();
         hint.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The back key on Home, with nothing above it: ask whether to leave the game, as a phone's back key does on its first screen.</summary>
+    public override void OnBackKey()
+    {
+        if (IsOpen) HUD.Instance!.Toast.Open();
+        else base.OnBackKey();
     }
 
     /// <summary>A back action that pops the home screen leaves it on screen.</summary>

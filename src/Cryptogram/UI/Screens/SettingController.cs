@@ -15,6 +15,8 @@ public sealed class SettingController : UIBase
 {
     public ButtonBase btnClose = null!;
     public ButtonSetting btnMusic = null!, btnSound = null!, btnHaptic = null!;
+    /// <summary>The daily reminders; none in panels built without the row.</summary>
+    public ButtonSetting? btnReminder;
     public ButtonBase BtnReset = null!;
     /// <summary>The vibration row, dimmed with its "not available" line where the machine has no haptics.</summary>
     public CanvasGroup? hapticRow;
@@ -39,6 +41,7 @@ public sealed class SettingController : UIBase
         btnMusic.AddEvent(Music);
         btnSound.AddEvent(Sound);
         btnHaptic.AddEvent(Haptic);
+        btnReminder?.AddEvent(Reminders);
         BtnReset.AddEvent(ResetProgress);
         btnCancel.AddEvent(OpenMainFrame);
         btnReset.AddEvent(ResetState);
@@ -101,6 +104,7 @@ public sealed class SettingController : UIBase
             hapticNote?.SceneObject.SetActive(!haptics);
             if (hapticName is not null) hapticName.Transform.AnchoredPosition = new System.Numerics.Vector2(110, haptics ? 0 : 18);
         }
+        btnReminder?.SetStatus(NotificationHelper.Initialized && NotificationHelper.Instance!.IsPermissionGranted());
         txtVersion.Value = txtVersionShadow.Value = "V" + SceneObject.World.Services.OperatingSystem.Version;
     }
 
@@ -122,6 +126,13 @@ public sealed class SettingController : UIBase
     public void Haptic()
     {
         if (Profile is { } profile) profile.Vibrate = !profile.Vibrate;
+    }
+
+    /// <summary>The player's answer to the reminder question, changed; turning it off removes the timer.</summary>
+    public void Reminders()
+    {
+        if (!NotificationHelper.Initialized || NotificationHelper.Instance is not { } helper) return;
+        helper.SetPermission(!helper.IsPermissionGranted());
     }
 
     public void ResetProgress() => OpenSubFrame();

@@ -1,0 +1,148 @@
+using Cryptogram.Engine.Services;
+using Cryptogram.Engine.Timing;
+using Tmds.DBus.Protocol;
+
+namespace Cryptogram.Engine.Desktop.Services;
+
+/// <summary>
+/// The delivery run: shows each reminder that has come due through the freedesktop notification
+/// service on the session bus, with a "Play" action, marks it delivered as soon as the service took
+/// it (so it is shown once; one the service never took is tried again at the next run), then waits
+/// a while for a click, which opens the game on that reminder.
+/// Reminders more than <see cref="Stale"/> overdue (the computer was off) are marked delivered
+/// unshown: a stack of old reminders helps nobody.
+/// </summary>
+public sealed class ReminderDelivery
+{
+    public const string Service = "org.freedesktop.Notifications";
+    public const string ObjectPath = "/org/freedesktop/Notifications";
+    public const string PlayAction = "play";
+    public static readonly TimeSpan Stale = TimeSpan.FromHours(12);
+
+    private readonly ReminderSchedule _schedule;
+    private readonly ICalendarClock _clock;
+    private readonly Action<string> _log;
+    private readonly Action<string> _open;
+
+    /// <param name="open">Starts the game on a reminder's intent data.</param>
+    public ReminderDelivery(ReminderSchedule schedule, ICalendarClock clock, Action<string> log, Action<string> open)
+    {
+        _schedule = schedule;
+        _clock = clock;
+        _log = log;
+        _open = open;
+    }
+
+    /// <summary>Shows what is due and waits up to <paramref name="waitForClick"/> for a click. Returns how many were shown.</summary>
+    /// <param name="busAddress">The session bus; null reads it from the environment.</param>
+    /// <param name="scheduleDone">
+    /// Called once the schedule is written for the shown reminders, before the wait for a click: the
+    /// caller lets go of the data folder there, so the game a click (or the player) starts can take it.
+    /// </param>
+    public async Task<int> RunAsync(string? busAddress, TimeSpan waitForClick, CancellationToken cancel = default, Action? scheduleDone = null)
+    {
+        _schedule.Load();
+        if (_schedule.Permission != NotificationPermissionStatus.Allowed)
+        {
+            _log("Reminders: the player has not allowed reminders; nothing is shown.");
+            return 0;
+        }
+        var now = _clock.UtcNow;
+        var due = _schedule.Reminders.Where(r => !r.Delivered && r.FireUtc <= now).OrderBy(r => r.FireUtc).ToList();
+        if (due.Count == 0) return 0;
+        var show = due.Where(r => now - r.FireUtc <= Stale).ToList();
+        var missed = due.Except(show).ToList();
+        if (missed.Count > 0) MarkDelivered(missed);
+        if (show.Count == 0) return 0;
+
+        var address = busAddress ?? DBusAddress.Session;
+        if (string.IsNullOrEmpty(address))
+        {
+            _log("Reminders: no session bus; the due reminder is not shown.");
+            return 0;
+        }
+        using var connection = new DBusConnection(address);
+        var clicked = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var shown = new Dictionary<uint, ReminderEntry>();
+        var open = new HashSet<uint>();
+        try
+        {
+            await connection.ConnectAsync().ConfigureAwait(false);
+            await connection.WatchSignalAsync(Service, ObjectPath, Service, "ActionInvoked",
+                static (Message m, object? _) => { var r = m.GetBodyReader(); return (r.ReadUInt32(), r.ReadString()); },
+                (Notification<(uint Id, string Action)> n) =>
+                {
+                    if (!n.HasValue) return;
+                    var signal = n.Value;
+                    lock (shown)
+                        if (shown.TryGetValue(signal.Id, out var reminder) && signal.Action is PlayAction or "default")
+                            clicked.TrySetResult(reminder.IntentData ?? "");
+                }, ObserverFlags.None, false, null).ConfigureAwait(false);
+            await connection.WatchSignalAsync(Service, ObjectPath, Service, "NotificationClosed",
+                static (Message m, object? _) => m.GetBodyReader().ReadUInt32(),
+                (Notification<uint> n) =>
+                {
+                    if (!n.HasValue) return;
+                    lock (shown)
+                        if (open.Remove(n.Value) && open.Count == 0) clicked.TrySetResult(null);
+                }, ObserverFlags.None, false, null).ConfigureAwait(false);
+
+            foreach (var reminder in show)
+            {
+                uint id = await Notify(connection, reminder).ConfigureAwait(false);
+                MarkDelivered([reminder]);
+                lock (shown)
+                {
+                    shown[id] = reminder;
+                    open.Add(id);
+                }
+                _log($"Reminders: shown reminder {reminder.Id} (\"{reminder.Title}\").");
+            }
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            // No bus, no notification service, or it refused: the reminder is lost, the game is not.
+            _log($"Reminders: the notification service could not be reached ({e.Message}); the reminder is not shown.");
+            return shown.Count;
+        }
+
+        scheduleDone?.Invoke();
+        var waited = await Task.WhenAny(clicked.Task, Task.Delay(waitForClick, cancel)).ConfigureAwait(false);
+        if (waited == clicked.Task && clicked.Task.Result is { } intent)
+        {
+            _log($"Reminders: the player clicked Play on reminder {intent}.");
+            _open(intent);
+        }
+        return show.Count;
+    }
+
+    private void MarkDelivered(List<ReminderEntry> due)
+    {
+        var ids = due.Select(r => r.Id).ToHashSet();
+        for (int i = 0; i < _schedule.Reminders.Count; i++)
+            if (ids.Contains(_schedule.Reminders[i].Id)) _schedule.Reminders[i] = _schedule.Reminders[i] with { Delivered = true };
+        _schedule.Save();
+    }
+
+    private static Task<uint> Notify(DBusConnection connection, ReminderEntry reminder)
+    {
+        using var writer = connection.GetMessageWriter();
+        writer.WriteMethodCallHeader(destination: Service, path: ObjectPath, @interface: Service, member: "Notify", signature: "susssasa{sv}i");
+        writer.WriteString("Cryptogram");
+        writer.WriteUInt32(0);
+        writer.WriteString("");
+        writer.WriteString(reminder.Title);
+        writer.WriteString(reminder.Body);
+        writer.WriteArray(new[] { "default", "Play", PlayAction, "Play" });
+        var hints = writer.WriteDictionaryStart();
+        writer.WriteDictionaryEntryStart();
+        writer.WriteString("urgency");
+        writer.WriteVariantByte(1);
+        writer.WriteDictionaryEntryStart();
+        writer.WriteString("desktop-entry");
+        writer.WriteVariantString("cryptogram");
+        writer.WriteDictionaryEnd(hints);
+        writer.WriteInt32(-1);
+        return connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null);
+    }
+}

@@ -1,0 +1,157 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Text;
+using Cryptogram.Engine.Services;
+
+namespace Cryptogram.Engine.Desktop.Services;
+
+/// <summary>
+/// The systemd user timer that runs the game's reminder delivery every hour: two unit files under
+/// <c>$XDG_CONFIG_HOME/systemd/user/</c> and <c>systemctl --user</c>, always started with an
+/// argument list. Without systemd the failure is logged once and nothing else happens.
+/// </summary>
+public sealed class SystemdReminderTimer
+{
+    public const string UnitName = "cryptogram-reminders";
+
+    private readonly Func<IReadOnlyList<string>, int> _systemctl;
+    private readonly Action<string> _log;
+    private bool _failureLogged;
+
+    /// <param name="unitFolder">Where the units go: the user's systemd folder.</param>
+    /// <param name="deliverCommand">The program and arguments that deliver due reminders.</param>
+    /// <param name="systemctl">Runs <c>systemctl</c> with these arguments and returns its exit code; the default starts the real one.</param>
+    public SystemdReminderTimer(string unitFolder, IReadOnlyList<string> deliverCommand, Action<string> log,
+        Func<IReadOnlyList<string>, int>? systemctl = null)
+    {
+        if (deliverCommand.Count == 0) throw new ArgumentException("The delivery command is empty.", nameof(deliverCommand));
+        UnitFolder = unitFolder;
+        DeliverCommand = deliverCommand;
+        _log = log;
+        _systemctl = systemctl ?? RunSystemctl;
+    }
+
+    public string UnitFolder { get; }
+    public IReadOnlyList<string> DeliverCommand { get; }
+    public string ServicePath => Path.Combine(UnitFolder, UnitName + ".service");
+    public string TimerPath => Path.Combine(UnitFolder, UnitName + ".timer");
+
+    /// <summary><c>$XDG_CONFIG_HOME/systemd/user</c>, else <c>~/.config/systemd/user</c>.</summary>
+    public static string DefaultUnitFolder()
+    {
+        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        if (string.IsNullOrEmpty(config) || !Path.IsPathFullyQualified(config))
+            config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return Path.Combine(config, "systemd", "user");
+    }
+
+    public string ServiceText() =>
+        $"""
+        [Unit]
+        Description=Cryptogram daily reminders: shows the reminders that are due
+
+        [Service]
+        Type=oneshot
+        ExecStart={string.Join(' ', DeliverCommand.Select(Quote))}
+
+        """;
+
+    public static string TimerText() =>
+        $"""
+        [Unit]
+        Description=Cryptogram daily reminders, checked every hour
+
+        [Timer]
+        OnCalendar=hourly
+        Persistent=true
+        Unit={UnitName}.service
+
+        [Install]
+        WantedBy=timers.target
+
+        """;
+
+    /// <summary>Writes the units and enables the timer. False (logged once) when systemd refused.</summary>
+    public bool Install()
+    {
+        try
+        {
+            Directory.CreateDirectory(UnitFolder);
+            WriteIfChanged(ServicePath, ServiceText());
+            WriteIfChanged(TimerPath, TimerText());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Failed($"could not write the timer units ({e.Message})");
+        }
+        return Systemctl("--user", "daemon-reload") && Systemctl("--user", "enable", "--now", UnitName + ".timer");
+    }
+
+    /// <summary>Stops and removes the timer and its units.</summary>
+    public bool Remove()
+    {
+        bool hadUnits = File.Exists(TimerPath) || File.Exists(ServicePath);
+        if (!hadUnits) return true;
+        bool stopped = Systemctl("--user", "disable", "--now", UnitName + ".timer");
+        try
+        {
+            File.Delete(TimerPath);
+            File.Delete(ServicePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Failed($"could not remove the timer units ({e.Message})");
+        }
+        return stopped && Systemctl("--user", "daemon-reload");
+    }
+
+    private static void WriteIfChanged(string path, string text)
+    {
+        if (File.Exists(path) && File.ReadAllText(path) == text) return;
+        AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
+    }
+
+    private bool Systemctl(params string[] arguments)
+    {
+        int code;
+        try
+        {
+            code = _systemctl(arguments);
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
+        {
+            return Failed($"systemctl could not be started ({e.Message})");
+        }
+        return code == 0 || Failed($"systemctl {string.Join(' ', arguments)} exited with {code}");
+    }
+
+    private bool Failed(string why)
+    {
+        if (!_failureLogged) _log($"Reminders: no reminder timer, {why}; the game plays on without desktop reminders.");
+        _failureLogged = true;
+        return false;
+    }
+
+    /// <summary>One argument of ExecStart: double-quoted, with systemd's specifiers and variables escaped.</summary>
+    public static string Quote(string argument)
+    {
+        if (argument.Any(char.IsControl)) throw new ArgumentException("A control character cannot go into a unit file.", nameof(argument));
+        var text = argument.Replace("\\", "\\\\").Replace("\"", "\\\"").Replace("%", "%%").Replace("$", "$$");
+        return "\"" + text + "\"";
+    }
+
+    private static int RunSystemctl(IReadOnlyList<string> arguments)
+    {
+        var start = new ProcessStartInfo("systemctl") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("systemctl did not start");
+        process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
+        {
+            process.Kill();
+            return -1;
+        }
+        return process.ExitCode;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Services;
+using Cryptogram.UI.Look;
+
+namespace Cryptogram.UI.Building;
+
+/// <summary>The offline gate: the paper over the whole game, a card that says what is wrong and the one way out.</summary>
+public static class OfflineBuilder
+{
+    private static readonly Vector2 CardSize = new(900, 760);
+
+    public static PanelNoInternet Build(SceneObject root, Art art)
+    {
+        var layer = Ui.Stretched(root, "Offline");
+        var content = Ui.Stretched(layer, "Content");
+        Ui.PaperBackground(content, art);
+        content.AddComponent<KeySink>();
+        var card = Ui.Panel(content, "Card", art.Popup, art.PopupMargin, Ui.Centre, Vector2.Zero, CardSize);
+        Ui.Label(card, "Title", "No connection", Theme.Heading, Theme.Ink, Ui.Top, new Vector2(0, -Theme.Margin - 8), new Vector2(CardSize.X - 120, 80));
+        var status = Ui.Box(card, "Status", new Vector2(0, 110), new Vector2(200));
+        Ui.Paint(status, art.Circle, Theme.Wrong.WithAlpha(0.14f));
+        Ui.Label(status, "Mark", "!", 120, Theme.Wrong);
+        Ui.Label(card, "Body", "The game needs a network connection. Connect, and it carries on by itself.", Theme.Body, Theme.InkSoft,
+            Ui.Centre, new Vector2(0, -110), new Vector2(CardSize.X - 140, 170), bold: false);
+        var ok = Buttons.Pill(card, "Settings", "Network settings", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
+            new Vector2(620, Theme.ButtonHeight));
+        content.SetActive(false);
+        var panel = layer.AddComponent<PanelNoInternet>();
+        panel._content = content;
+        panel._btnOk = ok;
+        return panel;
+    }
+}

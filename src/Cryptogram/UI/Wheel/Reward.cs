@@ -1,0 +1,8 @@
+namespace Cryptogram.UI.Wheel;
+
+/// <summary>What a segment of the lucky wheel pays.</summary>
+public enum Reward
+{
+    coin = 0,
+    hint = 1,
+}

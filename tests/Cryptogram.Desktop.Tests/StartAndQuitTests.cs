@@ -1,0 +1,113 @@
+using System.Text.Json;
+using Cryptogram.Engine.Desktop.Services;
+
+namespace Cryptogram.Desktop.Tests;
+
+/// <summary>
+/// How the real executable starts on a data folder it cannot use or that another game holds, and
+/// how it ends on a quit signal: one clear line and an exit code, or the normal quit with everything saved.
+/// </summary>
+public sealed class StartAndQuitTests : IDisposable
+{
+    private const int SigHup = 1, SigInt = 2, SigTerm = 15;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "cryptogram-start-" + Guid.NewGuid().ToString("N"));
+
+    public StartAndQuitTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData("--frames", "1")]
+    [InlineData("--save-loop")]
+    [InlineData("--deliver-reminders")]
+    public void A_start_on_a_data_folder_another_process_holds_says_so_in_one_line_and_exits_with_code_3(params string[] mode)
+    {
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        // This test process plays the game that is already running, and it raises no window.
+        using var held = DataFolderLock.TryTake(data);
+        Assert.NotNull(held);
+
+        var (exitCode, output) = GameProcess.Run(_folder, [.. mode, "--data-dir", data]);
+
+        Assert.Equal(Program.AlreadyRunningExitCode, exitCode);
+        Assert.Equal(Program.AlreadyRunningLine + data, output.Trim());
+        Assert.False(File.Exists(Path.Combine(data, "prefs.json")));
+    }
+
+    public static TheoryData<string, string> UnusableFolders()
+    {
+        var cases = new TheoryData<string, string>
+        {
+            { "under a file", "a-file/data" },
+            { "its cache is a file", "cache-is-a-file" },
+        };
+        if (OperatingSystem.IsLinux()) cases.Add("under /sys", "/sys/cryptogram-test-data");
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusableFolders))]
+    public void A_data_folder_that_cannot_be_made_or_written_ends_with_one_line_and_exit_code_1(string why, string folder)
+    {
+        File.WriteAllText(Path.Combine(_folder, "a-file"), "a file, not a folder");
+        Directory.CreateDirectory(Path.Combine(_folder, "cache-is-a-file"));
+        File.WriteAllText(Path.Combine(_folder, "cache-is-a-file", "cache"), "a file, not a folder");
+        var data = Path.IsPathRooted(folder) ? folder : Path.Combine(_folder, folder);
+
+        var (exitCode, output) = GameProcess.Run(_folder, "--frames", "1", "--data-dir", data);
+
+        Assert.True(exitCode == 1, $"{why}: exit code {exitCode}\n{output}");
+        Assert.StartsWith($"Cryptogram cannot use the data folder {data}: ", output.Trim());
+        Assert.Single(output.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_ends_with_one_line_and_exit_code_1()
+    {
+        File.WriteAllText(Path.Combine(_folder, "a-file"), "a file, not a folder");
+        var shot = Path.Combine(_folder, "a-file", "shot.png");
+
+        var (exitCode, output) = GameProcess.Run(_folder, "--frames", "2", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 1, $"exit code {exitCode}\n{output}");
+        Assert.Contains($"Cryptogram could not write the screenshot {shot}: ", output);
+        Assert.DoesNotContain("   at ", output);
+    }
+
+    [Fact]
+    public void SIGTERM_SIGINT_and_SIGHUP_each_quit_through_the_normal_path_with_everything_saved_and_exit_code_0()
+    {
+        int[] signals = [SigTerm, SigInt, SigHup];
+        var folders = signals.Select(s => Path.Combine(_folder, "data-" + s)).ToArray();
+        // The showcase marks the tutorial played in memory only; just a save writes it to the disk.
+        var games = folders.Select(data => GameProcess.Start(_folder, ["--show", "home", "--data-dir", data])).ToList();
+        try
+        {
+            foreach (var game in games) game.WaitForLine(Cryptogram.UI.HUD.ShownLine);
+
+            // While the first game runs, a second start on its folder brings that window to the front and ends.
+            var (exitCode, output) = GameProcess.Run(_folder, "--frames", "1", "--data-dir", folders[0]);
+            Assert.Equal(Program.AlreadyRunningExitCode, exitCode);
+            Assert.Equal("", output.Trim());
+            games[0].WaitForLine(Program.RaisedLine);
+
+            for (int i = 0; i < games.Count; i++) games[i].Signal(signals[i]);
+            for (int i = 0; i < games.Count; i++)
+            {
+                int code = games[i].WaitForExit();
+                Assert.True(code == 0, $"signal {signals[i]}: exit code {code}\n{games[i].Output}");
+                Assert.Contains("on a quit signal", games[i].Output);
+                using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(folders[i], "prefs.json")));
+                Assert.Equal(1, prefs.RootElement.GetProperty("tutPlay").GetInt32());
+                foreach (var key in SavedRecords.Keys)
+                    Assert.True(prefs.RootElement.TryGetProperty(key, out var record) && record.GetString() is { Length: > 0 }, $"signal {signals[i]}: no \"{key}\"");
+            }
+        }
+        finally
+        {
+            foreach (var game in games) game.Dispose();
+        }
+    }
+}

@@ -1,0 +1,277 @@
+using System.ComponentModel;
+using Cryptogram.Engine.Desktop.Services;
+using Cryptogram.Engine.Services;
+using Cryptogram.Engine.Timing;
+
+namespace Cryptogram.Engine.Desktop.Tests.Services;
+
+/// <summary>reminders.json, the systemd user timer, and the delivery run over a private session bus.</summary>
+public sealed class RemindersDesktopTests : IDisposable
+{
+    private static readonly DateTime Start = new(2026, 12, 23, 14, 35, 0, DateTimeKind.Utc);
+    private static readonly NotificationChannel Channel = new("channel_id", "Default Channel", 4, "Generic notifications");
+
+    private readonly TempFolder _folder = new();
+    private readonly ManualCalendarClock _clock = new(Start, TimeSpan.FromHours(2));
+    private readonly List<string> _log = [];
+    private readonly List<string[]> _systemctl = [];
+    private readonly List<string> _opened = [];
+
+    public void Dispose() => _folder.Dispose();
+
+    private void Log(string line)
+    {
+        lock (_log) _log.Add(line);
+    }
+
+    private ReminderSchedule Schedule() => new(_folder.Path, _clock, Log);
+
+    private SystemdReminderTimer Timer(Func<IReadOnlyList<string>, int>? systemctl = null) =>
+        new(_folder.Combine("config", "systemd", "user"), ["/opt/cryptogram game/Cryptogram.Desktop", "--deliver-reminders", "--data-dir", "/home/p/100%$data"],
+            Log, systemctl ?? (args =>
+            {
+                lock (_systemctl) _systemctl.Add([.. args]);
+                return 0;
+            }));
+
+    private DesktopNotifications Notifications(SystemdReminderTimer? timer = null, string? openedWith = null) =>
+        new(Schedule(), openedWith, timer, _clock, Log);
+
+    private static LocalNotification Reminder(DateTime local, string intent) =>
+        new() { ChannelId = Channel.Id, Title = "Title " + intent, Body = "Body " + intent, FireTime = local, IntentData = intent };
+
+    [Fact]
+    public void The_schedule_is_kept_in_reminders_json_with_local_and_utc_fire_times_and_read_back_whole()
+    {
+        var notifications = Notifications();
+        notifications.RegisterChannel(Channel);
+        notifications.Schedule(Reminder(new DateTime(2026, 12, 24, 17, 0, 0), "3"));
+        notifications.Schedule(Reminder(new DateTime(2026, 12, 25, 15, 0, 0), "1"));
+        notifications.Flush();
+
+        var read = Schedule();
+        read.Load();
+        Assert.Equal([Channel], read.Channels);
+        Assert.Equal(2, read.Reminders.Count);
+        Assert.Equal(new DateTime(2026, 12, 24, 15, 0, 0, DateTimeKind.Utc), read.Reminders[0].FireUtc);
+        Assert.Equal(new DateTime(2026, 12, 24, 17, 0, 0), read.Reminders[0].FireLocal);
+        Assert.Equal(("3", "Title 3", false), (read.Reminders[0].IntentData, read.Reminders[0].Title, read.Reminders[0].Delivered));
+
+        notifications.CancelAll();
+        notifications.Flush();
+        read.Load();
+        Assert.Empty(read.Reminders);
+    }
+
+    [Fact]
+    public void A_reminder_on_a_channel_never_registered_is_refused()
+    {
+        var notifications = Notifications();
+        Assert.Throws<InvalidOperationException>(() => notifications.Schedule(Reminder(Start, "1")));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{\"permission\": \"Maybe\"}")]
+    [InlineData("{\"permission\": \"Allowed\", \"reminders\": [{\"id\": 1}]}")]
+    public void A_corrupt_reminders_json_is_kept_aside_and_the_schedule_starts_empty(string text)
+    {
+        File.WriteAllText(_folder.Combine(ReminderSchedule.FileName), text);
+
+        var notifications = Notifications();
+        Assert.Equal(NotificationPermissionStatus.NotRequested, notifications.Permission);
+        notifications.RegisterChannel(Channel);
+        notifications.Schedule(Reminder(new DateTime(2026, 12, 24, 15, 0, 0), "2"));
+        notifications.Flush();
+
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "reminders.unreadable-*.json"));
+        Assert.Equal(text, File.ReadAllText(aside));
+        var read = Schedule();
+        read.Load();
+        Assert.Single(read.Reminders);
+        Assert.Contains(_log, l => l.Contains("kept aside", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Allowing_installs_the_hourly_timer_units_and_enables_them_and_refusing_removes_them()
+    {
+        var timer = Timer();
+        var notifications = Notifications(timer);
+
+        notifications.SetPermission(true);
+        notifications.Flush();
+
+        Assert.Equal(
+            """
+            [Unit]
+            Description=Cryptogram daily reminders: shows the reminders that are due
+
+            [Service]
+            Type=oneshot
+            ExecStart="/opt/cryptogram game/Cryptogram.Desktop" "--deliver-reminders" "--data-dir" "/home/p/100%%$$data"
+
+            """, File.ReadAllText(timer.ServicePath));
+        Assert.Contains("OnCalendar=hourly", File.ReadAllText(timer.TimerPath));
+        Assert.Contains("Unit=cryptogram-reminders.service", File.ReadAllText(timer.TimerPath));
+        Assert.Equal([["--user", "daemon-reload"], ["--user", "enable", "--now", "cryptogram-reminders.timer"]], _systemctl);
+        Assert.Equal(NotificationPermissionStatus.Allowed, Notifications().Permission);
+
+        _systemctl.Clear();
+        notifications.SetPermission(false);
+        notifications.Flush();
+
+        Assert.False(File.Exists(timer.ServicePath));
+        Assert.False(File.Exists(timer.TimerPath));
+        Assert.Equal([["--user", "disable", "--now", "cryptogram-reminders.timer"], ["--user", "daemon-reload"]], _systemctl);
+        Assert.Equal(NotificationPermissionStatus.Denied, Notifications().Permission);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_systemd_the_failure_is_logged_once_and_the_schedule_still_works(bool missing)
+    {
+        var timer = Timer(_ => missing ? throw new Win32Exception(2, "No such file or directory") : 1);
+        var notifications = Notifications(timer);
+
+        notifications.SetPermission(true);
+        notifications.SetPermission(false);
+        notifications.SetPermission(true);
+        notifications.RegisterChannel(Channel);
+        notifications.Schedule(Reminder(new DateTime(2026, 12, 24, 15, 0, 0), "2"));
+        notifications.Flush();
+
+        Assert.Single(_log, l => l.StartsWith("Reminders: no reminder timer", StringComparison.Ordinal));
+        Assert.Equal(NotificationPermissionStatus.Allowed, notifications.Permission);
+    }
+
+    [Fact]
+    public void Refusing_before_any_timer_was_installed_touches_nothing_and_reports_no_failure()
+    {
+        var timer = Timer();
+        var notifications = Notifications(timer);
+
+        notifications.SetPermission(false);
+        notifications.Flush();
+
+        Assert.Empty(_systemctl);
+        Assert.DoesNotContain(_log, l => l.StartsWith("Reminders: no reminder timer", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(timer.UnitFolder));
+    }
+
+    [Theory]
+    [InlineData("a\nb")]
+    [InlineData("tab\there")]
+    public void A_control_character_never_reaches_a_unit_file(string argument) =>
+        Assert.Throws<ArgumentException>(() => SystemdReminderTimer.Quote(argument));
+
+    [Fact]
+    public void The_intent_the_game_was_started_with_is_the_one_that_opened_it()
+    {
+        Assert.Equal("7", Notifications(openedWith: "7").LastIntent);
+        Assert.Null(Notifications().LastIntent);
+    }
+
+    private void Allow(params (DateTime Local, string Intent)[] reminders)
+    {
+        var notifications = Notifications();
+        notifications.SetPermission(true);
+        notifications.RegisterChannel(Channel);
+        foreach (var (local, intent) in reminders) notifications.Schedule(Reminder(local, intent));
+        notifications.Flush();
+    }
+
+    private ReminderDelivery Delivery() => new(Schedule(), _clock, Log, intent =>
+    {
+        lock (_opened) _opened.Add(intent);
+    });
+
+    [Fact]
+    public async Task A_due_reminder_is_shown_once_with_a_play_action_and_a_click_opens_the_game_on_it()
+    {
+        using var bus = new PrivateSessionBus();
+        using var server = await TestNotificationServer.StartAsync(bus.Address);
+        // Local 16:35 now: the 16:00 reminder is due, tomorrow's is not.
+        Allow((new DateTime(2026, 12, 23, 16, 0, 0), "3"), (new DateTime(2026, 12, 24, 15, 0, 0), "5"));
+
+        int shown = await Delivery().RunAsync(bus.Address, TimeSpan.FromSeconds(20));
+
+        Assert.Equal(1, shown);
+        var notification = Assert.Single(server.Shown);
+        Assert.Equal(("Cryptogram", "Title 3", "Body 3"), (notification.App, notification.Summary, notification.Body));
+        Assert.Contains("Play", notification.Actions);
+        Assert.Equal(["3"], _opened);
+
+        Assert.Equal(0, await Delivery().RunAsync(bus.Address, TimeSpan.FromSeconds(20)));
+        Assert.Single(server.Shown);
+        var read = Schedule();
+        read.Load();
+        Assert.Equal([true, false], read.Reminders.Select(r => r.Delivered));
+    }
+
+    [Fact]
+    public async Task The_schedule_is_let_go_of_before_the_wait_so_the_game_a_click_starts_can_take_the_folder()
+    {
+        using var bus = new PrivateSessionBus();
+        using var server = await TestNotificationServer.StartAsync(bus.Address);
+        Allow((new DateTime(2026, 12, 23, 16, 0, 0), "3"));
+        var order = new List<string>();
+
+        await Delivery().RunAsync(bus.Address, TimeSpan.FromSeconds(20), scheduleDone: () =>
+        {
+            var read = Schedule();
+            read.Load();
+            lock (_opened) order.Add(read.Reminders[0].Delivered ? "written" : "not written");
+            lock (_opened) order.AddRange(_opened);
+        });
+
+        Assert.Equal(["written"], order);
+        Assert.Equal(["3"], _opened);
+    }
+
+    [Fact]
+    public async Task A_reminder_closed_without_a_click_opens_nothing()
+    {
+        using var bus = new PrivateSessionBus();
+        using var server = await TestNotificationServer.StartAsync(bus.Address);
+        server.Click = null;
+        Allow((new DateTime(2026, 12, 23, 16, 0, 0), "2"));
+
+        Assert.Equal(1, await Delivery().RunAsync(bus.Address, TimeSpan.FromSeconds(20)));
+        Assert.Empty(_opened);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 30)]
+    public async Task Nothing_is_shown_without_permission_nor_for_a_reminder_missed_long_ago(bool allowed, int missedHours)
+    {
+        using var bus = new PrivateSessionBus();
+        using var server = await TestNotificationServer.StartAsync(bus.Address);
+        Allow((new DateTime(2026, 12, 23, 16, 0, 0).AddHours(-missedHours), "1"));
+        if (!allowed)
+        {
+            var notifications = Notifications();
+            notifications.SetPermission(false);
+            notifications.Flush();
+        }
+
+        Assert.Equal(0, await Delivery().RunAsync(bus.Address, TimeSpan.FromSeconds(20)));
+        Assert.Empty(server.Shown);
+        Assert.Empty(_opened);
+    }
+
+    [Fact]
+    public async Task With_no_notification_service_the_failure_is_logged_and_the_reminder_waits_for_the_next_run()
+    {
+        using var bus = new PrivateSessionBus();
+        Allow((new DateTime(2026, 12, 23, 16, 0, 0), "2"));
+
+        Assert.Equal(0, await Delivery().RunAsync(bus.Address, TimeSpan.FromSeconds(20)));
+        Assert.Contains(_log, l => l.StartsWith("Reminders: the notification service could not be reached", StringComparison.Ordinal));
+
+        using var server = await TestNotificationServer.StartAsync(bus.Address);
+        Assert.Equal(1, await Delivery().RunAsync(bus.Address, TimeSpan.FromSeconds(20)));
+        Assert.Equal(["2"], _opened);
+    }
+}

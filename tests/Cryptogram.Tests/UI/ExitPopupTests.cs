@@ -1,0 +1,76 @@
+using Cryptogram.Engine.Input;
+using Cryptogram.UI.Notice;
+
+namespace Cryptogram.Tests.UI;
+
+[Collection("Game statics")]
+public sealed class ExitPopupTests : RouterFixture
+{
+    private const string Card = "Game/Popups/Toast/Content/Card";
+
+    public ExitPopupTests() => StartGameScene();
+
+    private void Escape()
+    {
+        Host.PressKey(Key.Escape);
+        Host.StepSeconds(0.3);
+    }
+
+    [Fact]
+    public void Escape_on_Home_asks_to_leave_and_a_second_Escape_stays()
+    {
+        Escape();
+        Assert.True(Hud.Toast.IsOpen);
+        Assert.True(AfkController.IsLocked);
+        Assert.Equal(["Home"], Stack());
+        Assert.Contains("Leave the game?", Host.DrawnTexts());
+
+        Escape();
+        Assert.False(Hud.Toast.IsOpen);
+        Assert.False(AfkController.IsLocked);
+        Assert.Equal(["Home"], Stack());
+        Assert.Equal(0, Host.OperatingSystem.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("Stay")]
+    [InlineData("Close")]
+    public void Stay_and_the_close_button_close_the_question(string button)
+    {
+        Escape();
+        Host.Tap(Card + "/" + button);
+        Assert.False(Hud.Toast.IsOpen);
+        Assert.Equal(0, Host.OperatingSystem.QuitRequested);
+        Host.StepSeconds(0.8);
+        Assert.Equal(0f, Host.AlphaOf("Game/Popups/Toast"));
+    }
+
+    [Fact]
+    public void Quit_asks_the_host_for_its_normal_quit_path()
+    {
+        Escape();
+        Host.Tap(Card + "/Quit");
+        Assert.Equal(1, Host.OperatingSystem.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_with_a_screen_above_Home_backs_out_of_it_instead()
+    {
+        Hud.OpenCategory();
+        PassLock();
+        Escape();
+        Assert.False(Hud.Toast.IsOpen);
+        Assert.Equal(["Home"], Stack());
+    }
+
+    [Theory]
+    [InlineData("popup")]
+    [InlineData("lock back")]
+    public void Escape_under_a_popup_or_a_back_lock_does_not_ask(string how)
+    {
+        if (how == "popup") Hud.ShowHint();
+        else Hud.ChangeLockBack(true);
+        Escape();
+        Assert.False(Hud.Toast.IsOpen);
+    }
+}
