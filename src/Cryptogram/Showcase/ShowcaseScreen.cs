@@ -12,14 +12,14 @@ public enum ShowcaseScreen
     Pause,
     Completed,
     Failed,
-    /// <summary>A level part solved with every solving aid on, a mistake's key struck through.</summary>
-    Aids,
-    /// <summary>The settings panel's solving aids page.</summary>
-    AidSettings,
     ShopCurrency,
     Gift,
     Wheel,
     Exit,
     Rating,
     Offline,
+    /// <summary>A level part solved with every solving aid on, a mistake's key struck through.</summary>
+    Aids,
+    /// <summary>The settings panel's solving aids page.</summary>
+    AidSettings,
 }

@@ -48,7 +48,9 @@ public sealed class TextHeightTests
         float pixelsPerUnit = game.Host.World.Screen.ScaleFactor;
 
         Assert.Contains(texts, t => t.SceneObject.Name == "Number" && t.Transform.Parent?.Owner.Name == "Cell");
+        // A panel scaled to nothing for its closed animation draws no text at all.
         var small = texts
+            .Where(t => t.Transform.LossyScale.Y > 0)
             .Select(t => (Pixels: t.FontSize * t.Transform.LossyScale.Y * pixelsPerUnit, Path: PathOf(t.SceneObject)))
             .Where(t => t.Pixels < MinPixels)
             .Select(t => $"{t.Path} {t.Pixels:F1} px");
