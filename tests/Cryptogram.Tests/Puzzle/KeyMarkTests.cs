@@ -1,7 +1,7 @@
 using Cryptogram.Data;
-using Cryptogram.Engine.Mathematics;
 using Cryptogram.Puzzle;
 using Cryptogram.Tests.UI;
+using static Cryptogram.Tests.ColourMath;
 
 namespace Cryptogram.Tests.Puzzle;
 
@@ -9,12 +9,6 @@ namespace Cryptogram.Tests.Puzzle;
 [Collection("Game statics")]
 public sealed class KeyMarkTests : RouterFixture
 {
-    private static double Linear(double c) => c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
-
-    private static double Luminance(double r, double g, double b) => 0.2126 * Linear(r) + 0.7152 * Linear(g) + 0.0722 * Linear(b);
-
-    private static double Contrast(double a, double b) => (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
-
     /// <summary>The face's luminance where the mark sits: the pixel of the face picture under the mark's centre, tinted as drawn.</summary>
     private static double FaceUnderMark(Key key)
     {

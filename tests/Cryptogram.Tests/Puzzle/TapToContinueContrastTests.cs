@@ -6,9 +6,7 @@ namespace Cryptogram.Tests.Puzzle;
 [Collection("Game statics")]
 public class TapToContinueContrastTests
 {
-    private static double Linear(float c) => c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
-
-    private static double Luminance(Color c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+    private static double Luminance(Color c) => ColourMath.Luminance(c.R, c.G, c.B);
 
     /// <summary>The text over the white card at its opacity, as the renderer blends it.</summary>
     private static Color Over(Color text, float alpha) => Color.Lerp(Color.White, text with { A = 1 }, alpha) with { A = 1 };
@@ -30,7 +28,7 @@ public class TapToContinueContrastTests
         }
 
         Assert.True(faintest < 1, "The sign does not pulse at all.");
-        double contrast = 1.05 / (Luminance(Over(tap.Color, faintest)) + 0.05);
+        double contrast = ColourMath.Contrast(Luminance(Over(tap.Color, faintest)), 1);
         Assert.True(contrast >= 4.5, $"Contrast {contrast:F2} at opacity {faintest:F2}.");
     }
 }

@@ -86,7 +86,7 @@ public sealed class NumberPicturesTests
 
     private static (int R, int G, int B) Simulate(Cryptogram.Engine.Mathematics.Color c, double[] m)
     {
-        static double Linear(double v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        static double Linear(double v) => ColourMath.Linear(v);
         static int Encoded(double v)
         {
             v = Math.Clamp(v, 0, 1);
