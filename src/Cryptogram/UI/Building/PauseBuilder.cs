@@ -8,7 +8,7 @@ using Cryptogram.UI.Screens;
 
 namespace Cryptogram.UI.Building;
 
-/// <summary>The pause popup with the settings panel inside it: three switches, the letter size, the solving aids' page, the reset and its confirmation, the version.</summary>
+/// <summary>The pause popup with the settings panel inside it: the switches, the letter size, the solving aids' page, the reset and its confirmation, the version.</summary>
 public static class PauseBuilder
 {
     private static readonly Vector2 CardSize = new(940, 1400);
