@@ -18,6 +18,7 @@ public static class KeyMapping
         Keys.Escape => Key.Escape,
         Keys.Back => Key.Backspace,
         Keys.Space => Key.Space,
+        Keys.F1 => Key.F1,
         Keys.F11 => Key.F11,
         Keys.OemTilde => Key.BackQuote,
         _ => Key.None,

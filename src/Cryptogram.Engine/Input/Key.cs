@@ -9,4 +9,5 @@ public enum Key
     Tab, Enter, Escape, Backspace, Space,
     F11,
     BackQuote,
+    F1,
 }

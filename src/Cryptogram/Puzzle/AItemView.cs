@@ -253,6 +253,16 @@ public sealed partial class AItemView : Component
         if (visible) _count.Value = Numbers.Of(open);
     }
 
+    /// <summary>A cell solved before its board was put back: the letter shows solved, with no sound or flash.</summary>
+    public void ShowSolved()
+    {
+        if (_data is null) return;
+        t?.Kill();
+        _text.Color = color;
+        _text.Value = Letters.Of(_data.key);
+        SetCorrect();
+    }
+
     /// <summary>A hint reveals this cell, unless it holds a letter (even a fading wrong one).</summary>
     public void SetCorrectByHint()
     {

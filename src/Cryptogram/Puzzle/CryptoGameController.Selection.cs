@@ -73,6 +73,7 @@ public sealed partial class CryptoGameController
         var hud = HUD.Instance;
         hud?.Ingame?.HideScroll();
         IsPlaying = false;
+        DropKeptLevel();
         if (_LevelData is not null) hud?.OpenCompleted(_LevelData);
         if (mode == PlayMode.Mission)
         {

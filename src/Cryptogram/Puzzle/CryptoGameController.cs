@@ -94,6 +94,7 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
     protected override void Start()
     {
         cd.StartCd(1);
+        if (SaveLoad.Current is { } saves) saves.Stopping += KeepLevel;
         _btnNext?.AddEvent(SelectNextByPlayer);
         _btnPrevious?.AddEvent(SetPreviousItem);
         var events = EventDispatcher.Instance;
@@ -105,6 +106,7 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
 
     protected override void OnDestroy()
     {
+        if (SaveLoad.Current is { } saves) saves.Stopping -= KeepLevel;
         var events = EventDispatcher.Instance;
         events?.RemoveListener(EventKey.TextHideHint, ResetTime);
         events?.RemoveListener(EventKey.StopCountdownShowHint, StopHandToHint);
@@ -163,10 +165,12 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
         PlayerSettings.Profile?.UpdateLife(ProfileData.MaxLives);
         Gen();
         ResetData();
+        bool resumed = TryResume();
         if (mode == PlayMode.Mission) _levelDetail.SetLevel((missionData?.Progress ?? 0) % 5);
         else if (categoryItemData is not null) _levelDetail.SetLevel(categoryItemData.czId - (categoryItemData.HasTut ? 1 : 0));
         _KeyBoard = _keyBoardController.GetCurrentKeyBoard();
         UpdateKeyBoard();
+        if (resumed) ShowResumedKeys();
         ApplyAids();
 
         _firstSelection?.Kill();
@@ -177,7 +181,9 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
             _firstSelection = Tweens.DelayedCall(StartDelay, () =>
             {
                 _firstSelection = null;
-                SetNextItem();
+                // A board put back keeps the cell it had selected.
+                if (resumed && Board.IsOpen(czId)) ShowSelection(-1);
+                else SetNextItem();
                 HUD.Instance?.Ignore(false);
             }, ignoreTimeScale: true);
         }

@@ -27,6 +27,9 @@ public sealed class TextGroup : Component
     internal ParticleEmitter? _fxSelect;
     private bool _bound;
 
+    /// <summary>The word's button for the hint tap.</summary>
+    public ButtonBase Button => _OnClick;
+
     /// <summary>The word takes the hint tap.</summary>
     public bool IsHintTarget => _OnClick.Enabled && frame.Enabled;
 

@@ -1,4 +1,5 @@
 using Cryptogram.Engine.Animation;
+using Cryptogram.Engine.Input;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Tweening;
 using Cryptogram.Engine.UI;
@@ -97,6 +98,12 @@ public abstract class UIBase : Component
     /// action, unless the screen has a button that is its own way back.
     /// </summary>
     public virtual void OnBackKey() => HUD.Instance!.PhysicBack();
+
+    /// <summary>The button Enter presses while this screen is in front and no focus ring is shown, if any.</summary>
+    public virtual ButtonBase? DefaultButton => null;
+
+    /// <summary>A key the screen answers itself before the focus ring moves (a paged view turning its pages); true when taken.</summary>
+    public virtual bool OnScreenKey(Key key, KeyModifiers modifiers) => false;
 
     public virtual void SetData(int value, string title)
     {

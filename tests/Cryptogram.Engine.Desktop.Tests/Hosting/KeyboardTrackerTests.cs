@@ -19,7 +19,8 @@ public class KeyboardTrackerTests
     [InlineData(Keys.Space, Key.Space)]
     [InlineData(Keys.F11, Key.F11)]
     [InlineData(Keys.OemTilde, Key.BackQuote)]
-    [InlineData(Keys.F1, Key.None)]
+    [InlineData(Keys.F1, Key.F1)]
+    [InlineData(Keys.F2, Key.None)]
     [InlineData(Keys.D5, Key.None)]
     public void Maps_window_keys_to_engine_keys(Keys key, Key expected) => Assert.Equal(expected, KeyMapping.ToEngine(key));
 

@@ -19,6 +19,8 @@ public static class AfkBuilder
         var title = Ui.Label(bg, "Title", "Still there?", Theme.Heading, Theme.Card, Ui.Centre, new Vector2(0, ButtonGap), new Vector2(800, 90));
         var hide = Buttons.Pill(bg, "Continue", "Continue", art, Theme.Primary, Theme.Card, Ui.Centre, new Vector2(0, -ButtonGap),
             new Vector2(520, Theme.ButtonHeight));
+        // Over the dimmed screen the keys are the notice's: Enter carries on, nothing behind it moves.
+        bg.AddComponent<KeySink>().DefaultButton = hide;
         bg.SetActive(false);
         var afk = layer.AddComponent<AfkController>();
         afk.bg = bg;

@@ -59,6 +59,7 @@ public static class GameScene
         var (notices, _) = CurrencyBuilder.Notices(root, art, coin.SceneObject.Find("Badge")!.Transform);
         SaveNoticeBuilder.Build(notices.SceneObject, art);
         hud.Load = Transition(root);
+        var keyboard = KeysOverlayBuilder.Build(root, art).SceneObject.Find("Keyboard")!;
 
         // The play screen's board draws above the screens when it overrides the draw order; the
         // layers in front of the screens keep their place above it.
@@ -68,6 +69,8 @@ public static class GameScene
         InFront(offline.SceneObject, 4);
         InFront(notices.SceneObject, 5);
         InFront(hud.Load.SceneObject, 6);
+        // The ring and the list of keys stand in front of everything, the transition included.
+        InFront(keyboard, 7);
     }
 
     private static void InFront(SceneObject layer, int order)

@@ -15,7 +15,7 @@ public static class OfflineBuilder
         var layer = Ui.Stretched(root, "Offline");
         var content = Ui.Stretched(layer, "Content");
         Ui.PaperBackground(content, art);
-        content.AddComponent<KeySink>();
+        var keys = content.AddComponent<KeySink>();
         var card = Ui.Panel(content, "Card", art.Popup, art.PopupMargin, Ui.Centre, Vector2.Zero, CardSize);
         Ui.Label(card, "Title", "No connection", Theme.Heading, Theme.Ink, Ui.Top, new Vector2(0, -Theme.Margin - 8), new Vector2(CardSize.X - 120, 80));
         var status = Ui.Box(card, "Status", new Vector2(0, 110), new Vector2(200));
@@ -25,6 +25,7 @@ public static class OfflineBuilder
             Ui.Centre, new Vector2(0, -110), new Vector2(CardSize.X - 140, 170), bold: false);
         var ok = Buttons.Pill(card, "Settings", "Network settings", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
             new Vector2(620, Theme.ButtonHeight));
+        keys.DefaultButton = ok;
         content.SetActive(false);
         var panel = layer.AddComponent<PanelNoInternet>();
         panel._content = content;

@@ -38,6 +38,10 @@ public static class PrepareBuilder
             // The dot's ring keeps the white dot visible on the white card.
             Ui.Paint(dot, art.Circle, Theme.Done);
             popup._pagination.Add(Ui.Paint(Ui.Stretched(dot, "Fill", 4), art.Circle, Color.White));
+            // A clear square around the dot takes the click: a 24-unit dot alone is hard to hit.
+            var hit = Ui.Box(dot, "Hit", Vector2.Zero, new Vector2(48, 64));
+            Ui.Paint(hit, null, Color.Clear, raycast: true);
+            popup._dots.Add(dot.AddComponent<ButtonBase>());
         }
 
         var buttons = Ui.Box(card, "Buttons", Ui.Bottom, new Vector2(0, Theme.Margin), new Vector2(840, Theme.ButtonHeight));

@@ -39,6 +39,13 @@ public sealed class CompletedPopup : UIBase
     public bool sharing;
     public string imageName = "Satisfying";
 
+    /// <summary>
+    /// Enter goes on: "Next +N" (Next in a mission), or on the tutorial's popup the x5 claim, the
+    /// one button that acts while its hand shows.
+    /// </summary>
+    public override ButtonBase? DefaultButton =>
+        _handTut.ActiveSelf ? _btnX5Reward : _btnNext.SceneObject.ActiveSelf ? _btnNext : _btnHome;
+
     /// <summary>Set by the first claim; later presses (a double click, a claim while closing) pay nothing.</summary>
     private bool _claimed;
     /// <summary>Set by the one payment of an opening; a late advert callback pays nothing more.</summary>

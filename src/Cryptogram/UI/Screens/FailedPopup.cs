@@ -2,6 +2,7 @@ using Cryptogram.Data;
 using Cryptogram.Engine.Audio;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Tweening;
+using Cryptogram.Puzzle;
 using Cryptogram.Services;
 using Cryptogram.Services.Synthesis;
 using Varnu;
@@ -15,6 +16,9 @@ public sealed class FailedPopup : UIBase
     public ButtonBase _btnRestart = null!;
     public ButtonBase _btnRevive = null!;
     public ButtonBase _btnGiveup = null!;
+
+    /// <summary>Enter gives up, as the popup's own button does.</summary>
+    public override ButtonBase? DefaultButton => _btnGiveup;
     /// <summary>Shows when the popup opens.</summary>
     public SceneObject FaileFrame = null!;
     /// <summary>Shows after giving up.</summary>
@@ -84,6 +88,7 @@ public sealed class FailedPopup : UIBase
     {
         if (!IsOpen || LoseFrame.ActiveSelf) return;
         Profile.UpdateEnergy(-1);
+        CryptoGameController.DropKeptLevel();
         FaileFrame.SetActive(false);
         LoseFrame.SetActive(true);
     }
@@ -153,5 +158,6 @@ public sealed class FailedPopup : UIBase
         if (!isShowing || _quitCharged) return;
         _quitCharged = true;
         Profile.UpdateEnergy(-1);
+        CryptoGameController.DropKeptLevel();
     }
 }

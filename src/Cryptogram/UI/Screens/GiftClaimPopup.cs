@@ -31,6 +31,8 @@ public sealed class GiftClaimPopup : UIBase
     public SceneObject step3 = null!;
     public ButtonBase claim = null!;
     public ButtonBase skip = null!;
+
+    public override ButtonBase? DefaultButton => claim;
     public Text value = null!;
     public Text title = null!;
     public RectTransform imageRotate = null!;

@@ -18,6 +18,10 @@ public sealed class HintPopup : UIBase
     public ButtonBase _btnYesCoin = null!;
     public ButtonBase _btnYesAds = null!;
     public ButtonBase _btnNo = null!;
+
+    /// <summary>Enter takes the one offer shown.</summary>
+    public override ButtonBase? DefaultButton =>
+        _btnYesNormal.SceneObject.ActiveSelf ? _btnYesNormal : _btnYesCoin.SceneObject.ActiveSelf ? _btnYesCoin : _btnYesAds;
     public SceneObject? _hintCoinValue;
     public bool isShowMREC;
 

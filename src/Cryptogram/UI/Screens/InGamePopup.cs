@@ -59,6 +59,12 @@ public sealed class InGamePopup : UIBase
 
     private Canvas? PlayCanvas => _rectTransform.Owner.GetComponent<Canvas>();
 
+    /// <summary>Hint mode is on: the words still to solve wait for the one to reveal.</summary>
+    public bool InHintMode => _goHint.ActiveSelf;
+
+    /// <summary>The top bar's buttons in the order they stand.</summary>
+    public IEnumerable<ButtonBase> BarButtons => [_btnBack, _btnPause, _btnHint, _btnReplay];
+
     /// <summary>Whether the top bar takes taps now.</summary>
     public bool ButtonsTakeInput => _btnCanvasGroup.BlocksRaycasts && _btnCanvasGroup.Interactable;
 

@@ -21,6 +21,8 @@ public sealed class LockedPopup : UIBase
     public ButtonBase btnUnlock = null!;
     public ButtonBase btnGetMoreCoin = null!;
     public ButtonBase btnClose = null!;
+
+    public override ButtonBase? DefaultButton => btnUnlock;
     public Sprite? coins;
     public Sprite? ads;
     public bool isShowMREC;

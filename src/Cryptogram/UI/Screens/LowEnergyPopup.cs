@@ -11,6 +11,8 @@ public sealed class LowEnergyPopup : UIBase
     public Image? imgHint;
     public ButtonBase _btnYes = null!;
     public ButtonBase _btnNo = null!;
+
+    public override ButtonBase? DefaultButton => _btnYes;
     public bool isShowMREC;
 
     private bool _answered;

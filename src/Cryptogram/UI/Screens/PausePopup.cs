@@ -10,6 +10,9 @@ public sealed class PausePopup : UIBase
     /// <summary>The in-level advert timer was running when the popup opened.</summary>
     public bool isCountdownning;
 
+    /// <summary>On the reset confirmation page Enter confirms; elsewhere the popup has no default.</summary>
+    public override ButtonBase? DefaultButton => _controller.subFranme.ActiveInHierarchy ? _controller.btnReset : null;
+
     public override void AddEvent() => _btnHome.AddEvent(() =>
     {
         // Close the pause popup, then leave the screen below it.

@@ -1,9 +1,11 @@
 using Cryptogram.Data;
+using Cryptogram.Engine.Input;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Tweening;
 using Cryptogram.Engine.UI;
 using Cryptogram.Puzzle;
 using Cryptogram.Services;
+using Key = Cryptogram.Engine.Input.Key;
 
 namespace Cryptogram.UI.Screens;
 
@@ -26,11 +28,16 @@ public sealed class PreparePopup : UIBase
     public List<LevelInfo> _levelInfos = new();
     public PagedScrollView _page = null!;
     public List<Image> _pagination = new();
+    /// <summary>The page dots as buttons: a click on one turns to its page.</summary>
+    public List<ButtonBase> _dots = new();
     public List<CanvasGroup> _canvasButton = new();
     public CryptoItemData? _CategoryData;
     public Tween? t;
     public bool sharing;
     public string imageName = "Crypto";
+
+    /// <summary>Enter plays the next level on its page, or replays a solved one.</summary>
+    public override ButtonBase? DefaultButton => _btnPlay.SceneObject.ActiveSelf ? _btnPlay : _btnReplay;
 
     /// <summary>The page shown, numbered from 1.</summary>
     public int ShownPage => _page.CurrentPage + 1;
@@ -55,6 +62,25 @@ public sealed class PreparePopup : UIBase
         _btnPlay.AddEvent(() => StartFrom("PreparePlay"));
         _btnReplay.AddEvent(() => StartFrom("PrepareRePlay"));
         _page.OnPageChanged += _ => ChangeLevelInfo();
+        for (int i = 0; i < _dots.Count; i++)
+        {
+            int page = i;
+            _dots[i].AddEvent(() => TurnTo(page));
+        }
+    }
+
+    /// <summary>Left and Right turn the pages as a drag does.</summary>
+    public override bool OnScreenKey(Key key, KeyModifiers modifiers)
+    {
+        if (modifiers != KeyModifiers.None || key is not (Key.Left or Key.Right)) return false;
+        TurnTo(_page.CurrentPage + (key == Key.Right ? 1 : -1));
+        return true;
+    }
+
+    /// <summary>Eases to a page (the view keeps it within the levels shown).</summary>
+    public void TurnTo(int page)
+    {
+        if (IsOpen) _page.GoToPage(page, animate: true);
     }
 
     /// <summary>Back to the category list, as the back button goes.</summary>

@@ -11,6 +11,8 @@ public sealed class RePlayPopup : UIBase
     public ButtonBase btnShare = null!;
     public ButtonBase _btnNext = null!;
     public ButtonBase _btnReplay = null!;
+
+    public override ButtonBase? DefaultButton => _btnNext;
     public Text _description = null!;
     public int idModel;
     public bool sharing;

@@ -16,6 +16,9 @@ public sealed class ReminderPopup : UIBase
     public ButtonBase _btnAllow = null!;
     public ButtonBase _btnNotNow = null!;
 
+    /// <summary>A question: Enter says yes.</summary>
+    public override ButtonBase? DefaultButton => _btnAllow;
+
     private bool _answered;
 
     public override void AddEvent()

@@ -145,6 +145,8 @@ public sealed class SettingController : UIBase
     /// </summary>
     public void ResetState()
     {
+        // The levels start over, so no level in progress survives the reset either.
+        CryptoGameController.DropKeptLevel();
         var data = DataManager.Instance;
         data?.ResetData();
         data?.ResetProgress();

@@ -9,6 +9,9 @@ public sealed class ToastPopup : UIBase
     public ButtonBase _btnCancel = null!;
     public ButtonBase _btnClose = null!;
 
+    /// <summary>The question is whether to leave: Enter says yes.</summary>
+    public override ButtonBase? DefaultButton => _btnExit;
+
     public override void AddEvent()
     {
         _btnExit.AddEvent(Exit);
