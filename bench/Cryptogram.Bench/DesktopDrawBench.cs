@@ -12,7 +12,7 @@ namespace Cryptogram.Bench;
 /// MonoGame draw of its list. Needs a display or SDL's off-screen driver (set here when none).
 /// The list is drawn regrouped by texture (the renderer's default) and, to compare, in painting order.
 /// MonoGame allows one game per process, so run one benchmark at a time:
-/// --filter '*DesktopDrawBench.Render' (or .RenderInPaintingOrder, .Frame).
+/// --filter '*DesktopDrawBench.Render' (or .RenderInPaintingOrder, .Frame, .StillFrame).
 /// </summary>
 [MemoryDiagnoser]
 [InProcess]
@@ -39,7 +39,7 @@ public class DesktopDrawBench
             DataFolder = data,
             CacheFolder = Path.Combine(data, "cache"),
         });
-        _host.IsFixedTimeStep = false; // measure the work, not the wait for the next 60 Hz tick
+        _host.PaceFrames = false; // measure the work, not the wait for the next 60 Hz tick
         for (int i = 0; i < 30; i++) _host.RunOneFrame();
         _renderer = new DesktopRenderer(_host.GraphicsDevice);
         _paintingOrder = new DesktopRenderer(_host.GraphicsDevice) { Reorder = false };
@@ -84,7 +84,19 @@ public class DesktopDrawBench
 
     /// <summary>A whole frame: engine update, draw, present (on a software GL driver this includes rasterising).</summary>
     [Benchmark]
-    public void Frame() => _host.RunOneFrame();
+    public void Frame()
+    {
+        _host.SkipStillFrames = false;
+        _host.RunOneFrame();
+    }
+
+    /// <summary>A frame of a still screen: the engine update, and the check that finds nothing to draw.</summary>
+    [Benchmark]
+    public void StillFrame()
+    {
+        _host.SkipStillFrames = true;
+        _host.RunOneFrame();
+    }
 
     /// <summary>Only turning the frame's draw list into GL calls: the CPU cost the game controls.</summary>
     [Benchmark]

@@ -9,8 +9,10 @@ using Cryptogram.Engine.Timing;
 namespace Cryptogram.Bench;
 
 /// <summary>
-/// Loading and saving all six records of a player part-way through the shipped catalogue, with the
-/// preferences in memory (the records' own cost) and in <c>prefs.json</c> (plus the atomic write).
+/// Loading and saving all six records of a player part-way through the catalogue, with the
+/// preferences in memory (the records' own cost) and in <c>prefs.json</c> (plus the atomic write),
+/// for the shipped catalogue and for one of a thousand categories (the shipped ones over and over),
+/// to show that the cost grows with the data and no faster.
 /// </summary>
 [MemoryDiagnoser]
 [InProcess]
@@ -25,6 +27,10 @@ public class SaveLoadBench
 
     [Params("memory", "file")]
     public string Store { get; set; } = "memory";
+
+    /// <summary>0: the shipped catalogue as it is.</summary>
+    [Params(0, 1000)]
+    public int Categories { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -57,6 +63,7 @@ public class SaveLoadBench
         });
         var managers = new SceneObject("Managers");
         var data = managers.AddComponent<DataManager>();
+        if (Categories > 0) data.UseContent(Repeated(ContentLoader.LoadShipped(), Categories));
         _saveLoad = managers.AddComponent<SaveLoad>();
         _saveLoad.Load();
         PlaySome(data);
@@ -75,6 +82,26 @@ public class SaveLoadBench
 
     [Benchmark]
     public void SaveAllRecords() => _saveLoad.Save();
+
+    /// <summary>The shipped categories repeated until there are <paramref name="count"/> of them.</summary>
+    private static GameContent Repeated(GameContent shipped, int count)
+    {
+        var levels = shipped.Catalogue.Category;
+        var cards = shipped.Categories.Data;
+        var catalogue = new CryptoData();
+        var categories = new CryptoCategoryData();
+        for (int i = 0; i < count; i++)
+        {
+            var level = levels[i % levels.Count];
+            catalogue.Category.Add(new CryptoItemData { Name = level.Name + i, Lv = level.Lv, SpriteId = level.SpriteId, IsSpriteId = level.IsSpriteId });
+            var card = cards[i % cards.Count];
+            categories.Data.Add(new CategoryItemData
+            {
+                Id = i, LockType = card.LockType, CoinUnlock = card.CoinUnlock, AdsToUnlock = card.AdsToUnlock, Theme = card.Theme,
+            });
+        }
+        return new GameContent { Catalogue = catalogue, Categories = categories, Tutorial = shipped.Tutorial, KeyBoards = shipped.KeyBoards, Packs = shipped.Packs };
+    }
 
     /// <summary>Progress in every category, a few cards and skins open, some packs claimed.</summary>
     private static void PlaySome(DataManager data)

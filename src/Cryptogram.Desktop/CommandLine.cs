@@ -17,16 +17,17 @@ public static class CommandLine
           --help             Show this help and exit.
           --data-dir DIR     Keep saves and the log in DIR instead of the user's data folder
                              ($XDG_DATA_HOME/cryptogram, else ~/.local/share/cryptogram).
-          --frames N         Quit (saving as usual) after N drawn frames; N is a positive integer.
+          --frames N         Quit (saving as usual) after N frames; N is a positive integer.
           --screenshot FILE  Write the last drawn frame to FILE as PNG before quitting.
           --save-loop        Reliability check, with no window and only with --data-dir: load the
                              saves in DIR, then add a coin and save every record, over and over
                              until killed, printing "saved N" (N the coins saved) after each save.
           --show SCREEN      Play on its own up to SCREEN and stay there, for a look or a screenshot:
                              home, categories, progress, shop, prepare, ingame, pause, completed,
-                             failed, shop-currency, gift, wheel, exit, rating or offline (the
-                             offline gate as if the network were gone). It plays on the saves it
-                             finds, so it needs --data-dir.
+                             failed, shop-currency, gift, wheel, exit, rating, offline (the
+                             offline gate as if the network were gone), interstitial, rewarded or
+                             mrec (a popup with its advert). It plays on the saves it finds, so it
+                             needs --data-dir.
           --events           Print a summary of the local event log (events per name, the advert
                              and level funnels of the last 7 days) and exit.
           --deliver-reminders

@@ -74,11 +74,13 @@ public static class Program
         Logs.Log($"Cryptogram {version} starting, data folder {dataFolder}", forceLog: true);
         var settings = SettingsLoader.Load(AppContext.BaseDirectory, dataFolder);
         GameSettings.Current = settings;
+        var timer = new StartupTimer(started);
         var options = new DesktopHostOptions
         {
             // Before the window opens: a missing font stops start-up with its name and nothing on screen.
             DefaultFont = Theme.Medium,
-            Build = world => StartupTimer.Start(world, started, warmup, launch.Show),
+            Build = world => timer.Start(world, warmup, launch.Show),
+            FirstFrameDrawn = timer.FirstFrameDrawn,
             DataFolder = dataFolder,
             CacheFolder = cacheFolder,
             FrameLimit = launch.FrameLimit,
@@ -98,12 +100,12 @@ public static class Program
         using var raises = WatchRaiseRequests(dataFolder, host);
         host.Run();
 
-        Logs.Log($"Quit after {host.FramesDrawn} frames{(signals.Requested ? " on a quit signal" : "")}", forceLog: true);
+        Logs.Log($"Quit after {host.FramesRun} frames, {host.FramesDrawn} of them drawn{(signals.Requested ? ", on a quit signal" : "")}", forceLog: true);
         if (launch.FrameLimit is not null)
         {
             var t = host.Timings;
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"Drew {host.FramesDrawn} frames. Median per frame: update {t.MedianUpdateMilliseconds:0.000} ms, render {t.MedianRenderMilliseconds:0.000} ms, whole draw {t.MedianDrawMilliseconds:0.000} ms. Sound {(host.SoundAvailable ? "on" : "off")}."));
+                $"Ran {host.FramesRun} frames, drew {host.FramesDrawn}. Median per frame: update {t.MedianUpdateMilliseconds:0.000} ms, render {t.MedianRenderMilliseconds:0.000} ms, whole draw {t.MedianDrawMilliseconds:0.000} ms; longest update {t.LongestUpdateMilliseconds:0.0} ms, longest draw {t.LongestDrawMilliseconds:0.0} ms. Sound {(host.SoundAvailable ? "on" : "off")}."));
         }
         if (host.ScreenshotError is { } error)
         {

@@ -1,38 +1,34 @@
 using System.Diagnostics;
 using System.Globalization;
-using Cryptogram.Engine.Diagnostics;
 using Cryptogram.Engine.Hosting;
-using Cryptogram.Engine.Scene;
 using Cryptogram.Showcase;
 using Cryptogram.UI.Building;
+using Varnu;
 
 namespace Cryptogram.Desktop;
 
-/// <summary>Starts the game and writes to the log how long it took from launch to the first drawn frame.</summary>
-public sealed class StartupTimer : Component
+/// <summary>
+/// Starts the game and writes to the log how long it took from launch to the first drawn frame.
+/// Both lines are written whatever the log settings, so every start leaves its timing.
+/// </summary>
+public sealed class StartupTimer
 {
-    private long _launched;
-    private int _updates;
+    private readonly long _launched;
 
-    /// <summary>The game's start-up, timed from <paramref name="launched"/> (a <see cref="Stopwatch"/> timestamp).</summary>
-    public static void Start(World world, long launched, StartupWarmup warmup, ShowcaseScreen? show = null)
+    /// <param name="launched">A <see cref="Stopwatch"/> timestamp taken at launch.</param>
+    public StartupTimer(long launched) => _launched = launched;
+
+    /// <summary>Builds the splash scene (placed on <paramref name="show"/>'s path when given).</summary>
+    public void Start(World world, StartupWarmup warmup, ShowcaseScreen? show = null)
     {
         long built = Stopwatch.GetTimestamp();
         if (show is { } screen) ShowcaseDirector.Place(world, screen);
         GameStartup.Start(world, warmup);
-        EngineLog.Info(Milliseconds("Splash scene built in", built));
-        var timer = new SceneObject(nameof(StartupTimer));
-        world.Scenes.MarkPersistent(timer);
-        timer.AddComponent<StartupTimer>()._launched = launched;
+        Logs.Log(Milliseconds("Splash scene built in", built), forceLog: true);
     }
 
-    // The first frame is drawn right after the first update: the second update sees it on screen.
-    protected override void Update()
-    {
-        if (++_updates < 2) return;
-        EngineLog.Info(Milliseconds("First frame drawn", _launched) + " after launch");
-        SceneObject.Destroy();
-    }
+    /// <summary>The host has put the first frame on screen.</summary>
+    public void FirstFrameDrawn() => Logs.Log(Milliseconds("First frame drawn", _launched) + " after launch", forceLog: true);
 
     private static string Milliseconds(string what, long since) =>
         string.Create(CultureInfo.InvariantCulture, $"{what} {Stopwatch.GetElapsedTime(since).TotalMilliseconds:0} ms");

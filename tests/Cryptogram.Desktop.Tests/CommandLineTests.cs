@@ -110,6 +110,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_usage_names_every_screen_the_showcase_can_stage()
+    {
+        var words = CommandLine.Usage.Split([' ', '\n', '\r', ',', '(', ')', '.'], StringSplitOptions.RemoveEmptyEntries).ToHashSet();
+        var missing = Enum.GetValues<Cryptogram.Showcase.ShowcaseScreen>().Select(Cryptogram.Showcase.ShowcaseNames.Of).Where(name => !words.Contains(name));
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void A_data_dir_that_is_a_file_is_refused()
     {
         var file = Path.GetTempFileName();

@@ -79,7 +79,9 @@ public sealed class StartAndQuitTests : IDisposable
     [Fact]
     public void SIGTERM_SIGINT_and_SIGHUP_each_quit_through_the_normal_path_with_everything_saved_and_exit_code_0()
     {
-        int[] signals = [SigTerm, SigInt, SigHup];
+        // A shell starting a background job makes it ignore SIGINT, and every child inherits that:
+        // there the game rightly keeps ignoring it, so only the other two can be tried.
+        int[] signals = IgnoredHere(SigInt) ? [SigTerm, SigHup] : [SigTerm, SigInt, SigHup];
         var folders = signals.Select(s => Path.Combine(_folder, "data-" + s)).ToArray();
         // The showcase marks the tutorial played in memory only; just a save writes it to the disk.
         var games = folders.Select(data => GameProcess.Start(_folder, ["--show", "home", "--data-dir", data])).ToList();
@@ -109,5 +111,13 @@ public sealed class StartAndQuitTests : IDisposable
         {
             foreach (var game in games) game.Dispose();
         }
+    }
+
+    /// <summary>Whether this process was started with <paramref name="signal"/> ignored (the SigIgn mask of /proc/self/status).</summary>
+    private static bool IgnoredHere(int signal)
+    {
+        const string field = "SigIgn:";
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(field, StringComparison.Ordinal));
+        return line is not null && (Convert.ToUInt64(line[field.Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
     }
 }

@@ -27,9 +27,12 @@ public sealed class WindowTests : IDisposable
         var run = RunGame("--frames", "30", "--screenshot", shot, "--data-dir", data);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
-        Assert.Contains("Drew 30 frames", run.Output);
+        Assert.Contains("Ran 30 frames", run.Output);
         Assert.True(File.Exists(shot), $"no screenshot\n{run.Output}");
-        Assert.True(File.Exists(Path.Combine(data, "cryptogram.log")), "the log is not in the data folder");
+        var log = Path.Combine(data, "cryptogram.log");
+        Assert.True(File.Exists(log), "the log is not in the data folder");
+        // Whatever the log settings, every start records its timing.
+        Assert.Contains("First frame drawn", File.ReadAllText(log));
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.True(image.Height > image.Width, $"a portrait window, not {image.Width} x {image.Height}");

@@ -17,6 +17,9 @@ namespace Cryptogram.Engine.Desktop.Hosting;
 /// Runs the world in a portrait window on MonoGame: the mouse is the one touch, keys and text
 /// come from the window's events, each update runs one engine frame and each draw paints its
 /// draw list. Escape is the phone's back key and goes to the game; F11 toggles full screen.
+/// A frame that would paint what is already on screen is not drawn, and an unfocused or minimised
+/// window draws nothing; the updates keep their rate either way. Frames are drawn straight to the
+/// window, and into an off-screen target only when a capture asked for that frame.
 /// Only one host may live in a process.
 /// </summary>
 public sealed class DesktopHost : Game
@@ -26,6 +29,9 @@ public sealed class DesktopHost : Game
     private readonly SystemTimeSource _time = new();
     private readonly DesktopScreenCapture _captures = new();
     private readonly Font _defaultFont;
+    private readonly DrawListSnapshot _onScreen = new();
+    private readonly FramePacer _pacer = FramePacer.System();
+    private Func<CapturedImage>? _grab;
     private World? _world;
     private DesktopRenderer? _renderer;
     private FrameCapture? _frame;
@@ -38,6 +44,9 @@ public sealed class DesktopHost : Game
     private bool _minimized;
     private bool _fullScreenRequested;
     private bool _quitRaised;
+    private bool _drawing;
+    private bool _firstFrameReported;
+    private int _framesRun;
     // Set from any thread (a signal handler): the next update takes the normal quit path.
     private volatile bool _quitAsked;
     private volatile Action? _raiseAsked;
@@ -58,7 +67,8 @@ public sealed class DesktopHost : Game
         Window.Title = options.Title;
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
+        // The host paces its own frames: MonoGame's fixed step spins on the clock before each one.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         // Keep running at full speed behind other windows: the game decides what focus loss means.
         InactiveSleepTime = TimeSpan.Zero;
@@ -66,7 +76,14 @@ public sealed class DesktopHost : Game
 
     public World World => _world ?? throw new InvalidOperationException("The host has not started yet.");
     public FrameTimings Timings { get; } = new();
+    /// <summary>Frames put on screen; still frames and frames of a hidden window are not.</summary>
     public int FramesDrawn => _framesDrawn;
+    /// <summary>Engine frames run (each one update at the world's frame rate).</summary>
+    public int FramesRun => _framesRun;
+    /// <summary>Off: every frame is drawn, still or not (to measure the cost of drawing).</summary>
+    public bool SkipStillFrames { get; set; } = true;
+    /// <summary>Off: frames follow each other at once (to measure the work, not the wait for the next one).</summary>
+    public bool PaceFrames { get; set; } = true;
     public bool SoundAvailable => _world?.Services.Audio.IsAvailable ?? false;
 
     /// <summary>Why the screenshot asked for could not be written, or null.</summary>
@@ -97,6 +114,7 @@ public sealed class DesktopHost : Game
 
         _renderer = new DesktopRenderer(GraphicsDevice);
         _frame = new FrameCapture(GraphicsDevice);
+        _grab = _frame.Capture;
         _size = ClientSize();
         _windowedBounds = new Rectangle(Window.Position, _size);
 
@@ -132,32 +150,71 @@ public sealed class DesktopHost : Game
         }
 
         _world.RunFrame();
+        _framesRun++;
 
         ApplyFrameSettings();
         Timings.AddUpdate(start);
-        if (_world.QuitRequested) Quit();
+        if (_world.QuitRequested || _options.FrameLimit is int limit && _framesRun >= limit) Quit();
         base.Update(gameTime);
+        _drawing = WantsDraw();
+        if (!_drawing)
+        {
+            SuppressDraw();
+            if (PaceFrames) _pacer.WaitForNextFrame();
+        }
+    }
+
+    /// <summary>
+    /// Whether this frame goes on screen: when it paints something new or a capture waits for it,
+    /// and only in a visible window. Unfocused, the window keeps its last picture and draws only
+    /// when it has none at its size yet.
+    /// </summary>
+    private bool WantsDraw()
+    {
+        if (_minimized || _size.X <= 0 || _size.Y <= 0) return false;
+        if (_captures.HasPending) return true;
+        if (_onScreen.IsEmpty) return true;
+        if (!IsActive) return false;
+        return !SkipStillFrames || !_onScreen.Matches(_world!.DrawList);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        if (_world is null || _minimized || _size.X <= 0 || _size.Y <= 0) return;
+        if (_world is null || !_drawing) return;
         long start = Stopwatch.GetTimestamp();
-        _frame!.Begin(_size.X, _size.Y);
+        bool capturing = _captures.HasPending;
+        if (capturing) _frame!.Begin(_size.X, _size.Y);
+        else GraphicsDevice.SetRenderTarget(null);
         long render = Stopwatch.GetTimestamp();
         _renderer!.Render(_world.DrawList, _size.X, _size.Y);
         Timings.AddRender(render);
-        _captures.Complete(_frame.Capture);
-        _frame.Present();
+        if (capturing)
+        {
+            _captures.Complete(_grab!);
+            _frame!.Present();
+        }
+        _onScreen.Keep(_world.DrawList);
         _framesDrawn++;
         Timings.AddDraw(start);
-        if (_options.FrameLimit is int limit && _framesDrawn >= limit) Quit();
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!_firstFrameReported)
+        {
+            _firstFrameReported = true;
+            _options.FirstFrameDrawn?.Invoke();
+        }
+        if (PaceFrames) _pacer.WaitForNextFrame();
     }
 
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
+        // What the window showed while in the background may be stale or damaged: paint it afresh.
+        _onScreen.Forget();
         _world?.RaiseFocus(true);
     }
 
@@ -236,11 +293,16 @@ public sealed class DesktopHost : Game
 
     private void WriteScreenshot()
     {
-        if (_options.ScreenshotPath is not { } path || _frame is null || _framesDrawn == 0) return;
+        if (_options.ScreenshotPath is not { } path || _frame is null || _renderer is null || _world is null || _framesRun == 0) return;
+        if (_size.X <= 0 || _size.Y <= 0) return;
         try
         {
             var folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // The last frame whole, drawn for the file whether or not it went on screen.
+            _frame.Begin(_size.X, _size.Y);
+            _renderer.Render(_world.DrawList, _size.X, _size.Y);
+            _frame.End();
             PngWriter.Write(_frame.Capture(), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -306,6 +368,7 @@ public sealed class DesktopHost : Game
             if (size == _size) return;
         }
         _size = size;
+        _onScreen.Forget();
         RememberWindowedBounds();
         if (size.X > 0 && size.Y > 0) _world.Resize(size.X, size.Y);
     }
@@ -315,6 +378,7 @@ public sealed class DesktopHost : Game
         bool minimized = SdlWindow.IsMinimized(Window.Handle) || _size.X <= 0 || _size.Y <= 0;
         if (minimized == _minimized) return;
         _minimized = minimized;
+        _onScreen.Forget();
         _world!.RaisePause(minimized);
     }
 
@@ -323,6 +387,7 @@ public sealed class DesktopHost : Game
         var world = _world!;
         var step = TimeSpan.FromSeconds(1.0 / Math.Clamp(world.TargetFrameRate, 1, 1000));
         if (TargetElapsedTime != step) TargetElapsedTime = step;
+        _pacer.Step = step;
         if (_graphics.SynchronizeWithVerticalRetrace != world.VSync)
         {
             _graphics.SynchronizeWithVerticalRetrace = world.VSync;

@@ -13,10 +13,12 @@ public sealed record DesktopHostOptions
     public required string DataFolder { get; init; }
     /// <summary>Throw-away files such as shared screenshots.</summary>
     public required string CacheFolder { get; init; }
-    /// <summary>After this many drawn frames the host quits through the normal quit path.</summary>
+    /// <summary>After this many frames the host quits through the normal quit path.</summary>
     public int? FrameLimit { get; init; }
-    /// <summary>The last drawn frame is written here as PNG before quitting.</summary>
+    /// <summary>The last frame is written here as PNG before quitting.</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>Called once, when the first frame has been put on screen.</summary>
+    public Action? FirstFrameDrawn { get; init; }
     /// <summary>The world's default font, for text that names none: the game's, loaded before the window opens.</summary>
     public required Font DefaultFont { get; init; }
     /// <summary>Servers and start-up facts for the platform services.</summary>

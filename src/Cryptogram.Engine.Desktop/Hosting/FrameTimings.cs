@@ -23,18 +23,24 @@ public sealed class FrameTimings
 
     public int DrawCount => _draws;
 
-    public void AddUpdate(long startTimestamp) => Add(_update, ref _updates, startTimestamp);
+    public void AddUpdate(long startTimestamp) => LongestUpdateMilliseconds = Math.Max(LongestUpdateMilliseconds, Add(_update, ref _updates, startTimestamp));
     public void AddRender(long startTimestamp) => Add(_render, ref _renders, startTimestamp);
-    public void AddDraw(long startTimestamp) => Add(_draw, ref _draws, startTimestamp);
+    public void AddDraw(long startTimestamp) => LongestDrawMilliseconds = Math.Max(LongestDrawMilliseconds, Add(_draw, ref _draws, startTimestamp));
+
+    /// <summary>The longest single update and draw of the run: the hitches a player would feel.</summary>
+    public double LongestUpdateMilliseconds { get; private set; }
+    public double LongestDrawMilliseconds { get; private set; }
 
     public double MedianUpdateMilliseconds => Median(_update, _updates);
     public double MedianRenderMilliseconds => Median(_render, _renders);
     public double MedianDrawMilliseconds => Median(_draw, _draws);
 
-    private static void Add(double[] ring, ref int count, long start)
+    private static double Add(double[] ring, ref int count, long start)
     {
-        ring[count % ring.Length] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        ring[count % ring.Length] = ms;
         count++;
+        return ms;
     }
 
     private static double Median(double[] ring, int count)

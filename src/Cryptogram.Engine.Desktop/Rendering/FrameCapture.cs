@@ -5,9 +5,9 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Cryptogram.Engine.Desktop.Rendering;
 
 /// <summary>
-/// The frame is drawn into an off-screen target of the window's size and then copied to the back
-/// buffer, so a capture reads exactly what was shown (the back buffer itself cannot be read
-/// reliably under every video driver).
+/// A frame that is to be captured is drawn into an off-screen target of the window's size and then
+/// copied to the back buffer, so a capture reads exactly what was shown (the back buffer itself
+/// cannot be read reliably under every video driver). Other frames are drawn straight to the window.
 /// </summary>
 public sealed class FrameCapture : IDisposable
 {
@@ -36,10 +36,13 @@ public sealed class FrameCapture : IDisposable
         _device.SetRenderTarget(_target);
     }
 
+    /// <summary>Unbinds the target, leaving what was drawn in it only there.</summary>
+    public void End() => _device.SetRenderTarget(null);
+
     /// <summary>Unbinds the target and copies it, pixel for pixel, onto the back buffer.</summary>
     public void Present()
     {
-        _device.SetRenderTarget(null);
+        End();
         if (_target is null) return;
         var pp = _device.PresentationParameters;
         _device.Clear(Color.Black);

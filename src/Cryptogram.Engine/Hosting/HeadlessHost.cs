@@ -5,6 +5,7 @@ using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Rendering;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Services;
+using Cryptogram.Engine.Services.Ads;
 using Cryptogram.Engine.Timing;
 using Cryptogram.Engine.UI;
 
@@ -39,6 +40,8 @@ public sealed class HeadlessHost : IDisposable
             Notifications = Notifications,
             Clock = Calendar,
             Random = new Random(Options.RandomSeed),
+            Mediation = Options.AdDoubles ? Mediation : null,
+            SecondAdNetwork = Options.AdDoubles ? SecondAdNetwork : null,
         };
         World = new World(new WorldOptions
         {
@@ -63,6 +66,8 @@ public sealed class HeadlessHost : IDisposable
     public FakeShareSheet Share { get; } = new();
     public FakeNetwork Network { get; } = new();
     public FakeOperatingSystem OperatingSystem { get; } = new();
+    public FakeMediationSdk Mediation { get; } = new();
+    public FakeSecondAdNetwork SecondAdNetwork { get; } = new();
     public FakeStoreReview StoreReview { get; } = new();
     public FakeClipboard Clipboard { get; } = new();
     public FakeRemoteConfig RemoteConfig { get; } = new();

@@ -14,6 +14,8 @@ public sealed class HeadlessOptions
     /// <summary>The world's default font, for text that names none; the game gives its own.</summary>
     public Font? DefaultFont { get; init; }
     public double FrameSeconds { get; init; } = 1.0 / 60.0;
+    /// <summary>The advert networks are test doubles (the default); off, the game serves its own house adverts.</summary>
+    public bool AdDoubles { get; init; } = true;
     /// <summary>
     /// A preferences store of the caller's own (the file store, to read what a save wrote to disk)
     /// in place of the host's in-memory <see cref="HeadlessHost.Preferences"/>.

@@ -13,7 +13,7 @@ namespace Cryptogram.Engine.Hosting;
 /// <summary>
 /// One running game: scenes, clocks, input, tweens and the frame loop. A frame runs, in this order:
 /// scene loading, input, first-frame starts, fixed steps, updates, routines, tweens and delayed calls,
-/// late updates, layout, the draw list, end-of-frame routines.
+/// late updates, layout, the draw list (less what an opaque full-window quad covers), end-of-frame routines.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -101,6 +101,7 @@ public sealed class World : IDisposable
         FitRootCanvases();
         Layout.Run(Scenes);
         Renderer.Build(Scenes, Screen, DrawList);
+        CoveredCommands.Drop(DrawList, Screen.Width, Screen.Height);
         Routines.RunEndOfFrame();
         Behaviours.RemoveDestroyed();
         Clock.EndFrame();

@@ -18,6 +18,16 @@ public sealed class DrawList
         Count = 0;
     }
 
+    /// <summary>Removes the first <paramref name="count"/> commands, keeping the rest in order.</summary>
+    public void RemoveFront(int count)
+    {
+        if (count <= 0) return;
+        if (count > Count) throw new ArgumentOutOfRangeException(nameof(count));
+        Array.Copy(_items, count, _items, 0, Count - count);
+        Array.Clear(_items, Count - count, count);
+        Count -= count;
+    }
+
     public ref DrawCommand Add(DrawKind kind, SceneObject? source)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);

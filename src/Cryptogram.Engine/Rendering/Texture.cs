@@ -24,6 +24,30 @@ public sealed class Texture
     public byte[] Pixels { get; }
     public int Version { get; private set; }
 
+    /// <summary>Every pixel fully opaque (found on first asking, again after each change).</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (_opaqueVersion != Version)
+            {
+                _opaque = AllOpaque(Pixels);
+                _opaqueVersion = Version;
+            }
+            return _opaque;
+        }
+    }
+
+    private int _opaqueVersion = -1;
+    private bool _opaque;
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
+
     /// <summary>Set by the renderer that uploaded this texture; the engine never reads it.</summary>
     public object? NativeHandle { get; set; }
     public int NativeVersion { get; set; } = -1;

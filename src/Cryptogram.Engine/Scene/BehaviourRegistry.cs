@@ -1,11 +1,24 @@
+using System.Reflection;
 using Cryptogram.Engine.Diagnostics;
 
 namespace Cryptogram.Engine.Scene;
 
-/// <summary>Every woken component, in waking order, and those still waiting for their first frame.</summary>
+/// <summary>
+/// Every woken component, in waking order, and those still waiting for their first frame. The
+/// per-frame calls go only to components whose type has them: a scene of thousands of pictures and
+/// labels costs nothing a frame for the ones that only draw.
+/// </summary>
 internal sealed class BehaviourRegistry
 {
+    [Flags]
+    private enum Hooks { None = 0, Fixed = 1, Update = 2, Late = 4 }
+
+    private static readonly Dictionary<Type, Hooks> HooksOfType = new();
+
     private readonly List<Component> _all = new(1024);
+    private readonly List<Component> _fixed = new(64);
+    private readonly List<Component> _updates = new(256);
+    private readonly List<Component> _late = new(64);
     private readonly List<Component> _waitingForStart = new(256);
     private bool _hasDestroyed;
 
@@ -14,7 +27,34 @@ internal sealed class BehaviourRegistry
     public void Register(Component c)
     {
         _all.Add(c);
+        var hooks = HooksOf(c.GetType());
+        if ((hooks & Hooks.Fixed) != 0) _fixed.Add(c);
+        if ((hooks & Hooks.Update) != 0) _updates.Add(c);
+        if ((hooks & Hooks.Late) != 0) _late.Add(c);
         _waitingForStart.Add(c);
+    }
+
+    private static Hooks HooksOf(Type type)
+    {
+        lock (HooksOfType)
+        {
+            if (HooksOfType.TryGetValue(type, out var known)) return known;
+            var hooks = Hooks.None;
+            if (Overrides(type, nameof(Component.FixedUpdate))) hooks |= Hooks.Fixed;
+            if (Overrides(type, nameof(Component.Update))) hooks |= Hooks.Update;
+            if (Overrides(type, nameof(Component.LateUpdate))) hooks |= Hooks.Late;
+            HooksOfType[type] = hooks;
+            return hooks;
+        }
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+            if (t.GetMethod(name, declared, Type.EmptyTypes) is { IsVirtual: true } m && m.GetBaseDefinition().DeclaringType == typeof(Component))
+                return true;
+        return false;
     }
 
     public void RunStarts()
@@ -34,10 +74,10 @@ internal sealed class BehaviourRegistry
 
     public void RunFixedUpdates()
     {
-        int n = _all.Count;
+        int n = _fixed.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _all[i];
+            var c = _fixed[i];
             if (!c.IsRunning || !c.Started) { _hasDestroyed |= c.IsDestroyed; continue; }
             try { c.FixedUpdate(); }
             catch (Exception e) { EngineLog.Exception(e, $"FixedUpdate of {c}"); }
@@ -46,10 +86,10 @@ internal sealed class BehaviourRegistry
 
     public void RunUpdates()
     {
-        int n = _all.Count;
+        int n = _updates.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _all[i];
+            var c = _updates[i];
             if (!c.IsRunning || !c.Started) { _hasDestroyed |= c.IsDestroyed; continue; }
             try { c.Update(); }
             catch (Exception e) { EngineLog.Exception(e, $"Update of {c}"); }
@@ -58,10 +98,10 @@ internal sealed class BehaviourRegistry
 
     public void RunLateUpdates()
     {
-        int n = _all.Count;
+        int n = _late.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _all[i];
+            var c = _late[i];
             if (!c.IsRunning || !c.Started) continue;
             try { c.LateUpdate(); }
             catch (Exception e) { EngineLog.Exception(e, $"LateUpdate of {c}"); }
@@ -82,6 +122,9 @@ internal sealed class BehaviourRegistry
     {
         if (!_hasDestroyed) return;
         _all.RemoveAll(static c => c.IsDestroyed);
+        _fixed.RemoveAll(static c => c.IsDestroyed);
+        _updates.RemoveAll(static c => c.IsDestroyed);
+        _late.RemoveAll(static c => c.IsDestroyed);
         _hasDestroyed = false;
     }
 

@@ -107,7 +107,11 @@ public abstract class Component : IDestroyable
         if (IsDestroyed) return;
         if (_enableInEffect) Deactivate();
         IsDestroyed = true;
-        if (_awoken) Invoke(static c => c.OnDestroy(), "OnDestroy");
+        if (_awoken)
+        {
+            SceneObject.World.Behaviours.NoteDestroyed();
+            Invoke(static c => c.OnDestroy(), "OnDestroy");
+        }
     }
 
     internal void Invoke(Action<Component> callback, string what)

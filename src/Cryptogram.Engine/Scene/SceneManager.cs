@@ -46,6 +46,17 @@ public sealed class SceneManager
         return op;
     }
 
+    /// <summary>
+    /// Builds a scene in steps, one a frame from the next frame on, so no frame carries the whole
+    /// build; each item the steps yield ends a step (its text names it, for the log of a failure).
+    /// </summary>
+    public SceneLoadOperation LoadSceneAsync(string name, Func<Scene, IEnumerable<string>> steps)
+    {
+        var op = new SceneLoadOperation(name, steps);
+        _pending.Add(op);
+        return op;
+    }
+
     /// <summary>Replaces the active scene now: builds it and activates it in this call.</summary>
     public Scene LoadScene(string name, Action<Scene> build)
     {
@@ -102,13 +113,53 @@ public sealed class SceneManager
         for (int i = 0; i < _pending.Count; i++)
         {
             var op = _pending[i];
-            if (op.Scene is null) BuildScene(op);
-            if (op.AllowSceneActivation)
+            if (!op.IsBuilt)
+            {
+                if (op.Steps is null) BuildScene(op);
+                else BuildStep(op);
+            }
+            if (op.IsBuilt && op.AllowSceneActivation)
             {
                 _pending.RemoveAt(i--);
                 Activate(op);
             }
         }
+    }
+
+    /// <summary>Runs the next step of a build in steps; the last one leaves the scene built.</summary>
+    private void BuildStep(SceneLoadOperation op)
+    {
+        if (op.Scene is null)
+        {
+            op.Scene = new Scene(op.Name, activated: false);
+            _scenes.Add(op.Scene);
+        }
+        var previous = _building;
+        _building = op.Scene;
+        try
+        {
+            op.Running ??= op.Steps!(op.Scene).GetEnumerator();
+            if (op.Running.MoveNext())
+            {
+                op.LastStep = op.Running.Current;
+                op.StepsRun++;
+                // Creeps towards the 0.9 of a built scene without knowing how many steps there are.
+                op.Progress += (0.9f - op.Progress) * 0.1f;
+                return;
+            }
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, $"Building scene {op.Name} (after step {op.LastStep ?? "none"})");
+        }
+        finally
+        {
+            _building = previous;
+        }
+        op.Running?.Dispose();
+        op.Running = null;
+        op.IsBuilt = true;
+        op.Progress = 0.9f;
     }
 
     private void BuildScene(SceneLoadOperation op)
@@ -130,6 +181,7 @@ public sealed class SceneManager
         {
             _building = previous;
         }
+        op.IsBuilt = true;
         op.Progress = 0.9f;
     }
 

@@ -30,6 +30,8 @@ public sealed class SceneObject : IDestroyable
     public bool ActiveInHierarchy { get; private set; }
     public bool IsDestroyed { get; private set; }
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>The same list for the engine's per-frame walks, without the interface's indirection.</summary>
+    internal List<Component> ComponentList => _components;
     public SceneObject? Parent => Transform.Parent?.Owner;
 
     /// <summary>The scene this object's root belongs to (none while a template is being built).</summary>

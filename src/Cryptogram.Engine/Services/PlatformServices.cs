@@ -1,4 +1,5 @@
 using Cryptogram.Engine.Audio;
+using Cryptogram.Engine.Services.Ads;
 using Cryptogram.Engine.Timing;
 
 namespace Cryptogram.Engine.Services;
@@ -22,4 +23,8 @@ public sealed class PlatformServices
     public required ILocalNotifications Notifications { get; init; }
     public required ICalendarClock Clock { get; init; }
     public required Random Random { get; init; }
+    /// <summary>The advert mediation network; unset, the game serves its own house adverts.</summary>
+    public IMediationSdk? Mediation { get; init; }
+    /// <summary>The second advert network (app-open, native); unset, the game serves its own house adverts.</summary>
+    public ISecondAdNetwork? SecondAdNetwork { get; init; }
 }

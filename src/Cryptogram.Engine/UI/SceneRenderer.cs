@@ -96,7 +96,7 @@ internal sealed class SceneRenderer
         Canvas? canvas = null;
         CanvasGroup? group = null;
         bool mask = false;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])

@@ -10,8 +10,22 @@ public sealed class ScreenInfo
 
     public int Width { get; private set; }
     public int Height { get; private set; }
-    /// <summary>On a desktop the safe area is the whole client area.</summary>
-    public Rect SafeArea => new(0, 0, Width, Height);
+    /// <summary>
+    /// The client area less what a docked view (a banner) holds at the bottom, in pixels from the
+    /// top-left. With nothing docked it is the whole client area.
+    /// </summary>
+    public Rect SafeArea => new(0, 0, Width, Height - BottomInset);
+    /// <summary>Pixels at the bottom of the window that a docked view holds.</summary>
+    public int BottomInset { get; private set; }
+
+    /// <summary>Gives (or, with 0, returns) a strip at the bottom of the window to a docked view.</summary>
+    public void ReserveBottom(int pixels)
+    {
+        pixels = Math.Clamp(pixels, 0, Height / 2);
+        if (pixels == BottomInset) return;
+        BottomInset = pixels;
+        Version++;
+    }
     /// <summary>Window pixels per canvas unit (the reference height is matched).</summary>
     public float ScaleFactor => Height / Canvas.ReferenceResolution.Y;
     public Vector2 CanvasSize => new(Width / ScaleFactor, Canvas.ReferenceResolution.Y);

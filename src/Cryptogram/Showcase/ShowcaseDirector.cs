@@ -6,6 +6,8 @@ using Cryptogram.Engine.Services;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Puzzle;
 using Cryptogram.Services;
+using Cryptogram.Services.House;
+using Cryptogram.Engine.Services.Ads;
 using Cryptogram.UI;
 using Cryptogram.UI.Screens;
 using Kelo.Rate;
@@ -55,7 +57,12 @@ public sealed class ShowcaseDirector : Component
 
     private IEnumerator Stage()
     {
-        yield return new WaitUntil(() => HUD.Initialized && HUD.Instance!.Home.IsOpen);
+        while (!(HUD.Initialized && HUD.Instance!.Home.IsOpen))
+        {
+            // From the second start on the splash may hand over through an app-open advert: go on at once, as a player does.
+            if (HouseAdLayer.Instance?.FullScreen(AdFormat.AppOpen) is { IsShowing: true, Continue: { } go }) go.InvokeOnClick();
+            yield return null;
+        }
         yield return new WaitForSecondsRealtime(SettleSeconds);
         var hud = HUD.Instance!;
         var data = DataManager.Instance!;
@@ -107,6 +114,20 @@ public sealed class ShowcaseDirector : Component
                 CryptoGameController.Instance!.InitData(data.CryptoCategory.Data[0]);
                 yield return new WaitForSecondsRealtime(SettleSeconds);
                 yield return Play(hud);
+                break;
+            case ShowcaseScreen.Interstitial:
+                yield return new WaitUntil(() => AdsManager.Instance is { IsInterstitialReady: true });
+                AdsManager.Instance!.ShowInterstitial(null, "Showcase", ignoreCapping: true);
+                break;
+            case ShowcaseScreen.Rewarded:
+                yield return new WaitUntil(() => AdsManager.Instance is { IsRewardedReady: true });
+                AdsManager.Instance!.ShowRewarded(null, "Showcase");
+                yield return new WaitForSecondsRealtime(4);
+                break;
+            case ShowcaseScreen.Mrec:
+                yield return new WaitUntil(() => AdsManager.Instance is { IsMrecLoaded: true });
+                data.CryptoDataInGame.SetCurrentData(data.CryptoDataInGame.Category[0]);
+                hud.OpenPreparePopup();
                 break;
         }
         yield return new WaitForSecondsRealtime(SettleSeconds);

@@ -139,6 +139,54 @@ public sealed class LifecycleTests : IDisposable
         Assert.Single(victim.Calls, c => c == "Update");
     }
 
+    private static readonly List<string> Order = new();
+
+    private class Ticker : Component
+    {
+        public string Tag = "";
+        protected internal override void Update() => Order.Add(Tag + ".Update");
+        protected internal override void LateUpdate() => Order.Add(Tag + ".Late");
+    }
+
+    private sealed class LateOnly : Component
+    {
+        protected internal override void LateUpdate() => Order.Add("late-only.Late");
+    }
+
+    private sealed class Fixed : Component
+    {
+        protected internal override void FixedUpdate() => Order.Add("fixed.Fixed");
+    }
+
+    /// <summary>Inherits its hooks without declaring them.</summary>
+    private sealed class InheritedTicker : Ticker;
+
+    private sealed class Quiet : Component;
+
+    [Fact]
+    public void Frame_hooks_reach_every_type_that_has_them_in_waking_order_and_stop_at_destruction()
+    {
+        Order.Clear();
+        var host = new SceneObject("Host");
+        host.AddComponent<Quiet>();
+        host.AddComponent<Ticker>().Tag = "a";
+        host.AddComponent<LateOnly>();
+        host.AddComponent<InheritedTicker>().Tag = "b";
+        var fixedOne = new SceneObject("Fixed").AddComponent<Fixed>();
+        _host.Step();
+        Order.Clear();
+        _host.StepExactly(0.02);
+
+        Assert.Equal(["fixed.Fixed", "a.Update", "b.Update", "a.Late", "late-only.Late", "b.Late"], Order);
+
+        fixedOne.SceneObject.Destroy();
+        host.GetComponent<InheritedTicker>()!.SceneObject.Destroy();
+        _host.Step();
+        Order.Clear();
+        _host.StepExactly(0.02);
+        Assert.Empty(Order);
+    }
+
     private sealed class Killer(SceneObject victim) : Component
     {
         private int _frames;

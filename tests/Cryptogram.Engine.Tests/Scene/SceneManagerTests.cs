@@ -46,6 +46,64 @@ public sealed class SceneManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_built_in_steps_builds_one_a_frame_and_is_not_activated_before_its_last()
+    {
+        var built = new List<string>();
+        IEnumerable<string> Steps(Cryptogram.Engine.Scene.Scene scene)
+        {
+            var root = new SceneObject("Game");
+            foreach (var name in new[] { "Home", "Shop", "Board" })
+            {
+                new SceneObject(name, root).AddComponent<Marker>();
+                built.Add(name);
+                yield return name;
+            }
+        }
+
+        var op = _host.World.Scenes.LoadSceneAsync("Game", Steps);
+        Assert.Empty(built);
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            _host.Step();
+            Assert.Equal(frame, built.Count);
+            Assert.False(op.IsDone, "activated before its build ended");
+            Assert.InRange(op.Progress, 0.01f, 0.89f);
+            // Objects of the scene being built land in it, asleep, whichever frame made them.
+            Assert.False(_host.Find("Game/" + built[^1]).GetComponent<Marker>()!.WokeUp);
+        }
+        _host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(3, op.StepsRun);
+        Assert.All(new[] { "Home", "Shop", "Board" }, name => Assert.True(_host.Find("Game/" + name).GetComponent<Marker>()!.WokeUp));
+    }
+
+    [Fact]
+    public void A_step_that_throws_ends_the_build_with_the_failure_logged_and_the_scene_still_comes_in()
+    {
+        var errors = new List<string>();
+        void Listen(Cryptogram.Engine.Diagnostics.LogLevel level, string message) => errors.Add(message);
+        IEnumerable<string> Steps(Cryptogram.Engine.Scene.Scene scene)
+        {
+            new SceneObject("Game").AddComponent<Marker>();
+            yield return "root";
+            throw new InvalidOperationException("broken builder");
+        }
+        Cryptogram.Engine.Diagnostics.EngineLog.MessageLogged += Listen;
+        try
+        {
+            var op = _host.World.Scenes.LoadSceneAsync("Game", Steps);
+            _host.Step(3);
+            Assert.True(op.IsDone);
+            Assert.True(_host.Find("Game").GetComponent<Marker>()!.WokeUp);
+            Assert.Contains(errors, e => e.Contains("after step root") && e.Contains("broken builder"));
+        }
+        finally
+        {
+            Cryptogram.Engine.Diagnostics.EngineLog.MessageLogged -= Listen;
+        }
+    }
+
+    [Fact]
     public void Find_skips_inactive_objects_unless_asked()
     {
         var o = new SceneObject("Hidden");

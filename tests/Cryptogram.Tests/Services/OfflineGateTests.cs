@@ -16,12 +16,15 @@ public sealed class OfflineGateTests : RouterFixture
 
     private bool Up => Host.Find(Content).ActiveSelf;
 
-    private int ReInits => Lines.Count(line => line == AdsManager.ReInitLine);
+    /// <summary>Starts of the advert network asked for after the one at start-up.</summary>
+    private int ReInits => Host.Mediation.InitializeCalls - 1;
 
-    private void Start(bool gateOn = true, bool online = false)
+    /// <summary>The game, its gate switch, its connection, and whether the advert network has reported ready (offline it cannot).</summary>
+    private void Start(bool gateOn = true, bool online = false, bool networkStarted = false)
     {
         Host.SaveStore.SetBool("RemoteVariable_" + nameof(EnumRemoteVarible.offline_play_on_off), gateOn);
         Host.Network.Reachability = online ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable;
+        Host.Mediation.InitializeAtOnce = networkStarted;
         StartGameScene();
     }
 
@@ -67,6 +70,7 @@ public sealed class OfflineGateTests : RouterFixture
     {
         Start();
         Assert.True(Up);
+        Assert.False(AdsManager.Instance!.IsInitialized);
         Host.Network.Reachability = back;
         Host.Step();
 
@@ -74,12 +78,20 @@ public sealed class OfflineGateTests : RouterFixture
         Assert.False(Hud.IsLockBack);
         Assert.False(AfkController.IsLocked);
         Assert.Equal(1, ReInits);
+
+        // The network started again reports ready, and the adverts begin to load.
+        Host.Mediation.CompleteInitialize();
+        Host.Step();
+        Assert.True(AdsManager.Instance!.IsInitialized);
+        Assert.Contains(Host.Mediation.Loads, load => load.Format == Cryptogram.Engine.Services.Ads.AdFormat.Interstitial);
     }
 
-    [Fact]
-    public void Flickering_reachability_brings_the_panel_up_and_down_each_time_with_a_restart_on_every_take_down()
+    [Theory]
+    [InlineData(false, 3)] // not started yet: each take-down asks again
+    [InlineData(true, 0)] // started: nothing to restart
+    public void Flickering_reachability_brings_the_panel_up_and_down_each_time_restarting_a_network_not_yet_started(bool networkStarted, int reInits)
     {
-        Start(online: true);
+        Start(online: true, networkStarted: networkStarted);
         var seen = new List<bool>();
         for (int i = 0; i < 6; i++)
         {
@@ -88,7 +100,7 @@ public sealed class OfflineGateTests : RouterFixture
             seen.Add(Up);
         }
         Assert.Equal([true, false, true, false, true, false], seen);
-        Assert.Equal(3, ReInits);
+        Assert.Equal(reInits, ReInits);
     }
 
     [Fact]

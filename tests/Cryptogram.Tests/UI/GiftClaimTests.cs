@@ -1,5 +1,6 @@
 using Cryptogram.Data;
 using Cryptogram.Engine.Input;
+using Cryptogram.Engine.Services.Ads;
 using Cryptogram.Services;
 using Cryptogram.UI.Currency;
 using Cryptogram.UI.Screens;
@@ -11,20 +12,9 @@ namespace Cryptogram.Tests.UI;
 [Collection("Game statics")]
 public sealed class GiftClaimTests : RouterFixture
 {
-    private readonly List<string> _rewarded = [];
-    private Action? _pendingReward;
-
     private static ProfileData Profile => DataManager.Instance!.Profile;
     private GiftClaimPopup Gift => Hud.GiftClaim;
     private GiftInfo HeaderGift => Hud.Home.SceneObject.Find("Header/Gift")!.GetComponent<GiftInfo>()!;
-
-    /// <summary>Rewarded adverts that pay at once, never, or when the test says (a late reward).</summary>
-    private void ServeRewarded(bool? earned) => AdsManager.Instance!.RewardedSource = (callBack, placement) =>
-    {
-        _rewarded.Add(placement);
-        if (earned == true) callBack?.Invoke();
-        else if (earned is null) _pendingReward = callBack;
-    };
 
     /// <summary>Home with a claimable gift; the header's gift button tapped.</summary>
     private void OpenGift(bool loadRecords = false)
@@ -156,33 +146,56 @@ public sealed class GiftClaimTests : RouterFixture
         int coins = Profile.Coin;
         Host.StepSeconds(GiftClaimPopup.DoubleAt + 0.4);
 
+        // No advert ready at all, then one closed before its end: nothing is paid, the popup stays.
+        Host.Tap(Gift.claim.SceneObject);
+        Host.Step();
         ServeRewarded(earned: false);
         Host.Tap(Gift.claim.SceneObject);
+        Host.Step();
         Assert.Equal(coins, Profile.Coin);
         Assert.True(Gift.IsOpen);
 
+        AwaitNextAdvert();
         ServeRewarded(earned: true);
         Host.Tap(Gift.claim.SceneObject);
         Gift.claim.InvokeOnClick();
+        Host.Step();
 
         Assert.Equal(coins + 2 * GiftInfo.GiftCoins, Profile.Coin);
-        Assert.Equal([GiftClaimPopup.RewardedPlacement, GiftClaimPopup.RewardedPlacement], _rewarded);
+        Assert.Equal(Enumerable.Repeat(GiftClaimPopup.RewardedPlacement, 3), RewardedPlacements);
         Assert.False(Gift.IsOpen);
     }
 
-    [Fact]
-    public void A_reward_arriving_after_the_plain_claim_pays_nothing_more()
+    [Theory]
+    [InlineData(false, false)] // the reward comes while the advert is still up
+    [InlineData(true, false)] // the reward comes after the advert closed
+    [InlineData(false, true)] // the reward comes in the gift's next opening
+    public void A_reward_arriving_after_the_plain_claim_pays_nothing_more(bool closedFirst, bool openedAgain)
     {
         OpenGift();
         int coins = Profile.Coin;
         Host.StepSeconds(GiftClaimPopup.SkipAt + 0.4);
-        ServeRewarded(earned: null);
+        ServeRewardedLater();
         Gift.claim.InvokeOnClick();
+        Host.Mediation.Display(AdFormat.Rewarded);
         Gift.skip.InvokeOnClick();
+        Host.Step();
+        if (closedFirst) Host.Mediation.Close(AdFormat.Rewarded);
+        if (openedAgain)
+        {
+            Host.StepSeconds(0.5);
+            Hud.OpenGiftClaim(GiftInfo.GiftCoins, GiftInfo.GiftTitle);
+            Host.Step();
+            Assert.True(Gift.IsOpen);
+        }
 
-        _pendingReward!.Invoke();
+        Host.Mediation.Earn();
+        if (!closedFirst) Host.Mediation.Close(AdFormat.Rewarded);
+        Host.Step();
 
+        Assert.Equal([GiftClaimPopup.RewardedPlacement], RewardedPlacements);
         Assert.Equal(coins + GiftInfo.GiftCoins, Profile.Coin);
+        Assert.Equal(openedAgain, Gift.IsOpen && !Gift.Paid);
     }
 
     [Fact]

@@ -88,17 +88,13 @@ public sealed class InGamePopupTests : RouterFixture
         StartGameScene();
         PlayLevel();
         SetStock(hints, coins);
-        var placements = new List<string>();
-        AdsManager.Instance!.RewardedSource = (reward, placement) =>
-        {
-            placements.Add(placement);
-            if (earned) reward?.Invoke();
-        };
+        ServeRewarded(earned);
 
         Screen.ShowHintReward();
+        Host.Step(); // the advert's reward reaches the game on the frame loop
 
         Assert.Equal((hintsAfter, coinsAfter, hintMode), (Profile.Hint, Profile.Coin, Screen._goHint.ActiveSelf));
-        Assert.Equal(hints == 0 && coins < 100 ? ["Show_Hint"] : [], placements);
+        Assert.Equal(hints == 0 && coins < 100 ? ["Show_Hint"] : [], RewardedPlacements);
         Assert.Equal([shown], ShownMarkers());
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cryptogram.Data;
 using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.Services.Ads;
 using Cryptogram.Services;
 using Cryptogram.Services.Synthesis;
 using Cryptogram.UI.Wheel;
@@ -12,16 +13,8 @@ namespace Cryptogram.Tests.UI;
 [Collection("Game statics")]
 public sealed class LuckyWheelTests : RouterFixture
 {
-    private readonly List<string> _rewarded = [];
-
     private static ProfileData Profile => DataManager.Instance!.Profile;
     private WheelManager Wheel => Hud.Wheel;
-
-    private void ServeRewarded(bool earned) => AdsManager.Instance!.RewardedSource = (callBack, placement) =>
-    {
-        _rewarded.Add(placement);
-        if (earned) callBack?.Invoke();
-    };
 
     /// <summary>The game with the daily spin due (or used today), and the wheel open from Home's button.</summary>
     private void OpenWheel(bool freeSpinDue = true)
@@ -186,17 +179,46 @@ public sealed class LuckyWheelTests : RouterFixture
         Assert.False(Wheel.IsSpinning);
         Assert.Equal(purse, Purse());
 
+        AwaitNextAdvert();
         ServeRewarded(earned: true);
         for (int spin = 0; spin < 2; spin++)
         {
             Wheel.win.SetActive(false);
             Host.Tap(Wheel.btnSpinByAds.SceneObject);
+            Host.Step();
             Assert.True(Wheel.IsSpinning);
             FinishRuns();
             Assert.True(Wheel.win.ActiveSelf);
         }
-        Assert.Equal(Enumerable.Repeat(WheelManager.RewardedPlacement, 3), _rewarded);
+        Assert.Equal(Enumerable.Repeat(WheelManager.RewardedPlacement, 3), RewardedPlacements);
         Assert.True(Wheel.btnSpinByAds.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false)] // no advert ready at all
+    [InlineData(true, false)] // the advert closed before its end
+    [InlineData(true, true)] // the reward comes once the advert has closed
+    public void An_advert_spin_that_earns_nothing_in_time_leaves_the_wheel_still(bool advertReady, bool rewardAfterClose)
+    {
+        OpenWheel(freeSpinDue: false);
+        var purse = Purse();
+        float angle = Wheel.spin.LocalRotation;
+        if (advertReady) ServeRewardedLater();
+
+        Host.Tap(Wheel.btnSpinByAds.SceneObject);
+        if (advertReady)
+        {
+            Host.Mediation.Display(AdFormat.Rewarded);
+            Host.Mediation.Close(AdFormat.Rewarded);
+            Host.Step();
+            if (rewardAfterClose) Host.Mediation.Earn();
+        }
+        Host.StepSeconds(0.5);
+
+        Assert.Equal([WheelManager.RewardedPlacement], RewardedPlacements);
+        Assert.False(Wheel.IsSpinning);
+        Assert.Equal((angle, purse), (Wheel.spin.LocalRotation, Purse()));
+        Assert.False(Wheel.win.ActiveSelf);
     }
 
     [Fact]
@@ -223,7 +245,7 @@ public sealed class LuckyWheelTests : RouterFixture
         Wheel.btnSpinByAds.InvokeOnClick();
         FinishRuns();
 
-        Assert.Empty(_rewarded);
+        Assert.Empty(RewardedPlacements);
         int segment = SpinWheel.Segment(Wheel.spin.LocalRotation, WheelManager.Segments);
         var (type, value) = WheelManager.Payouts[segment - 1];
         Assert.Equal(type == Reward.coin ? (coins + value, hints) : (coins, hints + value), Purse());

@@ -10,7 +10,6 @@ public sealed class OfferPopupTests : RouterFixture
     private const string HintCard = "Game/Popups/Hint/Content/Card/";
     private const string LockedCard = "Game/Popups/Locked/Content/Card/";
 
-    private readonly List<string> _rewardedPlacements = [];
     private int _granted;
 
     public OfferPopupTests()
@@ -26,13 +25,6 @@ public sealed class OfferPopupTests : RouterFixture
         Profile.UpdateHint(hints - Profile.Hint);
         Profile.UpdateCoin(coins - Profile.Coin);
     }
-
-    /// <summary>An ad double: every rewarded request is recorded, and earned or skipped as asked.</summary>
-    private void ServeRewarded(bool earned) => AdsManager.Instance!.RewardedSource = (callBack, placement) =>
-    {
-        _rewardedPlacements.Add(placement);
-        if (earned) callBack?.Invoke();
-    };
 
     private void OpenHint()
     {
@@ -88,8 +80,8 @@ public sealed class OfferPopupTests : RouterFixture
         Host.Tap(HintCard + "WatchHint");
         Host.StepSeconds(1);
 
-        Assert.Equal(earned ? 1 : 2, _rewardedPlacements.Count);
-        Assert.All(_rewardedPlacements, p => Assert.Equal("HintPopupYes", p));
+        Assert.Equal(earned ? 1 : 2, RewardedPlacements.Count);
+        Assert.All(RewardedPlacements, p => Assert.Equal("HintPopupYes", p));
         Assert.Equal(earned ? 1 : 0, _granted);
         Assert.Equal((0, 40), (Profile.Hint, Profile.Coin));
         Assert.Equal(!earned, Hud.Hint.IsOpen);
@@ -153,18 +145,18 @@ public sealed class OfferPopupTests : RouterFixture
         ServeRewarded(earned: true);
 
         Host.Tap(LockedCard + "MoreCoins");
-        Host.Step();
+        AwaitNextAdvert();
         Assert.Equal(60, Profile.Coin);
         Assert.True(Host.Find(LockedCard + "MoreCoins").ActiveInHierarchy);
 
         Host.Tap(LockedCard + "MoreCoins");
-        Host.Step();
+        AwaitNextAdvert();
         Assert.Equal(110, Profile.Coin);
         Host.Tap(LockedCard + "MoreCoins");
         Host.Step();
         Assert.Equal(160, Profile.Coin);
         Assert.False(Host.Find(LockedCard + "MoreCoins").ActiveInHierarchy);
-        Assert.Equal(["GetMoreCoin", "GetMoreCoin", "GetMoreCoin"], _rewardedPlacements);
+        Assert.Equal(["GetMoreCoin", "GetMoreCoin", "GetMoreCoin"], RewardedPlacements);
     }
 
     [Fact]
@@ -178,7 +170,7 @@ public sealed class OfferPopupTests : RouterFixture
         Host.Step();
 
         Assert.True(item.Unlocked);
-        Assert.Equal(["UnlockByAds"], _rewardedPlacements);
+        Assert.Equal(["UnlockByAds"], RewardedPlacements);
         Assert.False(Hud.LockPopup.IsOpen);
     }
 

@@ -11,7 +11,6 @@ namespace Cryptogram.Tests.UI;
 [Collection("Game statics")]
 public sealed class PlayLoopTests : RouterFixture
 {
-    private readonly List<string> _rewardedPlacements = [];
 
     private static ProfileData Profile => DataManager.Instance!.Profile;
     private static CryptoItemData FirstCategory => DataManager.Instance!.CryptoDataInGame.Category[0];
@@ -27,13 +26,6 @@ public sealed class PlayLoopTests : RouterFixture
     private void SetCoins(int coins) => Profile.UpdateCoin(coins - Profile.Coin);
 
     private void SetEnergy(int energy) => Profile.UpdateEnergy(energy - Profile.Energy);
-
-    /// <summary>An ad double: every rewarded request is recorded, and earned or skipped as asked.</summary>
-    private void ServeRewarded(bool earned) => AdsManager.Instance!.RewardedSource = (callBack, placement) =>
-    {
-        _rewardedPlacements.Add(placement);
-        if (earned) callBack?.Invoke();
-    };
 
     /// <summary>Plays the first category and wins its current level: win overlay, then the completed popup once it takes input.</summary>
     private AData WinFirstCategoryLevel()
@@ -72,7 +64,7 @@ public sealed class PlayLoopTests : RouterFixture
         Assert.Equal(coins + 250, Profile.Coin);
         Assert.True(CryptoGameController.IsTutIGDone());
         Assert.True(Hud.Home.IsOpen);
-        Assert.Empty(_rewardedPlacements);
+        Assert.Empty(RewardedPlacements);
     }
 
     [Fact]
@@ -133,7 +125,7 @@ public sealed class PlayLoopTests : RouterFixture
         Host.Tap(Hud.Completed._btnX5Reward.SceneObject);
         Host.StepSeconds(3);
 
-        Assert.Equal(["x5Reward"], _rewardedPlacements);
+        Assert.Equal(["x5Reward"], RewardedPlacements);
         Assert.Equal(start + paid, Profile.Coin);
         Assert.Equal(stillOpen, Hud.Completed.IsOpen);
     }

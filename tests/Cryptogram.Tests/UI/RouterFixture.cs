@@ -1,3 +1,5 @@
+using Cryptogram.Engine.Services.Ads;
+using Cryptogram.Services;
 using Cryptogram.Engine.Hosting;
 using Cryptogram.UI;
 using Cryptogram.UI.Building;
@@ -31,11 +33,11 @@ public abstract class RouterFixture : IDisposable
     /// Builds the game scene; by default the in-game tutorial counts as played, so adverts are asked
     /// for, and the rating prompt as answered, so it does not cover the screens under test.
     /// </summary>
-    protected void StartGameScene(bool tutorialDone = true, bool ratingAnswered = true)
+    protected void StartGameScene(bool tutorialDone = true, bool ratingAnswered = true, TimeProvider? advertTime = null)
     {
         if (tutorialDone) Host.Services.Preferences.SetInt(Cryptogram.Puzzle.TutKey.TutPlay, 1);
         if (ratingAnswered) Fixtures.RatingPromptAnswered(Host);
-        SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables());
+        SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables(), advertTime: advertTime);
         var art = new Art(1);
         Host.World.Scenes.LoadScene(GameScene.Name, scene => GameScene.Build(scene, art));
         Host.Step();
@@ -55,6 +57,52 @@ public abstract class RouterFixture : IDisposable
     protected string[] Stack() => Hud.ui.Reverse().Select(s => s.Name).ToArray();
 
     protected bool InputLocked => !Host.World.Events.Enabled;
+
+    /// <summary>
+    /// The mediation double fills every load and plays a shown advert through at once, earning the
+    /// reward or closed before it; a rewarded advert is ready from now on.
+    /// </summary>
+    protected void ServeRewarded(bool earned)
+    {
+        var sdk = Host.Mediation;
+        sdk.FillAtOnce = true;
+        sdk.FinishAtOnce = true;
+        sdk.EarnOnFinish = earned;
+        var unit = Cryptogram.Settings.GameSettings.Current.AdNetwork.RewardedAdUnitId;
+        if (!sdk.IsAdReady(AdFormat.Rewarded, unit)) sdk.LoadAd(AdFormat.Rewarded, unit);
+    }
+
+    /// <summary>
+    /// A rewarded advert is ready and, once shown, stays on screen until the test plays it out
+    /// through the mediation double (displayed, earned, closed, in the order the test wants).
+    /// </summary>
+    protected void ServeRewardedLater()
+    {
+        ServeRewarded(earned: false);
+        Host.Mediation.FinishAtOnce = false;
+    }
+
+    /// <summary>No rewarded advert is ready and none fills: a request finds nothing to show.</summary>
+    protected void ServeNoRewarded()
+    {
+        Host.Mediation.FillAtOnce = false;
+        Host.Mediation.Expire(AdFormat.Rewarded);
+    }
+
+    /// <summary>Steps until the advert after a closed one has loaded (its load starts half a second after the close).</summary>
+    protected void AwaitNextAdvert() => Host.StepSeconds(AdsManager.NextLoadDelay + 0.1);
+
+    /// <summary>The placements of every rewarded request so far, in order.</summary>
+    protected List<string> RewardedPlacements
+    {
+        get
+        {
+            const string call = AnalyticsManager.LinePrefix + "rewarded_call_show placement=";
+            lock (Lines)
+                return Lines.Where(l => l.StartsWith(call, StringComparison.Ordinal))
+                    .Select(l => l[call.Length..].Split(' ')[0]).ToList();
+        }
+    }
 
     private void Capture(LogMessage line)
     {

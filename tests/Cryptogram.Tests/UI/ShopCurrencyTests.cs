@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using Cryptogram.Data;
+using Cryptogram.Engine.Services.Ads;
 using Cryptogram.Services;
+using Cryptogram.Settings;
 using Cryptogram.UI.Screens;
 
 namespace Cryptogram.Tests.UI;
@@ -12,9 +14,6 @@ public sealed class ShopCurrencyTests : RouterFixture
     private const int FreePack = 0;
     private const int CoinPack = 1;
     private const int EnergyPack = 3;
-
-    private readonly List<string> _rewarded = [];
-    private int _rewardsEarned;
 
     private static ProfileData Profile => DataManager.Instance!.Profile;
     private static MoreCoinData Packs => DataManager.Instance!.ShopCoin;
@@ -32,13 +31,12 @@ public sealed class ShopCurrencyTests : RouterFixture
         PassLock();
     }
 
-    private void ServeRewarded(bool earned) => AdsManager.Instance!.RewardedSource = (callBack, placement) =>
+    /// <summary>The next advert: earned ('E'), closed before its end ('C') or none ready at all ('N').</summary>
+    private void Serve(char outcome)
     {
-        _rewarded.Add(placement);
-        if (!earned) return;
-        _rewardsEarned++;
-        callBack?.Invoke();
-    };
+        if (outcome == 'N') ServeNoRewarded();
+        else ServeRewarded(earned: outcome == 'E');
+    }
 
     /// <summary>Closes the shop and opens it again, as a player going Home and back does.</summary>
     private void Reopen()
@@ -74,6 +72,27 @@ public sealed class ShopCurrencyTests : RouterFixture
         Assert.Equal(ShopPopup.CurrencyPlacement, AdsManager.Instance!.IntersPlacement);
         Assert.True(shop.IsCurrencyPage);
         Assert.Equal((shop.selectColor, shop.unSelectColor), (shop.txtCurrency.Color, shop.txtKeyboard.Color));
+    }
+
+    [Fact]
+    public void A_tab_tapped_with_an_interstitial_ready_shows_it_and_turns_its_page_once_it_closes()
+    {
+        OpenShop(10);
+        var shop = Hud.Shop;
+        var sdk = Host.Mediation;
+        sdk.FillAtOnce = true;
+        sdk.LoadAd(AdFormat.Interstitial, GameSettings.Current.AdNetwork.InterstitialAdUnitId);
+        int shows = sdk.Shows.Count;
+
+        Host.Tap(shop.btnKeyboard.SceneObject);
+        Assert.Equal([AdFormat.Interstitial], sdk.Shows.Skip(shows).Select(s => s.Format));
+        Assert.True(shop.IsCurrencyPage);
+
+        sdk.Display(AdFormat.Interstitial);
+        sdk.Close(AdFormat.Interstitial);
+        Host.Step();
+        Assert.True(Shown(shop.shopKeyboardContainer) && Shown(shop.keyBoardSelected));
+        Assert.Contains(AnalyticsManager.LinePrefix + "inters_displayed placement=" + ShopPopup.KeyboardPlacement + " error=", Lines);
     }
 
     [Fact]
@@ -139,8 +158,11 @@ public sealed class ShopCurrencyTests : RouterFixture
         Assert.Equal(claimable ? coins + Packs.Items[FreePack].reward : coins, Profile.Coin);
     }
 
-    [Fact]
-    public void Three_requests_count_down_the_claims_paid_or_not_then_the_wait_shows()
+    [Theory]
+    [InlineData("ECE", 2)]
+    [InlineData("ENE", 2)]
+    [InlineData("NNC", 0)]
+    public void Three_requests_count_down_the_claims_paid_or_not_then_the_wait_shows(string outcomes, int paid)
     {
         OpenShop(10);
         var pack = View(CoinPack);
@@ -149,26 +171,27 @@ public sealed class ShopCurrencyTests : RouterFixture
         Assert.True(Shown(pack.btnClaimRewardAds.SceneObject));
 
         var counts = new List<string>();
-        bool[] earned = [true, false, true];
-        foreach (bool paid in earned)
+        foreach (char outcome in outcomes)
         {
-            ServeRewarded(paid);
+            Serve(outcome);
             Host.Tap(pack.btnClaimRewardAds.SceneObject);
             Tick();
             counts.Add(pack.txtPrice.Value);
         }
 
         Assert.Equal(["2/3", "1/3", "0/3"], counts);
-        Assert.Equal(coins + 2 * Packs.Items[CoinPack].reward, Profile.Coin);
-        Assert.Equal(Enumerable.Repeat(MoreCoinItemView.CoinPlacement, 3), _rewarded);
+        Assert.Equal(coins + paid * Packs.Items[CoinPack].reward, Profile.Coin);
+        Assert.Equal(Enumerable.Repeat(MoreCoinItemView.CoinPlacement, 3), RewardedPlacements);
         Assert.True(Shown(pack.timeCountDownFrame));
         Assert.InRange(Seconds(pack.timeCountDownValue.Value), MoreCoinItemView.WaitSeconds - 3, MoreCoinItemView.WaitSeconds);
 
         // Used up, the pack asks for no more adverts.
         ServeRewarded(true);
         Host.Tap(pack.btnClaimRewardAds.SceneObject);
-        Assert.Equal(3, _rewarded.Count);
+        Host.Step();
+        Assert.Equal(3, RewardedPlacements.Count);
         Assert.Equal(3, Packs.Items[CoinPack].AdsWatched);
+        Assert.Equal(coins + paid * Packs.Items[CoinPack].reward, Profile.Coin);
     }
 
     [Fact]
@@ -179,13 +202,33 @@ public sealed class ShopCurrencyTests : RouterFixture
         ServeRewarded(true);
 
         View(EnergyPack).btnClaimRewardAds.InvokeOnClick();
-
-        Assert.Equal(energy + Packs.Items[EnergyPack].reward, Profile.Energy);
-        Assert.Equal(coins, Profile.Coin);
-        Assert.Equal([MoreCoinItemView.EnergyPlacement], _rewarded);
+        // Saved before the advert has even been displayed.
         var saved = JsonNode.Parse(Host.Preferences.GetString(JsonKey.ShopData, ""))!;
         Assert.Equal(1, (int)saved["na" + EnergyPack]!);
         Assert.Equal(0, (int)saved["ca" + CoinPack]!);
+        Host.Step();
+
+        Assert.Equal(energy + Packs.Items[EnergyPack].reward, Profile.Energy);
+        Assert.Equal(coins, Profile.Coin);
+        Assert.Equal([MoreCoinItemView.EnergyPlacement], RewardedPlacements);
+    }
+
+    [Fact]
+    public void A_reward_arriving_after_its_advert_closed_pays_nothing_but_the_request_counts()
+    {
+        OpenShop(10);
+        int coins = Profile.Coin;
+        ServeRewardedLater();
+
+        View(CoinPack).btnClaimRewardAds.InvokeOnClick();
+        Host.Mediation.Display(AdFormat.Rewarded);
+        Host.Mediation.Close(AdFormat.Rewarded);
+        Host.Step();
+        Host.Mediation.Earn();
+        Tick();
+
+        Assert.Equal(coins, Profile.Coin);
+        Assert.Equal((1, "2/3"), (Packs.Items[CoinPack].AdsWatched, View(CoinPack).txtPrice.Value));
     }
 
     [Fact]
@@ -198,12 +241,15 @@ public sealed class ShopCurrencyTests : RouterFixture
         View(CoinPack).btnClaimRewardAds.InvokeOnClick();
         Host.Step();
         View(CoinPack).btnClaimRewardAds.InvokeOnClick();
+        Host.Step();
 
-        Assert.Equal((1, 1), (_rewarded.Count, Packs.Items[CoinPack].AdsWatched));
+        Assert.Equal((1, 1), (RewardedPlacements.Count, Packs.Items[CoinPack].AdsWatched));
         Assert.Equal(coins + Packs.Items[CoinPack].reward, Profile.Coin);
         Host.StepSeconds(MoreCoinItemView.RequestLockSeconds);
         View(CoinPack).btnClaimRewardAds.InvokeOnClick();
-        Assert.Equal(2, _rewarded.Count);
+        Host.Step();
+        Assert.Equal(2, RewardedPlacements.Count);
+        Assert.Equal(coins + 2 * Packs.Items[CoinPack].reward, Profile.Coin);
     }
 
     [Theory]

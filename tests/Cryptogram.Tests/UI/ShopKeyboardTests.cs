@@ -14,7 +14,6 @@ public sealed class ShopKeyboardTests : RouterFixture
     private const int CoinSkin = 1;
     private const int AdSkin = 2;
 
-    private readonly List<string> _rewardedPlacements = [];
 
     private static KeyBoardData Skins => DataManager.Instance!.KeyBoard;
     private static ProfileData Profile => DataManager.Instance!.Profile;
@@ -39,12 +38,6 @@ public sealed class ShopKeyboardTests : RouterFixture
         Host.Tap(Hud.Shop.btnKeyboard.SceneObject);
         Assert.True(Hud.Shop.shopKeyboardContainer.ActiveSelf);
     }
-
-    private void ServeRewarded(bool earned) => AdsManager.Instance!.RewardedSource = (callBack, placement) =>
-    {
-        _rewardedPlacements.Add(placement);
-        if (earned) callBack?.Invoke();
-    };
 
     /// <summary>The keyboard record as written to the preferences, read back against the shipped catalogue's size.</summary>
     private KeyBoardData SavedSkins()
@@ -108,6 +101,7 @@ public sealed class ShopKeyboardTests : RouterFixture
         Assert.Equal(("1 / 2", false), (row.txtAdsValue.Value, Skins.data[AdSkin].isFree));
         Assert.Equal(1, SavedSkins().data[AdSkin].AdsWatched);
 
+        AwaitNextAdvert();
         Host.Tap(row.btnClamRewardAds.SceneObject);
         Assert.True(Skins.data[AdSkin].isFree);
         Assert.Equal((false, true, "Use"), (row.adsGroup.ActiveSelf, row.useGroup.ActiveSelf, row.price.Value));
@@ -115,7 +109,7 @@ public sealed class ShopKeyboardTests : RouterFixture
 
         // Unlocked, the skin asks for no more adverts.
         row.btnClamRewardAds.InvokeOnClick();
-        Assert.Equal(["KeyboardShop", "KeyboardShop", "KeyboardShop"], _rewardedPlacements);
+        Assert.Equal(["KeyboardShop", "KeyboardShop", "KeyboardShop"], RewardedPlacements);
         Assert.Equal(2, Skins.data[AdSkin].AdsWatched);
     }
 

@@ -91,10 +91,16 @@ public sealed class SplashTests : RouterFixture
         Assert.False(logo.SceneGamePlay!.AllowSceneActivation);
         var game = Host.World.Scenes.LoadedScenes.Single(s => s.Name == GameScene.Name);
         Assert.False(game.IsActivated);
-        Assert.Equal(0.9f, logo.SceneGamePlay.Progress);
+        // Built a screen a frame, so no frame of the splash carries the whole game scene.
+        Assert.InRange(logo.SceneGamePlay.Progress, 0.01f, 0.89f);
         Assert.InRange(logo.icon.FillAmount, 0f, 0.02f);
+        Host.Step(60);
+        Assert.Equal(0.9f, logo.SceneGamePlay.Progress);
+        Assert.InRange(logo.SceneGamePlay.StepsRun, 10, 60);
+        Assert.False(game.IsActivated);
+        Assert.NotNull(Host.TryFind("Game/Screens/Home"));
 
-        Host.StepSeconds(3);
+        Host.StepSeconds(2);
         Assert.InRange(logo.icon.FillAmount, 0.45f, 0.55f);
     }
 
@@ -157,6 +163,23 @@ public sealed class SplashTests : RouterFixture
         Varnu.EventDispatcher.Instance!.Dispatch(Varnu.EventKey.CloseAOA);
         Host.Step();
 
+        Assert.Equal(GameScene.Name, ActiveScene);
+    }
+
+    [Fact]
+    public void An_app_open_advert_on_screen_holds_the_hand_over_past_8_seconds_until_it_closes()
+    {
+        Host.SaveStore.SetInt(AdsManager.CountOpenGameKey, 3);
+        Launch();
+        var ad = Host.SecondAdNetwork.Fill(Cryptogram.Engine.Services.Ads.AdFormat.AppOpen);
+        Host.StepSeconds(6.1);
+        Assert.Equal(1, ad.ShowCalls);
+
+        Host.StepSeconds(5);
+        Assert.Equal(SplashScene.Name, ActiveScene);
+
+        ad.Close();
+        Host.Step(2);
         Assert.Equal(GameScene.Name, ActiveScene);
     }
 }

@@ -4,7 +4,9 @@ namespace Cryptogram.Engine.UI.Layout;
 
 /// <summary>
 /// Runs the layout pass once per frame over every active tree: inputs bottom-up then controllers
-/// top-down, first for widths and then for heights. Reuses its lists, so a steady frame allocates nothing.
+/// top-down, first for widths and then for heights. Inputs are worked out only where a controller
+/// reads them (on its own object and its children), so the many pictures and labels outside any
+/// group cost nothing. Reuses its lists, so a steady frame allocates nothing.
 /// </summary>
 public sealed class LayoutSystem
 {
@@ -21,7 +23,7 @@ public sealed class LayoutSystem
                 for (int i = 0; i < roots.Count; i++)
                 {
                     if (!roots[i].ActiveInHierarchy) continue;
-                    CalculateInputs(roots[i], axis);
+                    CalculateInputs(roots[i], axis, parentControls: false);
                     SetLayout(roots[i], axis);
                 }
             }
@@ -33,20 +35,23 @@ public sealed class LayoutSystem
     {
         for (int axis = 0; axis < 2; axis++)
         {
-            CalculateInputs(root, axis);
+            CalculateInputs(root, axis, parentControls: false);
             SetLayout(root, axis);
         }
     }
 
-    private void CalculateInputs(SceneObject obj, int axis)
+    private void CalculateInputs(SceneObject obj, int axis, bool parentControls)
     {
+        var components = obj.ComponentList;
+        bool controls = HasController(components);
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).Owner;
-            if (child.ActiveInHierarchy) CalculateInputs(child, axis);
+            if (child.ActiveInHierarchy) CalculateInputs(child, axis, controls);
         }
-        var components = obj.Components;
+        // A group reads its children's inputs, a fitter its own object's; nothing else reads them.
+        if (!controls && !parentControls) return;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not ILayoutElement e || !components[i].IsActiveAndEnabled) continue;
@@ -56,9 +61,9 @@ public sealed class LayoutSystem
 
     private void SetLayout(SceneObject obj, int axis)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         // Self controllers first: a fitter sizes the object before its group places the children.
-        for (int pass = 0; pass < 2; pass++)
+        for (int pass = 0; pass < 2 && HasController(components); pass++)
         {
             for (int i = 0; i < components.Count; i++)
             {
@@ -74,5 +79,12 @@ public sealed class LayoutSystem
             var child = t.GetChild(i).Owner;
             if (child.ActiveInHierarchy) SetLayout(child, axis);
         }
+    }
+
+    private static bool HasController(List<Component> components)
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutController && components[i].IsActiveAndEnabled) return true;
+        return false;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
+using Cryptogram.Services;
 using Cryptogram.UI.Look;
 using Cryptogram.UI.Screens;
 
@@ -29,11 +30,22 @@ public static class CategoryListBuilder
         var title = frame.Header.Find("Title")!.Transform;
         title.AnchoredPosition = new Vector2((CoinX + CoinWidth - (Theme.Margin + GearDiameter)) / 2, 0);
         var (scroll, content) = ScrollList.Vertical(frame.Content, "List");
+        screen._nativeAds = NativeSlot(frame.Content, scroll.SceneObject, art);
         screen._scrollRect = scroll;
         screen._container = content;
         screen.rowHeight = CardHeight + Gap;
         screen._templates = new Template("CategoryCard", o => Card(o, art));
         return screen;
+    }
+
+    /// <summary>A native advert panel along the bottom of <paramref name="area"/>; <paramref name="above"/> gives up its height.</summary>
+    public static NativeAdsUI NativeSlot(SceneObject area, SceneObject above, Art art)
+    {
+        var slot = Ui.Box(area, "NativeSlot", Ui.Bottom, Vector2.Zero, new Vector2(CardWidth, NativeAdsUI.PanelHeight));
+        float room = NativeAdsUI.PanelHeight + Gap;
+        above.Transform.SizeDelta += new Vector2(0, -room);
+        above.Transform.AnchoredPosition += new Vector2(0, room / 2);
+        return NativeAdsUI.Attach(slot, art);
     }
 
     /// <summary>Picture on a disc of the category's colour, name, "level: n/5" over a progress bar, and the action at the right.</summary>

@@ -19,7 +19,7 @@ public static class GameStartup
         Bootstrapper3rd.Execute(warmup.Reminders);
         warmup.WaitForFontAndSounds();
         var art = new Art(world.Screen.ScaleFactor);
-        world.Scenes.LoadScene(SplashScene.Name, scene => SplashScene.Build(scene, art, remote, content, game => GameScene.Build(game, art)));
+        world.Scenes.LoadScene(SplashScene.Name, scene => SplashScene.Build(scene, art, remote, content, game => GameScene.BuildSteps(game, art)));
     }
 
     /// <summary>The shipped reminder texts.</summary>

@@ -30,7 +30,7 @@ public static class InGameBuilder
         var root = Ui.Stretched(layer, "Ingame");
         var screen = ScreenFrame.Closed<InGamePopup>(root);
         Ui.PaperBackground(root, art);
-        root.AddComponent<SpamAds>();
+        var spam = root.AddComponent<SpamAds>();
 
         var bar = Ui.Box(root, "TopBar", Ui.Top, Vector2.Zero, new Vector2(0, TopBarHeight));
         bar.Transform.AnchorMin = new Vector2(0, 1);
@@ -60,6 +60,7 @@ public static class InGameBuilder
         screen._scrollRect = puzzle.Scroll;
 
         screen._goHint = HintBanner(root, art);
+        SpamAdsBadge.Build(root, art, spam);
         return screen;
     }
 

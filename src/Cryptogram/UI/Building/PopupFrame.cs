@@ -36,6 +36,7 @@ public sealed class PopupFrame
         var fade = content.AddComponent<CanvasGroup>();
         Ui.Backdrop(content);
         var card = Ui.Panel(content, "Card", art.Popup, art.PopupMargin, Ui.Centre, Vector2.Zero, cardSize);
+        card.AddComponent<MrecRoom>();
         if (title.Length > 0)
             Ui.Label(card, "Title", title, Theme.Heading, Theme.Ink, Ui.Top, new Vector2(0, -Theme.Margin), new Vector2(cardSize.X - 240, 80));
         Animate(root.AddComponent<Animator>(), fade, card.Transform);

@@ -7,6 +7,7 @@ using Cryptogram.Engine.UI;
 using Cryptogram.Engine.UI.Layout;
 using Cryptogram.Puzzle;
 using Cryptogram.Puzzle.Building;
+using Cryptogram.Services;
 using Cryptogram.UI.Look;
 using Cryptogram.UI.Screens;
 
@@ -43,6 +44,9 @@ public static class ShopBuilder
         (screen.keyBoardView, screen.keyboardScroll, var keyboardSlot) = Keyboards(keyboards, art);
         screen._nativeadsuis.Add(currencySlot);
         screen._nativeadsuis.Add(keyboardSlot);
+        // Each page's slot carries its own native advert panel.
+        screen.nativeAds.Add(NativeAdsUI.Attach(currencySlot, art));
+        screen.nativeAds.Add(NativeAdsUI.Attach(keyboardSlot, art));
         return screen;
     }
 

@@ -15,6 +15,8 @@ public sealed class CategoryPopup : UIBase
     public ButtonBase _btnHome = null!;
     public ButtonBase _btnSetting = null!;
     public ScrollRect _scrollRect = null!;
+    /// <summary>The native advert panel under the list; it follows the native-advert events.</summary>
+    public Cryptogram.Services.NativeAdsUI? _nativeAds;
     public CryptoCategoryData? _data;
     public readonly List<CategoryItem> items = new();
     /// <summary>Height of one card and the gap below it.</summary>

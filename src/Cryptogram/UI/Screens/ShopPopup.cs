@@ -38,6 +38,8 @@ public sealed class ShopPopup : UIBase
     public KeyBoardView? keyBoardView;
     public ScrollRect? keyboardScroll;
     public ScrollRect? currencyScroll;
+    /// <summary>The native advert panels in the pages' slots, switched on whenever the shop opens.</summary>
+    public List<NativeAdsUI> nativeAds = new();
 
     public override void AddEvent()
     {
@@ -60,6 +62,7 @@ public sealed class ShopPopup : UIBase
         keyBoardView?.UpdateUI();
         ShowPage(currency: true);
         foreach (var slot in _nativeadsuis) slot.SetActive(true);
+        foreach (var panel in nativeAds) panel.ActiveUI();
         base.Open();
     }
 

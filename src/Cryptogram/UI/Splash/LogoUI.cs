@@ -28,8 +28,8 @@ public sealed class LogoUI : Component
     public Image icon = null!;
     /// <summary>The letters of the loading text, left to right.</summary>
     public RectTransform[] loadings = [];
-    /// <summary>Builds the game scene; it is loaded in the background with activation held back.</summary>
-    public Action<Scene> buildGameScene = _ => { };
+    /// <summary>Builds the game scene in steps, one a frame; it is loaded in the background with activation held back.</summary>
+    public Func<Scene, IEnumerable<string>> buildGameScene = _ => [];
     /// <summary>Seconds of game time left until the fallback hand-over.</summary>
     public float cd;
     private Tween? moveTween;
@@ -57,6 +57,8 @@ public sealed class LogoUI : Component
 
     protected override void Update()
     {
+        // An app-open advert on screen hands over itself when it closes.
+        if (AppOpenAdManager.I is { IsShowingAd: true }) return;
         // Counts down only while positive, so once out it stays out and hands over every frame.
         if (cd > 0) cd -= Time.DeltaTime;
         if (cd <= 0) ShowMainGame();

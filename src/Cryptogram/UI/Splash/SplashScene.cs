@@ -6,6 +6,7 @@ using Cryptogram.Engine.Rendering;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.Services;
+using Cryptogram.Services.House;
 using Cryptogram.UI.Building;
 using Cryptogram.UI.Look;
 
@@ -20,7 +21,7 @@ public static class SplashScene
     public const string Name = "Splash";
     public const string LoadingText = "LOADING";
 
-    public static void Build(Scene scene, Art art, RemoteVariableInfoSO remoteVariables, GameContent content, Action<Scene> buildGameScene)
+    public static void Build(Scene scene, Art art, RemoteVariableInfoSO remoteVariables, GameContent content, Func<Scene, IEnumerable<string>> buildGameScene)
     {
         var root = new SceneObject(Name);
         root.AddComponent<Canvas>();
@@ -50,14 +51,19 @@ public static class SplashScene
     /// The managers that live for the whole run; each marks its root to survive the change to the
     /// game scene. Their starts read the saved data, so it must be loaded before them.
     /// </summary>
-    public static SceneObject PlaceManagers(RemoteVariableInfoSO remoteVariables, GameContent? content = null)
+    public static SceneObject PlaceManagers(RemoteVariableInfoSO remoteVariables, GameContent? content = null, TimeProvider? advertTime = null)
     {
         var managers = new SceneObject("Managers");
+        var world = managers.World;
         // Woken together once the asset is in place, in this order: the others read the remote variables.
         managers.SetActive(false);
         managers.AddComponent<RemoteConfigControl>()._remoteVariableInfoSO = remoteVariables;
         managers.AddComponent<AnalyticsManager>();
+        // With no advert network from the platform, the game serves its own.
+        if (world.Services.Mediation is null || world.Services.SecondAdNetwork is null)
+            managers.AddComponent<HouseAdLayer>().Time = advertTime ?? TimeProvider.System;
         managers.AddComponent<AppOpenAdManager>();
+        managers.AddComponent<SecondNetworkAdManager>();
         managers.AddComponent<AdsManager>();
         var data = managers.AddComponent<DataManager>();
         if (content is not null) data.UseContent(content);

@@ -1,0 +1,30 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace BareApp;
+
+public static class Program
+{
+    // dotnet run -c Release --project bench/BareApp -- [--frames N]
+    public static int Main(string[] args)
+    {
+        long started = Stopwatch.GetTimestamp();
+        int? frames = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
+                frames = n;
+            else
+            {
+                Console.Error.WriteLine("usage: BareApp [--frames N]");
+                return 2;
+            }
+            i++;
+        }
+        using var game = new BareGame(frames);
+        game.Run();
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Drew {game.FramesDrawn} frames in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms."));
+        return 0;
+    }
+}

@@ -1,0 +1,176 @@
+using System.Globalization;
+using System.Numerics;
+using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Input;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.Services.Ads;
+using Cryptogram.Engine.Timing;
+using Cryptogram.Engine.UI;
+using Cryptogram.UI;
+using Cryptogram.UI.Building;
+using Cryptogram.UI.Look;
+
+namespace Cryptogram.Services.House;
+
+/// <summary>
+/// A full-window house advert: interstitial (close button after 5 s, a ring counting it down),
+/// app-open ("Continue to the game" at once) or rewarded (15 s with a progress bar; the reward
+/// only at the end; an early close asks first). Timers run on real time. It takes every key while
+/// it is up; Escape closes it only when its close button could.
+/// </summary>
+public sealed class FullScreenAdView : Component, IKeyboardHandler
+{
+    public const float InterstitialCloseSeconds = 5f;
+    public const float RewardedSeconds = 15f;
+    public const string ContinueText = "Continue to the game";
+    public const string ConfirmText = "Close the advert? You will lose the reward.";
+    public const string ResumeText = "Resume";
+    public const string CloseText = "Close";
+    public const string RewardEarnedText = "Reward earned";
+    public const string SecondsLeftFormat = "{0} s left";
+
+    public AdFormat Format;
+    public CanvasGroup Group = null!;
+    public Text Headline = null!, Body = null!, CtaLabel = null!, Seconds = null!;
+    public SceneObject ArtHolder = null!;
+    public Image Emblem = null!;
+    public ButtonBase Cta = null!, Close = null!;
+    public ButtonBase? Continue;
+    public Image? Ring, Bar;
+    public SceneObject? Confirm;
+    public ButtonBase? Resume, ConfirmClose;
+    internal HouseAdLayer Layer = null!;
+
+    private HouseAdvert? _advert;
+    private HouseShow? _show;
+    private float _elapsed;
+    private bool _earned;
+    private Art _art = null!;
+
+    public bool IsShowing => _show is { IsClosed: false };
+    public HouseAdvert? Advert => _advert;
+    public bool CanClose => Format != AdFormat.Interstitial || _elapsed >= InterstitialCloseSeconds;
+    public bool IsConfirming => Confirm is { ActiveSelf: true };
+
+    internal void Bind(Art art)
+    {
+        _art = art;
+        Cta.AddEvent(OnCta);
+        Close.AddEvent(OnClose);
+        Continue?.AddEvent(OnClose);
+        Resume?.AddEvent(() => Confirm!.SetActive(false));
+        ConfirmClose?.AddEvent(Finish);
+    }
+
+    public void Show(HouseAdvert advert, HouseShow show)
+    {
+        _advert = advert;
+        _show = show;
+        _elapsed = 0;
+        _earned = false;
+        Headline.Value = advert.Headline;
+        Body.Value = advert.Body;
+        CtaLabel.Value = advert.CallToAction;
+        Emblem.Sprite = _art.Icon(advert.Icon, 128, Theme.Primary);
+        for (int i = ArtHolder.Transform.ChildCount - 1; i >= 0; i--) ArtHolder.Transform.GetChild(i).Owner.Destroy();
+        CipherTiles.Build(ArtHolder, "Word", advert.Word, _art, Vector2.Zero);
+        _shownSeconds = -1;
+        Confirm?.SetActive(false);
+        SceneObject.SetActive(true);
+        Group.Alpha = 1;
+        Group.BlocksRaycasts = true;
+        Refresh();
+        show.Displayed();
+    }
+
+    protected override void Update()
+    {
+        if (!IsShowing) return;
+        _elapsed += Time.UnscaledDeltaTime;
+        if (Format == AdFormat.Rewarded && !_earned && _elapsed >= RewardedSeconds)
+        {
+            _earned = true;
+            Confirm?.SetActive(false);
+            _show!.Rewarded();
+        }
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        switch (Format)
+        {
+            case AdFormat.Interstitial:
+                bool open = CanClose;
+                Close.SceneObject.SetActive(open);
+                Ring!.SceneObject.SetActive(!open);
+                Ring.FillAmount = 1 - _elapsed / InterstitialCloseSeconds;
+                SetSeconds(InterstitialCloseSeconds - _elapsed);
+                break;
+            case AdFormat.Rewarded:
+                Bar!.FillAmount = Math.Min(1, _elapsed / RewardedSeconds);
+                if (!_earned) SetSeconds(RewardedSeconds - _elapsed, SecondsLeftFormat);
+                else if (_shownSeconds != Earned)
+                {
+                    _shownSeconds = Earned;
+                    Seconds.Value = RewardEarnedText;
+                }
+                break;
+        }
+    }
+
+    private const int Earned = -2;
+    private int _shownSeconds = -1;
+
+    /// <summary>The seconds left as text, made only when the whole number changes.</summary>
+    private void SetSeconds(float left, string format = "{0}")
+    {
+        int whole = Math.Max(0, (int)MathF.Ceiling(left));
+        if (whole == _shownSeconds) return;
+        _shownSeconds = whole;
+        Seconds.Value = string.Format(CultureInfo.InvariantCulture, format, whole);
+    }
+
+    private void OnClose()
+    {
+        if (!IsShowing || !CanClose) return;
+        if (Format == AdFormat.Rewarded && !_earned && Confirm is not null)
+        {
+            Confirm.SetActive(true);
+            return;
+        }
+        Finish();
+    }
+
+    private void OnCta()
+    {
+        if (!IsShowing) return;
+        var advert = _advert!;
+        _show!.Clicked();
+        Finish();
+        Layer.RunClick(advert);
+    }
+
+    private void Finish()
+    {
+        if (!IsShowing) return;
+        var show = _show!;
+        Group.Alpha = 0;
+        Group.BlocksRaycasts = false;
+        SceneObject.SetActive(false);
+        show.Closed();
+    }
+
+    public bool OnKeyDown(Key key, KeyModifiers modifiers)
+    {
+        if (!IsShowing) return false;
+        if (key == Key.Escape)
+        {
+            if (IsConfirming) Confirm!.SetActive(false);
+            else OnClose();
+        }
+        return true;
+    }
+
+    public bool OnTextInput(char character) => IsShowing;
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Input;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.Tweening;
+using Cryptogram.Engine.UI;
+using Cryptogram.UI;
+using Cryptogram.UI.Look;
+
+namespace Cryptogram.Services;
+
+/// <summary>
+/// The full-window panel that frames the MREC when no interstitial is ready. Its close button
+/// appears after a delay of real time (the game's time stands still meanwhile); only that button,
+/// or Escape once it is there, ends it.
+/// </summary>
+public sealed class SubstituteInterstitial : Component, IKeyboardHandler
+{
+    public const string RootName = "SubstituteInterstitial";
+    /// <summary>Above the banner, below the MREC it frames.</summary>
+    public const int SortingOrder = 102;
+
+    public ButtonBase _btnCloseMrecFake = null!;
+    private Action? _onClose;
+    private DelayedCall? _reveal;
+
+    public bool IsShowing => SceneObject.ActiveSelf;
+    public bool CanClose => IsShowing && _btnCloseMrecFake.SceneObject.ActiveSelf;
+
+    public static SubstituteInterstitial Build(Cryptogram.Engine.Hosting.World world)
+    {
+        var art = new Art(world.Screen.ScaleFactor);
+        var root = new SceneObject(RootName);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        world.Scenes.MarkPersistent(root);
+        Ui.Paint(Ui.Stretched(root, "Backdrop"), null, Theme.Ink.WithAlpha(0.92f), raycast: true);
+        Ui.Label(root, "Tag", "Advert", Theme.Caption, Theme.PaperTop, Ui.TopLeft, new Vector2(Theme.Margin, -Theme.Margin), new Vector2(300, 80),
+            alignment: TextAnchor.MiddleLeft);
+        var panel = root.AddComponent<SubstituteInterstitial>();
+        panel._btnCloseMrecFake = Buttons.Round(root, "Close", art, IconKind.Close, Theme.Ink, Theme.Card, Ui.TopRight,
+            new Vector2(-Theme.Margin, -Theme.Margin), 112);
+        panel._btnCloseMrecFake.AddEvent(panel.OnCloseClicked);
+        root.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>Up with the close button hidden; it appears after <paramref name="closeDelay"/> real seconds.</summary>
+    public void Show(float closeDelay, Action onClose)
+    {
+        _onClose = onClose;
+        _btnCloseMrecFake.SceneObject.SetActive(false);
+        SceneObject.SetActive(true);
+        _reveal?.Kill();
+        _reveal = Tweens.DelayedCall(closeDelay, () => _btnCloseMrecFake.SceneObject.SetActive(true), ignoreTimeScale: true);
+    }
+
+    public void Hide()
+    {
+        _reveal?.Kill();
+        _reveal = null;
+        SceneObject.SetActive(false);
+    }
+
+    private void OnCloseClicked()
+    {
+        if (CanClose) _onClose?.Invoke();
+    }
+
+    public bool OnKeyDown(Key key, KeyModifiers modifiers)
+    {
+        if (!IsShowing) return false;
+        if (key == Key.Escape) OnCloseClicked();
+        return true;
+    }
+
+    public bool OnTextInput(char character) => IsShowing;
+}

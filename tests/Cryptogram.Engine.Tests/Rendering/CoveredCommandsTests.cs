@@ -1,0 +1,97 @@
+using System.Numerics;
+using Cryptogram.Engine.Hosting;
+using Cryptogram.Engine.Mathematics;
+using Cryptogram.Engine.Rendering;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI;
+
+namespace Cryptogram.Engine.Tests.Rendering;
+
+[Collection("Engine statics")]
+public sealed class CoveredCommandsTests
+{
+    public enum Front { Opaque, Translucent, SeeThroughTexture, OpaqueTexture, Smaller, Turned, InsideAMask, Hidden }
+
+    /// <summary>A screen (a card and its label) and, in front, a full-window background of the given kind.</summary>
+    private static (HeadlessHost Host, SceneObject Back) Build(Front front, int width = 1080, int height = 1920)
+    {
+        var host = new HeadlessHost(TestFonts.WithFont(width, height));
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var back = new SceneObject("Back", canvas);
+        back.Transform.SizeDelta = new Vector2(600, 300);
+        back.AddComponent<Image>().Color = Color.FromHex("#3D6BFF");
+        new SceneObject("Label", back).AddComponent<Text>().Value = "HOME";
+
+        var holder = front == Front.InsideAMask ? new SceneObject("Mask", canvas) : canvas;
+        if (front == Front.InsideAMask)
+        {
+            holder.Transform.StretchToParent();
+            holder.AddComponent<RectMask>();
+        }
+        var cover = new SceneObject("Cover", holder);
+        cover.Transform.StretchToParent();
+        var image = cover.AddComponent<Image>();
+        image.Color = front == Front.Translucent ? new Color(1, 1, 1, 0.98f) : Color.White;
+        if (front is Front.SeeThroughTexture or Front.OpaqueTexture)
+        {
+            var pixels = new byte[2 * 2 * 4];
+            Array.Fill(pixels, (byte)255);
+            if (front == Front.SeeThroughTexture) pixels[3] = 254;
+            image.Sprite = new Sprite(new Texture("paper", 2, 2, pixels));
+        }
+        if (front == Front.Smaller) cover.Transform.SizeDelta = new Vector2(-4, 0);
+        if (front == Front.Turned) cover.Transform.LocalRotation = 0.01f;
+        if (front == Front.Hidden) cover.SetActive(false);
+        host.Step();
+        return (host, back);
+    }
+
+    [Theory]
+    [InlineData(Front.Opaque, true)]
+    [InlineData(Front.OpaqueTexture, true)]
+    [InlineData(Front.Translucent, false)]
+    [InlineData(Front.SeeThroughTexture, false)]
+    [InlineData(Front.Smaller, false)]
+    [InlineData(Front.Turned, false)]
+    [InlineData(Front.InsideAMask, false)]
+    [InlineData(Front.Hidden, false)]
+    public void Only_an_opaque_quad_over_the_whole_window_hides_what_is_under_it(Front front, bool hidden)
+    {
+        // Also at a window size where the canvas's scale leaves the stretched cover a rounding error short.
+        foreach (var (width, height) in new[] { (1080, 1920), (490, 870), (367, 653) })
+            Check(front, hidden, width, height);
+    }
+
+    private static void Check(Front front, bool hidden, int width, int height)
+    {
+        var (host, back) = Build(front, width, height);
+        using (host)
+        {
+            bool backDrawn = false;
+            foreach (ref readonly var c in host.DrawList.Commands)
+                if (c.Source == back || c.Source?.Transform.Parent?.Owner == back) backDrawn = true;
+            Assert.True(backDrawn != hidden, $"{front} at {width} x {height}: the screen under it is {(backDrawn ? "" : "not ")}drawn");
+            if (front != Front.Hidden) Assert.Contains(host.DrawList.Commands.ToArray(), c => c.Source?.Name == "Cover");
+        }
+    }
+
+    [Fact]
+    public void What_is_drawn_in_front_of_the_cover_stays_in_order_and_clips_stay_paired()
+    {
+        var (host, _) = Build(Front.Opaque);
+        using (host)
+        {
+            var canvas = host.Find("Canvas");
+            var mask = new SceneObject("Panel", canvas);
+            mask.Transform.SizeDelta = new Vector2(300, 300);
+            mask.AddComponent<RectMask>();
+            new SceneObject("Inside", mask).AddComponent<Image>();
+            new SceneObject("Top", canvas).AddComponent<Image>();
+            host.Step();
+
+            var names = host.DrawList.Commands.ToArray().Select(c => $"{c.Kind}:{c.Source?.Name}").ToArray();
+            Assert.Equal(["Quad:Cover", "PushClip:Panel", "Quad:Inside", "PopClip:Panel", "Quad:Top"], names);
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using Cryptogram.Data;
+using Cryptogram.Engine.Hosting;
+using Cryptogram.Engine.Mathematics;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI;
+using Cryptogram.Puzzle;
+using Cryptogram.Services;
+using Cryptogram.Services.House;
+using Cryptogram.Tests.Services.House;
+using Cryptogram.UI;
+
+namespace Cryptogram.Tests.UI;
+
+/// <summary>No control is ever under a banner or an MREC, whatever the window's shape.</summary>
+[Collection("Game statics")]
+public sealed class AdvertRoomTests : IDisposable
+{
+    private HeadlessHost _host = null!;
+
+    public void Dispose() => _host?.Dispose();
+
+    private static HUD Hud => HUD.Instance!;
+
+    private void Start(int width, int height)
+    {
+        _host = new HeadlessHost(new HeadlessOptions { DefaultFont = Cryptogram.UI.Look.Theme.Medium, AdDoubles = false, PixelWidth = width, PixelHeight = height });
+        _host.Preferences.SetInt(TutKey.TutPlay, 1);
+        Cryptogram.UI.Splash.SplashScene.PlaceManagers(Cryptogram.UI.Building.GameStartup.LoadRemoteVariables(), advertTime: AdvertClock.Drive());
+        var art = new Cryptogram.UI.Look.Art(_host.World.Screen.ScaleFactor);
+        _host.World.Scenes.LoadScene(Cryptogram.UI.Building.GameScene.Name, scene => Cryptogram.UI.Building.GameScene.Build(scene, art));
+        _host.StepSeconds(2);
+        Assert.True(AdsManager.Instance!.IsMrecLoaded);
+    }
+
+    private static Rect WorldRect(SceneObject o) => o.Transform.Rect.TransformBounds(o.Transform.LocalToWorldMatrix);
+
+    /// <summary>What of a control can be seen and tapped: its rectangle cut by every mask above it.</summary>
+    private static Rect TappableRect(SceneObject o)
+    {
+        var r = WorldRect(o);
+        for (var p = o.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<RectMask>() is not null) r = r.Intersect(WorldRect(p));
+        return r;
+    }
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+
+    /// <summary>Seen and taking taps: every canvas group above lets it through and shows it.</summary>
+    private static bool Live(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return false;
+        for (var p = o; p is not null; p = p.Parent)
+            if (p.GetComponent<CanvasGroup>() is { } g && (g.Alpha < 0.01f || !g.BlocksRaycasts)) return false;
+        return true;
+    }
+
+    private List<string> ControlsUnder(string layer, AdStripView advert)
+    {
+        Assert.True(advert.IsShowing);
+        var area = WorldRect(advert.SceneObject);
+        var buttons = new List<ButtonBase>();
+        _host.Find(layer).GetComponentsInChildren(buttons);
+        return buttons.Where(b => Live(b.SceneObject) && Overlaps(TappableRect(b.SceneObject), area)).Select(b => b.SceneObject.Path).ToList();
+    }
+
+    public static TheoryData<int, int> Shapes => new() { { 1080, 1920 }, { 720, 1600 }, { 1280, 1024 } };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_banner_gives_its_height_up_so_no_screen_has_a_control_under_it(int width, int height)
+    {
+        Start(width, height);
+        var banner = HouseAdLayer.Instance!.Banner!;
+        Assert.True(_host.World.Screen.BottomInset > 0);
+
+        Assert.Empty(ControlsUnder("Game", banner)); // home
+        foreach (var open in new Action[] { Hud.OpenCategory, Hud.OpenShop, Hud.OpenProgress })
+        {
+            open();
+            _host.StepSeconds(1);
+            Assert.Empty(ControlsUnder("Game", banner));
+        }
+        CryptoGameController.Instance!.InitData(DataManager.Instance!.CryptoCategory.Data[0]);
+        _host.StepSeconds(1.5);
+        Assert.Empty(ControlsUnder("Game", banner));
+    }
+
+    public static TheoryData<string, int, int> PopupsAndShapes
+    {
+        get
+        {
+            var data = new TheoryData<string, int, int>();
+            foreach (var popup in new[] { "Prepare", "Completed", "Failed", "Replay", "Hint", "LowEnergy", "Locked" })
+                foreach (var (w, h) in new[] { (1080, 1920), (720, 1600), (1280, 1024) })
+                    data.Add(popup, w, h);
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(PopupsAndShapes))]
+    public void A_popup_that_shows_the_MREC_lays_its_card_out_above_it(string popup, int width, int height)
+    {
+        Start(width, height);
+        var data = DataManager.Instance!;
+        data.CryptoDataInGame.SetCurrentData(data.CryptoDataInGame.Category[0]);
+        switch (popup)
+        {
+            case "Prepare": Hud.OpenPreparePopup(); break;
+            case "Completed": Hud.OpenCompleted(data.CryptoDataInGame.Category[0].GetCurrentLevel()); break;
+            case "Failed": Hud.ShowFailed(); break;
+            case "Replay": Hud.OpenReplayPopup(0); break;
+            case "Hint": Hud.ShowHint(); break;
+            case "LowEnergy": Hud.ShowLowEnergy(); break;
+            case "Locked":
+                Hud.LockPopup.InitData(new CategoryItemData { Id = 1, LockType = LockType.Coin, CoinUnlock = 200 });
+                Hud.ShowLockPopup();
+                break;
+        }
+        _host.StepSeconds(popup == "Completed" ? 4 : 1.5);
+
+        var mrec = HouseAdLayer.Instance!.Mrec!;
+        Assert.True(AdsManager.Instance!.IsMrecShow);
+        Assert.False(HouseAdLayer.Instance.Banner!.IsShowing);
+        Assert.Empty(ControlsUnder("Game/Popups/" + popup, mrec));
+    }
+}

@@ -1,0 +1,296 @@
+using Cryptogram.Data;
+using Cryptogram.Engine.Hosting;
+using Key = Cryptogram.Engine.Input.Key;
+using Cryptogram.Engine.Services.Ads;
+using Cryptogram.Puzzle;
+using Cryptogram.Services;
+using Cryptogram.Services.House;
+using Cryptogram.Tests.Services.House;
+using Cryptogram.UI;
+using Cryptogram.UI.Screens;
+
+namespace Cryptogram.Tests.UI;
+
+/// <summary>Every advert format of the house network as the player meets it in the game scene, and what it pays.</summary>
+[Collection("Game statics")]
+public sealed class HouseAdvertSceneTests : RouterFixture
+{
+    private const string Rewarded = "Adverts/Rewarded/";
+    private const string Interstitial = "Adverts/Interstitial/";
+
+    public HouseAdvertSceneTests() : base(new HeadlessOptions { DefaultFont = Cryptogram.UI.Look.Theme.Medium, AdDoubles = false })
+    {
+    }
+
+    private static ProfileData Profile => DataManager.Instance!.Profile;
+    private static AdsManager Ads => AdsManager.Instance!;
+    private static HouseAdLayer Layer => HouseAdLayer.Instance!;
+
+    /// <summary>The game scene with the house network started and every format loaded.</summary>
+    private void Start()
+    {
+        StartGameScene(advertTime: AdvertClock.Drive());
+        Host.StepSeconds(2);
+        Assert.True(Ads.IsInterstitialReady && Ads.IsRewardedReady && Ads.IsMrecLoaded);
+    }
+
+    private FullScreenAdView View(AdFormat format) => Layer.FullScreen(format)!;
+
+    /// <summary>Watches the rewarded advert to its end and closes it.</summary>
+    private void WatchToTheEnd()
+    {
+        Assert.True(View(AdFormat.Rewarded).IsShowing);
+        Host.StepSeconds(FullScreenAdView.RewardedSeconds + 0.1);
+        Host.Tap(Rewarded + "Close");
+        Host.StepSeconds(0.5);
+    }
+
+    [Fact]
+    public void An_interstitial_can_be_closed_only_once_its_button_is_there_and_then_lets_the_caller_go_on()
+    {
+        Start();
+        int done = 0;
+
+        Ads.ShowInterstitial(() => done++, "WinNext");
+        Host.Step();
+        var view = View(AdFormat.Interstitial);
+        Assert.True(view.IsShowing);
+        Assert.False(Host.Find(Interstitial + "Close").ActiveSelf);
+        Assert.Equal("5", Host.TextOf(Interstitial + "Countdown/Seconds"));
+
+        Host.StepSeconds(4.8);
+        Host.PressKey(Key.Escape);
+        Host.Step();
+        Assert.True(view.IsShowing);
+        Assert.Equal(0, done);
+
+        Host.StepSeconds(0.3);
+        Assert.True(Host.Find(Interstitial + "Close").ActiveSelf);
+        Host.PressKey(Key.Escape);
+        Host.PressKey(Key.Escape);
+        Host.Step(2);
+        Assert.False(view.IsShowing);
+        Assert.Equal(1, done);
+        Assert.Contains(Lines, l => l.EndsWith("inters_displayed placement=WinNext error=", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Reviving_after_the_whole_rewarded_advert_continues_the_level()
+    {
+        Start();
+        CryptoGameController.Instance!.InitData(DataManager.Instance!.CryptoCategory.Data[0]);
+        Host.StepSeconds(1);
+        Profile.UpdateLife(-ProfileData.MaxLives);
+        Host.StepSeconds(0.5);
+        Assert.True(Hud.Failed.isShowing);
+
+        Host.Tap(Hud.Failed._btnRevive.SceneObject);
+        Host.Tap(Hud.Failed._btnRevive.SceneObject); // a second request while the advert is up changes nothing
+        Host.StepSeconds(FullScreenAdView.RewardedSeconds - 1);
+        Assert.Equal(0, Profile.Life);
+        WatchToTheEnd();
+
+        Assert.Equal(ProfileData.MaxLives, Profile.Life);
+        Assert.False(Hud.Failed.isShowing);
+        Assert.True(CryptoGameController.Instance.IsPlaying);
+        Assert.Equal(["Revive"], RewardedPlacements);
+    }
+
+    [Fact]
+    public void Closing_the_rewarded_advert_early_asks_first_and_then_pays_nothing()
+    {
+        Start();
+        int paid = 0;
+        Ads.ShowRewarded(() => paid++, "HintPopupYes");
+        Host.StepSeconds(3);
+
+        Host.Tap(Rewarded + "Close");
+        Assert.Equal(FullScreenAdView.ConfirmText, Host.TextOf(Rewarded + "Confirm/Card/Question"));
+        Host.Tap(Rewarded + "Confirm/Card/Resume");
+        Assert.True(View(AdFormat.Rewarded).IsShowing);
+        Assert.False(View(AdFormat.Rewarded).IsConfirming);
+
+        Host.PressKey(Key.Escape);
+        Host.Step();
+        Assert.True(View(AdFormat.Rewarded).IsConfirming);
+        Host.Tap(Rewarded + "Confirm/Card/Close");
+        Host.StepSeconds(FullScreenAdView.RewardedSeconds);
+
+        Assert.False(View(AdFormat.Rewarded).IsShowing);
+        Assert.Equal(0, paid);
+    }
+
+    [Fact]
+    public void The_x5_reward_pays_250_after_the_whole_advert()
+    {
+        Start();
+        DataManager.Instance!.CryptoCategory.Load(null);
+        CryptoGameController.Instance!.InitData(DataManager.Instance.CryptoCategory.Data[0]);
+        Host.StepSeconds(1);
+        Hud.OpenCompleted(DataManager.Instance.CryptoDataInGame.Category[0].GetCurrentLevel());
+        Host.StepSeconds(HUD.CompletedDelaySeconds + CompletedPopup.UnlockSeconds + 0.5);
+        int start = Profile.Coin;
+
+        Host.Tap(Hud.Completed._btnX5Reward.SceneObject);
+        WatchToTheEnd();
+        Host.StepSeconds(3);
+
+        Assert.Equal(start + 250, Profile.Coin);
+    }
+
+    [Fact]
+    public void An_advert_category_unlocks_after_its_advert()
+    {
+        Start();
+        var item = new CategoryItemData { Id = 0, LockType = LockType.RewardAds, RewardCount = 1 };
+        Hud.LockPopup.InitData(item);
+        Hud.ShowLockPopup();
+        Host.StepSeconds(0.3);
+
+        Host.Tap("Game/Popups/Locked/Content/Card/Unlock");
+        WatchToTheEnd();
+
+        Assert.True(item.Unlocked);
+        Assert.False(Hud.LockPopup.IsOpen);
+    }
+
+    [Fact]
+    public void An_advert_skin_unlocks_after_its_adverts()
+    {
+        Start();
+        SaveLoad.Instance!.Load();
+        var skins = DataManager.Instance!.KeyBoard;
+        const int adSkin = 2;
+        skins.data[adSkin].TotalAds = 2;
+        Hud.OpenShop();
+        PassLock();
+        // The keyboards' tab, after its interstitial, closed once its button is there.
+        Host.Tap(Hud.Shop.btnKeyboard.SceneObject);
+        Assert.True(View(AdFormat.Interstitial).IsShowing);
+        Host.StepSeconds(5.1);
+        Host.PressKey(Key.Escape);
+        Host.Step(2);
+        Assert.False(View(AdFormat.Interstitial).IsShowing);
+        Assert.False(Hud.Shop.IsCurrencyPage);
+        var row = Hud.Shop.keyBoardView!.items[adSkin];
+
+        Host.Tap(row.btnClamRewardAds.SceneObject);
+        WatchToTheEnd();
+        Assert.False(skins.data[adSkin].isFree);
+        Host.StepSeconds(1.5); // the next advert loads
+        Host.Tap(row.btnClamRewardAds.SceneObject);
+        WatchToTheEnd();
+
+        Assert.True(skins.data[adSkin].isFree);
+    }
+
+    [Fact]
+    public void A_click_on_the_call_to_action_closes_the_advert_then_opens_what_it_promotes()
+    {
+        Start();
+        int done = 0;
+        Ads.ShowInterstitial(() => done++, "Back", ignoreCapping: true);
+        Host.Step();
+        var advert = View(AdFormat.Interstitial).Advert!;
+        Assert.Equal(HouseClick.OpenCategory, advert.Click);
+
+        Host.Tap(Interstitial + "Card/Cta");
+        Host.Tap(Interstitial + "Card/Cta");
+        Host.StepSeconds(1);
+
+        Assert.False(View(AdFormat.Interstitial).IsShowing);
+        Assert.Equal(1, done);
+        Assert.Same(Hud.Category, Hud.current);
+    }
+
+    [Fact]
+    public void The_app_open_advert_continues_to_the_game_at_once_and_tells_the_splash()
+    {
+        Start();
+        int closed = 0;
+        Varnu.EventDispatcher.Instance!.AddListener(Varnu.EventKey.CloseAOA, () => closed++);
+        Assert.True(AppOpenAdManager.I!.IsAdAvailable);
+
+        AppOpenAdManager.I.ShowAd();
+        Host.Step();
+        Assert.Equal(FullScreenAdView.ContinueText, Host.TextOf("Adverts/AppOpen/Continue/Label"));
+        Host.Tap("Adverts/AppOpen/Continue");
+        Host.Step();
+
+        Assert.Equal(1, closed);
+        Assert.False(View(AdFormat.AppOpen).IsShowing);
+    }
+
+    private const string CategoryNative = "Game/Screens/Category/Content/NativeSlot/NativeAd";
+
+    private NativeAdsUI CategoryPanel => Hud.Category._nativeAds!;
+
+    [Fact]
+    public void The_native_panel_on_the_category_list_shows_its_advert_and_a_tap_counts_once()
+    {
+        Start();
+        Hud.OpenCategory();
+        PassLock();
+        Assert.True(CategoryPanel.IsShowing && CategoryPanel.IsDrawn);
+        var ad = (HouseNativeAd)CategoryPanel.Ad!;
+        Assert.Equal(ad.Advert.Headline, Host.TextOf(CategoryNative + "/Content/Headline"));
+        Assert.Equal(HouseAdvert.Advertiser, Host.TextOf(CategoryNative + "/Content/Advertiser"));
+        Assert.NotNull(Host.Find(CategoryNative + "/Content/AdChoices").GetComponent<Cryptogram.Engine.UI.Image>()!.Sprite);
+        int clicks = 0;
+        ad.Clicked += () => clicks++;
+
+        Varnu.EventDispatcher.Instance!.Dispatch(Varnu.EventKey.DisableNativeAdsClick);
+        Host.Tap(CategoryNative + "/Content/CallToAction");
+        Host.Step();
+        Assert.Equal(0, clicks);
+
+        Varnu.EventDispatcher.Instance.Dispatch(Varnu.EventKey.EnableNativeAdsClick);
+        Host.Tap(CategoryNative + "/Content/CallToAction");
+        Host.Tap(CategoryNative + "/Content/Headline");
+        Host.StepSeconds(1);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void The_native_panels_follow_the_events_and_the_shop_switches_its_own_on()
+    {
+        Start();
+        // One panel at the end of each of the shop's two pages.
+        var shopPanels = Hud.Shop.nativeAds;
+        Assert.Equal(2, shopPanels.Count);
+        Assert.False(CategoryPanel.IsShowing);
+
+        Varnu.EventDispatcher.Instance!.Dispatch(Varnu.EventKey.EnableNativeAdsClick);
+        Assert.False(CategoryPanel.IsShowing); // switched off, a tap event changes nothing
+
+        Hud.OpenShop();
+        PassLock();
+        Assert.All(shopPanels, panel => Assert.True(panel.IsShowing && panel.IsDrawn));
+
+        Varnu.EventDispatcher.Instance.Dispatch(Varnu.EventKey.DisableNativeAds);
+        Assert.All(shopPanels, panel =>
+        {
+            Assert.False(panel.IsShowing);
+            Assert.False(panel.SceneObject.Find("Content")!.ActiveSelf);
+        });
+    }
+
+    [Theory]
+    [InlineData(false, false, false, false)] // switched off remotely: never shown, whatever the events
+    [InlineData(true, true, true, false)]    // adverts removed: switched on and off by the events, but empty
+    [InlineData(true, false, true, true)]
+    public void The_native_panel_follows_its_switch_and_the_remove_ads_flag(bool nativeOn, bool removed, bool showing, bool drawn)
+    {
+        Host.SaveStore.SetBool(Cryptogram.Services.RemoteVariableInfo.KeyPrefix + EnumRemoteVarible.native_ad_on_off, nativeOn);
+        if (removed) Host.SaveStore.SetBool(AdsManager.RemoveAdsKey, true);
+        Start();
+
+        Hud.OpenCategory(); // its opening sends EnableNativeAds
+        PassLock();
+        Varnu.EventDispatcher.Instance!.Dispatch(Varnu.EventKey.EnableNativeAdsClick);
+
+        Assert.Equal(showing, CategoryPanel.SceneObject.ActiveSelf && CategoryPanel.IsShowing);
+        Assert.Equal(drawn, CategoryPanel.IsDrawn);
+        Assert.Equal(drawn, Host.Find(CategoryNative + "/Content").ActiveSelf);
+    }
+}
