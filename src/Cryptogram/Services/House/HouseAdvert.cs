@@ -1,3 +1,4 @@
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Services.Ads;
 
@@ -5,7 +6,7 @@ namespace Cryptogram.Services.House;
 
 /// <summary>
 /// One of the game's own promotions: the formats it may fill, its texts, its art (a word drawn as
-/// board cells beside one of the game's icons) and what a click on it does.
+/// board cells beside one of the game's icons, or a category's own picture) and what a click on it does.
 /// </summary>
 public sealed record HouseAdvert(
     string Id,
@@ -16,7 +17,8 @@ public sealed record HouseAdvert(
     string Word,
     IconKind Icon,
     HouseClick Click,
-    int Category)
+    int Category,
+    CategoryPicture? Picture = null)
 {
     /// <summary>The name shown as the advertiser of every house advert.</summary>
     public const string Advertiser = "Cryptogram";

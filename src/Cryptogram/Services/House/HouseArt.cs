@@ -12,14 +12,25 @@ public static class HouseArt
     public const int NativeIconPixels = 128;
     public const int AdChoicesPixels = 40;
 
-    /// <summary>The advert's icon, white on a rounded primary square.</summary>
+    /// <summary>The advert's emblem: its category picture where it has one, else its icon.</summary>
+    public static Sprite Emblem(Art art, HouseAdvert advert, float size, Color color) =>
+        advert.Picture is { } picture ? CategoryPictures.Sprite(art, picture, size, color) : art.Icon(advert.Icon, size, color);
+
+    /// <summary>The advert's icon (or picture), white on a rounded primary square.</summary>
     public static Sprite NativeIcon(HouseAdvert advert)
     {
         const int n = NativeIconPixels;
         return SpriteFactory.Make("house-" + advert.Id, n, n, p =>
         {
             p.FillRoundedRect(0, 0, n, n, n * 0.22f, Theme.Primary);
-            IconPainter.Draw(p, advert.Icon, n * 0.2f, n * 0.2f, n * 0.6f, Color.White);
+            if (advert.Picture is { } picture)
+            {
+                var layer = new Texture("house-picture", (int)(n * 0.6f), (int)(n * 0.6f));
+                CategoryPictures.Draw(new Painter(layer), picture, n * 0.6f, Color.White);
+                p.DrawTexture(layer, (int)(n * 0.2f), (int)(n * 0.2f));
+            }
+            else
+                IconPainter.Draw(p, advert.Icon, n * 0.2f, n * 0.2f, n * 0.6f, Color.White);
         });
     }
 

@@ -80,7 +80,10 @@ public sealed class HouseInventory
         int category = click == HouseClick.OpenCategory ? entry.Int("category") : -1;
         if (click == HouseClick.OpenCategory && category < 0) throw entry.Fail("\"category\" must be 0 or more.");
 
+        // A category's advert may show that category's own picture instead of an interface icon.
+        CategoryPicture? picture = entry.Peek("picture") is null ? null : entry.Enum<CategoryPicture>("picture");
+        var icon = picture is null || entry.Peek("icon") is not null ? entry.Enum<IconKind>("icon") : IconKind.Star;
         return new HouseAdvert(id, formats, entry.String("headline"), entry.String("body"), entry.String("callToAction"), word,
-            entry.Enum<IconKind>("icon"), click, category);
+            icon, click, category, picture);
     }
 }

@@ -1,5 +1,4 @@
 using Cryptogram.Data;
-using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Rendering;
 using Cryptogram.UI.Look;
@@ -24,9 +23,5 @@ public static class CategoryArt
     }
 
     /// <summary>A category picture <paramref name="size"/> units across, crisp at the window's pixels per unit.</summary>
-    public static Sprite Picture(Art art, CategoryPicture picture, float size, Color color)
-    {
-        int pixels = Math.Max(4, (int)MathF.Ceiling(size * art.PixelsPerUnit));
-        return SpriteFactory.Make(picture.ToString(), pixels, pixels, p => CategoryPictures.Draw(p, picture, pixels, color), pixels / size);
-    }
+    public static Sprite Picture(Art art, CategoryPicture picture, float size, Color color) => CategoryPictures.Sprite(art, picture, size, color);
 }

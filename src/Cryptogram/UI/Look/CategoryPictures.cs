@@ -2,6 +2,7 @@ using System.Numerics;
 using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
+using Cryptogram.Engine.Rendering;
 
 namespace Cryptogram.UI.Look;
 
@@ -12,6 +13,13 @@ namespace Cryptogram.UI.Look;
 /// </summary>
 public static class CategoryPictures
 {
+    /// <summary>The picture as a sprite <paramref name="size"/> units across, crisp at the art's pixels per unit.</summary>
+    public static Sprite Sprite(Art art, CategoryPicture picture, float size, Color color)
+    {
+        int pixels = Math.Max(4, (int)MathF.Ceiling(size * art.PixelsPerUnit));
+        return SpriteFactory.Make(picture.ToString(), pixels, pixels, p => Draw(p, picture, pixels, color), pixels / size);
+    }
+
     public static void Draw(Painter p, CategoryPicture picture, float size, Color c)
     {
         var g = new IconGrid(0, 0, size);

@@ -18,6 +18,11 @@ public sealed class HouseInventoryTests
         foreach (var format in Enum.GetValues<AdFormat>()) Assert.NotEmpty(inventory.For(format));
         var categories = Cryptogram.Data.ContentLoader.LoadShipped().Catalogue.Category.Count;
         Assert.All(inventory.Adverts.Where(a => a.Click == HouseClick.OpenCategory), a => Assert.InRange(a.Category, 0, categories - 1));
+        // A category's advert that shows a picture shows that category's own.
+        var cards = Cryptogram.Data.ContentLoader.LoadShipped().Categories.Data;
+        var pictured = inventory.Adverts.Where(a => a.Picture is not null).ToList();
+        Assert.NotEmpty(pictured);
+        Assert.All(pictured, a => Assert.Equal(cards[a.Category].Picture, a.Picture));
     }
 
     [Fact]
@@ -34,6 +39,7 @@ public sealed class HouseInventoryTests
     [InlineData("\"headline\": \"H\"", "\"headline\": \"\"", "advert 1 \"a\": \"headline\" must be a text")]
     [InlineData("\"word\": \"KEYS\"", "\"word\": \"keys\"", "advert 1 \"a\": \"word\" must be")]
     [InlineData("\"icon\": \"Bag\"", "\"icon\": \"Rocket\"", "advert 1 \"a\": \"icon\" is \"Rocket\"")]
+    [InlineData("\"icon\": \"Bag\"", "\"picture\": \"Rocket\"", "advert 1 \"a\": \"picture\" is \"Rocket\"")]
     [InlineData("\"click\": \"shop-keyboards\"", "\"click\": \"category\"", "advert 1 \"a\": \"category\" must be a whole number")]
     [InlineData("\"click\": \"shop-keyboards\"", "\"click\": \"web\"", "advert 1 \"a\": \"click\" is \"web\"")]
     public void A_malformed_entry_is_refused_naming_the_file_and_the_entry(string from, string to, string message)
