@@ -203,6 +203,41 @@ public sealed class HouseAdvertSceneTests : RouterFixture
         Assert.Same(Hud.Category, Hud.current);
     }
 
+    [Theory]
+    [InlineData("category", 0, true)]    // an open category: straight to its levels
+    [InlineData("category", 8, false)]   // a locked one: the list, scrolled to its card
+    [InlineData("shop-keyboards", -1, false)]
+    [InlineData("daily-mission", -1, false)]
+    public void A_click_takes_the_player_to_exactly_what_the_advert_promotes(string click, int category, bool levels)
+    {
+        Start();
+        var what = click switch { "category" => HouseClick.OpenCategory, "shop-keyboards" => HouseClick.ShopKeyboards, _ => HouseClick.DailyMission };
+        var advert = new HouseAdvert("test", new HashSet<AdFormat> { AdFormat.Interstitial }, "H", "B", "Go", "WORD",
+            Cryptogram.UI.Look.Icons.IconKind.Star, what, category);
+
+        foreach (var card in DataManager.Instance!.CryptoCategory.Data.Where(c => c.Id == category)) card.Unlocked = levels;
+
+        HouseClicks.Run(advert);
+        Host.StepSeconds(1);
+
+        switch (what)
+        {
+            case HouseClick.OpenCategory:
+                Assert.Same(levels ? Hud.Prepare : Hud.Category, Hud.current);
+                Assert.Equal(levels, Hud.Prepare.IsOpen);
+                if (levels) Assert.Same(DataManager.Instance!.CryptoDataInGame.Category[category], DataManager.Instance.CryptoDataInGame.GetCurrentCategory());
+                else Assert.True(Hud.Category._scrollRect.VerticalNormalizedPosition < 0.99f, "the list was not scrolled to the card");
+                break;
+            case HouseClick.ShopKeyboards:
+                Assert.Same(Hud.Shop, Hud.current);
+                Assert.True(Hud.Shop.shopKeyboardContainer.ActiveSelf && !Hud.Shop.shopCurrencyContainer.ActiveSelf);
+                break;
+            default:
+                Assert.Same(Hud.Home, Hud.current);
+                break;
+        }
+    }
+
     [Fact]
     public void The_app_open_advert_continues_to_the_game_at_once_and_tells_the_splash()
     {

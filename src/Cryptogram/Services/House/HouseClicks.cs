@@ -1,3 +1,4 @@
+using Cryptogram.Data;
 using Cryptogram.UI;
 using Varnu;
 
@@ -6,6 +7,23 @@ namespace Cryptogram.Services.House;
 /// <summary>Where a click on a house advert takes the player.</summary>
 public static class HouseClicks
 {
+    /// <summary>
+    /// The promoted category's card is scrolled into view; an open category goes on to its levels,
+    /// a locked one stays on its card, where its price or advert unlock is.
+    /// </summary>
+    private static void OpenPromotedCategory(HUD hud, int category)
+    {
+        var data = DataManager.Instance;
+        if (data is null || category < 0 || category >= data.CryptoDataInGame.Category.Count) return;
+        int row = data.CryptoCategory.Data.FindIndex(c => c.Id == category);
+        if (row < 0) return;
+        hud.Category.ScrollTo(row);
+        var card = data.CryptoCategory.Data[row];
+        if (!card.Unlocked || card.isCommingsoom) return;
+        data.CryptoDataInGame.SetCurrentData(data.CryptoDataInGame.Category[category]);
+        hud.OpenPreparePopup();
+    }
+
     public static void Run(HouseAdvert advert)
     {
         var hud = HUD.Instance;
@@ -16,10 +34,12 @@ public static class HouseClicks
             case HouseClick.OpenCategory:
                 hud.OpenCategory();
                 Navigation.Instance?.SelectItem(NavigationItem.Category);
+                OpenPromotedCategory(hud, advert.Category);
                 break;
             case HouseClick.ShopKeyboards:
                 hud.OpenShop();
                 Navigation.Instance?.SelectItem(NavigationItem.Shop);
+                hud.Shop.ShowKeyboards();
                 break;
             case HouseClick.DailyMission:
                 hud.OpenHome();

@@ -40,6 +40,15 @@ public sealed class CategoryPopup : UIBase
         EventDispatcher.Instance?.Dispatch(EventKey.EnableNativeAds);
     }
 
+    /// <summary>Scrolls the list so that card <paramref name="index"/> shows at the top, or as near as the list allows.</summary>
+    public void ScrollTo(int index)
+    {
+        if (index < 0 || index >= items.Count) return;
+        float room = items.Count * rowHeight - _scrollRect.ViewRect.Size.Y;
+        _scrollRect.StopMovement();
+        _scrollRect.VerticalNormalizedPosition = room <= 0 ? 1 : 1 - Math.Clamp(index * rowHeight / room, 0, 1);
+    }
+
     public void SpawnItem()
     {
         if (_data is null) return;

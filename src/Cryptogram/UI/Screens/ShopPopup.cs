@@ -69,6 +69,9 @@ public sealed class ShopPopup : UIBase
     public void OpenCurrencyShop() =>
         AdsManager.Instance!.ShowInterstitial(() => ShowPage(currency: true), CurrencyPlacement, false);
 
+    /// <summary>The keyboards page at once, for a caller that has just shown an advert of its own.</summary>
+    public void ShowKeyboards() => ShowPage(currency: false);
+
     public void OpenKeyboardShop() =>
         AdsManager.Instance!.ShowInterstitial(() => ShowPage(currency: false), KeyboardPlacement, false);
 
