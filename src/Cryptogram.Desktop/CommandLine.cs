@@ -25,9 +25,10 @@ public static class CommandLine
           --show SCREEN      Play on its own up to SCREEN and stay there, for a look or a screenshot:
                              home, categories, progress, shop, prepare, ingame, pause, completed,
                              failed, shop-currency, gift, wheel, exit, rating, offline (the
-                             offline gate as if the network were gone), interstitial, rewarded or
-                             mrec (a popup with its advert). It plays on the saves it finds, so it
-                             needs --data-dir.
+                             offline gate as if the network were gone), interstitial, rewarded,
+                             mrec (a popup with its advert), aids (a level with every solving aid
+                             on and a mistake made) or aid-settings. It plays on the saves it
+                             finds, so it needs --data-dir.
           --events           Print a summary of the local event log (events per name, the advert
                              and level funnels of the last 7 days) and exit.
           --deliver-reminders

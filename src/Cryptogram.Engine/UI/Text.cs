@@ -24,6 +24,12 @@ public sealed class Text : Graphic, ILayoutElement
     public float FontSize { get; set; } = 40;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool Wrap { get; set; } = true;
+
+    /// <summary>When wrapping, no line after the first is left holding one short word alone: the word before it comes along.</summary>
+    public bool KeepShortWords { get; set; }
+
+    /// <summary>The most characters a word may have to count as short for <see cref="KeepShortWords"/>.</summary>
+    public const int ShortWordLength = TextLayout.ShortWord;
     public float LineSpacing { get; set; } = 1f;
     /// <summary>Characters of <see cref="Value"/> drawn, counted from the start.</summary>
     public int MaxVisibleCharacters { get; set; } = int.MaxValue;
@@ -40,7 +46,19 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
-    private void Relayout() => _layout.Update(_value, ResolvedFont, FontSize, Transform.Rect.Width, Wrap);
+    /// <summary>The text as it is broken onto lines at its width.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            Relayout();
+            var lines = new string[_layout.LineCount];
+            for (int i = 0; i < lines.Length; i++) lines[i] = _layout.Line(i);
+            return lines;
+        }
+    }
+
+    private void Relayout() => _layout.Update(_value, ResolvedFont, FontSize, Transform.Rect.Width, Wrap, KeepShortWords);
 
     protected internal override void Populate(DrawContext ctx)
     {

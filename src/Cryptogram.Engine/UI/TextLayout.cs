@@ -14,7 +14,10 @@ internal sealed class TextLayout
     private string? _text;
     private Font? _font;
     private float _size, _width;
-    private bool _wrap;
+    private bool _wrap, _keepShort;
+
+    /// <summary>A word of at most this many characters is not left alone on a line after the first.</summary>
+    public const int ShortWord = 4;
 
     public int LineCount => _lines.Count;
     public string Line(int i) => _lines[i];
@@ -32,18 +35,21 @@ internal sealed class TextLayout
     }
 
     /// <summary>Re-breaks only when an input changed; returns whether it did.</summary>
-    public bool Update(string text, Font font, float size, float width, bool wrap)
+    public bool Update(string text, Font font, float size, float width, bool wrap, bool keepShortWords = false)
     {
         if (!wrap) width = float.PositiveInfinity;
-        if (ReferenceEquals(text, _text) && font == _font && size == _size && width == _width && wrap == _wrap) return false;
-        _text = text; _font = font; _size = size; _width = width; _wrap = wrap;
+        if (ReferenceEquals(text, _text) && font == _font && size == _size && width == _width && wrap == _wrap && keepShortWords == _keepShort)
+            return false;
+        _text = text; _font = font; _size = size; _width = width; _wrap = wrap; _keepShort = keepShortWords;
         _lines.Clear(); _starts.Clear(); _widths.Clear();
 
         int paragraphStart = 0;
         for (int i = 0; i <= text.Length; i++)
         {
             if (i < text.Length && text[i] != '\n') continue;
+            int first = _lines.Count;
             BreakParagraph(text, paragraphStart, i - paragraphStart, font, size, width);
+            if (keepShortWords) KeepShortWords(text, first, font, size, width);
             paragraphStart = i + 1;
         }
         return true;
@@ -92,6 +98,32 @@ internal sealed class TextLayout
             Add(text, start + lineStart, TrimEnd(span, lineStart, lastFit) - lineStart, font, size);
             lineStart = i;
             while (lineStart < length && span[lineStart] == ' ') lineStart++;
+        }
+    }
+
+    /// <summary>
+    /// From the paragraph's last line up: a line holding one short word takes the last word of the
+    /// line above along, where both fit and the line above keeps a word of its own.
+    /// </summary>
+    private void KeepShortWords(string text, int first, Font font, float size, float width)
+    {
+        for (int k = _lines.Count - 1; k > first; k--)
+        {
+            string line = _lines[k], above = _lines[k - 1];
+            if (line.Length > ShortWord || line.Contains(' ')) continue;
+            int cut = above.LastIndexOf(' ');
+            if (cut <= 0) continue;
+            int wordStart = cut + 1;
+            int start = _starts[k - 1] + wordStart;
+            int length = _starts[k] + line.Length - start;
+            var joined = text.Substring(start, length);
+            if (font.Measure(joined, size) > width) continue;
+            var kept = above[..cut].TrimEnd(' ');
+            _lines[k - 1] = kept;
+            _widths[k - 1] = font.Measure(kept, size);
+            _lines[k] = joined;
+            _starts[k] = start;
+            _widths[k] = font.Measure(joined, size);
         }
     }
 

@@ -1,15 +1,22 @@
 using System.Numerics;
+using Cryptogram.UI.Look;
 
 namespace Cryptogram.Puzzle;
 
 /// <summary>How big the cell is: the template size times the font scale, and its parts inside.</summary>
 public sealed partial class AItemView
 {
+    /// <summary>The narrowest cell: a two-digit number at the smallest text size still fits under its line.</summary>
+    public const float MinWidth = 44f;
+
     public void Scale(float scale)
     {
-        _rectTransform.SizeDelta = _startSizeDelta * scale;
-        _text.FontSize = LetterFontSize * scale;
-        _id.FontSize = NumberFontSize * scale;
+        var size = _startSizeDelta * scale;
+        _rectTransform.SizeDelta = size with { X = MathF.Max(size.X, MinWidth) };
+        _text.FontSize = MathF.Max(LetterFontSize * scale, Theme.MinText);
+        // Small letter sizes shrink the box, never the numbers below readable.
+        _id.FontSize = MathF.Max(NumberFontSize * scale, Theme.MinText);
+        if (_count is not null) _count.FontSize = MathF.Max(CountFontSize * scale, Theme.MinText);
     }
 
     /// <summary>The first sizing when the cell is made: a share of the screen width for <paramref name="ColumnTextCount"/> cells.</summary>
@@ -17,7 +24,7 @@ public sealed partial class AItemView
     {
         var canvas = SceneObject.World.Screen.CanvasSize;
         float w = canvas.X, h = canvas.Y;
-        float f = PlayerSettings.FontSize;
+        float f = PlayerSettings.BoardLetterSize;
         float k = h / w * 0.5625f;
         var size = _rectTransform.SizeDelta;
         _rectTransform.SizeDelta = new Vector2(
@@ -38,5 +45,9 @@ public sealed partial class AItemView
         _id.Transform.AnchoredPosition = new Vector2(0, -box.Y / 4);
         _imgId.Transform.SizeDelta = letter.SizeDelta;
         _imgId.Transform.AnchoredPosition = new Vector2(0, -box.Y / 4);
+        if (_count is null) return;
+        // The count sits in the top corner of the letter's half, which stays empty while the cell is open.
+        _count.Transform.SizeDelta = new Vector2(box.X + 8, box.Y / 4);
+        _count.Transform.AnchoredPosition = new Vector2(4, box.Y * 3 / 8);
     }
 }

@@ -23,9 +23,11 @@ public sealed partial class AItemView : Component
 
     public const float LetterFontSize = 60f;
     public const float NumberFontSize = 30f;
+    public const float CountFontSize = 30f;
 
     internal Text _text = null!;
     internal Text _id = null!;
+    internal Text? _count;
     internal Image _frameSelected = null!;
     internal ButtonBase _btnSelected = null!;
     internal CanvasGroup _canvasGroup = null!;
@@ -54,8 +56,13 @@ public sealed partial class AItemView : Component
     public int Index => index;
     public string Letter => _text.Value;
     public float LetterAlpha => _text.Color.A;
+    /// <summary>The glyph sizes drawn now, in canvas units.</summary>
+    public float LetterSize => _text.FontSize;
+    public float NumberSize => _id.FontSize;
     public string Number => _id.Value;
     public bool ShowsNumber => _id.SceneObject.ActiveSelf;
+    public bool ShowsCount => _count?.SceneObject.ActiveSelf ?? false;
+    public string Count => _count?.Value ?? "";
     public bool ShowsPicture => _imgId.SceneObject.ActiveSelf;
     public bool ShowsUnderline => _underLine.ActiveSelf;
     public bool FrameShown => _frameSelected.SceneObject.ActiveSelf;
@@ -189,6 +196,15 @@ public sealed partial class AItemView : Component
         var controller = CryptoGameController.Instance;
         var outcome = controller?.Board.Type(index, key.Length == 1 ? Extension.GetID(key[0]) : 0) ?? TypeOutcome.Ignored;
         if (outcome.Result == TypeResult.Ignored) return;
+        if (outcome.IsRefused)
+        {
+            // Paid for already: the selection frame only shakes its head.
+            var frame = _frameSelected.Transform;
+            t4?.Kill();
+            frame.AnchoredPosition = Vector2.Zero;
+            t4 = frame.DoShakePosition(0.25f, 6f).OnComplete(() => frame.AnchoredPosition = Vector2.Zero);
+            return;
+        }
         t?.Kill();
         _text.Color = _text.Color with { A = 1 };
         _text.Value = key;
@@ -196,6 +212,8 @@ public sealed partial class AItemView : Component
         {
             SoundManager.Instance?.PlaySoundCorrect();
             SetCorrect();
+            if (outcome.AlsoFilled > 0) controller?.ShowFilled(_correctID, index);
+            controller?.ShowAids();
             _correct?.Invoke();
             FlashGreen(0.4f);
             controller?.CheckDoneText(_correctID, true);
@@ -212,6 +230,27 @@ public sealed partial class AItemView : Component
             _text.Color = color;
         });
         if (outcome.CostsLife) PlayerSettings.Profile?.UpdateLife(-1);
+        controller?.ShowAids();
+    }
+
+    /// <summary>Solved by a letter typed into another cell of the same number: it shows the letter as if typed here.</summary>
+    public void ShowFilled()
+    {
+        if (_data is null || _isCorrect) return;
+        t?.Kill();
+        _text.Color = color;
+        _text.Value = Letters.Of(_data.key);
+        SetCorrect();
+        FlashGreen(0.4f);
+    }
+
+    /// <summary>The count of the number's open cells beside the number, or nothing.</summary>
+    public void ShowCount(bool shown, int open)
+    {
+        if (_count is null) return;
+        bool visible = shown && !_isCorrect && _data is { isSpecial: false } && (ShowsNumber || ShowsPicture);
+        _count.SceneObject.SetActive(visible);
+        if (visible) _count.Value = Numbers.Of(open);
     }
 
     /// <summary>A cell solved before its board was put back: the letter shows solved, with no sound or flash.</summary>
@@ -233,6 +272,7 @@ public sealed partial class AItemView : Component
         _text.Value = Letters.Of(_data.key);
         SetCorrect();
         controller.SetCzId(index);
+        controller.ShowAids();
         _correct?.Invoke();
         controller.CheckDoneText(_correctID, true);
         SoundManager.Instance?.PlaySoundCorrect();

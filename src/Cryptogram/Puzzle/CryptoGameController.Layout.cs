@@ -11,6 +11,8 @@ namespace Cryptogram.Puzzle;
 public sealed partial class CryptoGameController
 {
     private const string LineLayoutRoutine = "SetParent";
+    /// <summary>The least room above the first line, under the track.</summary>
+    public const float BoardTopPadding = 24f;
 
     private float[] _groupWidths = new float[32];
     private int[] _lineOf = new int[32];
@@ -29,6 +31,23 @@ public sealed partial class CryptoGameController
         _VerlayoutGroup.Enabled = false;
         yield return null;
         _VerlayoutGroup.Enabled = true;
+        yield return null;
+        CentreBoard();
+    }
+
+    /// <summary>
+    /// A board shorter than the space between the track and the keyboard sits in the middle of it;
+    /// a taller one starts at the top and scrolls.
+    /// </summary>
+    public void CentreBoard()
+    {
+        var layout = contentPanel.Owner.GetComponent<VerticalLayoutGroup>();
+        if (layout is null) return;
+        float free = scrollRect.Transform.Rect.Height - Transform.Size.Y - layout.Padding.Bottom;
+        float top = MathF.Max(BoardTopPadding, free / 2);
+        if (layout.Padding.Top == top) return;
+        layout.Padding = layout.Padding with { Top = top };
+        SceneObject.World.Layout.ForceRebuild(contentPanel.Owner);
     }
 
     /// <summary>Line breaking with the budget of the window's safe area (see <see cref="LineBreaker"/>).</summary>
@@ -44,7 +63,7 @@ public sealed partial class CryptoGameController
         for (int i = 0; i < count; i++) _groupWidths[i] = _Text[i].Transform.Size.X;
         var safe = SceneObject.World.Screen.SafeArea;
         float budget = LineBreaker.Budget(safe.Width, safe.Height);
-        int last = LineBreaker.Assign(_groupWidths.AsSpan(0, count), budget, PlayerSettings.FontSize, _lineOf);
+        int last = LineBreaker.Assign(_groupWidths.AsSpan(0, count), budget, PlayerSettings.BoardLetterSize, _lineOf);
         for (int i = 0; i < count; i++)
         {
             while (_Column.Count <= _lineOf[i]) SpawnCollumn();
@@ -66,7 +85,7 @@ public sealed partial class CryptoGameController
         var line = _parrentInParrentTemplates.Spawn(_VerlayoutGroup.Transform, scale: Vector2.One)
             ?? throw new InvalidOperationException("A line could not be made.");
         var layout = line.GetComponent<HorizontalLayoutGroup>();
-        if (layout is not null) layout.Spacing = PlayerSettings.FontSize;
+        if (layout is not null) layout.Spacing = PlayerSettings.BoardLetterSize;
         _Column.Add(line);
     }
 
@@ -84,12 +103,16 @@ public sealed partial class CryptoGameController
         if (_layoutGroup is not null) _layoutGroup.CellSize = new Vector2(value * 300f / 60f, value * 200f / 60f);
     }
 
-    /// <summary>After a font-size change the word groups take the new height and the lines are refilled.</summary>
+    /// <summary>
+    /// After a letter-size change (the setting, or a window that grew or shrank) the cells, glyphs,
+    /// spacing and frame take the new size at once, and the lines are refilled.
+    /// </summary>
     public void SetParentItemView()
     {
-        int fontSize = PlayerSettings.FontSize;
-        if (czFontSize == fontSize) return;
-        czFontSize = fontSize;
+        float size = PlayerSettings.BoardLetterSize;
+        if (czFontSize == size) return;
+        czFontSize = size;
+        UpdateSize(size);
         StartLineLayout();
     }
 
@@ -142,6 +165,8 @@ public sealed partial class CryptoGameController
         if (version == _screenVersion) return;
         bool first = _screenVersion < 0;
         _screenVersion = version;
-        if (!first && _Text.Count > 0) StartLineLayout();
+        if (first || _Text.Count == 0) return;
+        if (czFontSize != PlayerSettings.BoardLetterSize) SetParentItemView();
+        else StartLineLayout();
     }
 }

@@ -62,6 +62,7 @@ public sealed partial class CryptoGameController
     {
         if (from >= 0 && from < _items.Count) _items[from].SetActiveFrame(false);
         _items[czId].SetActiveFrame(true);
+        ShowAids();
         if (Logs.Settings.LogEnable) Logs.LogError(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", czId, _items.Count));
     }
 

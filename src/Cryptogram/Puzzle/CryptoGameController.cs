@@ -63,7 +63,7 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
     internal Countdowner cdHint;
     public int spamCountN, spamCountN_1, spamCountN_2, spamsPerSecond;
     public int hintCoundown = 20;
-    internal int czFontSize;
+    internal float czFontSize;
 
     /// <summary>The level's code: letter id → number 1..26.</summary>
     public Dictionary<int, int> EnCode => Board.Code;
@@ -171,6 +171,7 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
         _KeyBoard = _keyBoardController.GetCurrentKeyBoard();
         UpdateKeyBoard();
         if (resumed) ShowResumedKeys();
+        ApplyAids();
 
         _firstSelection?.Kill();
         _firstSelection = null;
@@ -192,7 +193,8 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
             _KeyBoard.HideKeyBoard();
         }
 
-        UpdateSize(PlayerSettings.FontSize);
+        czFontSize = PlayerSettings.BoardLetterSize;
+        UpdateSize(czFontSize);
         ResetTime();
         LockKeyNext();
         if (_LevelData is not null) AnalyticsManager.Instance?.LogEvent(_LevelData.EventName);

@@ -13,14 +13,17 @@ public sealed record KeptLevel(string Level, string Phrase, BoardState Board)
     /// <summary>The preferences key; the six records keep theirs.</summary>
     public const string Key = "levelInProgress";
 
-    /// <summary>The text to store: the code as 26 numbers in letter order, the solved cells as a string of 0 and 1.</summary>
+    /// <summary>
+    /// The text to store: the code as 26 numbers in letter order, the solved cells as a string of 0
+    /// and 1, and the letters ruled out per number (an object of number → capitals, when any).
+    /// </summary>
     public string Save()
     {
         var code = new JsonArray();
         for (int id = LetterCode.FirstId; id <= LetterCode.LastId; id++) code.Add(Board.Code.TryGetValue(id, out int n) ? n : 0);
         var solved = new char[Board.Solved.Count];
         for (int i = 0; i < solved.Length; i++) solved[i] = Board.Solved[i] ? '1' : '0';
-        return new JsonObject
+        var record = new JsonObject
         {
             ["level"] = Level,
             ["phrase"] = Phrase,
@@ -28,7 +31,15 @@ public sealed record KeptLevel(string Level, string Phrase, BoardState Board)
             ["code"] = code,
             ["selected"] = Board.Selected,
             ["lives"] = Board.Lives,
-        }.ToJsonString();
+        };
+        if (Board.RuledOut is { Count: > 0 } ruledOut)
+        {
+            var marks = new JsonObject();
+            foreach (var (number, letters) in ruledOut.OrderBy(p => p.Key))
+                marks[number.ToString(System.Globalization.CultureInfo.InvariantCulture)] = letters;
+            record["ruledOut"] = marks;
+        }
+        return record.ToJsonString();
     }
 
     /// <summary>Reads a stored text back; null when it is no kept level (empty, not JSON, or a member missing or of the wrong kind).</summary>
@@ -60,7 +71,26 @@ public sealed record KeptLevel(string Level, string Phrase, BoardState Board)
             if (solvedText[i] is not ('0' or '1')) return null;
             solved[i] = solvedText[i] == '1';
         }
-        return new KeptLevel(level, phrase, new BoardState(solved, code, selected, lives));
+        return new KeptLevel(level, phrase, new BoardState(solved, code, selected, lives, RuledOut(o["ruledOut"])));
+    }
+
+    /// <summary>
+    /// The ruled-out letters, where readable: an entry that is not a number 1..26 with capitals is
+    /// left out, so that a damaged mark never costs the level's progress with it.
+    /// </summary>
+    private static Dictionary<int, string>? RuledOut(JsonNode? node)
+    {
+        if (node is not JsonObject marks) return null;
+        var ruledOut = new Dictionary<int, string>();
+        foreach (var (name, value) in marks)
+        {
+            if (!int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int number)
+                || number is < 1 or > 26 || value is not JsonValue v || !v.TryGetValue(out string? letters)
+                || string.IsNullOrEmpty(letters) || !letters.All(c => c is >= 'A' and <= 'Z'))
+                continue;
+            ruledOut[number] = letters;
+        }
+        return ruledOut.Count > 0 ? ruledOut : null;
     }
 
     private static bool Read<T>(JsonObject o, string name, out T value)

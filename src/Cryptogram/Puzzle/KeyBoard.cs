@@ -16,6 +16,7 @@ public sealed class KeyBoard : Component
     internal UIMove _uiMove = null!;
     internal Sprite?[] itemCell = new Sprite?[3];
     internal Color[] colorItemCell = [];
+    internal Color[] faceColours = [];
     internal ButtonBase btnNext = null!;
     internal ButtonBase btnPrevious = null!;
     public bool keyboardShowed = true;
@@ -124,7 +125,7 @@ public sealed class KeyBoard : Component
     /// <summary>Gives every key this skin's state pictures and letter colours.</summary>
     public void SetFrameAndColor()
     {
-        foreach (var key in keys) key.SetDataUI(itemCell, colorItemCell);
+        foreach (var key in keys) key.SetDataUI(itemCell, colorItemCell, faceColours);
     }
 
     private void OnShowKeyCorrect(EventKey.ShowKeyCorrect _) => ShowKeyBoard();

@@ -9,5 +9,18 @@ internal static class PlayerSettings
 
     public static int FontSize => Profile?.FontSize ?? ProfileData.DefaultFontSize;
 
+    /// <summary>The letter size the board is laid out at in the current window (see <see cref="BoardScale"/>).</summary>
+    public static float BoardLetterSize =>
+        BoardScale.LetterSize(FontSize, Engine.Hosting.World.Current?.Screen.CanvasSize.X ?? BoardScale.ReferenceWidth);
+
+    public static SolvingAids Aids
+    {
+        get => Engine.Hosting.World.Current?.Services.Preferences is { } preferences ? SolvingAids.Load(preferences) : SolvingAids.Default;
+        set
+        {
+            if (Engine.Hosting.World.Current?.Services.Preferences is { } preferences) value.Save(preferences);
+        }
+    }
+
     public static int Life => Profile?.Life ?? ProfileData.MaxLives;
 }

@@ -11,6 +11,9 @@ public sealed class PuzzleBoard
 {
     private readonly List<BoardCell> _cells = new(96);
 
+    // Per letter of the phrase (bit 0 = A), the letters typed wrong for its number in this level.
+    private readonly uint[] _ruledOut = new uint[26];
+
     public IReadOnlyList<BoardCell> Cells => _cells;
     public int Count => _cells.Count;
 
@@ -25,6 +28,9 @@ public sealed class PuzzleBoard
 
     /// <summary>The guided first level: a wrong letter costs no life and the selection never steps back.</summary>
     public bool Guided { get; set; }
+
+    /// <summary>The player's solving aids; the controller hands them over as a level starts and when they change.</summary>
+    public SolvingAids Aids { get; set; } = SolvingAids.Default;
 
     /// <summary>No cell is open any more.</summary>
     public bool IsSolved
@@ -42,6 +48,7 @@ public sealed class PuzzleBoard
     {
         _cells.Clear();
         Selected = -1;
+        Array.Clear(_ruledOut);
     }
 
     /// <summary>Appends the cell of one non-space character, solved when given. Returns its index.</summary>
@@ -56,6 +63,7 @@ public sealed class PuzzleBoard
     {
         int last = LetterCode.Draw(Code, random);
         Selected = -1;
+        Array.Clear(_ruledOut);
         for (int i = 0; i < _cells.Count; i++) _cells[i] = _cells[i] with { Solved = _cells[i].Given };
         return last;
     }
@@ -71,6 +79,31 @@ public sealed class PuzzleBoard
         foreach (var cell in _cells)
             if (cell.LetterId == letterId && cell.Open) return false;
         return true;
+    }
+
+    /// <summary>How many cells of the letter are still open.</summary>
+    public int OpenCount(int letterId)
+    {
+        int open = 0;
+        foreach (var cell in _cells)
+            if (cell.LetterId == letterId && cell.Open) open++;
+        return open;
+    }
+
+    /// <summary>
+    /// Whether typing <paramref name="letterId"/> into the cell is refused as a mistake already paid
+    /// for: the aid is on and the letter was typed wrong for the cell's number before in this level.
+    /// </summary>
+    public bool IsRuledOut(int cell, int letterId) =>
+        Aids.RuledOut && IsOpen(cell) && (RuledOutMask(_cells[cell].LetterId) & Bit(letterId)) != 0;
+
+    /// <summary>The letter ids typed wrong for the cell's number so far, in alphabet order; none when the aid is off.</summary>
+    public IEnumerable<int> RuledOutAt(int cell)
+    {
+        if (!Aids.RuledOut || cell < 0 || cell >= _cells.Count) yield break;
+        uint mask = RuledOutMask(_cells[cell].LetterId);
+        for (int i = 0; i < 26; i++)
+            if ((mask & (1u << i)) != 0) yield return LetterCode.FirstId + i;
     }
 
     /// <summary>Selects a cell (solved or not); false, and nothing changes, outside the board.</summary>
@@ -119,14 +152,20 @@ public sealed class PuzzleBoard
     public TypeOutcome Type(int letterId) => Type(Selected, letterId);
 
     /// <summary>
-    /// A letter typed into a cell. Right solves it; wrong costs a life after the guided level.
+    /// A letter typed into a cell. Right solves it (with every other open cell of its number when
+    /// that aid is on); wrong costs a life after the guided level and is remembered for the number,
+    /// so that with ruled-out letters on the same mistake is refused next time at no cost.
     /// Nothing happens with no life left, for a solved cell, or for an id that is no letter.
     /// </summary>
     public TypeOutcome Type(int cell, int letterId)
     {
         if (!IsOpen(cell) || Lives <= 0 || Letters.OfId(letterId).Length == 0) return TypeOutcome.Ignored;
-        if (_cells[cell].LetterId == letterId) return Solve(cell);
+        int own = _cells[cell].LetterId;
+        if (own == letterId) return Aids.FillEvery ? SolveAll(cell) : Solve(cell);
+        if (IsRuledOut(cell, letterId)) return new TypeOutcome(TypeResult.Refused);
+        // The guided level charges nothing, so it has nothing to remember either.
         if (Guided) return new TypeOutcome(TypeResult.Wrong);
+        if (Bit(own) != 0) _ruledOut[own - LetterCode.FirstId] |= Bit(letterId);
         Lives--;
         return new TypeOutcome(TypeResult.Wrong, CostsLife: true);
     }
@@ -139,7 +178,13 @@ public sealed class PuzzleBoard
     {
         var solved = new bool[_cells.Count];
         for (int i = 0; i < solved.Length; i++) solved[i] = _cells[i].Solved;
-        return new BoardState(solved, new Dictionary<int, int>(Code), Selected, Lives);
+        var ruledOut = new Dictionary<int, string>();
+        for (int i = 0; i < 26; i++)
+        {
+            if (_ruledOut[i] == 0 || !Code.TryGetValue(LetterCode.FirstId + i, out int number)) continue;
+            ruledOut[number] = LettersOf(_ruledOut[i]);
+        }
+        return new BoardState(solved, new Dictionary<int, int>(Code), Selected, Lives, ruledOut);
     }
 
     /// <summary>
@@ -155,11 +200,20 @@ public sealed class PuzzleBoard
         if (!IsCode(state.Code)) throw new ArgumentException("The state's code is not one number 1..26 per letter.", nameof(state));
         if (state.Selected < -1 || state.Selected >= _cells.Count)
             throw new ArgumentException($"The state selects cell {state.Selected} of {_cells.Count}.", nameof(state));
+        var ruledOut = new uint[26];
+        foreach (var (number, letters) in state.RuledOut ?? EmptyRuledOut)
+        {
+            int id = IdOfNumber(state.Code, number);
+            if (id == 0 || !TryMask(letters, out uint mask))
+                throw new ArgumentException($"The state rules out \"{letters}\" for number {number}.", nameof(state));
+            ruledOut[id - LetterCode.FirstId] = mask;
+        }
         for (int i = 0; i < _cells.Count; i++) _cells[i] = _cells[i] with { Solved = _cells[i].Given || state.Solved[i] };
         Code.Clear();
         foreach (var (id, number) in state.Code) Code.Add(id, number);
         Selected = state.Selected;
         Lives = Math.Clamp(state.Lives, 0, ProfileData.MaxLives);
+        ruledOut.CopyTo(_ruledOut);
     }
 
     private TypeOutcome Solve(int cell)
@@ -167,6 +221,53 @@ public sealed class PuzzleBoard
         _cells[cell] = _cells[cell] with { Solved = true };
         return new TypeOutcome(TypeResult.Right, CompletesLetter: IsLetterComplete(_cells[cell].LetterId), SolvesBoard: IsSolved);
     }
+
+    /// <summary>The cell and every other open cell of its letter at once.</summary>
+    private TypeOutcome SolveAll(int cell)
+    {
+        int letterId = _cells[cell].LetterId, others = 0;
+        for (int i = 0; i < _cells.Count; i++)
+        {
+            if (i == cell || _cells[i].LetterId != letterId || !_cells[i].Open) continue;
+            _cells[i] = _cells[i] with { Solved = true };
+            others++;
+        }
+        return Solve(cell) with { AlsoFilled = others };
+    }
+
+    private uint RuledOutMask(int letterId) => Bit(letterId) != 0 ? _ruledOut[letterId - LetterCode.FirstId] : 0;
+
+    private static uint Bit(int letterId) => letterId is >= LetterCode.FirstId and <= LetterCode.LastId ? 1u << (letterId - LetterCode.FirstId) : 0;
+
+    private static string LettersOf(uint mask)
+    {
+        Span<char> letters = stackalloc char[26];
+        int n = 0;
+        for (int i = 0; i < 26; i++)
+            if ((mask & (1u << i)) != 0) letters[n++] = (char)('A' + i);
+        return new string(letters[..n]);
+    }
+
+    private static bool TryMask(string? letters, out uint mask)
+    {
+        mask = 0;
+        if (string.IsNullOrEmpty(letters)) return false;
+        foreach (char c in letters)
+        {
+            if (c is < 'A' or > 'Z') return false;
+            mask |= 1u << (c - 'A');
+        }
+        return true;
+    }
+
+    private static int IdOfNumber(IReadOnlyDictionary<int, int> code, int number)
+    {
+        foreach (var (id, n) in code)
+            if (n == number) return id;
+        return 0;
+    }
+
+    private static readonly Dictionary<int, string> EmptyRuledOut = new();
 
     private bool TrySelectOpen(int cell)
     {

@@ -62,7 +62,7 @@ public sealed class TextGroup : Component
         _goPre.SetActive(true);
         _goNext.Transform.SetAsLastSibling();
         _goNext.SetActive(true);
-        float f = PlayerSettings.FontSize;
+        float f = PlayerSettings.BoardLetterSize;
         _rect.SizeDelta = new Vector2(GetSize(), f / 60f * ReferenceHeight);
     }
 

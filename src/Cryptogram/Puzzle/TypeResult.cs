@@ -9,4 +9,6 @@ public enum TypeResult
     Right,
     /// <summary>Another letter: it shows for a moment and goes.</summary>
     Wrong,
+    /// <summary>A letter already typed wrong for this number: refused, and it costs nothing again.</summary>
+    Refused,
 }

@@ -108,7 +108,9 @@ public sealed class ShowcaseDirector : Component
             case ShowcaseScreen.Offline:
                 hud.SceneObject.Find("Offline")!.GetComponent<PanelNoInternet>()!.ShowcaseOffline = true;
                 break;
-            case ShowcaseScreen.Ingame or ShowcaseScreen.Pause or ShowcaseScreen.Completed or ShowcaseScreen.Failed:
+            case ShowcaseScreen.Ingame or ShowcaseScreen.Pause or ShowcaseScreen.Completed or ShowcaseScreen.Failed or ShowcaseScreen.Aids
+                or ShowcaseScreen.AidSettings:
+                if (Screen == ShowcaseScreen.Aids) PlayerSettings.Aids = new SolvingAids(RuledOut: true, LetterCounts: true, FillEvery: true);
                 CryptoGameController.Instance!.InitData(data.CryptoCategory.Data[0]);
                 yield return new WaitForSecondsRealtime(SettleSeconds);
                 yield return Play(hud);
@@ -165,12 +167,24 @@ public sealed class ShowcaseDirector : Component
 
         int open = puzzle.Items.Count(cell => cell.Data is { isData: false, isSpace: false, isSpecial: false });
         int toSolve = Screen == ShowcaseScreen.Completed ? open : (int)(open * SolvedShare);
+        // With every cell of a number filled at once, a few letters solve that share.
+        if (Screen == ShowcaseScreen.Aids) toSolve = 4;
         for (int i = 0; i < toSolve && puzzle.czId >= 0; i++)
         {
             TypeCorrect(puzzle);
             yield return null;
         }
-        if (Screen == ShowcaseScreen.Pause) hud.OpenPause();
+        if (Screen == ShowcaseScreen.Aids)
+        {
+            TypeWrong(puzzle);
+            yield return new WaitForSecondsRealtime(SettleSeconds);
+        }
+        if (Screen is ShowcaseScreen.Pause or ShowcaseScreen.AidSettings) hud.OpenPause();
+        if (Screen == ShowcaseScreen.AidSettings)
+        {
+            yield return new WaitForSecondsRealtime(SettleSeconds);
+            hud.Setting.aids?.Show();
+        }
     }
 
     private static void TypeCorrect(CryptoGameController puzzle) => Press(puzzle, puzzle.Items[puzzle.czId].Data!.key);
@@ -178,7 +192,13 @@ public sealed class ShowcaseDirector : Component
     private static void TypeWrong(CryptoGameController puzzle)
     {
         char answer = puzzle.Items[puzzle.czId].Data!.key;
-        Press(puzzle, answer == 'Q' ? 'X' : 'Q');
+        // A letter already refused for this number would cost nothing: each mistake is a new one.
+        foreach (char wrong in "QXZJKVW")
+        {
+            if (wrong == answer || puzzle.Board.IsRuledOut(puzzle.czId, Cryptogram.UI.Extension.GetID(wrong))) continue;
+            Press(puzzle, wrong);
+            return;
+        }
     }
 
     private static void Press(CryptoGameController puzzle, char letter) =>

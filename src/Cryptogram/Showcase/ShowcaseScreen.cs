@@ -27,4 +27,8 @@ public enum ShowcaseScreen
     Rating,
     /// <summary>The offline gate, as if the network were gone.</summary>
     Offline,
+    /// <summary>A level part solved with every solving aid on, a mistake's key struck through.</summary>
+    Aids,
+    /// <summary>The settings panel's solving aids page.</summary>
+    AidSettings,
 }

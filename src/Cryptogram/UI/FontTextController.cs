@@ -7,7 +7,7 @@ namespace Cryptogram.UI;
 
 /// <summary>
 /// The letter-size slider of the settings: from 40 to 90 in whole steps, showing its number and
-/// writing it into the profile's <c>FontSize</c>, which the board reads when it is next built.
+/// writing it into the profile's <c>FontSize</c>; a board in progress takes the new size at once.
 /// </summary>
 public sealed class FontTextController : Component
 {
@@ -41,6 +41,8 @@ public sealed class FontTextController : Component
     {
         if (_value is not null) _value.Value = value.ToString(CultureInfo.InvariantCulture);
         if (DataManager.Instance?.Profile is { } profile) profile.FontSize = (int)value;
+        // A level in progress follows at once, glyphs included, not only at the next level.
+        Puzzle.CryptoGameController.Instance?.SetParentItemView();
     }
 
     private void ShowProfile()

@@ -43,7 +43,8 @@ public class BoardLayoutTests
         board.Profile.FontSize = 90;
         board.Controller.SetParentItemView();
         board.Host.Step(4);
-        Assert.Equal(new[] { 0, 0, 0, 1 }, LineOfEachWord(board));
+        // 78-unit cells: 324 + 246 fits 972 - 90, a third group of 246 not 972 - 2 × 90.
+        Assert.Equal(new[] { 0, 0, 1, 1 }, LineOfEachWord(board));
         Assert.All(board.Controller.WordGroups, g => Assert.Equal(240f, g.Transform.Size.Y));
         var second = board.Controller.Lines[1];
 
@@ -53,7 +54,80 @@ public class BoardLayoutTests
         Assert.Equal(new[] { 0, 0, 0, 0 }, LineOfEachWord(board));
         Assert.Single(board.Controller.Lines);
         Assert.False(second.ActiveInHierarchy);
-        Assert.Equal(WordWidth(4), board.Controller.WordGroups[0].Transform.Size.X);
+        // The cells take the new size too, no narrower than a two-digit number needs.
+        Assert.Equal(4 * AItemView.MinWidth + 2 * WordGroupTemplate.SpacerWidth, board.Controller.WordGroups[0].Transform.Size.X);
+    }
+
+    [Fact]
+    public void A_letter_size_change_during_a_level_resizes_the_glyphs_and_numbers_at_once()
+    {
+        using var board = new BoardHost();
+        board.Play(TestLevels.Make("ABCD EFG"));
+        var cell = board.Cell(0);
+        float letter = cell.LetterSize, number = cell.NumberSize, width = cell.Transform.SizeDelta.X;
+
+        board.Profile.FontSize = 90;
+        board.Controller.SetParentItemView();
+        board.Host.Step(4);
+
+        Assert.Equal(letter * 1.5f, cell.LetterSize, 0.01f);
+        Assert.True(cell.NumberSize > number);
+        Assert.Equal(width * 1.5f, cell.Transform.SizeDelta.X, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1080, 1f)]
+    [InlineData(1620, 1.5f)]
+    [InlineData(2160, 1.5f)] // the growth stops where the lines would no longer fit the height
+    public void A_wider_window_at_the_same_height_shows_larger_cells(int width, float growth)
+    {
+        using var board = new BoardHost(width: width, height: 1920);
+        board.Play(TestLevels.Make("ABCD EFG"));
+        board.Host.Step(4);
+        Assert.All(board.Controller.Items, c => Assert.Equal(AItemView.TemplateSize * growth, c.Transform.SizeDelta));
+        Assert.Equal(AItemView.LetterFontSize * growth, board.Cell(0).LetterSize, 0.01f);
+    }
+
+    [Fact]
+    public void Widening_the_window_during_a_level_grows_the_board_and_narrowing_it_shrinks_it_back()
+    {
+        using var board = new BoardHost();
+        board.Play(TestLevels.Make("ABCD EFG"));
+        board.Host.Resize(1620, 1920);
+        board.Host.Step(4);
+        Assert.Equal(AItemView.TemplateSize * 1.5f, board.Cell(0).Transform.SizeDelta);
+
+        board.Host.Resize(1080, 1920);
+        board.Host.Step(4);
+        Assert.Equal(AItemView.TemplateSize, board.Cell(0).Transform.SizeDelta);
+    }
+
+    [Theory]
+    [InlineData("ABCD EFG")]
+    [InlineData("A B")]
+    public void A_short_board_sits_in_the_middle_between_the_track_and_the_keyboard(string phrase)
+    {
+        using var board = new BoardHost();
+        board.Play(TestLevels.Make(phrase));
+        board.Host.Step(6);
+        var view = board.Controller.Scroll.Transform.Rect;
+        var lines = board.Controller.Transform.Rect;
+        // Rects are in their own spaces; the world centres compare.
+        var viewCentre = board.Controller.Scroll.Transform.TransformPoint(view.Center);
+        var boardCentre = board.Controller.Transform.TransformPoint(lines.Center);
+        Assert.InRange(boardCentre.Y - viewCentre.Y, -30f, 30f);
+    }
+
+    [Fact]
+    public void A_board_taller_than_its_space_starts_at_the_top_and_scrolls()
+    {
+        using var board = new BoardHost();
+        board.Profile.FontSize = 90;
+        board.Play(TestLevels.Make(string.Join(' ', Enumerable.Repeat("ABCDEF GHIJ", 12))));
+        board.Host.Step(6);
+        var layout = board.Controller.Scroll.Content!.Owner.GetComponent<Cryptogram.Engine.UI.Layout.VerticalLayoutGroup>()!;
+        Assert.Equal(CryptoGameController.BoardTopPadding, layout.Padding.Top);
+        Assert.True(board.Controller.Transform.Size.Y > board.Controller.Scroll.Transform.Rect.Height);
     }
 
     [Fact]

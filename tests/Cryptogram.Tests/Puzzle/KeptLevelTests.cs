@@ -21,6 +21,21 @@ public sealed class KeptLevelTests
         Assert.Equal(kept.Board.Code, back.Board.Code);
     }
 
+    [Fact]
+    public void The_ruled_out_letters_read_back_with_the_level_and_a_damaged_mark_is_left_out_alone()
+    {
+        var kept = Sample();
+        kept = kept with { Board = kept.Board with { RuledOut = new Dictionary<int, string> { [3] = "EQ", [26] = "Z" } } };
+        var back = KeptLevel.Load(kept.Save())!;
+        Assert.Equal(kept.Board.RuledOut, back.Board.RuledOut);
+
+        var damaged = System.Text.Json.Nodes.JsonNode.Parse(kept.Save())!.AsObject();
+        damaged["ruledOut"] = System.Text.Json.Nodes.JsonNode.Parse("""{"3":"EQ","0":"A","27":"B","x":"C","5":"q","6":7,"7":""}""");
+        var read = KeptLevel.Load(damaged.ToJsonString())!;
+        Assert.Equal(new Dictionary<int, string> { [3] = "EQ" }, read.Board.RuledOut);
+        Assert.Equal(kept.Board.Solved, read.Board.Solved);
+    }
+
     private const string Whole = "[1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17,18,19,20,21,22,23,24,25,26]";
 
     public static TheoryData<string> NotKept => new()

@@ -9,7 +9,7 @@ namespace Cryptogram.Tests.Puzzle;
 /// </summary>
 public class PuzzleBoardTests
 {
-    private static PuzzleBoard BoardOf(string cells, int selected = -1, int lives = 3, bool guided = false)
+    internal static PuzzleBoard BoardOf(string cells, int selected = -1, int lives = 3, bool guided = false)
     {
         var board = new PuzzleBoard { Lives = lives, Guided = guided };
         foreach (char c in cells)
@@ -23,7 +23,7 @@ public class PuzzleBoardTests
         return board;
     }
 
-    private static string Written(PuzzleBoard board) =>
+    internal static string Written(PuzzleBoard board) =>
         string.Concat(board.Cells.Select(c => c.Solved && !c.Special ? char.ToLowerInvariant(c.Character) : c.Character));
 
     private static int Id(char letter) => Extension.GetID(letter);
@@ -106,7 +106,7 @@ public class PuzzleBoardTests
         var board = BoardOf("AB", 0);
         for (int lives = 2; lives >= 0; lives--)
         {
-            Assert.True(board.Type(Id('Q')).CostsLife);
+            Assert.True(board.Type(Id((char)('Q' + lives))).CostsLife);
             Assert.Equal(lives, board.Lives);
         }
         Assert.Equal(TypeOutcome.Ignored, board.Type(Id('A')));
@@ -193,6 +193,10 @@ public class PuzzleBoardTests
         { "a number past 26", s => s with { Code = s.Code.ToDictionary(p => p.Key, p => p.Value == 26 ? 27 : p.Value) } },
         { "a selection past the board", s => s with { Selected = 3 } },
         { "a selection below none", s => s with { Selected = -2 } },
+        { "a letter ruled out for number 0", s => s with { RuledOut = new Dictionary<int, string> { [0] = "Q" } } },
+        { "a letter ruled out for number 27", s => s with { RuledOut = new Dictionary<int, string> { [27] = "Q" } } },
+        { "a ruled-out mark that is no capital", s => s with { RuledOut = new Dictionary<int, string> { [4] = "q" } } },
+        { "an empty ruled-out mark", s => s with { RuledOut = new Dictionary<int, string> { [4] = "" } } },
     };
 
     [Theory]

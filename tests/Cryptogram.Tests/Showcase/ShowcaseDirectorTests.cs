@@ -48,6 +48,23 @@ public sealed class ShowcaseDirectorTests : RouterFixture
     }
 
     [Fact]
+    public void The_aids_showcase_leaves_a_refused_key_struck_through_and_the_counts_shown()
+    {
+        Launch(ShowcaseScreen.Aids);
+        var puzzle = Cryptogram.Puzzle.CryptoGameController.Instance!;
+        Assert.Equal(ProfileData.MaxLives - 1, DataManager.Instance!.Profile.Life);
+        Assert.Contains(puzzle.CurrentKeyBoard!.Keys, k => k.IsStruckThrough);
+        Assert.Contains(puzzle.Items, c => c.ShowsCount);
+    }
+
+    [Fact]
+    public void The_aid_settings_showcase_opens_the_solving_aids_page()
+    {
+        Launch(ShowcaseScreen.AidSettings);
+        Assert.True(Hud.Setting.aids!.IsShown);
+    }
+
+    [Fact]
     public void The_shop_showcase_shows_the_keyboards()
     {
         Launch(ShowcaseScreen.Shop);

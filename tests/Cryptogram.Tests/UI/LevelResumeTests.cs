@@ -113,6 +113,28 @@ public sealed class LevelResumeTests : IDisposable
     }
 
     [Fact]
+    public void A_mistake_made_before_the_restart_stays_ruled_out_for_its_number_after_it()
+    {
+        Run();
+        PlayFromHome();
+        PlayALittle();
+        int selected = Puzzle.czId;
+        var wrong = Puzzle.CurrentKeyBoard!.Keys.Single(k => k.IsStruckThrough);
+        Host.World.RaiseQuit();
+
+        Run();
+        PlayFromHome();
+        Assert.True(Puzzle.Resumed);
+        Assert.Equal(selected, Puzzle.czId);
+        var key = Puzzle.CurrentKeyBoard!.Keys.Single(k => k.IsStruckThrough);
+        Assert.Equal(wrong.Letter, key.Letter);
+        Host.Type(key.Letter);
+        Host.StepSeconds(0.6);
+        Assert.Equal(2, DataManager.Instance!.Profile.Life);
+        Assert.False(Puzzle.Items[selected].IsCorrect());
+    }
+
+    [Fact]
     public void A_daily_mission_level_comes_back_too_on_the_same_day()
     {
         Run();
@@ -165,7 +187,9 @@ public sealed class LevelResumeTests : IDisposable
                 Assert.False(Puzzle.IsPlaying);
                 break;
             case "gave up":
-                foreach (var wrong in "QXZJKV".Where(c => !Puzzle.LevelData!.Answer.Contains(c)).Take(2)) Host.Type(wrong.ToString());
+                // Two new mistakes: one already paid for would be refused at no cost.
+                foreach (var wrong in "QXZJKV".Where(c => !Puzzle.LevelData!.Answer.Contains(c) && !Puzzle.Board.IsRuledOut(Puzzle.czId, Extension.GetID(c))).Take(2))
+                    Host.Type(wrong.ToString());
                 Host.StepSeconds(0.5);
                 Assert.Same(Hud.Failed, Hud.current);
                 Host.Tap(Hud.Failed._btnGiveup.SceneObject);

@@ -17,6 +17,7 @@ public static class BoardBuilder
 {
     public const float TrackInset = 8f;
     public const float BoardGap = 12f;
+    public const float FadeHeight = 56f;
 
     /// <param name="area">The in-game screen's board area.</param>
     /// <param name="tutorialLevel">The guided first level; the shipped one when none is given.</param>
@@ -48,7 +49,7 @@ public static class BoardBuilder
         content.Transform.Pivot = new Vector2(0.5f, 1);
         content.Transform.SizeDelta = Vector2.Zero;
         var contentLayout = content.AddComponent<VerticalLayoutGroup>();
-        contentLayout.Padding = new Padding(0, 0, 24, 48);
+        contentLayout.Padding = new Padding(0, 0, CryptoGameController.BoardTopPadding, 48);
         contentLayout.ChildAlignment = TextAnchor.UpperCenter;
         // Nothing here forces or expands a size: a word wider than a narrow window must not break the layout.
         contentLayout.ChildControlWidth = contentLayout.ChildControlHeight = false;
@@ -65,6 +66,13 @@ public static class BoardBuilder
         var fit = board.AddComponent<ContentSizeFitter>();
         fit.HorizontalFit = FitMode.PreferredSize;
         fit.VerticalFit = FitMode.PreferredSize;
+
+        // Rows scrolled up go under the track behind a soft fade of the paper, not cut off at a hard edge.
+        var fade = Ui.Box(scroll, "Fade", Ui.Top, Vector2.Zero, new Vector2(0, FadeHeight));
+        fade.Transform.AnchorMin = new Vector2(0, 1);
+        fade.Transform.AnchorMax = new Vector2(1, 1);
+        fade.Transform.Pivot = Ui.Top;
+        Ui.Paint(fade, art.TopFade, Color.White);
 
         var keyboards = new SceneObject("Keyboards", boardRoot);
         keyboards.Transform.AnchorMin = Vector2.Zero;

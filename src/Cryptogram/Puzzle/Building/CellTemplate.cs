@@ -41,6 +41,11 @@ public static class CellTemplate
         var number = Ui.Box(root, "Number", new Vector2(0, -size.Y / 4), new Vector2(size.X, size.Y / 2));
         var numberText = Ui.TextOn(number, "", Theme.Bold, AItemView.NumberFontSize, Theme.InkSoft, TextAnchor.UpperCenter);
 
+        // How many cells of the number are still open, in the top corner of the empty letter half; shown with that aid on.
+        var count = Ui.Box(root, "Count", new Vector2(4, size.Y * 3 / 8), new Vector2(size.X + 8, size.Y / 4));
+        var countText = Ui.TextOn(count, "", Theme.Bold, Theme.MinText, Theme.Primary, TextAnchor.UpperRight);
+        count.SetActive(false);
+
         var picture = Ui.Box(root, "Picture", new Vector2(0, -size.Y / 4), new Vector2(size.X, size.Y / 2));
         var holder = Ui.Paint(picture, null, Color.Clear);
         var icon = Ui.Box(picture, "Icon", new Vector2(0, 8), new Vector2(40, 40));
@@ -57,6 +62,7 @@ public static class CellTemplate
         var view = root.AddComponent<AItemView>();
         view._text = letterText;
         view._id = numberText;
+        view._count = countText;
         view._frameSelected = frameImage;
         view._btnSelected = button;
         view._canvasGroup = group;

@@ -54,6 +54,7 @@ public static class KeyBoardBuilder
         keyboard._uiMove = move;
         keyboard.itemCell = art.KeyStates(skin);
         keyboard.colorItemCell = skin.Letters;
+        keyboard.faceColours = skin.Faces;
         for (int r = 0; r < Rows.Length; r++)
         {
             var row = new SceneObject("Row " + (r + 1), rows);
@@ -86,6 +87,16 @@ public static class KeyBoardBuilder
         Ui.Paint(check, art.Icon(IconKind.Check, 30, Theme.Found), Color.White);
         check.SetActive(false);
 
+        // A found letter's bar under the letter: the found state has a mark of its own, not only a colour.
+        var found = Ui.Box(obj, "FoundMark", new Vector2(0, -36), new Vector2(34, 7));
+        Ui.Paint(found, art.Pill, Color.White);
+        found.SetActive(false);
+
+        var strike = Ui.Box(obj, "Strike", new Vector2(0, Theme.KeyLip / 2), new Vector2(74, 7));
+        strike.Transform.LocalRotation = -28;
+        Ui.Paint(strike, art.Pill, Color.White);
+        strike.SetActive(false);
+
         // Above the key, the finger down at it, tapping towards it.
         var hand = Ui.Box(obj, "Hand", new Vector2(-7, Theme.KeySize.Y / 2 + 32), new Vector2(84, 84));
         hand.Transform.LocalRotation = 180;
@@ -98,6 +109,8 @@ public static class KeyBoardBuilder
         key._char = text;
         key._icon = icon;
         key._check = check;
+        key._foundMark = found;
+        key._strike = strike;
         key._tutHand = hand;
         key._rect = obj.Transform;
         return key;

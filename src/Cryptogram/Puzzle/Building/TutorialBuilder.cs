@@ -39,7 +39,7 @@ public static class TutorialBuilder
         var text = Ui.TextOn(content, "", Theme.Medium, 44, Theme.Ink, TextAnchor.MiddleCenter, wrap: true);
 
         var tap = Ui.Box(card, "Tap to continue", Ui.Bottom, new Vector2(0, 24), new Vector2(600, 44));
-        Ui.TextOn(tap, "Tap to continue", Theme.Bold, 32, Theme.Primary);
+        Ui.TextOn(tap, "Tap to continue", Theme.Bold, Theme.Caption, Theme.PrimaryPressed);
         tap.AddComponent<Pulse>();
 
         var tutorial = root.AddComponent<Tutorial>();

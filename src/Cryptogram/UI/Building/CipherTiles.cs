@@ -21,7 +21,7 @@ public static class CipherTiles
             Ui.Label(tile, "Letter", word[i].ToString(), cell * 0.72f, Theme.Ink, Ui.Top, Vector2.Zero, new Vector2(cell, cell));
             var line = Ui.Box(tile, "Underline", Ui.Top, new Vector2(0, -cell * 0.98f), new Vector2(cell * 0.7f, 6));
             Ui.Paint(line, null, Theme.Ink.WithAlpha(0.8f));
-            Ui.Label(tile, "Number", NumberOf(word[i]).ToString(System.Globalization.CultureInfo.InvariantCulture), cell * 0.34f, Theme.InkSoft,
+            Ui.Label(tile, "Number", NumberOf(word[i]).ToString(System.Globalization.CultureInfo.InvariantCulture), MathF.Max(cell * 0.34f, Theme.MinText), Theme.InkSoft,
                 Ui.Bottom, Vector2.Zero, new Vector2(cell, cell * 0.5f), bold: false);
         }
         return row;

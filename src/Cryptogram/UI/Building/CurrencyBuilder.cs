@@ -106,7 +106,7 @@ public static class CurrencyBuilder
         var hearts = new List<SceneObject>();
         for (int i = 0; lives.Find("Heart" + i) is { } heart; i++)
         {
-            var slot = Ui.Picture(lives, "Slot" + i, art.Icon(IconKind.Heart, 72, Theme.Done), heart.Transform.AnchoredPosition);
+            var slot = Ui.Picture(lives, "Slot" + i, art.Hollow(IconKind.Heart, 72, Theme.DoneText), heart.Transform.AnchoredPosition);
             slot.Transform.SetAsFirstSibling();
             hearts.Add(heart);
         }

@@ -31,6 +31,7 @@ public static class EndPopupsBuilder
         popup._description = Ui.Label(quote, "Phrase", "", Theme.Body + 12, Theme.Ink, Ui.Top, new Vector2(0, -290), new Vector2(740, 440),
             alignment: TextAnchor.MiddleCenter);
         popup._description.Transform.Pivot = Ui.Top;
+        popup._description.KeepShortWords = true;
 
         var buttons = new Vector2(380, Theme.ButtonHeight + 16);
         popup._btnX5Reward = Buttons.Pill(card, "X5", "+0", art, Theme.Coin, Theme.Card, Ui.Bottom, new Vector2(-210, Theme.Margin), buttons, IconKind.Coin);
@@ -105,6 +106,7 @@ public static class EndPopupsBuilder
         popup._btnSetting = Buttons.Round(card, "Setting", art, IconKind.Gear, Theme.InkSoft, Theme.PaperTop, Ui.TopRight, new Vector2(-28, -28), 96);
         popup._btnHome = Buttons.Round(card, "Home", art, IconKind.Home, Theme.InkSoft, Theme.PaperTop, Ui.TopLeft, new Vector2(28, -28), 96);
         popup._description = Ui.Label(card, "Phrase", "", Theme.Body, Theme.Ink, Ui.Centre, new Vector2(0, 60), new Vector2(760, 420), bold: false);
+        popup._description.KeepShortWords = true;
         popup.btnShare = Buttons.Round(card, "Share", art, IconKind.Share, Theme.Primary, Theme.PrimarySoft, Ui.Bottom, new Vector2(-300, Theme.Margin), 120);
         popup._btnReplay = Buttons.Pill(card, "Again", "Replay", art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom, new Vector2(-20, Theme.Margin),
             new Vector2(300, Theme.ButtonHeight), IconKind.Replay);

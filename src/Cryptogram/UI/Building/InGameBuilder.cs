@@ -71,7 +71,7 @@ public static class InGameBuilder
         screen._goHintvalue = CurrencyBuilder.HintBadge(screen._btnHint, art).SceneObject;
 
         var coin = Tag(hint, "CoinPrice", art, Theme.Coin, 128);
-        Ui.Label(coin, "Value", PriceText, 30, Theme.Card, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(60, 48),
+        Ui.Label(coin, "Value", PriceText, Theme.MinText, Theme.Card, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(60, 48),
             alignment: TextAnchor.MiddleLeft);
         Ui.Picture(coin, "Icon", art.Icon(IconKind.Coin, 30), new Vector2(-16, 0), Theme.Card, new Vector2(1, 0.5f));
         screen._goHintCoin = coin;
@@ -112,9 +112,11 @@ public static class InGameBuilder
         var lives = Ui.Box(bar, "Lives", new Vector2(LivesX, 14), new Vector2(300, 80));
         for (int i = 0; i < 3; i++)
             Ui.Picture(lives, "Heart" + i, art.Icon(IconKind.Heart, 72, Theme.Heart), new Vector2((i - 1) * 84, 0));
-        var recovery = Ui.Label(bar, "Recovery", "Lives refill on the next level", 28, Theme.InkSoft, Ui.Centre, new Vector2(LivesX, -52),
+        var recovery = Ui.Label(bar, "Recovery", "Lives refill on the next level", Theme.MinText, Theme.InkSoft, Ui.Centre, new Vector2(LivesX, -52),
             new Vector2(440, 40), bold: false);
         lives.AddComponent<HeaderController>().txtRecovery = recovery.SceneObject;
+        lives.AddComponent<CentredWhenRoom>().NarrowShift = -LivesX;
+        recovery.SceneObject.AddComponent<CentredWhenRoom>().NarrowShift = -LivesX;
         CurrencyBuilder.Lives(lives, art);
     }
 

@@ -45,7 +45,7 @@ public static class NavigationBuilder
         Ui.Paint(cell, null, Cryptogram.Engine.Mathematics.Color.Clear, raycast: true);
         var select = Ui.Paint(Ui.Box(cell, "Select", new Vector2(0, 26), new Vector2(150, 96)), art.Pill, Theme.PrimarySoft);
         var icon = Ui.Picture(cell, "Icon", art.Icon(kind, 64), new Vector2(0, 26), Theme.InkSoft);
-        var text = Ui.Label(cell, "Label", label, 30, Theme.InkSoft, Ui.Bottom, new Vector2(0, 22), new Vector2(260, 44));
+        var text = Ui.Label(cell, "Label", label, Theme.MinText, Theme.InkSoft, Ui.Bottom, new Vector2(0, 22), new Vector2(260, 44));
         return (cell.AddComponent<ButtonBase>(), select, text, icon);
     }
 }

@@ -8,10 +8,10 @@ using Cryptogram.UI.Screens;
 
 namespace Cryptogram.UI.Building;
 
-/// <summary>The pause popup with the settings panel inside it: three switches, the reset and its confirmation, the version.</summary>
+/// <summary>The pause popup with the settings panel inside it: the switches, the letter size, the solving aids' page, the reset and its confirmation, the version.</summary>
 public static class PauseBuilder
 {
-    private static readonly Vector2 CardSize = new(940, 1320);
+    private static readonly Vector2 CardSize = new(940, 1400);
 
     public static (PausePopup, SettingController) Build(SceneObject layer, Art art)
     {
@@ -36,10 +36,11 @@ public static class PauseBuilder
         settings.btnReminder = Row(main, art, "Reminders", SettingGlyph.Bell, 70);
         LetterSize(main, art, -85);
         settings.BtnReset = Buttons.Pill(main, "Reset", "Reset progress", art, Theme.Wrong.WithAlpha(0.12f), Theme.Wrong, Ui.Centre,
-            new Vector2(0, -255), new Vector2(560, Theme.ButtonHeight), IconKind.Replay);
+            new Vector2(0, -370), new Vector2(560, Theme.ButtonHeight), IconKind.Replay);
+        settings.aids = SolvingAidsBuilder.Build(panel, main, art, -245);
         // The house style puts no shadow under text: both version fields show the one label.
         settings.txtVersion = settings.txtVersionShadow = Ui.Label(main, "Version", "", Theme.Caption, Theme.InkSoft, Ui.Centre,
-            new Vector2(0, -380), new Vector2(400, 50), bold: false);
+            new Vector2(0, -470), new Vector2(400, 50), bold: false);
         settings.mainFrame = main;
 
         var confirm = Ui.Stretched(panel, "Confirm");
@@ -56,7 +57,7 @@ public static class PauseBuilder
     }
 
     /// <summary>One settings row: icon and name on the left, the on/off switch on the right.</summary>
-    private static ButtonSetting Row(SceneObject main, Art art, string name, SettingGlyph icon, float y)
+    internal static ButtonSetting Row(SceneObject main, Art art, string name, SettingGlyph icon, float y)
     {
         var row = Ui.Box(main, name, new Vector2(0, y), new Vector2(780, 120));
         Ui.Picture(row, "Icon", art.Glyph(icon, 64, Theme.Ink), new Vector2(-340, 0));

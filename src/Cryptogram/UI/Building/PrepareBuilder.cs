@@ -70,10 +70,15 @@ public static class PrepareBuilder
         info._imgOuthorInitials = Ui.Label(medal, "Initials", "", Theme.Heading, Theme.Card);
         info._outhorName = Ui.Label(quote, "Name", "", Theme.Body, Theme.Ink, Ui.Top, new Vector2(0, -220), new Vector2(720, 60));
         // The phrase sits in the middle of the space between the author and the state marker.
-        info._description = Ui.Label(quote, "Phrase", "", Theme.Body + 6, Theme.Ink, Ui.Top, new Vector2(0, -290), new Vector2(700, 290), bold: false,
+        info._description = Ui.Label(quote, "Phrase", "", Theme.Body + 6, Theme.Ink, Ui.Top, new Vector2(0, -290), new Vector2(700, 240), bold: false,
             alignment: TextAnchor.MiddleCenter);
         info._description.Transform.Pivot = Ui.Top;
         info._description.Wrap = true;
+        info._description.KeepShortWords = true;
+        // Said in words, before the level starts, so that pictures in place of numbers surprise no one.
+        info._pictureNote = Ui.Label(quote, "Pictures", LevelInfo.PictureNote, Theme.Caption, Theme.Primary, Ui.Top, new Vector2(0, -560),
+            new Vector2(700, 48));
+        info._pictureNote.SceneObject.SetActive(false);
 
         info._goCompleted = State(quote, art, "Completed", "Solved", IconKind.Check, Theme.Found);
         info._goPlay = State(quote, art, "Current", "Next level", IconKind.Play, Theme.Primary);

@@ -44,8 +44,8 @@ public static class QuickPlayBuilder
         item.icon = Ui.Picture(disc, "Icon", art.Icon(IconKind.Star, CategoryArt.IconSize), Vector2.Zero);
         item.icon.Transform.SizeDelta = new Vector2(100);
         // Room for two lines: a long name wraps rather than run off the tile.
-        item._name = Ui.Label(tile, "Name", "", Theme.Caption - 2, Theme.Ink, Ui.Bottom, new Vector2(0, 56), new Vector2(TileSize.X - 20, 76));
-        item.progress = Ui.Label(tile, "Progress", "0/5", Theme.Caption - 4, Theme.InkSoft, Ui.Bottom, new Vector2(0, 16), new Vector2(TileSize.X - 20, 40), bold: false);
+        item._name = Ui.Label(tile, "Name", "", Theme.MinText, Theme.Ink, Ui.Bottom, new Vector2(0, 54), new Vector2(TileSize.X - 20, 80));
+        item.progress = Ui.Label(tile, "Progress", "0/5", Theme.MinText, Theme.InkSoft, Ui.Bottom, new Vector2(0, 16), new Vector2(TileSize.X - 20, 40), bold: false);
         var badge = Ui.Box(tile, "Lock", Ui.TopRight, new Vector2(-14, -14), new Vector2(60));
         Ui.Paint(badge, art.Circle, Theme.Ink);
         Ui.Picture(badge, "Icon", art.Icon(IconKind.Lock, 32, Theme.Card), Vector2.Zero);

@@ -110,9 +110,9 @@ public static class RewardPopupsBuilder
     {
         var button = Buttons.Round(content, "Wheel", art, IconKind.Wheel, Theme.Primary, Theme.Card, Ui.TopRight, position, 150);
         Ui.Label(button.SceneObject, "Caption", "Spin", Theme.Caption, Theme.Ink, Ui.Bottom, new Vector2(0, -44), new Vector2(160, 40));
-        var dot = Ui.Box(button.SceneObject, "Badge", Ui.TopRight, new Vector2(0, 0), new Vector2(48));
+        var dot = Ui.Box(button.SceneObject, "Badge", Ui.TopRight, new Vector2(0, 0), new Vector2(52));
         Ui.Paint(dot, art.Circle, Theme.Wrong);
-        Ui.Label(dot, "Count", "1", Theme.Caption - 6, Theme.Card);
+        Ui.Label(dot, "Count", "1", Theme.MinText, Theme.Card);
         var badge = button.SceneObject.AddComponent<WheelBadge>();
         badge.btnOpen = button;
         badge.badge = dot;

@@ -12,12 +12,13 @@ public static class SaveNoticeBuilder
     {
         var holder = Ui.Stretched(layer, "SaveNotice");
         // Thin, at the very top edge: it shows what went wrong and leaves the header readable under it.
-        var strip = Ui.Box(holder, "Strip", Ui.Top, new Vector2(0, -2), new Vector2(980, 52));
+        // Room for the longer message on two lines at the smallest readable size.
+        var strip = Ui.Box(holder, "Strip", Ui.Top, new Vector2(0, -2), new Vector2(1000, 96));
         Ui.Paint(strip, art.Pill, Theme.Wrong);
         strip.SetActive(false);
         var notice = holder.AddComponent<SaveNotice>();
         notice.strip = strip;
-        notice.text = Ui.Label(strip, "Text", SaveNotice.DiskFull, 30, Theme.Card);
+        notice.text = Ui.Label(strip, "Text", SaveNotice.DiskFull, Theme.MinText, Theme.Card);
         return notice;
     }
 }

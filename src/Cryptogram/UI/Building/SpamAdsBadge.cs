@@ -23,7 +23,7 @@ public static class SpamAdsBadge
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = 2;
-        Ui.Label(badge, "Caption", "Ad in", Theme.Caption * 0.8f, Theme.InkSoft, Ui.Top, new Vector2(0, -28), new Vector2(Size, 34));
+        Ui.Label(badge, "Caption", "Ad in", Theme.MinText, Theme.InkSoft, Ui.Top, new Vector2(0, -24), new Vector2(Size, 40));
         var number = Ui.Label(badge, "Time", "", Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, -14), new Vector2(Size, 70));
         spam._canvasGroup = group;
         spam._imgFill = ring;

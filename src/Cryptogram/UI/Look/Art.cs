@@ -15,6 +15,7 @@ namespace Cryptogram.UI.Look;
 public sealed class Art
 {
     private readonly Dictionary<(IconKind, int, Color), Sprite> _icons = new();
+    private readonly Dictionary<(IconKind, int, Color), Sprite> _hollow = new();
     private readonly Dictionary<(int, int), Sprite> _rings = new();
     private readonly Dictionary<(SettingGlyph, int, Color), Sprite> _glyphs = new();
     private readonly Dictionary<string, Sprite?[]> _keys = new();
@@ -73,6 +74,10 @@ public sealed class Art
     /// <summary>The keyboard's tray; tint it with the skin's tray colour.</summary>
     public Sprite KeyTray => field ??= SpriteFactory.NineSliceRoundedRect("key-tray", Theme.PopupRadius, Color.White, PixelsPerUnit);
     /// <summary>A small white disc: the track's steps and the hint's sparks.</summary>
+    /// <summary>The paper's top colour fading to nothing downwards: the edge rows scroll under.</summary>
+    public Sprite TopFade => field ??= SpriteFactory.Make("top-fade", 4, 32,
+        p => p.LinearGradientRect(0, 0, 4, 32, Theme.PaperTop, Theme.PaperTop.WithAlpha(0)), PixelsPerUnit);
+
     public Sprite Dot => field ??= SpriteFactory.Circle("track-dot", 40, Color.White, PixelsPerUnit);
     /// <summary>The tutorial's pointing hand, in ink with a white halo so it reads over letters and keys alike.</summary>
     public Sprite Hand => field ??= Haloed("hand", 96, IconKind.Hand, Theme.Ink);
@@ -112,6 +117,27 @@ public sealed class Art
     }
 
     public Sprite Icon(IconKind kind, float size) => Icon(kind, size, Color.White);
+
+    /// <summary>
+    /// The icon's outline only, its inside cut out: what is gone (a lost heart) reads by its
+    /// shape, not by a greyer colour alone.
+    /// </summary>
+    public Sprite Hollow(IconKind kind, float size, Color color)
+    {
+        int units = (int)MathF.Round(size);
+        if (_hollow.TryGetValue((kind, units, color), out var sprite)) return sprite;
+        int pixels = Math.Max(4, (int)MathF.Ceiling(units * PixelsPerUnit));
+        float inset = pixels * 0.13f;
+        sprite = SpriteFactory.Make(kind + "-hollow", pixels, pixels, p =>
+        {
+            IconPainter.Draw(p, kind, 0, 0, pixels, color);
+            p.Erasing = true;
+            IconPainter.Draw(p, kind, inset, inset * 1.1f, pixels - 2 * inset, Color.White);
+            p.Erasing = false;
+        }, pixels / (float)units);
+        _hollow[(kind, units, color)] = sprite;
+        return sprite;
+    }
 
     /// <summary>One of the settings icons, drawn like <see cref="Icon(IconKind, float, Color)"/>.</summary>
     public Sprite Glyph(SettingGlyph glyph, float size, Color color)

@@ -40,31 +40,20 @@ public static class NumberPictures
     }
 
     /// <summary>
-    /// One of 26 colours around the hue circle, alternately deeper and brighter so neighbours
-    /// differ; all dark enough to read on white.
+    /// One of 26 colours, picked so that every two stay apart for normal sight and under the
+    /// common colour-vision deficiencies (red-, green- and blue-weak sight simulated in full), and
+    /// each reads on white (at least 3 : 1) without being near black.
     /// </summary>
-    public static Color Colour(int index)
-    {
-        float hue = (index % Count) * 360f / Count;
-        float value = index % 2 == 0 ? 0.80f : 0.58f;
-        return FromHsv(hue, 0.78f, value);
-    }
+    public static Color Colour(int index) => Palette[((index % Count) + Count) % Count];
 
-    private static Color FromHsv(float hue, float saturation, float value)
-    {
-        float c = value * saturation;
-        float h = hue / 60f;
-        float x = c * (1 - MathF.Abs(h % 2 - 1));
-        float m = value - c;
-        var (r, g, b) = (int)h switch
-        {
-            0 => (c, x, 0f),
-            1 => (x, c, 0f),
-            2 => (0f, c, x),
-            3 => (0f, x, c),
-            4 => (x, 0f, c),
-            _ => (c, 0f, x),
-        };
-        return new Color(r + m, g + m, b + m);
-    }
+    private static readonly Color[] Palette =
+    [
+        Color.FromHex("#0000FF"), Color.FromHex("#FF4C00"), Color.FromHex("#B280CC"), Color.FromHex("#664C66"),
+        Color.FromHex("#4C994C"), Color.FromHex("#991A00"), Color.FromHex("#B233B2"), Color.FromHex("#6680FF"),
+        Color.FromHex("#E66680"), Color.FromHex("#990099"), Color.FromHex("#CC4CE6"), Color.FromHex("#B24C33"),
+        Color.FromHex("#E63399"), Color.FromHex("#804CCC"), Color.FromHex("#80991A"), Color.FromHex("#803333"),
+        Color.FromHex("#004C80"), Color.FromHex("#996666"), Color.FromHex("#E60000"), Color.FromHex("#E64CFF"),
+        Color.FromHex("#00804C"), Color.FromHex("#B266B2"), Color.FromHex("#CC1A99"), Color.FromHex("#4C6680"),
+        Color.FromHex("#8033B2"), Color.FromHex("#9966CC"),
+    ];
 }

@@ -12,7 +12,7 @@ internal static class NumberShapes
         switch (index)
         {
             case 0: p.FillCircle(0.5f * s, 0.5f * s, 0.37f * s, c); break;
-            case 1: p.FillRoundedRect(0.14f * s, 0.14f * s, 0.72f * s, 0.72f * s, 0.06f * s, c); break;
+            case 1: p.FillRect(0.1f * s, 0.1f * s, 0.8f * s, 0.8f * s, c); break; // square corners: unlike the circle even when small
             case 2: p.FillPolygon(Points(s, 0.5f, 0.1f, 0.92f, 0.86f, 0.08f, 0.86f), c); break;
             case 3: p.FillPolygon(Points(s, 0.5f, 0.06f, 0.88f, 0.5f, 0.5f, 0.94f, 0.12f, 0.5f), c); break;
             case 4: p.FillPolygon(Regular(5, 0.5f, 0.54f, 0.43f, s), c); break;

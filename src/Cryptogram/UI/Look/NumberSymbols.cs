@@ -106,11 +106,11 @@ internal static class NumberSymbols
                 p.StrokeLine(0.5f * s, 0.36f * s, 0.56f * s, 0.14f * s, w, c);
                 p.FillEllipse(0.68f * s, 0.2f * s, 0.1f * s, 0.05f * s, c);
                 break;
-            case 17: // fir
-                p.FillPolygon(Points(s, 0.5f, 0.06f, 0.72f, 0.36f, 0.28f, 0.36f), c);
-                p.FillPolygon(Points(s, 0.5f, 0.22f, 0.8f, 0.58f, 0.2f, 0.58f), c);
-                p.FillPolygon(Points(s, 0.5f, 0.4f, 0.88f, 0.8f, 0.12f, 0.8f), c);
-                p.FillRect(0.45f * s, 0.8f * s, 0.1f * s, 0.12f * s, c);
+            case 17: // fir: a slim spire on a tall trunk, unlike the wide bell
+                p.FillPolygon(Points(s, 0.5f, 0.04f, 0.64f, 0.3f, 0.36f, 0.3f), c);
+                p.FillPolygon(Points(s, 0.5f, 0.18f, 0.7f, 0.52f, 0.3f, 0.52f), c);
+                p.FillPolygon(Points(s, 0.5f, 0.36f, 0.76f, 0.72f, 0.24f, 0.72f), c);
+                p.FillRect(0.43f * s, 0.72f * s, 0.14f * s, 0.24f * s, c);
                 break;
             case 18: // snowflake
                 for (int i = 0; i < 3; i++)

@@ -7,5 +7,7 @@ public enum SettingGlyph
     Sound,
     Vibrate,
     Letters,
+    /// <summary>A magnifying glass over a letter cell's underline: the solving aids.</summary>
+    Aids,
     Bell,
 }

@@ -44,6 +44,11 @@ public static class SettingGlyphs
                 p.StrokePolyline(small, 2 * k, c);
                 p.StrokeLine(16.3f * k, 17 * k, 20.7f * k, 17 * k, 1.8f * k, c);
                 break;
+            case SettingGlyph.Aids:
+                p.StrokeCircle(10 * k, 10 * k, 6.4f * k, 2.3f * k, c);
+                p.StrokeLine(14.8f * k, 14.8f * k, 21.5f * k, 21.5f * k, 3 * k, c);
+                p.StrokeLine(6.6f * k, 12 * k, 13.4f * k, 12 * k, 1.8f * k, c);
+                break;
             case SettingGlyph.Bell:
                 p.FillCircle(12 * k, 3.2f * k, 1.7f * k, c);
                 Span<Vector2> bell = [P(6, 17), P(6.3f, 10.5f), P(7.6f, 7), P(10, 5), P(14, 5), P(16.4f, 7), P(17.7f, 10.5f), P(18, 17)];

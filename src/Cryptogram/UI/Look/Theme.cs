@@ -35,7 +35,13 @@ public static class Theme
     public const float Heading = 56;
     public const float Button = 44;
     public const float Body = 40;
-    public const float Caption = 32;
+    public const float Caption = 34;
+
+    /// <summary>
+    /// The smallest text in canvas units: 11 pixels at the smallest window (640 pixels high, a third
+    /// of the canvas's 1920), the smallest a line stays readable at.
+    /// </summary>
+    public const float MinText = 34;
 
     public const float Margin = 48;
     public const float CardRadius = 28;

@@ -11,6 +11,9 @@ public sealed class LevelInfo : Component
     /// <summary>Stands in for the phrase of a level not yet solved: the card must not give the answer away.</summary>
     public const string HiddenPhrase = "Solve it to reveal the quote";
 
+    /// <summary>Said on the card of a level whose numbers are pictures, before it starts.</summary>
+    public const string PictureNote = "Its numbers are shown as pictures";
+
     public SceneObject _goCompleted = null!;
     public SceneObject _goPlay = null!;
     public SceneObject _goLock = null!;
@@ -18,6 +21,7 @@ public sealed class LevelInfo : Component
     public Text _imgOuthorInitials = null!;
     public Text _description = null!;
     public Text _outhorName = null!;
+    public Text? _pictureNote;
     public AData? _data;
 
     public void InitData(AData data)
@@ -38,6 +42,11 @@ public sealed class LevelInfo : Component
         _description.Color = _data.IsPassed ? Theme.Ink : Theme.InkSoft;
         _outhorName.Value = _data.Outhor;
     }
+
+    /// <summary>Whether the card says the level's numbers are pictures.</summary>
+    public bool ShowsPictureNote => _pictureNote?.SceneObject.ActiveSelf ?? false;
+
+    public void ShowPictureNote(bool pictures) => _pictureNote?.SceneObject.SetActive(pictures);
 
     public void SetCurrentLevel() => Only(_goPlay);
 

@@ -119,6 +119,7 @@ public sealed class PreparePopup : UIBase
             bool has = i < _CategoryData.Lv.Count;
             _levelInfos[i].SceneObject.SetActive(has);
             if (has) _levelInfos[i].InitData(_CategoryData.Lv[i]);
+            _levelInfos[i].ShowPictureNote(_CategoryData.IsSpriteId);
         }
         int current = n == FullCount ? FullCount - 1 : n;
         if (current < _levelInfos.Count) _levelInfos[current].SetCurrentLevel();

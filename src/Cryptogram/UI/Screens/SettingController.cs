@@ -24,6 +24,8 @@ public sealed class SettingController : UIBase
     /// <summary>The main page and the reset confirmation page.</summary>
     public SceneObject mainFrame = null!, subFranme = null!;
     public ButtonBase btnCancel = null!, btnReset = null!;
+    /// <summary>The "Solving aids" page, reached from the main page.</summary>
+    public SolvingAidsPanel? aids;
     public Text txtVersion = null!, txtVersionShadow = null!;
     public bool _isShow;
     public bool _isShowMREC;
@@ -76,12 +78,14 @@ public sealed class SettingController : UIBase
 
     public void OpenMainFrame()
     {
+        aids?.Hide();
         mainFrame.SetActive(true);
         subFranme.SetActive(false);
     }
 
     public void OpenSubFrame()
     {
+        aids?.Hide();
         mainFrame.SetActive(false);
         subFranme.SetActive(true);
     }

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.UI;
+using Cryptogram.Engine.Scene;
+using Cryptogram.UI.Look;
+using Cryptogram.UI.Screens;
+
+namespace Cryptogram.UI.Building;
+
+/// <summary>
+/// The "Solving aids" group of the settings panel: a button on the main page and the page it
+/// opens, with one switch per aid, a line saying what each does, and Back.
+/// </summary>
+public static class SolvingAidsBuilder
+{
+    public const string Heading = "Solving aids";
+
+    public static SolvingAidsPanel Build(SceneObject panel, SceneObject main, Art art, float openY)
+    {
+        var open = Buttons.Pill(main, "SolvingAids", Heading, art, Theme.PrimarySoft, Theme.Primary, Ui.Centre,
+            new Vector2(0, openY), new Vector2(560, 100), IconKind.Play);
+
+        var page = Ui.Stretched(panel, "Aids");
+        Ui.Label(page, "Heading", Heading, Theme.Button, Theme.Primary, Ui.Centre, new Vector2(0, 445), new Vector2(780, 64));
+        var aids = page.AddComponent<SolvingAidsPanel>();
+        aids.btnOpen = open;
+        aids.mainFrame = main;
+        aids.btnRuledOut = Aid(page, art, "Ruled-out letters", "A wrong letter is struck through for its number and costs nothing again", 280);
+        aids.btnLetterCounts = Aid(page, art, "Letter counts", "Each number shows how many of its cells are still open", 70);
+        aids.btnFillEvery = Aid(page, art, "Fill every cell", "A right letter fills every open cell of its number", -140);
+        aids.btnBack = Buttons.Pill(page, "Back", "Back", art, Theme.PrimarySoft, Theme.Primary, Ui.Centre,
+            new Vector2(0, -330), new Vector2(360, Theme.ButtonHeight));
+        aids.Bind();
+        page.SetActive(false);
+        return aids;
+    }
+
+    /// <summary>A switch row with its name raised and, under it, what the aid does.</summary>
+    private static ButtonSetting Aid(SceneObject page, Art art, string name, string what, float y)
+    {
+        var toggle = PauseBuilder.Row(page, art, name, SettingGlyph.Aids, y);
+        var row = toggle.SceneObject.Parent!;
+        row.Transform.SizeDelta = new Vector2(780, 190);
+        row.Find("Name")!.Transform.AnchoredPosition = new Vector2(110, 60);
+        // Clear of the switch on the right: up to three lines under the name.
+        Ui.Label(row, "What", what, Theme.Caption, Theme.InkSoft, new Vector2(0, 0.5f), new Vector2(110, -30), new Vector2(460, 130),
+            alignment: TextAnchor.MiddleLeft, bold: false);
+        return toggle;
+    }
+}

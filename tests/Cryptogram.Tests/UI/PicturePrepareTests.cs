@@ -1,0 +1,28 @@
+using Cryptogram.Data;
+
+namespace Cryptogram.Tests.UI;
+
+[Collection("Game statics")]
+public sealed class PicturePrepareTests : RouterFixture
+{
+    [Fact]
+    public void A_level_card_says_so_before_a_level_whose_numbers_are_pictures_and_only_then()
+    {
+        StartGameScene();
+        var categories = DataManager.Instance!.CryptoDataInGame.Category;
+        var pictures = categories.First(c => c.IsSpriteId);
+        var digits = categories.First(c => !c.IsSpriteId);
+
+        foreach (var (category, expected) in new[] { (pictures, true), (digits, false), (pictures, true) })
+        {
+            DataManager.Instance!.CryptoDataInGame.SetCurrentData(category);
+            Hud.OpenPreparePopup();
+            PassLock();
+            var shown = Hud.Prepare._levelInfos.Where(l => l.SceneObject.ActiveSelf).ToList();
+            Assert.NotEmpty(shown);
+            Assert.All(shown, card => Assert.Equal(expected, card.ShowsPictureNote));
+            Hud.Prepare._btnBack.InvokeOnClick();
+            PassLock();
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Cryptogram.Data;
+using Cryptogram.Puzzle;
+using Cryptogram.UI;
+using Cryptogram.UI.Screens;
+
+namespace Cryptogram.Tests.UI;
+
+[Collection("Game statics")]
+public sealed class SolvingAidsPlayTests : RouterFixture
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_won_by_filling_every_cell_of_a_number_pays_as_one_typed_cell_by_cell(bool fill)
+    {
+        StartGameScene();
+        DataManager.Instance!.CryptoCategory.Load(null);
+        new SolvingAids(RuledOut: true, LetterCounts: false, FillEvery: fill).Save(Host.Preferences);
+        var profile = DataManager.Instance!.Profile;
+        int start = profile.Coin;
+        var puzzle = CryptoGameController.Instance!;
+        puzzle.InitData(DataManager.Instance!.CryptoCategory.Data[0]);
+        Host.StepSeconds(1);
+        var open = puzzle.Items.Where(c => !c.IsCorrect() && c.Data is { isSpecial: false, isSpace: false }).ToList();
+
+        int typed = 0;
+        while (puzzle.IsPlaying && puzzle.czId >= 0 && typed < 400)
+        {
+            puzzle.Decryption(Extension.GetID(puzzle.Items[puzzle.czId].Data!.key));
+            Host.Step();
+            typed++;
+        }
+
+        int expected = fill ? open.Select(c => c.Data!.key).Distinct().Count() : open.Count;
+        Assert.Equal(expected, typed);
+        Host.StepSeconds(HUD.CompletedDelaySeconds + CompletedPopup.UnlockSeconds + 0.5);
+        Assert.True(Hud.Completed.IsOpen);
+        Assert.Equal("Next +50", Hud.Completed._NormalClaimValue.Value);
+        Host.Tap(Hud.Completed._btnHome.SceneObject);
+        Host.StepSeconds(3);
+        Assert.Equal(start + 50, profile.Coin);
+    }
+}
