@@ -21,12 +21,23 @@ public sealed class KeySink : Component, IKeyboardHandler
     /// <summary>The button Enter presses while no focus ring shows, if any.</summary>
     public ButtonBase? DefaultButton { get; set; }
 
+    /// <summary>Where the ring walks; the panel itself unless a part of it holds its controls (not its backdrop).</summary>
+    public SceneObject? FocusRoot { get; set; }
+
+    /// <summary>What Escape does on this panel; unset, Escape is swallowed like any other key.</summary>
+    public Action? Escape { get; set; }
+
     protected override void OnEnable() => Shown.Add(this);
 
     protected override void OnDisable() => Shown.Remove(this);
 
     public bool OnKeyDown(Key key, KeyModifiers modifiers)
     {
+        if (key == Key.Escape && Escape is { } back)
+        {
+            back();
+            return true;
+        }
         if (KeyboardFocus.Initialized) KeyboardFocus.Instance!.OnKeyDown(key, modifiers);
         return true;
     }

@@ -142,6 +142,23 @@ public sealed class LuckyWheelTests : RouterFixture
     }
 
     [Fact]
+    public void Enter_spins_the_free_spin_then_takes_the_result_away()
+    {
+        OpenWheel();
+        StopInPlace(4.5f * 45);
+        var before = Purse();
+
+        Host.PressKey(Cryptogram.Engine.Input.Key.Enter);
+        FinishRuns();
+        Assert.True(Wheel.win.ActiveSelf);
+        Assert.NotEqual(before, Purse());
+
+        Host.PressKey(Cryptogram.Engine.Input.Key.Enter);
+        Assert.False(Wheel.win.ActiveSelf);
+        Assert.Same(Wheel.btnSpinByAds, Wheel.DefaultButton);
+    }
+
+    [Fact]
     public void The_picture_under_the_pointer_is_the_segment_that_pays()
     {
         OpenWheel();

@@ -186,6 +186,29 @@ public sealed class RatePromptTests : RouterFixture
     }
 
     [Fact]
+    public void The_stars_are_picked_by_keyboard_and_no_key_reaches_the_screen_behind()
+    {
+        Start();
+        Show();
+
+        Host.PressKey(Key.Tab);    // the ring shows, on Submit
+        Host.PressKey(Key.Left);   // back along the row to the fifth star, then the fourth
+        Host.PressKey(Key.Left);
+        Host.PressKey(Key.Space);
+        Host.StepSeconds(0.3);
+
+        Assert.Equal(4, Rate.starsOn.Count(star => star.ActiveSelf));
+        Assert.True(Rate.showFB);
+        Assert.True(Rate.IsShowing);
+        Assert.True(Hud.Home.IsOpen);
+
+        Host.PressKey(Key.Escape);
+        Host.StepSeconds(0.3);
+        Assert.False(Rate.IsShowing);
+        Assert.False(RateManager.IsRated);
+    }
+
+    [Fact]
     public void Feedback_typed_and_sent_with_Enter_is_kept_on_this_machine_and_the_prompt_counts_as_rated()
     {
         Start();

@@ -70,6 +70,24 @@ public sealed class SettingsTests : RouterFixture
     }
 
     [Fact]
+    public void The_letter_size_slider_steps_by_keyboard_once_the_ring_is_on_it()
+    {
+        var focus = Cryptogram.UI.Focus.KeyboardFocus.Instance!;
+        var handle = Host.Find(Panel + "/Main/LetterSize/Slider/Handle").GetComponent<Cryptogram.UI.ButtonBase>()!;
+        for (int i = 0; i < 30 && focus.Focused != handle; i++) Host.PressKey(Cryptogram.Engine.Input.Key.Tab);
+        Assert.Same(handle, focus.Focused);
+        int before = Profile.FontSize;
+
+        Host.PressKey(Cryptogram.Engine.Input.Key.Right);
+        Host.PressKey(Cryptogram.Engine.Input.Key.Right);
+        Host.PressKey(Cryptogram.Engine.Input.Key.Left);
+
+        Assert.Same(handle, focus.Focused);
+        Assert.Equal(before + 1, Profile.FontSize);
+        Assert.Equal((before + 1).ToString(), Host.TextOf(Panel + "/Main/LetterSize/Value"));
+    }
+
+    [Fact]
     public void Reset_asks_first_and_cancelling_changes_nothing()
     {
         Profile.UpdateCoin(1234);

@@ -112,6 +112,9 @@ public static class PauseBuilder
         var slider = track.AddComponent<Slider>();
         slider.Fill = fill;
         slider.Handle = handle.Transform;
+        // The ring can stand on the handle, and Left/Right then move the slider.
+        handle.AddComponent<ButtonBase>().clickScale = 1f;
+        handle.AddComponent<SliderStepper>().slider = slider;
         var controller = row.AddComponent<FontTextController>();
         controller._value = value;
         controller.slide = slider;

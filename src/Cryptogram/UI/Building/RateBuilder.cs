@@ -26,7 +26,10 @@ public static class RateBuilder
         var prompt = Ui.Stretched(o, "Prompt");
         manager.canvas = prompt.AddComponent<Canvas>();
         manager.canvasGroup = prompt.AddComponent<CanvasGroup>();
-        prompt.AddComponent<RatePromptKeys>().manager = manager;
+        // While the prompt is up no key reaches the game behind it: the ring walks the sheet's stars
+        // and Submit, Enter sends, Escape closes it once it is up.
+        var keys = prompt.AddComponent<KeySink>();
+        keys.Escape = manager.Back;
 
         var backdrop = Ui.Stretched(prompt, "Backdrop");
         Ui.Paint(backdrop, null, Theme.Backdrop, raycast: true);
@@ -96,6 +99,8 @@ public static class RateBuilder
         manager.objSubmitGreen.SetActive(false);
         Ui.Paint(submit, null, Theme.Card.WithAlpha(0), raycast: true);
         manager.btnSubmit = submit.AddComponent<ButtonBase>();
+        keys.FocusRoot = sheet;
+        keys.DefaultButton = manager.btnSubmit;
 
         prompt.SetActive(false);
         return manager;

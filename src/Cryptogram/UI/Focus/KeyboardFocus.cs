@@ -64,6 +64,10 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
         if (key == Key.F1) return ShowKeys();
         if (HUD.Instance is not { } hud || Front(hud) is not { } front) return false;
         if (front.Screen is { } screen && screen.OnScreenKey(key, modifiers)) return true;
+        // A slider under the ring takes Left and Right itself.
+        if (key is Key.Left or Key.Right && _keyboardMode && _focused is not null && _root == front.Root
+            && _focused.SceneObject.GetComponent<IFocusStepper>() is { } stepper && stepper.Step(key == Key.Right ? 1 : -1))
+            return true;
         bool shift = (modifiers & KeyModifiers.Shift) != 0;
         FocusMove? move = key switch
         {
@@ -94,7 +98,7 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
     /// <summary>A panel covering every screen (the last shown) comes first, else the screen in front.</summary>
     private static FocusFront? Front(HUD hud)
     {
-        if (KeySink.Front is { } panel) return new FocusFront(panel.SceneObject, null, panel.DefaultButton);
+        if (KeySink.Front is { } panel) return new FocusFront(panel.FocusRoot ?? panel.SceneObject, null, panel.DefaultButton);
         return hud.GetFrameTop() is { } screen ? new FocusFront(screen.SceneObject, screen, screen.DefaultButton) : null;
     }
 

@@ -45,6 +45,10 @@ public sealed class WheelManager : UIBase
     public ButtonBase btnSpinByAds = null!;
     public ButtonBase btnBack = null!;
     public ButtonBase btnHideReward = null!;
+
+    /// <summary>Enter takes the result panel away when it is up, else spins (free, or by advert once the free spin is used).</summary>
+    public override ButtonBase? DefaultButton =>
+        win is { ActiveSelf: true } ? btnHideReward : btnSpin.SceneObject.ActiveSelf ? btnSpin : btnSpinByAds;
     public SceneObject win = null!;
     public ParticleEmitter? effect;
     public int spinCount = 1;
