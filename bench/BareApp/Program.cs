@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Cryptogram.Engine.Desktop.Hosting;
 
 namespace BareApp;
 
@@ -21,7 +22,7 @@ public static class Program
             }
             i++;
         }
-        using var game = new BareGame(frames);
+        using var game = new BareWindow(frames);
         game.Run();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Drew {game.FramesDrawn} frames in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms."));

@@ -1,14 +1,14 @@
-using Cryptogram.Engine.Desktop.Hosting;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-namespace BareApp;
+namespace Cryptogram.Engine.Desktop.Hosting;
 
 /// <summary>
 /// The yardstick for the game's own costs: a MonoGame window of the game's size and pacing
 /// (60 Hz fixed step, no vertical sync) that draws one rectangle every frame and nothing else.
+/// It lives beside the real host so the benchmark that runs it needs no MonoGame of its own.
 /// </summary>
-public sealed class BareGame : Game
+public sealed class BareWindow : Game
 {
     private readonly GraphicsDeviceManager _graphics;
     private readonly int? _frameLimit;
@@ -16,7 +16,7 @@ public sealed class BareGame : Game
     private Texture2D? _pixel;
     private int _frames;
 
-    public BareGame(int? frameLimit)
+    public BareWindow(int? frameLimit)
     {
         _frameLimit = frameLimit;
         _graphics = new GraphicsDeviceManager(this)
