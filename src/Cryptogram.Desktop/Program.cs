@@ -28,7 +28,7 @@ public static class Program
     private static string HitchLine(FrameTimings t)
     {
         var listed = string.Join(", ", t.Hitches.Select(h => string.Create(CultureInfo.InvariantCulture,
-            $"{(h.Draw ? "draw" : "update")} {h.Frame} {h.Milliseconds:0.0} ms")));
+            $"{(h.Draw ? "draw" : "update")} {h.Frame} {h.Milliseconds:0.0} ms ({h.CompileMilliseconds:0} compiling)")));
         var more = t.HitchCount > t.Hitches.Count ? $" and {t.HitchCount - t.Hitches.Count} more" : "";
         return t.HitchCount == 0
             ? $"No frame over {FrameTimings.HitchMilliseconds:0} ms."

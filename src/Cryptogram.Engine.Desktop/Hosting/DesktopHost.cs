@@ -138,6 +138,7 @@ public sealed class DesktopHost : Game
     {
         if (_world is null) return;
         long start = Stopwatch.GetTimestamp();
+        var compiled = FrameTimings.CompileMark();
         if (_fullScreenRequested) ToggleFullScreen();
         FollowWindowSize();
         FollowMinimized();
@@ -153,7 +154,7 @@ public sealed class DesktopHost : Game
         _framesRun++;
 
         ApplyFrameSettings();
-        Timings.AddUpdate(start);
+        Timings.AddUpdate(start, compiled);
         if (_world.QuitRequested || _options.FrameLimit is int limit && _framesRun >= limit) Quit();
         base.Update(gameTime);
         _drawing = WantsDraw();
@@ -182,6 +183,7 @@ public sealed class DesktopHost : Game
     {
         if (_world is null || !_drawing) return;
         long start = Stopwatch.GetTimestamp();
+        var compiled = FrameTimings.CompileMark();
         bool capturing = _captures.HasPending;
         if (capturing) _frame!.Begin(_size.X, _size.Y);
         else GraphicsDevice.SetRenderTarget(null);
@@ -195,7 +197,7 @@ public sealed class DesktopHost : Game
         }
         _onScreen.Keep(_world.DrawList);
         _framesDrawn++;
-        Timings.AddDraw(start);
+        Timings.AddDraw(start, compiled);
         base.Draw(gameTime);
     }
 

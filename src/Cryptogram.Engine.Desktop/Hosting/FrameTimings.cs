@@ -31,21 +31,28 @@ public sealed class FrameTimings
 
     public int DrawCount => _draws;
 
-    public void AddUpdate(long startTimestamp) => RecordUpdate(Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds);
-    public void AddRender(long startTimestamp) => Add(_render, ref _renders, Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds);
-    public void AddDraw(long startTimestamp) => RecordDraw(Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds);
+    /// <summary>The time this thread has spent compiling code so far: a mark to pass back to <see cref="AddUpdate"/> or <see cref="AddDraw"/>.</summary>
+    public static TimeSpan CompileMark() => System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
 
-    internal void RecordUpdate(double milliseconds)
+    public void AddUpdate(long startTimestamp, TimeSpan compileMark) =>
+        RecordUpdate(Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds, Since(compileMark));
+    public void AddRender(long startTimestamp) => Add(_render, ref _renders, Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds);
+    public void AddDraw(long startTimestamp, TimeSpan compileMark) =>
+        RecordDraw(Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds, Since(compileMark));
+
+    private static double Since(TimeSpan compileMark) => (CompileMark() - compileMark).TotalMilliseconds;
+
+    internal void RecordUpdate(double milliseconds, double compileMilliseconds = 0)
     {
         LongestUpdateMilliseconds = Math.Max(LongestUpdateMilliseconds, milliseconds);
-        NoteHitch(false, _updates + 1, milliseconds);
+        NoteHitch(false, _updates + 1, milliseconds, compileMilliseconds);
         Add(_update, ref _updates, milliseconds);
     }
 
-    internal void RecordDraw(double milliseconds)
+    internal void RecordDraw(double milliseconds, double compileMilliseconds = 0)
     {
         LongestDrawMilliseconds = Math.Max(LongestDrawMilliseconds, milliseconds);
-        NoteHitch(true, _updates, milliseconds);
+        NoteHitch(true, _updates, milliseconds, compileMilliseconds);
         Add(_draw, ref _draws, milliseconds);
     }
 
@@ -55,11 +62,11 @@ public sealed class FrameTimings
     /// <summary>Every update and draw over <see cref="HitchMilliseconds"/>, kept or not.</summary>
     public int HitchCount { get; private set; }
 
-    private void NoteHitch(bool draw, int frame, double milliseconds)
+    private void NoteHitch(bool draw, int frame, double milliseconds, double compileMilliseconds)
     {
         if (milliseconds <= HitchMilliseconds) return;
         HitchCount++;
-        if (_hitches.Count < KeptHitches) _hitches.Add(new Hitch(draw, frame, milliseconds));
+        if (_hitches.Count < KeptHitches) _hitches.Add(new Hitch(draw, frame, milliseconds, compileMilliseconds));
     }
 
     /// <summary>The longest single update and draw of the run: the hitches a player would feel.</summary>

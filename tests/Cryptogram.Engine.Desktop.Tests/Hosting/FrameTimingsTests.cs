@@ -8,7 +8,7 @@ public sealed class FrameTimingsTests
     public void OnlyFramesOverTheThresholdAreHitchesNumberedByTheirUpdate()
     {
         var timings = new FrameTimings(capacity: 8);
-        timings.RecordUpdate(81.9); // update 1
+        timings.RecordUpdate(81.9, compileMilliseconds: 60.2); // update 1
         timings.RecordDraw(103.0);
         timings.RecordUpdate(FrameTimings.HitchMilliseconds); // update 2: at the threshold, not over it
         timings.RecordDraw(0.6);
@@ -18,7 +18,7 @@ public sealed class FrameTimingsTests
         timings.RecordDraw(20.5);
 
         Assert.Equal(
-            [new Hitch(false, 1, 81.9), new Hitch(true, 1, 103.0), new Hitch(false, 4, 45.5), new Hitch(true, 5, 20.5)],
+            [new Hitch(false, 1, 81.9, 60.2), new Hitch(true, 1, 103.0), new Hitch(false, 4, 45.5), new Hitch(true, 5, 20.5)],
             timings.Hitches);
         Assert.Equal(4, timings.HitchCount);
         Assert.Equal(81.9, timings.LongestUpdateMilliseconds);
