@@ -76,6 +76,70 @@ public sealed class CoveredCommandsTests
         }
     }
 
+    public enum Strips { Meeting, Overlapping, WithASeam, LowerTranslucent, LowerInsideAMask, LowerNarrower }
+
+    /// <summary>
+    /// A screen (a card) and, in front, a background stretched over all but a strip at the bottom
+    /// (as a docked banner leaves it) and the strip's own opaque quad, in canvas units of the window.
+    /// </summary>
+    private static (HeadlessHost Host, SceneObject Back) BuildStrips(Strips strips, int width, int height)
+    {
+        var host = new HeadlessHost(TestFonts.WithFont(width, height));
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var back = new SceneObject("Back", canvas);
+        back.Transform.SizeDelta = new Vector2(600, 300);
+        back.AddComponent<Image>().Color = Color.FromHex("#3D6BFF");
+
+        // Whole pixels for the strip, as the banner's reservation rounds them, in canvas units.
+        float strip = MathF.Ceiling(120 * host.World.Screen.ScaleFactor) / host.World.Screen.ScaleFactor;
+        float upperGap = strips switch { Strips.Overlapping => -3, Strips.WithASeam => 3, _ => 0 };
+        var upper = new SceneObject("Upper", canvas);
+        upper.Transform.StretchToParent();
+        upper.Transform.SizeDelta = new Vector2(0, -(strip + upperGap));
+        upper.Transform.AnchoredPosition = new Vector2(0, (strip + upperGap) / 2);
+        upper.AddComponent<Image>().Color = Color.White;
+
+        var holder = canvas;
+        if (strips == Strips.LowerInsideAMask)
+        {
+            holder = new SceneObject("Mask", canvas);
+            holder.Transform.StretchToParent();
+            holder.AddComponent<RectMask>();
+        }
+        var lower = new SceneObject("Lower", holder);
+        lower.Transform.AnchorMin = Vector2.Zero;
+        lower.Transform.AnchorMax = Vector2.UnitX;
+        lower.Transform.Pivot = new Vector2(0.5f, 0);
+        lower.Transform.AnchoredPosition = Vector2.Zero;
+        lower.Transform.SizeDelta = new Vector2(strips == Strips.LowerNarrower ? -4 : 0, strip);
+        lower.AddComponent<Image>().Color = strips == Strips.LowerTranslucent ? new Color(0.1f, 0.2f, 0.3f, 0.98f) : new Color(0.1f, 0.2f, 0.3f, 1);
+        host.Step();
+        return (host, back);
+    }
+
+    [Theory]
+    [InlineData(Strips.Meeting, true)]
+    [InlineData(Strips.Overlapping, true)]
+    [InlineData(Strips.WithASeam, false)]
+    [InlineData(Strips.LowerTranslucent, false)]
+    [InlineData(Strips.LowerInsideAMask, false)]
+    [InlineData(Strips.LowerNarrower, false)]
+    public void Opaque_full_width_strips_that_leave_no_pixel_row_open_hide_what_is_under_them(Strips strips, bool hidden)
+    {
+        foreach (var (width, height) in new[] { (1080, 1920), (490, 870), (367, 653) })
+        {
+            var (host, back) = BuildStrips(strips, width, height);
+            using (host)
+            {
+                var names = host.DrawList.Commands.ToArray().Select(c => c.Source?.Name).ToArray();
+                Assert.True(names.Contains("Back") != hidden, $"{strips} at {width} x {height}: the screen under the strips is {(hidden ? "" : "not ")}drawn");
+                Assert.Contains("Upper", names);
+                Assert.Contains("Lower", names);
+            }
+        }
+    }
+
     [Fact]
     public void What_is_drawn_in_front_of_the_cover_stays_in_order_and_clips_stay_paired()
     {

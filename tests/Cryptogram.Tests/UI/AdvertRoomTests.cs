@@ -1,6 +1,7 @@
 using Cryptogram.Data;
 using Cryptogram.Engine.Hosting;
 using Cryptogram.Engine.Mathematics;
+using Cryptogram.Engine.Rendering;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.Puzzle;
@@ -83,6 +84,31 @@ public sealed class AdvertRoomTests : IDisposable
         CryptoGameController.Instance!.InitData(DataManager.Instance!.CryptoCategory.Data[0]);
         _host.StepSeconds(1.5);
         Assert.Empty(ControlsUnder("Game", banner));
+    }
+
+    [Theory]
+    [InlineData(490, 870)]
+    [InlineData(367, 653)]
+    [InlineData(1080, 1920)]
+    public void The_banner_fills_its_whole_strip_so_the_board_above_it_hides_the_screens_under_it(int width, int height)
+    {
+        Start(width, height);
+        CryptoGameController.Instance!.InitData(DataManager.Instance!.CryptoCategory.Data[0]);
+        _host.StepSeconds(1.5);
+
+        var screen = _host.World.Screen;
+        var strip = _host.DrawList.Commands.ToArray().Single(c => c.Source == HouseAdLayer.Instance!.Banner!.SceneObject);
+        // Not a fraction of a pixel short of the rows the screens give up for it.
+        Assert.Equal(screen.Height - screen.BottomInset, MathF.Min(strip.P0.Y, strip.P1.Y), 0.01f);
+        Assert.Equal(screen.Height, MathF.Max(strip.P0.Y, strip.P1.Y), 0.01f);
+        var home = Hud.Home.SceneObject;
+        Assert.DoesNotContain(_host.DrawList.Commands.ToArray(), c => c.Source is { } o && (o == home || o.Transform.IsChildOf(home.Transform)));
+
+        // Nothing under the board moves, so a window would not draw the board again.
+        var onScreen = new DrawListSnapshot();
+        onScreen.Keep(_host.DrawList);
+        _host.Step(120);
+        Assert.True(onScreen.Matches(_host.DrawList), "the still board's frame changed");
     }
 
     public static TheoryData<string, int, int> PopupsAndShapes

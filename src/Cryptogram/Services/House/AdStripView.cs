@@ -56,6 +56,22 @@ public sealed class AdStripView : Component
         CipherTiles.Build(ArtHolder, "Word", advert.Word, Art, Vector2.Zero, cell: 56, gap: 6);
     }
 
+    protected override void LateUpdate()
+    {
+        // The window's size, and with it the whole-pixel height of the strip, may have changed.
+        if (IsDocked) Transform.SizeDelta = new Vector2(0, DockedHeight);
+    }
+
+    /// <summary>A banner across the bottom of the window, over the strip the window keeps for it.</summary>
+    private bool IsDocked =>
+        Format == AdFormat.Banner && Transform.AnchorMin == Vector2.Zero && Transform.AnchorMax == Vector2.UnitX;
+
+    /// <summary>
+    /// The docked banner fills its whole strip, which is rounded up to whole pixels: a fraction of a
+    /// pixel left between it and the screens above would show what lies under them.
+    /// </summary>
+    private float DockedHeight => MathF.Max(CanvasSize.Y, Layer.BannerPixels / SceneObject.World.Screen.ScaleFactor);
+
     private void Place(AdViewPosition position, Vector2? topLeft)
     {
         var t = Transform;
@@ -83,5 +99,6 @@ public sealed class AdStripView : Component
         else t.AnchorMin = t.AnchorMax = anchor;
         t.AnchoredPosition = Vector2.Zero;
         t.SizeDelta = size;
+        if (IsDocked) t.SizeDelta = new Vector2(0, DockedHeight);
     }
 }

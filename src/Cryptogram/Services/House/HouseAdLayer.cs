@@ -45,6 +45,9 @@ public sealed class HouseAdLayer : SingletonBindAlive<HouseAdLayer>, IHouseAdPre
 
     public float Density => SceneObject.World.Screen.ScaleFactor * CanvasUnitsPerDp;
 
+    /// <summary>The height of the strip a docked banner holds, in whole window pixels.</summary>
+    public int BannerPixels => (int)MathF.Ceiling(BannerDp * Density);
+
     public FullScreenAdView? FullScreen(AdFormat format) => _fullScreen.GetValueOrDefault(format);
     public AdStripView? Banner => _banner;
     public AdStripView? Mrec => _mrec;
@@ -70,7 +73,7 @@ public sealed class HouseAdLayer : SingletonBindAlive<HouseAdLayer>, IHouseAdPre
     protected override void LateUpdate()
     {
         // The banner's strip follows the window's size.
-        int inset = _banner is { IsShowing: true } ? (int)MathF.Ceiling(BannerDp * Density) : 0;
+        int inset = _banner is { IsShowing: true } ? BannerPixels : 0;
         SceneObject.World.Screen.ReserveBottom(inset);
     }
 
