@@ -1,6 +1,7 @@
 using System.Collections;
 using Cryptogram.Engine.Diagnostics;
 using Cryptogram.Engine.Routines;
+using Cryptogram.Engine.UI.Layout;
 
 namespace Cryptogram.Engine.Scene;
 
@@ -91,6 +92,7 @@ public abstract class Component : IDestroyable
         }
         if (!_enabled || _enableInEffect) return;
         _enableInEffect = true;
+        if (this is ILayoutController) SceneObject.World.Layout.NoteTreeChanged();
         Invoke(static c => c.OnEnable(), "OnEnable");
     }
 
@@ -98,6 +100,7 @@ public abstract class Component : IDestroyable
     {
         if (!_enableInEffect) return;
         _enableInEffect = false;
+        if (this is ILayoutController) SceneObject.World.Layout.NoteTreeChanged();
         SceneObject.World.Routines.StopAll(this);
         Invoke(static c => c.OnDisable(), "OnDisable");
     }

@@ -187,11 +187,13 @@ public sealed class RectTransform : IDestroyable
     {
         Parent = parent;
         parent._children.Insert(index, this);
+        Owner.World.Layout.NoteTreeChanged();
     }
 
     internal void Detach()
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Owner.World.Layout.NoteTreeChanged();
     }
 }

@@ -13,6 +13,10 @@ public sealed class SceneObject : IDestroyable
     private bool _activeSelf = true;
     private Scene? _scene;
 
+    /// <summary>The layout pass's note of whether a controller works in this subtree, and the tree's shape it was taken at.</summary>
+    internal int LayoutShape;
+    internal bool LayoutControlled;
+
     public SceneObject(string name = "SceneObject", SceneObject? parent = null)
     {
         World = World.Current ?? throw new InvalidOperationException("No world is running: start a host before making scene objects.");

@@ -5,12 +5,20 @@ namespace Cryptogram.Engine.UI.Layout;
 /// <summary>
 /// Runs the layout pass once per frame over every active tree: inputs bottom-up then controllers
 /// top-down, first for widths and then for heights. Inputs are worked out only where a controller
-/// reads them (on its own object and its children), so the many pictures and labels outside any
-/// group cost nothing. Reuses its lists, so a steady frame allocates nothing.
+/// reads them (on its own object and its children), and the pass goes down only into subtrees
+/// that hold a working controller, so the many pictures and labels outside any group cost nothing.
+/// Which subtrees those are is noted on each object and taken again after the tree's shape changed
+/// (an object attached or detached, a controller switched on or off). Reuses its lists, so a steady
+/// frame allocates nothing.
 /// </summary>
 public sealed class LayoutSystem
 {
     private readonly List<Component> _scratch = new(8);
+    // Starts above the objects' zero, so every object's note is taken on the first pass.
+    private int _shape = 1;
+
+    /// <summary>An object was attached or detached, or a controller switched on or off.</summary>
+    internal void NoteTreeChanged() => _shape++;
 
     internal void Run(SceneManager scenes)
     {
@@ -22,7 +30,7 @@ public sealed class LayoutSystem
                 var roots = loaded[s].Roots;
                 for (int i = 0; i < roots.Count; i++)
                 {
-                    if (!roots[i].ActiveInHierarchy) continue;
+                    if (!roots[i].ActiveInHierarchy || !Controlled(roots[i])) continue;
                     CalculateInputs(roots[i], axis, parentControls: false);
                     SetLayout(roots[i], axis);
                 }
@@ -48,7 +56,8 @@ public sealed class LayoutSystem
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).Owner;
-            if (child.ActiveInHierarchy) CalculateInputs(child, axis, controls);
+            // Under a controller every child's inputs count; elsewhere only subtrees with a controller of their own.
+            if (child.ActiveInHierarchy && (controls || Controlled(child))) CalculateInputs(child, axis, controls);
         }
         // A group reads its children's inputs, a fitter its own object's; nothing else reads them.
         if (!controls && !parentControls) return;
@@ -77,8 +86,24 @@ public sealed class LayoutSystem
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).Owner;
-            if (child.ActiveInHierarchy) SetLayout(child, axis);
+            if (child.ActiveInHierarchy && Controlled(child)) SetLayout(child, axis);
         }
+    }
+
+    /// <summary>Whether a working controller sits on this active object or an active one under it.</summary>
+    private bool Controlled(SceneObject obj)
+    {
+        if (obj.LayoutShape == _shape) return obj.LayoutControlled;
+        bool controlled = HasController(obj.ComponentList);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount && !controlled; i++)
+        {
+            var child = t.GetChild(i).Owner;
+            controlled = child.ActiveInHierarchy && Controlled(child);
+        }
+        obj.LayoutShape = _shape;
+        obj.LayoutControlled = controlled;
+        return controlled;
     }
 
     private static bool HasController(List<Component> components)
