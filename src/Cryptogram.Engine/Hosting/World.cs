@@ -61,6 +61,8 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
     public EventSystem Events { get; }
     public LayoutSystem Layout { get; }
+    /// <summary>Changes to the scene's tree that the layout and draw walks' notes depend on.</summary>
+    public TreeShape Shape { get; } = new();
     public TweenRunner Tweens { get; }
     public InputQueue Input { get; } = new();
     public DrawList DrawList { get; } = new();

@@ -1,6 +1,8 @@
 using System.Collections;
 using Cryptogram.Engine.Diagnostics;
 using Cryptogram.Engine.Routines;
+using Cryptogram.Engine.Input;
+using Cryptogram.Engine.UI;
 using Cryptogram.Engine.UI.Layout;
 
 namespace Cryptogram.Engine.Scene;
@@ -80,6 +82,9 @@ public abstract class Component : IDestroyable
 
     internal void Attach(SceneObject owner) => _owner = owner;
 
+    /// <summary>Whether switching this component on or off changes what the walks note about its subtree.</summary>
+    private bool ShapesTree => this is ILayoutController or IKeyboardHandler or CanvasGroup;
+
     internal void Activate()
     {
         if (IsDestroyed) return;
@@ -92,7 +97,7 @@ public abstract class Component : IDestroyable
         }
         if (!_enabled || _enableInEffect) return;
         _enableInEffect = true;
-        if (this is ILayoutController) SceneObject.World.Layout.NoteTreeChanged();
+        if (ShapesTree) SceneObject.World.Shape.Changed();
         Invoke(static c => c.OnEnable(), "OnEnable");
     }
 
@@ -100,7 +105,7 @@ public abstract class Component : IDestroyable
     {
         if (!_enableInEffect) return;
         _enableInEffect = false;
-        if (this is ILayoutController) SceneObject.World.Layout.NoteTreeChanged();
+        if (ShapesTree) SceneObject.World.Shape.Changed();
         SceneObject.World.Routines.StopAll(this);
         Invoke(static c => c.OnDisable(), "OnDisable");
     }

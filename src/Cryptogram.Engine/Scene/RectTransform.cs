@@ -187,13 +187,13 @@ public sealed class RectTransform : IDestroyable
     {
         Parent = parent;
         parent._children.Insert(index, this);
-        Owner.World.Layout.NoteTreeChanged();
+        Owner.World.Shape.Changed();
     }
 
     internal void Detach()
     {
         Parent?._children.Remove(this);
         Parent = null;
-        Owner.World.Layout.NoteTreeChanged();
+        Owner.World.Shape.Changed();
     }
 }

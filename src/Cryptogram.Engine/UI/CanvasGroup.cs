@@ -6,6 +6,7 @@ namespace Cryptogram.Engine.UI;
 public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
+    private bool _ignoreParentGroups;
 
     public float Alpha
     {
@@ -17,7 +18,17 @@ public sealed class CanvasGroup : Component
     public bool Interactable { get; set; } = true;
     /// <summary>When false, nothing under this group is hit by the pointer.</summary>
     public bool BlocksRaycasts { get; set; } = true;
-    public bool IgnoreParentGroups { get; set; }
+    /// <summary>When true, the group's own alpha and raycast rule hold, whatever the groups above say.</summary>
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (_ignoreParentGroups == value) return;
+            _ignoreParentGroups = value;
+            SceneObjectOrNull?.World.Shape.Changed();
+        }
+    }
 
     /// <summary>Whether controls on this object take clicks, given every canvas group above it.</summary>
     public static bool IsInteractable(SceneObject obj)

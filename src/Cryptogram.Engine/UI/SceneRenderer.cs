@@ -116,6 +116,9 @@ internal sealed class SceneRenderer
             blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         }
 
+        // A faded-out subtree that lets the pointer through paints nothing and takes no hits.
+        if (alpha <= 0 && !blocks && !NeedsWalkWhenHidden(obj)) return;
+
         bool draw = _list is not null && alpha > 0;
         if (draw)
         {
@@ -134,6 +137,29 @@ internal sealed class SceneRenderer
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).Owner, world, alpha, blocks, false);
         if (mask) PopClip(obj);
+    }
+
+    /// <summary>
+    /// Whether a hidden subtree holds what the walk must still see: a keyboard handler, which takes
+    /// keys whether or not it is seen, or a group that sets its own alpha whatever the groups above.
+    /// </summary>
+    private static bool NeedsWalkWhenHidden(SceneObject obj)
+    {
+        int shape = obj.World.Shape.Version;
+        if (obj.HiddenShape == shape) return obj.HiddenNeedsWalk;
+        bool needs = false;
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count && !needs; i++)
+            needs = components[i].IsActiveAndEnabled && components[i] is IKeyboardHandler or CanvasGroup { IgnoreParentGroups: true };
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount && !needs; i++)
+        {
+            var child = t.GetChild(i).Owner;
+            needs = child.ActiveInHierarchy && NeedsWalkWhenHidden(child);
+        }
+        obj.HiddenShape = shape;
+        obj.HiddenNeedsWalk = needs;
+        return needs;
     }
 
     private void AddHit(Graphic g, in Matrix3x2 world)

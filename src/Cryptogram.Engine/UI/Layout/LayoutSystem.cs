@@ -8,17 +8,11 @@ namespace Cryptogram.Engine.UI.Layout;
 /// reads them (on its own object and its children), and the pass goes down only into subtrees
 /// that hold a working controller, so the many pictures and labels outside any group cost nothing.
 /// Which subtrees those are is noted on each object and taken again after the tree's shape changed
-/// (an object attached or detached, a controller switched on or off). Reuses its lists, so a steady
-/// frame allocates nothing.
+/// (<see cref="TreeShape"/>). Reuses its lists, so a steady frame allocates nothing.
 /// </summary>
 public sealed class LayoutSystem
 {
     private readonly List<Component> _scratch = new(8);
-    // Starts above the objects' zero, so every object's note is taken on the first pass.
-    private int _shape = 1;
-
-    /// <summary>An object was attached or detached, or a controller switched on or off.</summary>
-    internal void NoteTreeChanged() => _shape++;
 
     internal void Run(SceneManager scenes)
     {
@@ -93,7 +87,8 @@ public sealed class LayoutSystem
     /// <summary>Whether a working controller sits on this active object or an active one under it.</summary>
     private bool Controlled(SceneObject obj)
     {
-        if (obj.LayoutShape == _shape) return obj.LayoutControlled;
+        int shape = obj.World.Shape.Version;
+        if (obj.LayoutShape == shape) return obj.LayoutControlled;
         bool controlled = HasController(obj.ComponentList);
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount && !controlled; i++)
@@ -101,7 +96,7 @@ public sealed class LayoutSystem
             var child = t.GetChild(i).Owner;
             controlled = child.ActiveInHierarchy && Controlled(child);
         }
-        obj.LayoutShape = _shape;
+        obj.LayoutShape = shape;
         obj.LayoutControlled = controlled;
         return controlled;
     }
