@@ -130,7 +130,11 @@ public sealed class DesktopHost : Game
         Window.KeyUp += (_, e) => _keyboard.KeyUp(e.Key);
         Window.TextInput += (_, e) => _keyboard.Text(e.Character);
 
+        _world.Ahead = new RenderAhead();
         _options.Build(_world);
+        // The drawing path and the first scene's pictures and glyphs before the first frame: start-up, not a frame.
+        _renderer.WarmUp();
+        _renderer.PrepareAhead(_world.Ahead, long.MaxValue);
         ApplyFrameSettings();
     }
 
@@ -152,6 +156,7 @@ public sealed class DesktopHost : Game
 
         _world.RunFrame();
         _framesRun++;
+        PrepareAhead(start);
 
         ApplyFrameSettings();
         Timings.AddUpdate(start, compiled);
@@ -164,6 +169,19 @@ public sealed class DesktopHost : Game
             if (PaceFrames) _pacer.WaitForNextFrame();
         }
     }
+
+    /// <summary>A frame's spare time goes to what a scene waiting to show will ask of the renderer.</summary>
+    private void PrepareAhead(long frameStart)
+    {
+        if (_world!.Ahead is not { IsEmpty: false } ahead) return;
+        long now = Stopwatch.GetTimestamp();
+        long deadline = Math.Min(now + AheadSlice, frameStart + AheadFrameLimit);
+        if (deadline > now) _renderer!.PrepareAhead(ahead, deadline);
+    }
+
+    // At most 4 ms a frame, and none once the frame has taken 10 ms: a drawn frame stays well under 20.
+    private static readonly long AheadSlice = Stopwatch.Frequency * 4 / 1000;
+    private static readonly long AheadFrameLimit = Stopwatch.Frequency * 10 / 1000;
 
     /// <summary>
     /// Whether this frame goes on screen: when it paints something new or a capture waits for it,
@@ -371,6 +389,8 @@ public sealed class DesktopHost : Game
         }
         _size = size;
         _onScreen.Forget();
+        // Every text has a new pixel size: glyphs queued at the old ones would only fill the atlas.
+        _world.Ahead?.Clear();
         RememberWindowedBounds();
         if (size.X > 0 && size.Y > 0) _world.Resize(size.X, size.Y);
     }

@@ -31,6 +31,7 @@ public sealed class World : IDisposable
         Clock = new FrameClock(options.TimeSource);
         Screen = new ScreenInfo(options.PixelWidth, options.PixelHeight);
         Scenes = new SceneManager();
+        Scenes.SceneBuilt += scene => Ahead?.AddScene(scene, Screen);
         Behaviours = new BehaviourRegistry();
         Routines = new RoutineScheduler(Clock);
         Renderer = new SceneRenderer();
@@ -58,6 +59,8 @@ public sealed class World : IDisposable
     public PlatformServices Services { get; }
     public FrameClock Clock { get; }
     public ScreenInfo Screen { get; }
+    /// <summary>Set by a host whose renderer can prepare a built scene's pictures and glyphs before it shows.</summary>
+    public RenderAhead? Ahead { get; set; }
     public SceneManager Scenes { get; }
     public EventSystem Events { get; }
     public LayoutSystem Layout { get; }

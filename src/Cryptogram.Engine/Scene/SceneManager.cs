@@ -25,6 +25,8 @@ public sealed class SceneManager
     public Scene Persistent { get; }
     public IReadOnlyList<Scene> LoadedScenes => _scenes;
     public event Action<Scene>? SceneActivated;
+    /// <summary>A scene's objects all exist; it may still wait for its activation.</summary>
+    public event Action<Scene>? SceneBuilt;
 
     /// <summary>Keeps a root object (or the root of the given object) across scene changes.</summary>
     public void MarkPersistent(SceneObject obj)
@@ -160,6 +162,7 @@ public sealed class SceneManager
         op.Running = null;
         op.IsBuilt = true;
         op.Progress = 0.9f;
+        SceneBuilt?.Invoke(op.Scene);
     }
 
     private void BuildScene(SceneLoadOperation op)
@@ -183,6 +186,7 @@ public sealed class SceneManager
         }
         op.IsBuilt = true;
         op.Progress = 0.9f;
+        SceneBuilt?.Invoke(scene);
     }
 
     private void Activate(SceneLoadOperation op)
