@@ -115,11 +115,14 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
             _batcher.Flush();
             system.Reset();
         }
-        var font = system.GetFont(cmd.FontPixelSize);
+        float raster = cmd.RasterPixelSize > 0f ? cmd.RasterPixelSize : cmd.FontPixelSize;
+        var font = system.GetFont(raster);
+        float scale = cmd.FontPixelSize / raster;
         var position = new XnaVector2(cmd.Position.X, cmd.Position.Y);
         // Unrotated glyphs on whole pixels sample their atlas texels one to one: crisp at any size.
         if (cmd.Rotation == 0f) position = new XnaVector2(MathF.Round(position.X), MathF.Round(position.Y));
-        font.DrawText(_text, new StringSegment(cmd.Text, 0, count), position, Premultiplied(cmd.Color), cmd.Rotation);
+        if (scale == 1f) font.DrawText(_text, new StringSegment(cmd.Text, 0, count), position, Premultiplied(cmd.Color), cmd.Rotation);
+        else font.DrawText(_text, new StringSegment(cmd.Text, 0, count), position, Premultiplied(cmd.Color), cmd.Rotation, scale: new XnaVector2(scale));
     }
 
     /// <summary>

@@ -40,6 +40,7 @@ internal sealed class SceneRenderer
         _keyboard.Clear();
         list?.Clear();
         _ctx.List = list!;
+        _ctx.ScreenScale = new Vector2(_worldToScreen.M21, _worldToScreen.M22).Length();
         CollectUnits(scenes);
         foreach (var (root, _) in _units)
         {
