@@ -191,6 +191,8 @@ public sealed class DesktopHost : Game
     private bool WantsDraw()
     {
         if (_minimized || _size.X <= 0 || _size.Y <= 0) return false;
+        // The last picture stays up while a scene that came in waits for its starts; a capture waits with it.
+        if (_world!.IsHandOverFrame && !_onScreen.IsEmpty) return false;
         if (_captures.HasPending) return true;
         if (_onScreen.IsEmpty) return true;
         if (!IsActive) return false;

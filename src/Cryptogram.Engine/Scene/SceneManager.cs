@@ -109,6 +109,16 @@ public sealed class SceneManager
         list.Insert(Math.Clamp(index, 0, list.Count), obj);
     }
 
+    private bool _handedOver;
+
+    /// <summary>Whether a scene loaded in the background came in since the last call.</summary>
+    internal bool TakeHandOver()
+    {
+        bool handedOver = _handedOver;
+        _handedOver = false;
+        return handedOver;
+    }
+
     /// <summary>Runs once per frame: builds pending scenes and activates those allowed to.</summary>
     internal void Process()
     {
@@ -124,6 +134,7 @@ public sealed class SceneManager
             {
                 _pending.RemoveAt(i--);
                 Activate(op);
+                _handedOver = true;
             }
         }
     }
