@@ -15,7 +15,7 @@ public sealed class DrawContext
     /// <summary>Product of the canvas groups above.</summary>
     public float Alpha { get; internal set; }
     public SceneObject Source { get; internal set; } = null!;
-    /// <summary>Canvas units to window pixels at rest, before any transform's scale.</summary>
+    /// <summary>Canvas units to window pixels at rest, before any transform's scale (the settled one while the window is resized).</summary>
     public float ScreenScale { get; internal set; } = 1f;
 
     public void Quad(Texture texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br,

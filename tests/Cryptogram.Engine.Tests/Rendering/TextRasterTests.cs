@@ -59,4 +59,41 @@ public sealed class TextRasterTests
         Assert.Equal(atRest.FontPixelSize * 0.9f, scaled.FontPixelSize, 3);
         Assert.Equal(atRest.FontPixelSize * MathF.Pow(2, -0.25f), scaled.RasterPixelSize, 3);
     }
+
+    [Fact]
+    public void While_the_window_is_resized_texts_keep_the_settled_glyphs_and_take_new_ones_once_the_size_holds_still()
+    {
+        using var host = new HeadlessHost(TestFonts.WithFont(540, 960));
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var label = new SceneObject("Label", canvas);
+        label.Transform.SizeDelta = new Vector2(800, 200);
+        var text = label.AddComponent<Text>();
+        text.Value = "Daily mission";
+        text.FontSize = 40;
+        DrawCommand Drawn() => host.DrawList.Commands.ToArray().Single(c => c.Kind == DrawKind.Text);
+        host.Step();
+        float before = Drawn().RasterPixelSize;
+
+        // A drag: a new size every frame, each within a quarter octave of the settled one.
+        for (int i = 1; i <= 5; i++)
+        {
+            host.World.Resize(540 + 8 * i, 960 + 14 * i);
+            host.Step();
+            Assert.Equal(before, Drawn().RasterPixelSize);
+            Assert.NotEqual(before, Drawn().FontPixelSize);
+        }
+
+        var snapshot = new DrawListSnapshot();
+        for (int frame = 1; frame < SettledScale.FramesToSettle; frame++)
+        {
+            host.Step();
+            Assert.Equal(before, Drawn().RasterPixelSize);
+        }
+        snapshot.Keep(host.DrawList);
+        host.Step();
+        Assert.Equal(Drawn().FontPixelSize, Drawn().RasterPixelSize);
+        // The frame that settles paints something new, so a host that skips still frames draws it.
+        Assert.False(snapshot.Matches(host.DrawList));
+    }
 }
