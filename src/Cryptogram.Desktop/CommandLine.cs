@@ -11,7 +11,7 @@ public static class CommandLine
     public const string Usage =
         """
         Usage: Cryptogram.Desktop [options]
-           or: dotnet run --project src/Cryptogram.Desktop -- [options]
+           or: dotnet run -c Release --project src/Cryptogram.Desktop -- [options]
 
         Options:
           --help             Show this help and exit.

@@ -75,6 +75,7 @@ public static class Program
         var cacheFolder = launch.DataFolder is null ? DataFolders.DefaultCacheFolder() : Path.Combine(dataFolder, "cache");
         using var folderLock = TakeDataFolder(dataFolder, cacheFolder, out int refused, askToRaise: true);
         if (folderLock is null) return refused;
+        CompileAheadOnOtherCores(cacheFolder);
 
         // Content, sounds and fonts are read and made while the window opens.
         var warmup = StartupWarmup.Begin();
@@ -125,6 +126,25 @@ public static class Program
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The code a start compiles (what the ahead-of-time build could not: generic code of the
+    /// framework over the game's own types) is noted in the cache folder, and the next start
+    /// compiles it on other cores before the frames ask for it.
+    /// </summary>
+    private static void CompileAheadOnOtherCores(string cacheFolder)
+    {
+        try
+        {
+            Directory.CreateDirectory(cacheFolder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(cacheFolder);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a speed-up: a cache folder that can't be written costs nothing else.
+        }
     }
 
     /// <summary>The save reliability check: no window, saving in the given folder until killed or signalled.</summary>

@@ -130,7 +130,11 @@ public sealed class DesktopHost : Game
         Window.KeyUp += (_, e) => _keyboard.KeyUp(e.Key);
         Window.TextInput += (_, e) => _keyboard.Text(e.Character);
 
+        _world.Ahead = new RenderAhead();
         _options.Build(_world);
+        // The drawing path and the first scene's pictures and glyphs before the first frame: start-up, not a frame.
+        _renderer.WarmUp();
+        _renderer.PrepareAhead(_world.Ahead, long.MaxValue);
         ApplyFrameSettings();
     }
 
@@ -152,6 +156,7 @@ public sealed class DesktopHost : Game
 
         _world.RunFrame();
         _framesRun++;
+        PrepareAhead(start);
 
         ApplyFrameSettings();
         Timings.AddUpdate(start, compiled);
@@ -165,6 +170,19 @@ public sealed class DesktopHost : Game
         }
     }
 
+    /// <summary>A frame's spare time goes to what a scene waiting to show will ask of the renderer.</summary>
+    private void PrepareAhead(long frameStart)
+    {
+        if (_world!.Ahead is not { IsEmpty: false } ahead) return;
+        long now = Stopwatch.GetTimestamp();
+        long deadline = Math.Min(now + AheadSlice, frameStart + AheadFrameLimit);
+        if (deadline > now) _renderer!.PrepareAhead(ahead, deadline);
+    }
+
+    // At most 4 ms a frame, and none once the frame has taken 10 ms: a drawn frame stays well under 20.
+    private static readonly long AheadSlice = Stopwatch.Frequency * 4 / 1000;
+    private static readonly long AheadFrameLimit = Stopwatch.Frequency * 10 / 1000;
+
     /// <summary>
     /// Whether this frame goes on screen: when it paints something new or a capture waits for it,
     /// and only in a visible window. Unfocused, the window keeps its last picture and draws only
@@ -173,6 +191,8 @@ public sealed class DesktopHost : Game
     private bool WantsDraw()
     {
         if (_minimized || _size.X <= 0 || _size.Y <= 0) return false;
+        // The last picture stays up while a scene that came in waits for its starts; a capture waits with it.
+        if (_world!.IsHandOverFrame && !_onScreen.IsEmpty) return false;
         if (_captures.HasPending) return true;
         if (_onScreen.IsEmpty) return true;
         if (!IsActive) return false;
@@ -371,6 +391,8 @@ public sealed class DesktopHost : Game
         }
         _size = size;
         _onScreen.Forget();
+        // Every text has a new pixel size: glyphs queued at the old ones would only fill the atlas.
+        _world.Ahead?.Clear();
         RememberWindowedBounds();
         if (size.X > 0 && size.Y > 0) _world.Resize(size.X, size.Y);
     }

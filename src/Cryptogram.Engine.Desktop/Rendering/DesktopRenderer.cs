@@ -25,6 +25,7 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
     private readonly GraphicsDevice _device;
     private readonly QuadBatcher _batcher;
     private readonly BatchedTextRenderer _text;
+    private readonly DiscardingTextRenderer _aheadText;
     private readonly TextureUploader _textures;
     private readonly ScissorStack _scissors = new();
     private readonly DrawBatcher _ordering = new();
@@ -34,6 +35,7 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
         _device = device;
         _batcher = new QuadBatcher(device);
         _text = new BatchedTextRenderer(_batcher);
+        _aheadText = new DiscardingTextRenderer(device);
         _textures = new TextureUploader(device);
     }
 
@@ -113,11 +115,54 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
             _batcher.Flush();
             system.Reset();
         }
-        var font = system.GetFont(cmd.FontPixelSize);
+        float raster = cmd.RasterPixelSize > 0f ? cmd.RasterPixelSize : cmd.FontPixelSize;
+        var font = system.GetFont(raster);
+        float scale = cmd.FontPixelSize / raster;
         var position = new XnaVector2(cmd.Position.X, cmd.Position.Y);
         // Unrotated glyphs on whole pixels sample their atlas texels one to one: crisp at any size.
         if (cmd.Rotation == 0f) position = new XnaVector2(MathF.Round(position.X), MathF.Round(position.Y));
-        font.DrawText(_text, new StringSegment(cmd.Text, 0, count), position, Premultiplied(cmd.Color), cmd.Rotation);
+        if (scale == 1f) font.DrawText(_text, new StringSegment(cmd.Text, 0, count), position, Premultiplied(cmd.Color), cmd.Rotation);
+        else font.DrawText(_text, new StringSegment(cmd.Text, 0, count), position, Premultiplied(cmd.Color), cmd.Rotation, scale: new XnaVector2(scale));
+    }
+
+    /// <summary>
+    /// One quad drawn into a small target of its own, so the driver compiles and links what
+    /// drawing needs at start-up instead of in the first frame (software GL compiles its shaders
+    /// on first use). Leaves the window's back buffer bound.
+    /// </summary>
+    public void WarmUp()
+    {
+        using var target = new RenderTarget2D(_device, 4, 4);
+        _device.SetRenderTarget(target);
+        var list = new DrawList();
+        ref var quad = ref list.Add(DrawKind.Quad, null);
+        quad.P0 = new(0, 4); quad.P1 = new(0, 0); quad.P2 = new(4, 0); quad.P3 = new(4, 4);
+        quad.Uv0 = new(0, 1); quad.Uv1 = new(0, 0); quad.Uv2 = new(1, 0); quad.Uv3 = new(1, 1);
+        quad.Color = Mathematics.Color.White;
+        Render(list, 4, 4);
+        _device.SetRenderTarget(null);
+    }
+
+    /// <summary>
+    /// Uploads pictures and rasterises glyphs that a coming frame will need, until the work runs out
+    /// or <paramref name="deadline"/> (a <see cref="System.Diagnostics.Stopwatch"/> timestamp) passes.
+    /// Never between <see cref="Render"/>'s batches. A font whose atlas is full gets nothing ahead:
+    /// filling it would drop the glyphs on screen.
+    /// </summary>
+    public void PrepareAhead(RenderAhead ahead, long deadline)
+    {
+        while (System.Diagnostics.Stopwatch.GetTimestamp() < deadline)
+        {
+            if (ahead.TryTakeTexture(out var texture))
+            {
+                if (texture.NativeVersion != texture.Version || texture.NativeHandle is null) _textures.Get(texture);
+                continue;
+            }
+            if (!ahead.TryTakeGlyphs(out var run)) return;
+            var system = FontSystems.Get(run.Font);
+            if (system.Atlases.Count >= FontSystems.MaxAtlasPages) continue;
+            system.GetFont(run.PixelSize).DrawText(_aheadText, run.Characters, XnaVector2.Zero, XnaColor.White);
+        }
     }
 
     private static VertexPositionColorTexture Vertex(System.Numerics.Vector2 p, System.Numerics.Vector2 uv, XnaColor color) =>

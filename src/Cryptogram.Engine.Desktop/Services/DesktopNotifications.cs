@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Cryptogram.Engine.Services;
 using Cryptogram.Engine.Timing;
 
@@ -105,7 +106,8 @@ public sealed class DesktopNotifications : ILocalNotifications
         if (_timer is not null && _timer.Remove()) _log("Reminders: the reminder timer is off.");
     }
 
-    // Thirty reminders scheduled in one frame make one write, not thirty.
+    // Thirty reminders scheduled in one frame make one write, not thirty. The write runs outside the
+    // lock, so the frame that schedules never waits for the disk.
     private void QueueSave()
     {
         lock (_gate)
@@ -115,11 +117,13 @@ public sealed class DesktopNotifications : ILocalNotifications
         }
         Queue(() =>
         {
+            JsonObject snapshot;
             lock (_gate)
             {
                 _saveQueued = false;
-                _schedule.Save();
+                snapshot = _schedule.Snapshot();
             }
+            _schedule.Write(snapshot);
         });
     }
 

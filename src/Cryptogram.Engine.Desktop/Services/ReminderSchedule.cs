@@ -89,27 +89,32 @@ public sealed class ReminderSchedule
     }
 
     /// <summary>False, with a log line, when the disk refused.</summary>
-    public bool Save()
+    public bool Save() => Write(Snapshot());
+
+    /// <summary>The schedule as it stands, as the file holds it: taken under the caller's lock, written outside it.</summary>
+    public JsonObject Snapshot() => new()
     {
-        var root = new JsonObject
+        ["permission"] = Permission.ToString(),
+        ["channels"] = new JsonArray(Channels.Select(c => (JsonNode?)new JsonObject
         {
-            ["permission"] = Permission.ToString(),
-            ["channels"] = new JsonArray(Channels.Select(c => (JsonNode?)new JsonObject
-            {
-                ["id"] = c.Id, ["name"] = c.Name, ["importance"] = c.Importance, ["description"] = c.Description,
-            }).ToArray()),
-            ["reminders"] = new JsonArray(Reminders.Select(r => (JsonNode?)new JsonObject
-            {
-                ["id"] = r.Id,
-                ["channel"] = r.ChannelId,
-                ["title"] = r.Title,
-                ["body"] = r.Body,
-                ["fireUtc"] = r.FireUtc,
-                ["fireLocal"] = r.FireLocal,
-                ["intent"] = r.IntentData,
-                ["delivered"] = r.Delivered,
-            }).ToArray()),
-        };
+            ["id"] = c.Id, ["name"] = c.Name, ["importance"] = c.Importance, ["description"] = c.Description,
+        }).ToArray()),
+        ["reminders"] = new JsonArray(Reminders.Select(r => (JsonNode?)new JsonObject
+        {
+            ["id"] = r.Id,
+            ["channel"] = r.ChannelId,
+            ["title"] = r.Title,
+            ["body"] = r.Body,
+            ["fireUtc"] = r.FireUtc,
+            ["fireLocal"] = r.FireLocal,
+            ["intent"] = r.IntentData,
+            ["delivered"] = r.Delivered,
+        }).ToArray()),
+    };
+
+    /// <summary>Writes a <see cref="Snapshot"/>; false, with a log line, when the disk refused.</summary>
+    public bool Write(JsonObject root)
+    {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);

@@ -31,6 +31,7 @@ public sealed class World : IDisposable
         Clock = new FrameClock(options.TimeSource);
         Screen = new ScreenInfo(options.PixelWidth, options.PixelHeight);
         Scenes = new SceneManager();
+        Scenes.SceneBuilt += scene => Ahead?.AddScene(scene, Screen);
         Behaviours = new BehaviourRegistry();
         Routines = new RoutineScheduler(Clock);
         Renderer = new SceneRenderer();
@@ -58,6 +59,10 @@ public sealed class World : IDisposable
     public PlatformServices Services { get; }
     public FrameClock Clock { get; }
     public ScreenInfo Screen { get; }
+    /// <summary>This frame woke a scene whose starts come next frame: a host does not show it.</summary>
+    public bool IsHandOverFrame { get; private set; }
+    /// <summary>Set by a host whose renderer can prepare a built scene's pictures and glyphs before it shows.</summary>
+    public RenderAhead? Ahead { get; set; }
     public SceneManager Scenes { get; }
     public EventSystem Events { get; }
     public LayoutSystem Layout { get; }
@@ -89,8 +94,12 @@ public sealed class World : IDisposable
         Clock.BeginFrame();
         Routines.BeginFrame();
         Scenes.Process();
+        // A scene loaded in the background wakes all its objects as it comes in: their starts wait
+        // for the next frame and this one is not shown, so the hand-over takes two short frames
+        // instead of one long one.
+        IsHandOverFrame = Scenes.TakeHandOver();
         Events.Process(Input);
-        Behaviours.RunStarts();
+        if (!IsHandOverFrame) Behaviours.RunStarts();
         for (int steps = Clock.TakeFixedSteps(); steps > 0; steps--)
         {
             Behaviours.RunFixedUpdates();

@@ -24,6 +24,8 @@ public struct DrawCommand
     public string? Text;
     public int VisibleCount;
     public float FontPixelSize;
+    /// <summary>The size its glyphs are rasterised at (<see cref="TextRaster"/>), scaled to <see cref="FontPixelSize"/> on screen.</summary>
+    public float RasterPixelSize;
     /// <summary>Top-left of the line's box, where the renderer places the first glyph.</summary>
     public Vector2 Position;
     /// <summary>Clockwise on screen, in radians.</summary>

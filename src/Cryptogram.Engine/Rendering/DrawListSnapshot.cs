@@ -61,6 +61,6 @@ public sealed class DrawListSnapshot
         a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3 &&
         a.Uv0 == b.Uv0 && a.Uv1 == b.Uv1 && a.Uv2 == b.Uv2 && a.Uv3 == b.Uv3 &&
         ReferenceEquals(a.Font, b.Font) && string.Equals(a.Text, b.Text, StringComparison.Ordinal) &&
-        a.VisibleCount == b.VisibleCount && a.FontPixelSize == b.FontPixelSize && a.Position == b.Position &&
+        a.VisibleCount == b.VisibleCount && a.FontPixelSize == b.FontPixelSize && a.RasterPixelSize == b.RasterPixelSize && a.Position == b.Position &&
         a.Rotation == b.Rotation && a.Clip == b.Clip;
 }

@@ -25,6 +25,8 @@ public sealed class SceneManager
     public Scene Persistent { get; }
     public IReadOnlyList<Scene> LoadedScenes => _scenes;
     public event Action<Scene>? SceneActivated;
+    /// <summary>A scene's objects all exist; it may still wait for its activation.</summary>
+    public event Action<Scene>? SceneBuilt;
 
     /// <summary>Keeps a root object (or the root of the given object) across scene changes.</summary>
     public void MarkPersistent(SceneObject obj)
@@ -107,6 +109,16 @@ public sealed class SceneManager
         list.Insert(Math.Clamp(index, 0, list.Count), obj);
     }
 
+    private bool _handedOver;
+
+    /// <summary>Whether a scene loaded in the background came in since the last call.</summary>
+    internal bool TakeHandOver()
+    {
+        bool handedOver = _handedOver;
+        _handedOver = false;
+        return handedOver;
+    }
+
     /// <summary>Runs once per frame: builds pending scenes and activates those allowed to.</summary>
     internal void Process()
     {
@@ -122,6 +134,7 @@ public sealed class SceneManager
             {
                 _pending.RemoveAt(i--);
                 Activate(op);
+                _handedOver = true;
             }
         }
     }
@@ -160,6 +173,7 @@ public sealed class SceneManager
         op.Running = null;
         op.IsBuilt = true;
         op.Progress = 0.9f;
+        SceneBuilt?.Invoke(op.Scene);
     }
 
     private void BuildScene(SceneLoadOperation op)
@@ -183,6 +197,7 @@ public sealed class SceneManager
         }
         op.IsBuilt = true;
         op.Progress = 0.9f;
+        SceneBuilt?.Invoke(scene);
     }
 
     private void Activate(SceneLoadOperation op)

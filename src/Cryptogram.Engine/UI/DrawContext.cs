@@ -15,6 +15,8 @@ public sealed class DrawContext
     /// <summary>Product of the canvas groups above.</summary>
     public float Alpha { get; internal set; }
     public SceneObject Source { get; internal set; } = null!;
+    /// <summary>Canvas units to window pixels at rest, before any transform's scale (the settled one while the window is resized).</summary>
+    public float ScreenScale { get; internal set; } = 1f;
 
     public void Quad(Texture texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br,
         Vector2 uvBl, Vector2 uvTl, Vector2 uvTr, Vector2 uvBr, Color color)
@@ -53,6 +55,7 @@ public sealed class DrawContext
         c.Position = Vector2.Transform(localTopLeft, m);
         float scaleY = new Vector2(m.M21, m.M22).Length();
         c.FontPixelSize = size * scaleY;
+        c.RasterPixelSize = TextRaster.PixelSize(size, scaleY, ScreenScale);
         c.Rotation = MathF.Atan2(m.M12, m.M11);
         c.Color = color with { A = color.A * Alpha };
     }

@@ -21,6 +21,7 @@ internal sealed class SceneRenderer
     private DrawList? _list;
     private Matrix3x2 _worldToScreen;
     private ScreenInfo _screen = null!;
+    private readonly SettledScale _textScale = new();
 
     public IReadOnlyList<HitEntry> Hits => _hits;
     /// <summary>Keyboard handlers in painting order (front-most last).</summary>
@@ -40,6 +41,8 @@ internal sealed class SceneRenderer
         _keyboard.Clear();
         list?.Clear();
         _ctx.List = list!;
+        float scale = new Vector2(_worldToScreen.M21, _worldToScreen.M22).Length();
+        _ctx.ScreenScale = list is null ? _textScale.Value : _textScale.Follow(scale);
         CollectUnits(scenes);
         foreach (var (root, _) in _units)
         {

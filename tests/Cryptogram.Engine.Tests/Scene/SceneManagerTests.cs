@@ -17,6 +17,39 @@ public sealed class SceneManagerTests : IDisposable
         protected internal override void OnDestroy() => Destroyed = true;
     }
 
+    private sealed class Counter : Component
+    {
+        public int Starts, Updates;
+        public bool WokeUp;
+        protected internal override void Awake() => WokeUp = true;
+        protected internal override void Start() => Starts++;
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void A_background_scene_comes_in_awake_and_starts_in_the_next_frame_while_the_others_run_on()
+    {
+        var manager = new SceneObject("Manager").AddComponent<Counter>();
+        _host.World.Scenes.MarkPersistent(manager.SceneObject);
+        Counter? board = null;
+        var op = _host.World.Scenes.LoadSceneAsync("Game", _ => board = new SceneObject("Board").AddComponent<Counter>());
+        op.AllowSceneActivation = false;
+        _host.Step(2);
+        int managerUpdates = manager.Updates;
+
+        op.AllowSceneActivation = true;
+        _host.Step();
+        Assert.True(op.IsDone);
+        Assert.True(_host.World.IsHandOverFrame);
+        Assert.True(board!.WokeUp);
+        Assert.Equal((0, 0), (board.Starts, board.Updates));
+        Assert.Equal(managerUpdates + 1, manager.Updates);
+
+        _host.Step();
+        Assert.False(_host.World.IsHandOverFrame);
+        Assert.Equal((1, 1), (board.Starts, board.Updates));
+    }
+
     [Fact]
     public void A_background_scene_waits_inactive_until_allowed_then_replaces_the_old_one()
     {
