@@ -111,8 +111,7 @@ public sealed class World : IDisposable
         Behaviours.RunLateUpdates();
         FitRootCanvases();
         Layout.Run(Scenes);
-        Renderer.Build(Scenes, Screen, DrawList);
-        CoveredCommands.Drop(DrawList, Screen.Width, Screen.Height);
+        Renderer.BuildUncovered(Scenes, Screen, DrawList);
         Routines.RunEndOfFrame();
         Behaviours.RemoveDestroyed();
         Clock.EndFrame();

@@ -16,8 +16,12 @@ public static class CoveredCommands
     /// Removes the commands painted before the latest set of unclipped opaque full-width quads that
     /// together cover every pixel row of the window; returns how many.
     /// </summary>
-    public static int Drop(DrawList list, int pixelWidth, int pixelHeight)
+    public static int Drop(DrawList list, int pixelWidth, int pixelHeight) => Drop(list, pixelWidth, pixelHeight, out _);
+
+    /// <summary>As <see cref="Drop(DrawList, int, int)"/>; <paramref name="covered"/> tells whether such a cover was found, even with nothing before it.</summary>
+    public static int Drop(DrawList list, int pixelWidth, int pixelHeight, out bool covered)
     {
+        covered = false;
         if (pixelWidth <= 0 || pixelHeight <= 0) return 0;
         var commands = list.Commands;
         int depth = 0;
@@ -46,6 +50,7 @@ public static class CoveredCommands
                 break;
             }
         }
+        covered = cover >= 0;
         if (cover <= 0) return 0;
         list.RemoveFront(cover);
         return cover;

@@ -19,6 +19,19 @@ public abstract class Component : IDestroyable
     private bool _enabled = true;
     private bool _awoken;
     private bool _enableInEffect;
+    private readonly bool _shapesTree;
+
+    protected Component()
+    {
+        ControlsLayout = this is ILayoutController;
+        HearsKeys = this is IKeyboardHandler;
+        _shapesTree = ControlsLayout || HearsKeys || this is CanvasGroup;
+    }
+
+    /// <summary>A layout controller: worked out once, not cast for every object in every frame's walks.</summary>
+    internal bool ControlsLayout { get; }
+    /// <summary>A keyboard handler, worked out once as well.</summary>
+    internal bool HearsKeys { get; }
 
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException("The component is not attached.");
     internal SceneObject? SceneObjectOrNull => _owner;
@@ -82,9 +95,6 @@ public abstract class Component : IDestroyable
 
     internal void Attach(SceneObject owner) => _owner = owner;
 
-    /// <summary>Whether switching this component on or off changes what the walks note about its subtree.</summary>
-    private bool ShapesTree => this is ILayoutController or IKeyboardHandler or CanvasGroup;
-
     internal void Activate()
     {
         if (IsDestroyed) return;
@@ -97,7 +107,8 @@ public abstract class Component : IDestroyable
         }
         if (!_enabled || _enableInEffect) return;
         _enableInEffect = true;
-        if (ShapesTree) SceneObject.World.Shape.Changed();
+        // Switching this kind on or off changes what the walks note about its subtree.
+        if (_shapesTree) SceneObject.World.Shape.Changed();
         Invoke(static c => c.OnEnable(), "OnEnable");
     }
 
@@ -105,7 +116,8 @@ public abstract class Component : IDestroyable
     {
         if (!_enableInEffect) return;
         _enableInEffect = false;
-        if (ShapesTree) SceneObject.World.Shape.Changed();
+        // Switching this kind on or off changes what the walks note about its subtree.
+        if (_shapesTree) SceneObject.World.Shape.Changed();
         SceneObject.World.Routines.StopAll(this);
         Invoke(static c => c.OnDisable(), "OnDisable");
     }

@@ -19,6 +19,10 @@ internal sealed class SceneRenderer
     private readonly DrawContext _ctx = new();
     private readonly Stack<(Rect Screen, Rect World)> _clips = new();
     private DrawList? _list;
+    // The object whose quad began last frame's window-wide cover, and whether this walk paints yet.
+    private SceneObject? _coverStart;
+    private SceneObject? _paintFrom;
+    private bool _painting = true;
     private Matrix3x2 _worldToScreen;
     private ScreenInfo _screen = null!;
     private readonly SettledScale _textScale = new();
@@ -31,9 +35,31 @@ internal sealed class SceneRenderer
     internal void AddNestedCanvas(Canvas c) => _nested.Add(c);
     internal void RemoveNestedCanvas(Canvas c) => _nested.Remove(c);
 
-    /// <summary>Builds the draw list (when <paramref name="list"/> is given) and the pointer targets.</summary>
-    public void Build(SceneManager scenes, ScreenInfo screen, DrawList? list)
+    /// <summary>
+    /// Builds the draw list less what an opaque window-wide cover hides (<see cref="CoveredCommands"/>),
+    /// and the pointer targets. What last frame's cover hid is not painted at all: the walk paints
+    /// from the object that began that cover. Should that cover be gone, the frame is built again whole.
+    /// </summary>
+    public void BuildUncovered(SceneManager scenes, ScreenInfo screen, DrawList list)
     {
+        var start = _coverStart;
+        Build(scenes, screen, list, start);
+        CoveredCommands.Drop(list, screen.Width, screen.Height, out bool covered);
+        if (start is not null && !covered)
+        {
+            Build(scenes, screen, list, null);
+            CoveredCommands.Drop(list, screen.Width, screen.Height, out covered);
+        }
+        _coverStart = covered && list.Count > 0 ? list[0].Source : null;
+    }
+
+    /// <summary>Builds the draw list (when <paramref name="list"/> is given) and the pointer targets.</summary>
+    public void Build(SceneManager scenes, ScreenInfo screen, DrawList? list) => Build(scenes, screen, list, null);
+
+    private void Build(SceneManager scenes, ScreenInfo screen, DrawList? list, SceneObject? paintFrom)
+    {
+        _paintFrom = paintFrom;
+        _painting = paintFrom is null;
         _list = list;
         _screen = screen;
         _worldToScreen = screen.WorldToScreen;
@@ -96,6 +122,8 @@ internal sealed class SceneRenderer
     private void Walk(SceneObject obj, in Matrix3x2 parentWorld, float alpha, bool blocks, bool isUnitRoot)
     {
         if (!obj.ActiveInHierarchy) return;
+        // Outside every mask, so the list starts unclipped as the whole one would be there.
+        if (!_painting && obj == _paintFrom && _clips.Count == 0) _painting = true;
         Canvas? canvas = null;
         CanvasGroup? group = null;
         bool mask = false;
@@ -108,7 +136,7 @@ internal sealed class SceneRenderer
                 case CanvasGroup g when g.IsActiveAndEnabled: group = g; break;
                 case RectMask m when m.IsActiveAndEnabled: mask = true; break;
             }
-            if (components[i] is IKeyboardHandler k && components[i].IsActiveAndEnabled) _keyboard.Add(k);
+            if (components[i].HearsKeys && components[i].IsActiveAndEnabled) _keyboard.Add((IKeyboardHandler)components[i]);
         }
         if (!isUnitRoot && canvas is { OverrideSorting: true }) return;
 
@@ -122,7 +150,7 @@ internal sealed class SceneRenderer
         // A faded-out subtree that lets the pointer through paints nothing and takes no hits.
         if (alpha <= 0 && !blocks && !NeedsWalkWhenHidden(obj)) return;
 
-        bool draw = _list is not null && alpha > 0;
+        bool draw = _list is not null && alpha > 0 && _painting;
         if (draw)
         {
             _ctx.ToScreen = world * _worldToScreen;
@@ -153,7 +181,7 @@ internal sealed class SceneRenderer
         bool needs = false;
         var components = obj.ComponentList;
         for (int i = 0; i < components.Count && !needs; i++)
-            needs = components[i].IsActiveAndEnabled && components[i] is IKeyboardHandler or CanvasGroup { IgnoreParentGroups: true };
+            needs = components[i].IsActiveAndEnabled && (components[i].HearsKeys || components[i] is CanvasGroup { IgnoreParentGroups: true });
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount && !needs; i++)
         {
@@ -187,13 +215,13 @@ internal sealed class SceneRenderer
             screenRect = screenRect.Intersect(s);
         }
         _clips.Push((screenRect, worldRect));
-        if (_list is not null) _list.Add(DrawKind.PushClip, obj).Clip = screenRect;
+        if (_list is not null && _painting) _list.Add(DrawKind.PushClip, obj).Clip = screenRect;
     }
 
     private void PopClip(SceneObject obj)
     {
         _clips.Pop();
-        if (_list is not null) _list.Add(DrawKind.PopClip, obj);
+        if (_list is not null && _painting) _list.Add(DrawKind.PopClip, obj);
     }
 
     /// <summary>The front-most graphic under a world point, or none.</summary>

@@ -140,6 +140,56 @@ public sealed class CoveredCommandsTests
         }
     }
 
+    public enum Later { Stays, Hidden, Faded, MovedIntoAMask, Shrunk }
+
+    /// <summary>A frame is the same whether or not what the last frame's cover hid was painted before it was dropped.</summary>
+    private static void AssertAsIfBuiltWhole(HeadlessHost host)
+    {
+        var whole = new DrawList();
+        new SceneRenderer().Build(host.World.Scenes, host.World.Screen, whole);
+        CoveredCommands.Drop(whole, host.World.Screen.Width, host.World.Screen.Height);
+        var expected = whole.Commands.ToArray().Select(c => (c.Kind, c.Source, c.P0, c.P2, c.Color)).ToArray();
+        var actual = host.DrawList.Commands.ToArray().Select(c => (c.Kind, c.Source, c.P0, c.P2, c.Color)).ToArray();
+        Assert.Equal(expected, actual);
+    }
+
+    [Theory]
+    [InlineData(Later.Stays)]
+    [InlineData(Later.Hidden)]
+    [InlineData(Later.Faded)]
+    [InlineData(Later.MovedIntoAMask)]
+    [InlineData(Later.Shrunk)]
+    public void When_last_frame_s_cover_goes_the_screen_under_it_is_drawn_in_that_same_frame(Later later)
+    {
+        var (host, back) = Build(Front.Opaque);
+        using (host)
+        {
+            host.Step(2);
+            AssertAsIfBuiltWhole(host);
+            var cover = host.Find("Canvas/Cover");
+            back.GetComponent<Image>()!.Color = Color.FromHex("#E84A5F"); // changed while hidden
+            switch (later)
+            {
+                case Later.Hidden: cover.SetActive(false); break;
+                case Later.Faded: cover.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.5f); break;
+                case Later.Shrunk: cover.Transform.SizeDelta = new Vector2(-4, 0); break;
+                case Later.MovedIntoAMask:
+                    var mask = new SceneObject("Mask", host.Find("Canvas"));
+                    mask.Transform.StretchToParent();
+                    mask.AddComponent<RectMask>();
+                    cover.Transform.SetParent(mask.Transform, worldPositionStays: false);
+                    break;
+            }
+            host.Step();
+
+            bool backDrawn = host.DrawList.Commands.ToArray().Any(c => c.Source == back);
+            Assert.Equal(later != Later.Stays, backDrawn);
+            AssertAsIfBuiltWhole(host);
+            host.Step();
+            AssertAsIfBuiltWhole(host);
+        }
+    }
+
     [Fact]
     public void What_is_drawn_in_front_of_the_cover_stays_in_order_and_clips_stay_paired()
     {

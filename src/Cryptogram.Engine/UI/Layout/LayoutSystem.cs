@@ -104,7 +104,7 @@ public sealed class LayoutSystem
     private static bool HasController(List<Component> components)
     {
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is ILayoutController && components[i].IsActiveAndEnabled) return true;
+            if (components[i].ControlsLayout && components[i].IsActiveAndEnabled) return true;
         return false;
     }
 }
