@@ -5,7 +5,9 @@ namespace Cryptogram.Engine.Desktop.Hosting;
 /// <summary>
 /// Holds the frame loop to its rate by sleeping until each frame is due instead of spinning on the
 /// clock for the last milliseconds, so a frame with little to do leaves the processor idle. Frames
-/// start on a fixed beat; a frame that ran late is not made up for with a burst of frames.
+/// start on a fixed beat; a frame that ran late is not made up for with a burst of frames. The
+/// sleep is rounded to the nearest millisecond, so the thread wakes once a frame, not a second
+/// time for the sub-millisecond rest.
 /// </summary>
 public sealed class FramePacer
 {
@@ -38,7 +40,7 @@ public sealed class FramePacer
         long slack = Ticks(Slack);
         for (long left = due - now; left > slack; left = due - now)
         {
-            _sleepMilliseconds(Math.Max(1, (int)(left * 1000 / Stopwatch.Frequency)));
+            _sleepMilliseconds(Math.Max(1, (int)Math.Round(left * 1000.0 / Stopwatch.Frequency, MidpointRounding.AwayFromZero)));
             now = _now();
         }
         _last = due;

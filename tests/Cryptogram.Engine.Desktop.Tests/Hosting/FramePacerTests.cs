@@ -61,6 +61,25 @@ public class FramePacerTests
         Assert.InRange(clock.Sleeps, 60, 60 * 3);
     }
 
+    [Theory]
+    // Work that leaves more or less than half a millisecond over the whole ones before the frame is due.
+    [InlineData(0.3)]
+    [InlineData(0.8)]
+    [InlineData(7.45)]
+    public void An_idle_frame_wakes_the_thread_once(double workMs)
+    {
+        var clock = new Clock();
+        var pacer = new FramePacer(() => clock.Now, clock.Sleep);
+        pacer.WaitForNextFrame();
+        int before = clock.Sleeps;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            clock.Work(workMs);
+            pacer.WaitForNextFrame();
+        }
+        Assert.Equal(60, clock.Sleeps - before);
+    }
+
     [Fact]
     public void A_late_frame_is_followed_by_one_frame_step_not_a_burst_to_catch_up()
     {
