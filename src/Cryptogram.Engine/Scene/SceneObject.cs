@@ -13,12 +13,10 @@ public sealed class SceneObject : IDestroyable
     private bool _activeSelf = true;
     private Scene? _scene;
 
-    /// <summary>The layout pass's note of whether a controller works in this subtree, and the tree's shape it was taken at.</summary>
-    internal int LayoutShape;
-    internal bool LayoutControlled;
-    /// <summary>The draw walk's note of whether a hidden subtree still needs walking (a keyboard handler, a group that shows itself), and when taken.</summary>
-    internal int HiddenShape;
-    internal bool HiddenNeedsWalk;
+    /// <summary>The layout pass's note of whether a controller works in this subtree.</summary>
+    internal SubtreeNote LayoutNote;
+    /// <summary>The draw walk's note of whether a hidden subtree still needs walking (a keyboard handler, a group that shows itself).</summary>
+    internal SubtreeNote HiddenNote;
 
     public SceneObject(string name = "SceneObject", SceneObject? parent = null)
     {

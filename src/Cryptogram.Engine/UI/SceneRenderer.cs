@@ -174,23 +174,12 @@ internal sealed class SceneRenderer
     /// Whether a hidden subtree holds what the walk must still see: a keyboard handler, which takes
     /// keys whether or not it is seen, or a group that sets its own alpha whatever the groups above.
     /// </summary>
-    private static bool NeedsWalkWhenHidden(SceneObject obj)
+    private static bool NeedsWalkWhenHidden(SceneObject obj) => SubtreeNote.Ask<HiddenWalkQuestion>(obj);
+
+    private readonly struct HiddenWalkQuestion : ISubtreeQuestion
     {
-        int shape = obj.World.Shape.Version;
-        if (obj.HiddenShape == shape) return obj.HiddenNeedsWalk;
-        bool needs = false;
-        var components = obj.ComponentList;
-        for (int i = 0; i < components.Count && !needs; i++)
-            needs = components[i].IsActiveAndEnabled && (components[i].HearsKeys || components[i] is CanvasGroup { IgnoreParentGroups: true });
-        var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount && !needs; i++)
-        {
-            var child = t.GetChild(i).Owner;
-            needs = child.ActiveInHierarchy && NeedsWalkWhenHidden(child);
-        }
-        obj.HiddenShape = shape;
-        obj.HiddenNeedsWalk = needs;
-        return needs;
+        public static ref SubtreeNote NoteOf(SceneObject obj) => ref obj.HiddenNote;
+        public static bool Counts(Component component) => component.HearsKeys || component is CanvasGroup { IgnoreParentGroups: true };
     }
 
     private void AddHit(Graphic g, in Matrix3x2 world)

@@ -13,7 +13,7 @@ public sealed class CoveredCommandsTests
     public enum Front { Opaque, Translucent, SeeThroughTexture, OpaqueTexture, Smaller, Turned, InsideAMask, Hidden }
 
     /// <summary>A screen (a card and its label) and, in front, a full-window background of the given kind.</summary>
-    private static (HeadlessHost Host, SceneObject Back) Build(Front front, int width = 1080, int height = 1920)
+    private static (HeadlessHost Host, SceneObject Canvas, SceneObject Back) Screen(int width, int height)
     {
         var host = new HeadlessHost(TestFonts.WithFont(width, height));
         var canvas = new SceneObject("Canvas");
@@ -21,6 +21,12 @@ public sealed class CoveredCommandsTests
         var back = new SceneObject("Back", canvas);
         back.Transform.SizeDelta = new Vector2(600, 300);
         back.AddComponent<Image>().Color = Color.FromHex("#3D6BFF");
+        return (host, canvas, back);
+    }
+
+    private static (HeadlessHost Host, SceneObject Back) Build(Front front, int width = 1080, int height = 1920)
+    {
+        var (host, canvas, back) = Screen(width, height);
         new SceneObject("Label", back).AddComponent<Text>().Value = "HOME";
 
         var holder = front == Front.InsideAMask ? new SceneObject("Mask", canvas) : canvas;
@@ -84,12 +90,7 @@ public sealed class CoveredCommandsTests
     /// </summary>
     private static (HeadlessHost Host, SceneObject Back) BuildStrips(Strips strips, int width, int height)
     {
-        var host = new HeadlessHost(TestFonts.WithFont(width, height));
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var back = new SceneObject("Back", canvas);
-        back.Transform.SizeDelta = new Vector2(600, 300);
-        back.AddComponent<Image>().Color = Color.FromHex("#3D6BFF");
+        var (host, canvas, back) = Screen(width, height);
 
         // Whole pixels for the strip, as the banner's reservation rounds them, in canvas units.
         float strip = MathF.Ceiling(120 * host.World.Screen.ScaleFactor) / host.World.Screen.ScaleFactor;

@@ -85,20 +85,12 @@ public sealed class LayoutSystem
     }
 
     /// <summary>Whether a working controller sits on this active object or an active one under it.</summary>
-    private bool Controlled(SceneObject obj)
+    private static bool Controlled(SceneObject obj) => SubtreeNote.Ask<ControllerQuestion>(obj);
+
+    private readonly struct ControllerQuestion : ISubtreeQuestion
     {
-        int shape = obj.World.Shape.Version;
-        if (obj.LayoutShape == shape) return obj.LayoutControlled;
-        bool controlled = HasController(obj.ComponentList);
-        var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount && !controlled; i++)
-        {
-            var child = t.GetChild(i).Owner;
-            controlled = child.ActiveInHierarchy && Controlled(child);
-        }
-        obj.LayoutShape = shape;
-        obj.LayoutControlled = controlled;
-        return controlled;
+        public static ref SubtreeNote NoteOf(SceneObject obj) => ref obj.LayoutNote;
+        public static bool Counts(Component component) => component.ControlsLayout;
     }
 
     private static bool HasController(List<Component> components)
