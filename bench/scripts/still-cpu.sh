@@ -1,11 +1,12 @@
 #!/usr/bin/env bash
 # CPU of a still screen: starts the game on a screen (default the board) and the bare MonoGame
 # app, lets each settle, then reads each process's own CPU time over the same span.
-# Usage: bench/scripts/still-cpu.sh [SCREEN] [SECONDS]   (needs DISPLAY; Release builds)
+# Usage: [SETTLE=S] bench/scripts/still-cpu.sh [SCREEN] [SECONDS]   (needs DISPLAY; Release builds;
+# SETTLE: seconds each process runs before the span, 14 unless given)
 set -euo pipefail
 screen="${1:-ingame}"
 span="${2:-60}"
-settle=14
+settle="${SETTLE:-14}"
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 dotnet build -c Release "$root/src/Cryptogram.Desktop" -v q -nologo >/dev/null
 dotnet build -c Release "$root/bench/BareApp" -v q -nologo >/dev/null
