@@ -155,7 +155,7 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
         {
             if (ahead.TryTakeTexture(out var texture))
             {
-                if (texture.NativeVersion != texture.Version || texture.NativeHandle is null) _textures.Get(texture);
+                _textures.Get(texture); // uploads only what is not up to date
                 continue;
             }
             if (!ahead.TryTakeGlyphs(out var run)) return;

@@ -66,7 +66,6 @@ public sealed class RenderAhead
     public void AddScene(Scene.Scene scene, ScreenInfo screen)
     {
         var toScreen = screen.WorldToScreen;
-        float screenScale = new Vector2(toScreen.M21, toScreen.M22).Length();
         foreach (var root in scene.Roots)
         {
             _graphics.Clear();
@@ -80,7 +79,7 @@ public sealed class RenderAhead
                         break;
                     case Text text when text.Value.Length > 0:
                         var m = text.Transform.LocalToWorldMatrix * toScreen;
-                        AddText(text.ResolvedFont, TextRaster.PixelSize(text.FontSize, new Vector2(m.M21, m.M22).Length(), screenScale), text.Value);
+                        AddText(text.ResolvedFont, TextRaster.PixelSize(text.FontSize, new Vector2(m.M21, m.M22).Length(), screen.ScaleFactor), text.Value);
                         break;
                 }
             }

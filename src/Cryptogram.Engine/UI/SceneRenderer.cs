@@ -67,8 +67,7 @@ internal sealed class SceneRenderer
         _keyboard.Clear();
         list?.Clear();
         _ctx.List = list!;
-        float scale = new Vector2(_worldToScreen.M21, _worldToScreen.M22).Length();
-        _ctx.ScreenScale = list is null ? _textScale.Value : _textScale.Follow(scale);
+        _ctx.ScreenScale = list is null ? _textScale.Value : _textScale.Follow(screen.ScaleFactor);
         CollectUnits(scenes);
         foreach (var (root, _) in _units)
         {
