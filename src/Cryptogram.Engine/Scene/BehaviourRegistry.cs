@@ -31,6 +31,15 @@ internal sealed class BehaviourRegistry
         if ((hooks & Hooks.Fixed) != 0) _fixed.Add(c);
         if ((hooks & Hooks.Update) != 0) _updates.Add(c);
         if ((hooks & Hooks.Late) != 0) _late.Add(c);
+        // Listed as it wakes, so starts keep the waking order.
+        WaitForStart(c);
+    }
+
+    /// <summary>A component switched on before its first frame: its start runs at the next starts.</summary>
+    public void WaitForStart(Component c)
+    {
+        if (c.WaitingForStart) return;
+        c.WaitingForStart = true;
         _waitingForStart.Add(c);
     }
 
@@ -59,17 +68,18 @@ internal sealed class BehaviourRegistry
 
     public void RunStarts()
     {
-        // Components woken by a Start run their own Start in the same pass.
-        int kept = 0;
+        // Components woken by a Start run their own Start in the same pass. One switched off before
+        // its first frame leaves the list and comes back when it is switched on again, so the many
+        // that wait switched off cost nothing a frame.
         for (int i = 0; i < _waitingForStart.Count; i++)
         {
             var c = _waitingForStart[i];
-            if (c.IsDestroyed) continue;
-            if (!c.IsRunning) { _waitingForStart[kept++] = c; continue; }
+            c.WaitingForStart = false;
+            if (c.IsDestroyed || !c.IsRunning) continue;
             c.Started = true;
             c.Invoke(static x => x.Start(), "Start");
         }
-        _waitingForStart.RemoveRange(kept, _waitingForStart.Count - kept);
+        _waitingForStart.Clear();
     }
 
     public void RunFixedUpdates()

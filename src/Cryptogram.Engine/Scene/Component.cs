@@ -25,6 +25,7 @@ public abstract class Component : IDestroyable
     {
         ControlsLayout = this is ILayoutController;
         HearsKeys = this is IKeyboardHandler;
+        IsGraphic = this is Graphic;
         _shapesTree = ControlsLayout || HearsKeys || this is CanvasGroup;
     }
 
@@ -32,6 +33,10 @@ public abstract class Component : IDestroyable
     internal bool ControlsLayout { get; }
     /// <summary>A keyboard handler, worked out once as well.</summary>
     internal bool HearsKeys { get; }
+    /// <summary>Something that draws: the draw walk asks this of every component in every frame.</summary>
+    internal bool IsGraphic { get; }
+    /// <summary>Listed to run its <see cref="Start"/> when next running at the frame's starts.</summary>
+    internal bool WaitingForStart { get; set; }
 
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException("The component is not attached.");
     internal SceneObject? SceneObjectOrNull => _owner;
@@ -109,6 +114,8 @@ public abstract class Component : IDestroyable
         _enableInEffect = true;
         // Switching this kind on or off changes what the walks note about its subtree.
         if (_shapesTree) SceneObject.World.Shape.Changed();
+        if (ControlsLayout) SceneObject.RunningControllers++;
+        if (!Started) SceneObject.World.Behaviours.WaitForStart(this);
         Invoke(static c => c.OnEnable(), "OnEnable");
     }
 
@@ -118,6 +125,7 @@ public abstract class Component : IDestroyable
         _enableInEffect = false;
         // Switching this kind on or off changes what the walks note about its subtree.
         if (_shapesTree) SceneObject.World.Shape.Changed();
+        if (ControlsLayout) SceneObject.RunningControllers--;
         SceneObject.World.Routines.StopAll(this);
         Invoke(static c => c.OnDisable(), "OnDisable");
     }

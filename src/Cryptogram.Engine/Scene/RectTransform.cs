@@ -11,6 +11,16 @@ namespace Cryptogram.Engine.Scene;
 public sealed class RectTransform : IDestroyable
 {
     private readonly List<RectTransform> _children = new();
+    // Worked out at the first read after a change here or above, and kept: a still scene's walks
+    // read them instead of going up to the root for every object. Under a stale transform every
+    // transform is stale, so marking a subtree stops where it finds one already marked.
+    private bool _stale = true;
+    private bool _inverseKept;
+    private bool _invertible;
+    private Vector2 _size;
+    private Matrix3x2 _local;
+    private Matrix3x2 _toWorld;
+    private Matrix3x2 _fromWorld;
 
     internal RectTransform(SceneObject owner) => Owner = owner;
 
@@ -21,14 +31,14 @@ public sealed class RectTransform : IDestroyable
     public int ChildCount => _children.Count;
     public RectTransform GetChild(int index) => _children[index];
 
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    public Vector2 AnchorMin { get; set { if (field != value) { field = value; Touch(); } } } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set { if (field != value) { field = value; Touch(); } } } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set { if (field != value) { field = value; Touch(); } } } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set { if (field != value) { field = value; Touch(); } } }
+    public Vector2 SizeDelta { get; set { if (field != value) { field = value; Touch(); } } } = new(100, 100);
+    public Vector2 LocalScale { get; set { if (field != value) { field = value; Touch(); } } } = Vector2.One;
     /// <summary>Degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation { get; set { if (field != value) { field = value; Touch(); } } }
 
     public RectTransform Root
     {
@@ -43,7 +53,14 @@ public sealed class RectTransform : IDestroyable
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? Owner.World.Scenes.RootIndex(Owner);
 
     /// <summary>Size of the rectangle: the anchors' share of the parent plus the size delta.</summary>
-    public Vector2 Size => ParentSize * (AnchorMax - AnchorMin) + SizeDelta;
+    public Vector2 Size
+    {
+        get
+        {
+            Refresh();
+            return _size;
+        }
+    }
 
     /// <summary>The rectangle in its own space, where the pivot is the origin.</summary>
     public Rect Rect
@@ -70,14 +87,60 @@ public sealed class RectTransform : IDestroyable
         set => AnchoredPosition += value - LocalPosition;
     }
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(LocalScale) *
-        Matrix3x2.CreateRotation(LocalRotation * (MathF.PI / 180f)) *
-        Matrix3x2.CreateTranslation(LocalPosition);
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            Refresh();
+            return _local;
+        }
+    }
 
-    public Matrix3x2 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    public Matrix3x2 LocalToWorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return _toWorld;
+        }
+    }
 
-    public Matrix3x2 WorldToLocalMatrix => Matrix3x2.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix3x2.Identity;
+    public Matrix3x2 WorldToLocalMatrix => TryGetWorldToLocal(out var inv) ? inv : Matrix3x2.Identity;
+
+    /// <summary>The inverse of <see cref="LocalToWorldMatrix"/>; false for a transform scaled to nothing, which has none.</summary>
+    public bool TryGetWorldToLocal(out Matrix3x2 worldToLocal)
+    {
+        Refresh();
+        if (!_inverseKept)
+        {
+            _invertible = Matrix3x2.Invert(_toWorld, out _fromWorld);
+            _inverseKept = true;
+        }
+        worldToLocal = _fromWorld;
+        return _invertible;
+    }
+
+    private void Refresh()
+    {
+        if (!_stale) return;
+        var parent = Parent;
+        parent?.Refresh();
+        _size = (parent?._size ?? Vector2.Zero) * (AnchorMax - AnchorMin) + SizeDelta;
+        _local = Matrix3x2.CreateScale(LocalScale) *
+            Matrix3x2.CreateRotation(LocalRotation * (MathF.PI / 180f)) *
+            Matrix3x2.CreateTranslation(LocalPosition);
+        _toWorld = parent is null ? _local : _local * parent._toWorld;
+        _inverseKept = false;
+        _stale = false;
+    }
+
+    /// <summary>A value here changed: what this transform and those under it keep is worked out again.</summary>
+    private void Touch()
+    {
+        if (_stale) return;
+        _stale = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].Touch();
+    }
 
     /// <summary>World (canvas) position of the pivot.</summary>
     public Vector2 Position
@@ -187,6 +250,7 @@ public sealed class RectTransform : IDestroyable
     {
         Parent = parent;
         parent._children.Insert(index, this);
+        Touch();
         Owner.World.Shape.Changed();
     }
 
@@ -194,6 +258,7 @@ public sealed class RectTransform : IDestroyable
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Touch();
         Owner.World.Shape.Changed();
     }
 }

@@ -17,6 +17,8 @@ public sealed class SceneObject : IDestroyable
     internal SubtreeNote LayoutNote;
     /// <summary>The draw walk's note of whether a hidden subtree still needs walking (a keyboard handler, a group that shows itself).</summary>
     internal SubtreeNote HiddenNote;
+    /// <summary>Layout controllers running on this object, counted as they switch on and off.</summary>
+    internal int RunningControllers;
 
     public SceneObject(string name = "SceneObject", SceneObject? parent = null)
     {

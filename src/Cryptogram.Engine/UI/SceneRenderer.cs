@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Cryptogram.Engine.Input;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Rendering;
@@ -71,11 +72,9 @@ internal sealed class SceneRenderer
         CollectUnits(scenes);
         foreach (var (root, _) in _units)
         {
-            var parent = root.Transform.Parent;
-            var parentWorld = parent?.LocalToWorldMatrix ?? Matrix3x2.Identity;
             GroupsAbove(root, out float alpha, out bool blocks);
             _clips.Clear();
-            Walk(root, parentWorld, alpha, blocks, isUnitRoot: true);
+            Walk(root, alpha, blocks, isUnitRoot: true);
         }
     }
 
@@ -118,7 +117,7 @@ internal sealed class SceneRenderer
         }
     }
 
-    private void Walk(SceneObject obj, in Matrix3x2 parentWorld, float alpha, bool blocks, bool isUnitRoot)
+    private void Walk(SceneObject obj, float alpha, bool blocks, bool isUnitRoot)
     {
         if (!obj.ActiveInHierarchy) return;
         // Outside every mask, so the list starts unclipped as the whole one would be there.
@@ -139,7 +138,8 @@ internal sealed class SceneRenderer
         }
         if (!isUnitRoot && canvas is { OverrideSorting: true }) return;
 
-        var world = obj.Transform.LocalMatrix * parentWorld;
+        // Kept on the transform while nothing moves, so a still frame multiplies nothing.
+        var world = obj.Transform.LocalToWorldMatrix;
         if (group is not null)
         {
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
@@ -158,14 +158,16 @@ internal sealed class SceneRenderer
         }
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
+            // Known to be a graphic: the cast to an open class would be a type walk per component per frame.
+            if (!components[i].IsGraphic || !components[i].IsActiveAndEnabled) continue;
+            var g = Unsafe.As<Graphic>(components[i]);
             if (draw) g.Populate(_ctx);
-            if (g.RaycastTarget && blocks) AddHit(g, world);
+            if (g.RaycastTarget && blocks) AddHit(g);
         }
 
         if (mask) PushClip(obj, world);
         var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).Owner, world, alpha, blocks, false);
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).Owner, alpha, blocks, false);
         if (mask) PopClip(obj);
     }
 
@@ -181,10 +183,10 @@ internal sealed class SceneRenderer
         public static bool Counts(Component component) => component.HearsKeys || component is CanvasGroup { IgnoreParentGroups: true };
     }
 
-    private void AddHit(Graphic g, in Matrix3x2 world)
+    private void AddHit(Graphic g)
     {
         // A graphic scaled to nothing covers no point; its zero inverse would map every point onto its pivot.
-        if (!Matrix3x2.Invert(world, out var inv)) return;
+        if (!g.Transform.TryGetWorldToLocal(out var inv)) return;
         var entry = new HitEntry { Graphic = g, Clipped = _clips.Count > 0 };
         if (entry.Clipped) entry.Clip = _clips.Peek().World;
         entry.WorldToLocal = inv;

@@ -78,6 +78,11 @@ public sealed class LifecycleTests : IDisposable
         p.Enabled = true;
         _host.Step();
         Assert.Contains("Start", p.Calls);
+        p.Enabled = false;
+        _host.Step();
+        p.Enabled = true;
+        _host.Step(2);
+        Assert.Single(p.Calls, c => c == "Start");
     }
 
     [Fact]

@@ -112,6 +112,55 @@ public sealed class RectTransformTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => _canvas.Transform.SetParent(a.Transform));
     }
 
+    [Fact]
+    public void What_a_transform_keeps_follows_every_change_above_it()
+    {
+        var top = Child(_canvas, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(400, 300));
+        var middle = Child(top, new(0, 0), new(1, 1), new(0.25f, 0.75f), new(5, 5), new(-20, -10));
+        var leaf = Child(middle, new(1, 0), new(1, 0), new(1, 0), new(-3, 4), new(30, 20));
+        var other = Child(_canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(50, 60), new(80, 90));
+        var changes = new (string What, Action Change)[]
+        {
+            ("top moves", () => top.Transform.AnchoredPosition = new(40, -30)),
+            ("top grows", () => top.Transform.SizeDelta = new(500, 200)),
+            ("top turns", () => top.Transform.LocalRotation = 30),
+            ("top scales", () => top.Transform.LocalScale = new(2, 0.5f)),
+            ("middle's pivot", () => middle.Transform.Pivot = new(1, 1)),
+            ("middle's anchors", () => middle.Transform.AnchorMin = new(0.5f, 0)),
+            ("the window", () => _host.Resize(700, 900)),
+            ("middle moves to another parent", () => middle.Transform.SetParent(other.Transform, worldPositionStays: false)),
+            ("the other parent moves", () => other.Transform.AnchoredPosition = new(-10, 10)),
+        };
+        foreach (var (what, change) in changes)
+        {
+            _ = leaf.Transform.LocalToWorldMatrix;
+            change();
+            Assert.True(Near(Naive(leaf.Transform), leaf.Transform.LocalToWorldMatrix), what);
+            Assert.Equal(NaiveSize(leaf.Transform.Parent!), leaf.Transform.Parent!.Size);
+        }
+    }
+
+    // From the public values alone, going up to the root every time: what the kept values must equal.
+    private static Vector2 NaiveSize(RectTransform t) =>
+        (t.Parent is null ? Vector2.Zero : NaiveSize(t.Parent)) * (t.AnchorMax - t.AnchorMin) + t.SizeDelta;
+
+    private static Matrix3x2 Naive(RectTransform t)
+    {
+        var position = t.AnchoredPosition;
+        if (t.Parent is { } p)
+        {
+            var size = NaiveSize(p);
+            var min = -p.Pivot * size;
+            position += min + size * (t.AnchorMin + (t.AnchorMax - t.AnchorMin) * t.Pivot);
+        }
+        var local = Matrix3x2.CreateScale(t.LocalScale) * Matrix3x2.CreateRotation(t.LocalRotation * MathF.PI / 180) * Matrix3x2.CreateTranslation(position);
+        return t.Parent is null ? local : local * Naive(t.Parent);
+    }
+
+    private static bool Near(Matrix3x2 a, Matrix3x2 b) =>
+        MathF.Abs(a.M11 - b.M11) < 1e-4f && MathF.Abs(a.M12 - b.M12) < 1e-4f && MathF.Abs(a.M21 - b.M21) < 1e-4f &&
+        MathF.Abs(a.M22 - b.M22) < 1e-4f && MathF.Abs(a.M31 - b.M31) < 1e-2f && MathF.Abs(a.M32 - b.M32) < 1e-2f;
+
     private static List<string> Names(SceneObject parent)
     {
         var names = new List<string>();

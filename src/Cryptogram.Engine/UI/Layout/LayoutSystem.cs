@@ -45,7 +45,7 @@ public sealed class LayoutSystem
     private void CalculateInputs(SceneObject obj, int axis, bool parentControls)
     {
         var components = obj.ComponentList;
-        bool controls = HasController(components);
+        bool controls = obj.RunningControllers > 0;
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
@@ -66,7 +66,7 @@ public sealed class LayoutSystem
     {
         var components = obj.ComponentList;
         // Self controllers first: a fitter sizes the object before its group places the children.
-        for (int pass = 0; pass < 2 && HasController(components); pass++)
+        for (int pass = 0; pass < 2 && obj.RunningControllers > 0; pass++)
         {
             for (int i = 0; i < components.Count; i++)
             {
@@ -91,12 +91,5 @@ public sealed class LayoutSystem
     {
         public static ref SubtreeNote NoteOf(SceneObject obj) => ref obj.LayoutNote;
         public static bool Counts(Component component) => component.ControlsLayout;
-    }
-
-    private static bool HasController(List<Component> components)
-    {
-        for (int i = 0; i < components.Count; i++)
-            if (components[i].ControlsLayout && components[i].IsActiveAndEnabled) return true;
-        return false;
     }
 }
