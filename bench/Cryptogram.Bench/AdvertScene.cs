@@ -16,7 +16,7 @@ public static class AdvertScene
     public static HeadlessHost Start()
     {
         GameSettings.Current = new GameSettings { AdNetwork = { LatencySeconds = 0 } };
-        var host = new HeadlessHost(new HeadlessOptions { DefaultFont = Theme.Medium, AdDoubles = false });
+        var host = new HeadlessHost(new HeadlessOptions { DefaultFont = Theme.Medium, AdDoubles = false, CheckSkippedWork = false });
         host.OperatingSystem.DataFolder = Path.Combine(Path.GetTempPath(), "cryptogram-bench-adverts-" + Guid.NewGuid().ToString("N"));
         host.Preferences.SetInt(TutKey.TutPlay, 1);
         SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables());

@@ -14,7 +14,7 @@ public class EngineFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HeadlessOptions { DefaultFont = Theme.Medium });
+        _host = new HeadlessHost(new HeadlessOptions { DefaultFont = Theme.Medium, CheckSkippedWork = false });
         InterfaceScene.Build();
         _host.Step(10);
     }

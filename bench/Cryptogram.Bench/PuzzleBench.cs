@@ -30,7 +30,7 @@ public class PuzzleBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
+        _host = new HeadlessHost(new HeadlessOptions { CheckSkippedWork = false });
         _host.OperatingSystem.DataFolder = Path.Combine(Path.GetTempPath(), "cryptogram-bench-puzzle-" + Guid.NewGuid().ToString("N"));
         _host.Preferences.SetInt(TutKey.TutPlay, 1);
         SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables());

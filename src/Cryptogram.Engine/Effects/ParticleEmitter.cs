@@ -19,7 +19,7 @@ public sealed class ParticleEmitter : Graphic
 
     public ParticleEmitter() => RaycastTarget = false;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite { get; set => Set(ref field, value); }
     public int MaxParticles
     {
         get => _particles.Length;
@@ -59,10 +59,15 @@ public sealed class ParticleEmitter : Graphic
 
     public void Stop() => IsPlaying = false;
 
-    public void Clear() => AliveCount = 0;
+    public void Clear()
+    {
+        if (AliveCount > 0) NoteChange();
+        AliveCount = 0;
+    }
 
     public void Emit(int count)
     {
+        if (count > 0) NoteChange();
         for (int i = 0; i < count && AliveCount < _particles.Length; i++)
         {
             float angle = (Direction + ((float)_random.NextDouble() - 0.5f) * Spread) * MathF.PI / 180f;
@@ -94,6 +99,8 @@ public sealed class ParticleEmitter : Graphic
             }
         }
 
+        // Live particles move every frame, and the last to die must be wiped: both are a new picture.
+        if (AliveCount > 0) NoteChange();
         // Swap-remove the dead so the live ones stay packed at the front.
         for (int i = 0; i < AliveCount; i++)
         {

@@ -51,6 +51,7 @@ public sealed class HeadlessHost : IDisposable
             PixelHeight = Options.PixelHeight,
         });
         World.DefaultFont = Options.DefaultFont;
+        World.CheckSkippedWork = Options.CheckSkippedWork;
     }
 
     public HeadlessOptions Options { get; }

@@ -21,4 +21,9 @@ public sealed class HeadlessOptions
     /// in place of the host's in-memory <see cref="HeadlessHost.Preferences"/>.
     /// </summary>
     public IPreferences? Preferences { get; init; }
+    /// <summary>
+    /// Each frame's layout and draw walk run even where nothing changed, and must find nothing to do
+    /// (the default, for tests: a change that is not noted fails loudly). Off, they are skipped, as in the window.
+    /// </summary>
+    public bool CheckSkippedWork { get; init; } = true;
 }

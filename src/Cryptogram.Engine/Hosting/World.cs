@@ -34,9 +34,9 @@ public sealed class World : IDisposable
         Scenes.SceneBuilt += scene => Ahead?.AddScene(scene, Screen);
         Behaviours = new BehaviourRegistry();
         Routines = new RoutineScheduler(Clock);
-        Renderer = new SceneRenderer();
+        Renderer = new SceneRenderer(Changes);
         Events = new EventSystem(Renderer, Screen, Scenes, new InputActivity(Clock));
-        Layout = new LayoutSystem();
+        Layout = new LayoutSystem(Changes);
         Tweens = new TweenRunner();
         TweenRunner.Current = Tweens;
 
@@ -68,10 +68,28 @@ public sealed class World : IDisposable
     public LayoutSystem Layout { get; }
     /// <summary>Changes to the scene's tree that the layout and draw walks' notes depend on.</summary>
     public TreeShape Shape { get; } = new();
+    /// <summary>What changed since the layout and draw walks last ran, so a still frame skips them.</summary>
+    public SceneChanges Changes { get; } = new();
     public TweenRunner Tweens { get; }
     public InputQueue Input { get; } = new();
     public DrawList DrawList { get; } = new();
-    public Font? DefaultFont { get; set; }
+    public Font? DefaultFont
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changes.Everything();
+        }
+    }
+
+    /// <summary>Walks a still frame would skip run anyway and throw when they change anything: a check for tests.</summary>
+    public bool CheckSkippedWork
+    {
+        get => Renderer.CheckKeptFrames;
+        set => Renderer.CheckKeptFrames = Layout.CheckSkipped = value;
+    }
 
     public int TargetFrameRate { get; set; } = 60;
     public bool VSync { get; set; }

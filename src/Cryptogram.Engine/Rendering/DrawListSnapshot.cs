@@ -15,17 +15,20 @@ public sealed class DrawListSnapshot
     public bool IsEmpty => _count < 0;
 
     /// <summary>Whether <paramref name="list"/> paints what was kept: the same commands, textures at the same pixels.</summary>
-    public bool Matches(DrawList list)
+    public bool Matches(DrawList list) => FirstDifference(list) < 0;
+
+    /// <summary>The first command of <paramref name="list"/> that paints otherwise than the one kept (its length when only the lengths differ), or -1.</summary>
+    public int FirstDifference(DrawList list)
     {
-        if (list.Count != _count) return false;
         var commands = list.Commands;
-        for (int i = 0; i < commands.Length; i++)
+        int common = Math.Min(commands.Length, Math.Max(_count, 0));
+        for (int i = 0; i < common; i++)
         {
             ref readonly var kept = ref _commands[i];
-            if (!SamePaint(in commands[i], in kept)) return false;
-            if (kept.Texture is { } texture && texture.Version != _textureVersions[i]) return false;
+            if (!SamePaint(in commands[i], in kept)) return i;
+            if (kept.Texture is { } texture && texture.Version != _textureVersions[i]) return i;
         }
-        return true;
+        return commands.Length == _count ? -1 : common;
     }
 
     /// <summary>Keeps <paramref name="list"/> as what is on screen now.</summary>

@@ -100,6 +100,17 @@ public abstract class Component : IDestroyable
 
     internal void Attach(SceneObject owner) => _owner = owner;
 
+    /// <summary>A value the layout or the picture reads changed: the next frame's walks see this object again.</summary>
+    protected void NoteChange() => _owner?.NoteChange();
+
+    /// <summary>Sets <paramref name="field"/> and notes the change, when the value is a new one.</summary>
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        _owner?.NoteChange();
+    }
+
     internal void Activate()
     {
         if (IsDestroyed) return;
@@ -115,6 +126,7 @@ public abstract class Component : IDestroyable
         // Switching this kind on or off changes what the walks note about its subtree.
         if (_shapesTree) SceneObject.World.Shape.Changed();
         if (ControlsLayout) SceneObject.RunningControllers++;
+        SceneObject.NoteChange();
         if (!Started) SceneObject.World.Behaviours.WaitForStart(this);
         Invoke(static c => c.OnEnable(), "OnEnable");
     }
@@ -126,6 +138,7 @@ public abstract class Component : IDestroyable
         // Switching this kind on or off changes what the walks note about its subtree.
         if (_shapesTree) SceneObject.World.Shape.Changed();
         if (ControlsLayout) SceneObject.RunningControllers--;
+        SceneObject.NoteChange();
         SceneObject.World.Routines.StopAll(this);
         Invoke(static c => c.OnDisable(), "OnDisable");
     }

@@ -31,14 +31,14 @@ public sealed class RectTransform : IDestroyable
     public int ChildCount => _children.Count;
     public RectTransform GetChild(int index) => _children[index];
 
-    public Vector2 AnchorMin { get; set { if (field != value) { field = value; Touch(); } } } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set { if (field != value) { field = value; Touch(); } } } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set { if (field != value) { field = value; Touch(); } } } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set { if (field != value) { field = value; Touch(); } } }
-    public Vector2 SizeDelta { get; set { if (field != value) { field = value; Touch(); } } } = new(100, 100);
-    public Vector2 LocalScale { get; set { if (field != value) { field = value; Touch(); } } } = Vector2.One;
+    public Vector2 AnchorMin { get; set { if (field != value) { field = value; Changed(); } } } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set { if (field != value) { field = value; Changed(); } } } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set { if (field != value) { field = value; Changed(); } } } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set { if (field != value) { field = value; Changed(); } } }
+    public Vector2 SizeDelta { get; set { if (field != value) { field = value; Changed(); } } } = new(100, 100);
+    public Vector2 LocalScale { get; set { if (field != value) { field = value; Changed(); } } } = Vector2.One;
     /// <summary>Degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set { if (field != value) { field = value; Touch(); } } }
+    public float LocalRotation { get; set { if (field != value) { field = value; Changed(); } } }
 
     public RectTransform Root
     {
@@ -132,6 +132,12 @@ public sealed class RectTransform : IDestroyable
         _toWorld = parent is null ? _local : _local * parent._toWorld;
         _inverseKept = false;
         _stale = false;
+    }
+
+    private void Changed()
+    {
+        Owner.NoteChange();
+        Touch();
     }
 
     /// <summary>A value here changed: what this transform and those under it keep is worked out again.</summary>
@@ -233,6 +239,7 @@ public sealed class RectTransform : IDestroyable
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Parent.Owner.NoteChange();
     }
 
     /// <summary>Moves to the front: drawn after, and hit before, its siblings.</summary>
@@ -251,14 +258,18 @@ public sealed class RectTransform : IDestroyable
         Parent = parent;
         parent._children.Insert(index, this);
         Touch();
+        Owner.NoteChange();
+        parent.Owner.NoteChange();
         Owner.World.Shape.Changed();
     }
 
     internal void Detach()
     {
+        Parent?.Owner.NoteChange();
         Parent?._children.Remove(this);
         Parent = null;
         Touch();
+        Owner.NoteChange();
         Owner.World.Shape.Changed();
     }
 }

@@ -91,6 +91,7 @@ public sealed class SceneManager
         scene ??= _building ?? ActiveScene;
         obj.SetSceneOfRoot(scene);
         scene.RootList.Add(obj);
+        obj.NoteChange();
     }
 
     internal void RemoveRoot(SceneObject obj)
@@ -107,6 +108,7 @@ public sealed class SceneManager
         if (list is null) return;
         list.Remove(obj);
         list.Insert(Math.Clamp(index, 0, list.Count), obj);
+        obj.NoteChange();
     }
 
     private bool _handedOver;

@@ -19,6 +19,10 @@ public sealed class SceneObject : IDestroyable
     internal SubtreeNote HiddenNote;
     /// <summary>Layout controllers running on this object, counted as they switch on and off.</summary>
     internal int RunningControllers;
+    /// <summary>The epoch of the latest change on this object or under it.</summary>
+    internal int ChangedAt;
+    /// <summary>The epoch of the latest change on this object itself.</summary>
+    internal int SelfChangedAt;
 
     public SceneObject(string name = "SceneObject", SceneObject? parent = null)
     {
@@ -28,6 +32,20 @@ public sealed class SceneObject : IDestroyable
         if (parent is null) World.Scenes.AddRoot(this, null);
         else Transform.AttachTo(parent.Transform, parent.Transform.ChildCount);
         ActiveInHierarchy = ComputeActiveInHierarchy();
+        NoteChange();
+    }
+
+    /// <summary>
+    /// Something here changed that the layout or the picture reads: stamps this object and those
+    /// above it. The climb stops at one already stamped in this epoch, whose ancestors are too.
+    /// </summary>
+    internal void NoteChange()
+    {
+        var changes = World.Changes;
+        int epoch = changes.Epoch;
+        changes.Note();
+        SelfChangedAt = epoch;
+        for (var o = this; o is not null && o.ChangedAt != epoch; o = o.Parent) o.ChangedAt = epoch;
     }
 
     public World World { get; }
@@ -183,6 +201,7 @@ public sealed class SceneObject : IDestroyable
         bool now = ComputeActiveInHierarchy();
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
+        NoteChange();
         // Callbacks may change the list; iterate a bounded copy of the count.
         for (int i = 0; i < _components.Count; i++)
         {

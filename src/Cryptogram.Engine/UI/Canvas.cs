@@ -12,8 +12,8 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 ReferenceResolution = new(1080, 1920);
 
-    public int SortingOrder { get; set; }
-    public bool OverrideSorting { get; set; }
+    public int SortingOrder { get; set => Set(ref field, value); }
+    public bool OverrideSorting { get; set => Set(ref field, value); }
     public bool IsRoot => SceneObject.Parent is null;
 
     /// <summary>Window pixels per canvas unit.</summary>

@@ -11,13 +11,13 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set => Set(ref _alpha, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>When false, controls under this group ignore clicks (they still block the pointer).</summary>
     public bool Interactable { get; set; } = true;
     /// <summary>When false, nothing under this group is hit by the pointer.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts { get; set => Set(ref field, value); } = true;
     /// <summary>When true, the group's own alpha and raycast rule hold, whatever the groups above say.</summary>
     public bool IgnoreParentGroups
     {
@@ -26,6 +26,7 @@ public sealed class CanvasGroup : Component
         {
             if (_ignoreParentGroups == value) return;
             _ignoreParentGroups = value;
+            NoteChange();
             SceneObjectOrNull?.World.Shape.Changed();
         }
     }

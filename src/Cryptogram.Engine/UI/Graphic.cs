@@ -7,10 +7,10 @@ namespace Cryptogram.Engine.UI;
 /// <summary>Something drawn in its object's rectangle that can also be hit by the pointer.</summary>
 public abstract class Graphic : Component
 {
-    public Color Color { get; set; } = Color.White;
+    public Color Color { get; set => Set(ref field, value); } = Color.White;
 
     /// <summary>Whether the pointer can hit this graphic.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget { get; set => Set(ref field, value); } = true;
 
     /// <summary>Adds this graphic's draw commands.</summary>
     protected internal abstract void Populate(DrawContext context);

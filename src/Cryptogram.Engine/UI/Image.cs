@@ -10,19 +10,19 @@ public sealed class Image : Graphic, ILayoutElement
 {
     private float _fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
-    public ImageType Type { get; set; }
-    public FillMethod FillMethod { get; set; }
-    public int FillOrigin { get; set; }
-    public bool FillClockwise { get; set; } = true;
-    public bool PreserveAspect { get; set; }
+    public Sprite? Sprite { get; set => Set(ref field, value); }
+    public ImageType Type { get; set => Set(ref field, value); }
+    public FillMethod FillMethod { get; set => Set(ref field, value); }
+    public int FillOrigin { get; set => Set(ref field, value); }
+    public bool FillClockwise { get; set => Set(ref field, value); } = true;
+    public bool PreserveAspect { get; set => Set(ref field, value); }
     /// <summary>Scales the nine-slice border; 2 draws the corners at half size.</summary>
-    public float PixelsPerUnitMultiplier { get; set; } = 1f;
+    public float PixelsPerUnitMultiplier { get; set => Set(ref field, value); } = 1f;
 
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+        set => Set(ref _fillAmount, Math.Clamp(value, 0f, 1f));
     }
 
     protected internal override void Populate(DrawContext ctx)

@@ -37,7 +37,7 @@ public sealed class PagedScrollView : ScrollRect, ILayoutController
     }
 
     /// <summary>Width of every page; 0 or less means the viewport's width. Narrower pages sit centred.</summary>
-    public float PageWidth { get; set; }
+    public float PageWidth { get; set => Set(ref field, value); }
     /// <summary>Canvas units per second above which a release turns the page whatever the distance dragged.</summary>
     public float FlickSpeed { get; set; } = 1000f;
     public float SnapDuration { get; set; } = 0.25f;

@@ -27,6 +27,19 @@ internal sealed class SceneRenderer
     private Matrix3x2 _worldToScreen;
     private ScreenInfo _screen = null!;
     private readonly SettledScale _textScale = new();
+    private readonly SceneChanges _changes;
+    private readonly List<int> _unitStarts = new(16);
+    private bool _targets = true;
+    // What the kept list was built from: its units, the first one not under the cover, its pictures' versions.
+    private readonly List<(SceneObject Root, int Order)> _keptUnits = new(16);
+    private DrawList? _keptList;
+    private int _keptCount;
+    private int _keptScreen = -1;
+    private int _firstVisibleUnit;
+    private int[] _keptTextures = new int[256];
+    private int _builtAt;
+    private readonly DrawListSnapshot _check = new();
+    private readonly List<SceneObject> _path = new(16);
 
     public IReadOnlyList<HitEntry> Hits => _hits;
     /// <summary>Keyboard handlers in painting order (front-most last).</summary>
@@ -36,42 +49,207 @@ internal sealed class SceneRenderer
     internal void AddNestedCanvas(Canvas c) => _nested.Add(c);
     internal void RemoveNestedCanvas(Canvas c) => _nested.Remove(c);
 
+    public SceneRenderer(SceneChanges changes) => _changes = changes;
+
+    /// <summary>When set, a frame that would be kept is built anyway and must come out the same (tests run with it).</summary>
+    public bool CheckKeptFrames { get; set; }
+
+    /// <summary>Whether the last <see cref="BuildUncovered"/> kept the list as it was.</summary>
+    public bool KeptLastFrame { get; private set; }
+
     /// <summary>
-    /// Builds the draw list less what an opaque window-wide cover hides (<see cref="CoveredCommands"/>),
-    /// and the pointer targets. What last frame's cover hid is not painted at all: the walk paints
-    /// from the object that began that cover. Should that cover be gone, the frame is built again whole.
+    /// Builds the draw list less what an opaque window-wide cover hides (<see cref="CoveredCommands"/>).
+    /// What last frame's cover hid is not painted at all: the walk paints from the object that began
+    /// that cover. Should that cover be gone, the frame is built again whole. When nothing changed in
+    /// the units at or in front of the cover since the last build, the list is kept as it is; what
+    /// changed behind the cover cannot show. Pointer and key targets are left to the event system,
+    /// which walks for them when input comes.
     /// </summary>
     public void BuildUncovered(SceneManager scenes, ScreenInfo screen, DrawList list)
     {
+        int since = _builtAt;
+        _builtAt = _changes.BeginWalk();
+        CollectUnits(scenes);
+        KeptLastFrame = CanKeep(screen, list, since);
+        if (!KeptLastFrame)
+        {
+            BuildAndDrop(screen, list);
+            return;
+        }
+        if (!CheckKeptFrames) return;
+        _check.Keep(list);
+        BuildAndDrop(screen, list);
+        int differs = _check.FirstDifference(list);
+        if (differs >= 0)
+            throw new InvalidOperationException($"A frame was kept that should have been built anew: {list.Count} commands now, command {differs} differs (from {(differs < list.Count ? list[differs].Source?.ToString() : "none")}).");
+    }
+
+    private void BuildAndDrop(ScreenInfo screen, DrawList list)
+    {
         var start = _coverStart;
-        Build(scenes, screen, list, start);
-        CoveredCommands.Drop(list, screen.Width, screen.Height, out bool covered);
+        WalkUnits(screen, list, start, targets: false);
+        int dropped = CoveredCommands.Drop(list, screen.Width, screen.Height, out bool covered);
         if (start is not null && !covered)
         {
-            Build(scenes, screen, list, null);
-            CoveredCommands.Drop(list, screen.Width, screen.Height, out covered);
+            WalkUnits(screen, list, null, targets: false);
+            dropped = CoveredCommands.Drop(list, screen.Width, screen.Height, out covered);
         }
         _coverStart = covered && list.Count > 0 ? list[0].Source : null;
+        Remember(screen, list, covered ? LastUnitStartingBy(dropped) : 0);
+    }
+
+    /// <summary>What a later frame compares with to keep this one.</summary>
+    private void Remember(ScreenInfo screen, DrawList list, int firstVisibleUnit)
+    {
+        _keptList = list;
+        _keptScreen = screen.Version;
+        _firstVisibleUnit = firstVisibleUnit;
+        _keptUnits.Clear();
+        _keptUnits.AddRange(_units);
+        var commands = list.Commands;
+        if (_keptTextures.Length < commands.Length) _keptTextures = new int[Math.Max(commands.Length, _keptTextures.Length * 2)];
+        for (int i = 0; i < commands.Length; i++) _keptTextures[i] = commands[i].Texture?.Version ?? 0;
+        _keptCount = commands.Length;
+    }
+
+    // The unit that holds the cover's first command: every unit before it paints under the cover.
+    private int LastUnitStartingBy(int command)
+    {
+        int unit = 0;
+        for (int u = 0; u < _unitStarts.Count; u++)
+            if (_unitStarts[u] <= command) unit = u;
+        return unit;
+    }
+
+    private bool CanKeep(ScreenInfo screen, DrawList list, int since)
+    {
+        if (!ReferenceEquals(list, _keptList) || list.Count != _keptCount) return false;
+        if (screen.Version != _keptScreen || _textScale.Value != screen.ScaleFactor || _changes.EverythingAt > since) return false;
+        if (_units.Count != _keptUnits.Count) return false;
+        for (int u = 0; u < _units.Count; u++)
+        {
+            var (root, order) = _units[u];
+            if (!ReferenceEquals(root, _keptUnits[u].Root) || order != _keptUnits[u].Order) return false;
+            if (u > _firstVisibleUnit && ChangedSince(root, since) || u == _firstVisibleUnit && FrontChanged(root, since)) return false;
+        }
+        // A picture drawn anew may no longer be opaque, and the cover's quads count only while they are.
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++)
+            if ((commands[i].Texture?.Version ?? 0) != _keptTextures[i]) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Whether what the unit that holds the cover paints from the cover on changed: the objects on the
+    /// way down to the cover's object, its subtree and everything after it. Siblings before the way
+    /// down paint under the cover.
+    /// </summary>
+    private bool FrontChanged(SceneObject root, int since)
+    {
+        _path.Clear();
+        for (var o = _coverStart; o is not null; o = o.Parent)
+        {
+            _path.Add(o);
+            if (o == root) break;
+        }
+        if (_path.Count == 0 || _path[^1] != root) return ChangedSince(root, since);
+        if (AboveChanged(root, since)) return true;
+        GroupsAbove(root, out float alpha, out _);
+        for (int i = _path.Count - 1; i > 0; i--)
+        {
+            var step = _path[i];
+            if (step.SelfChangedAt > since) return true;
+            alpha = AlphaThrough(step, alpha);
+            var t = step.Transform;
+            var next = _path[i - 1].Transform;
+            bool after = false;
+            for (int c = 0; c < t.ChildCount; c++)
+            {
+                var child = t.GetChild(c);
+                if (after && PaintChanged(child.Owner, since, alpha, isUnitRoot: false)) return true;
+                after |= child == next;
+            }
+        }
+        return PaintChanged(_path[0], since, alpha, isUnitRoot: _path.Count == 1);
+    }
+
+    /// <summary>Whether a unit's subtree changed what it paints, or an object above it changed that places or fades it.</summary>
+    private static bool ChangedSince(SceneObject root, int since)
+    {
+        if (AboveChanged(root, since)) return true;
+        GroupsAbove(root, out float alpha, out _);
+        return PaintChanged(root, since, alpha, isUnitRoot: true);
+    }
+
+    private static bool AboveChanged(SceneObject root, int since)
+    {
+        for (var o = root.Parent; o is not null; o = o.Parent)
+            if (o.SelfChangedAt > since) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a change since the last build can show under <paramref name="obj"/>: one on the object
+    /// itself, or one below it that is not switched off, faded out or drawn in a unit of its own. The
+    /// search goes down only the stamped branches, so a still frame looks at a handful of objects.
+    /// </summary>
+    private static bool PaintChanged(SceneObject obj, int since, float alpha, bool isUnitRoot)
+    {
+        if (obj.ChangedAt <= since) return false;
+        if (obj.SelfChangedAt > since) return true;
+        if (!obj.ActiveInHierarchy) return false;
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas { OverrideSorting: true } c when c.IsActiveAndEnabled && !isUnitRoot: return false;
+                case CanvasGroup g when g.IsActiveAndEnabled: alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha; break;
+            }
+        }
+        // Faded out, it paints nothing, unless a group below sets its own alpha.
+        if (alpha <= 0 && !NeedsWalkWhenHidden(obj)) return false;
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (PaintChanged(t.GetChild(i).Owner, since, alpha, isUnitRoot: false)) return true;
+        return false;
+    }
+
+    private static float AlphaThrough(SceneObject obj, float alpha)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is CanvasGroup g && g.IsActiveAndEnabled) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+        return alpha;
     }
 
     /// <summary>Builds the draw list (when <paramref name="list"/> is given) and the pointer targets.</summary>
-    public void Build(SceneManager scenes, ScreenInfo screen, DrawList? list) => Build(scenes, screen, list, null);
+    public void Build(SceneManager scenes, ScreenInfo screen, DrawList? list)
+    {
+        CollectUnits(scenes);
+        WalkUnits(screen, list, null, targets: true);
+    }
 
-    private void Build(SceneManager scenes, ScreenInfo screen, DrawList? list, SceneObject? paintFrom)
+    private void WalkUnits(ScreenInfo screen, DrawList? list, SceneObject? paintFrom, bool targets)
     {
         _paintFrom = paintFrom;
         _painting = paintFrom is null;
+        _targets = targets;
         _list = list;
         _screen = screen;
         _worldToScreen = screen.WorldToScreen;
-        _hits.Clear();
-        _keyboard.Clear();
+        if (targets)
+        {
+            _hits.Clear();
+            _keyboard.Clear();
+        }
         list?.Clear();
         _ctx.List = list!;
         _ctx.ScreenScale = list is null ? _textScale.Value : _textScale.Follow(screen.ScaleFactor);
-        CollectUnits(scenes);
+        _unitStarts.Clear();
         foreach (var (root, _) in _units)
         {
+            _unitStarts.Add(list?.Count ?? 0);
             GroupsAbove(root, out float alpha, out bool blocks);
             _clips.Clear();
             Walk(root, alpha, blocks, isUnitRoot: true);
@@ -134,7 +312,7 @@ internal sealed class SceneRenderer
                 case CanvasGroup g when g.IsActiveAndEnabled: group = g; break;
                 case RectMask m when m.IsActiveAndEnabled: mask = true; break;
             }
-            if (components[i].HearsKeys && components[i].IsActiveAndEnabled) _keyboard.Add((IKeyboardHandler)components[i]);
+            if (_targets && components[i].HearsKeys && components[i].IsActiveAndEnabled) _keyboard.Add((IKeyboardHandler)components[i]);
         }
         if (!isUnitRoot && canvas is { OverrideSorting: true }) return;
 
@@ -162,7 +340,7 @@ internal sealed class SceneRenderer
             if (!components[i].IsGraphic || !components[i].IsActiveAndEnabled) continue;
             var g = Unsafe.As<Graphic>(components[i]);
             if (draw) g.Populate(_ctx);
-            if (g.RaycastTarget && blocks) AddHit(g);
+            if (_targets && g.RaycastTarget && blocks) AddHit(g);
         }
 
         if (mask) PushClip(obj, world);

@@ -16,23 +16,23 @@ public sealed class Text : Graphic, ILayoutElement
     public string Value
     {
         get => _value;
-        set => _value = value ?? "";
+        set => Set(ref _value, value ?? "");
     }
 
     /// <summary>None means the world's default font.</summary>
-    public Font? Font { get; set; }
-    public float FontSize { get; set; } = 40;
-    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
-    public bool Wrap { get; set; } = true;
+    public Font? Font { get; set => Set(ref field, value); }
+    public float FontSize { get; set => Set(ref field, value); } = 40;
+    public TextAnchor Alignment { get; set => Set(ref field, value); } = TextAnchor.MiddleCenter;
+    public bool Wrap { get; set => Set(ref field, value); } = true;
 
     /// <summary>When wrapping, no line after the first is left holding one short word alone: the word before it comes along.</summary>
-    public bool KeepShortWords { get; set; }
+    public bool KeepShortWords { get; set => Set(ref field, value); }
 
     /// <summary>The most characters a word may have to count as short for <see cref="KeepShortWords"/>.</summary>
     public const int ShortWordLength = TextLayout.ShortWord;
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing { get; set => Set(ref field, value); } = 1f;
     /// <summary>Characters of <see cref="Value"/> drawn, counted from the start.</summary>
-    public int MaxVisibleCharacters { get; set; } = int.MaxValue;
+    public int MaxVisibleCharacters { get; set => Set(ref field, value); } = int.MaxValue;
 
     public Font ResolvedFont => Font ?? SceneObject.World.DefaultFont
         ?? throw new InvalidOperationException("No font: set Text.Font or the world's default font.");

@@ -147,7 +147,7 @@ public sealed class CoveredCommandsTests
     private static void AssertAsIfBuiltWhole(HeadlessHost host)
     {
         var whole = new DrawList();
-        new SceneRenderer().Build(host.World.Scenes, host.World.Screen, whole);
+        new SceneRenderer(new SceneChanges()).Build(host.World.Scenes, host.World.Screen, whole);
         CoveredCommands.Drop(whole, host.World.Screen.Width, host.World.Screen.Height);
         var expected = whole.Commands.ToArray().Select(c => (c.Kind, c.Source, c.P0, c.P2, c.Color)).ToArray();
         var actual = host.DrawList.Commands.ToArray().Select(c => (c.Kind, c.Source, c.P0, c.P2, c.Color)).ToArray();

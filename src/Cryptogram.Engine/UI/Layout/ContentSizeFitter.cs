@@ -8,8 +8,8 @@ namespace Cryptogram.Engine.UI.Layout;
 /// </summary>
 public sealed class ContentSizeFitter : Component, ILayoutSelfController
 {
-    public FitMode HorizontalFit { get; set; }
-    public FitMode VerticalFit { get; set; }
+    public FitMode HorizontalFit { get; set => Set(ref field, value); }
+    public FitMode VerticalFit { get; set => Set(ref field, value); }
 
     public void SetLayoutHorizontal() => Fit(0, HorizontalFit);
     public void SetLayoutVertical() => Fit(1, VerticalFit);

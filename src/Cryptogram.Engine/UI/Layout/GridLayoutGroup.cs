@@ -11,17 +11,17 @@ public sealed class GridLayoutGroup : LayoutGroup
 {
     private int _constraintCount = 2;
 
-    public Vector2 CellSize { get; set; } = new(100, 100);
-    public Vector2 Spacing { get; set; }
-    public GridCorner StartCorner { get; set; }
-    public GridAxis StartAxis { get; set; }
-    public GridConstraint Constraint { get; set; }
+    public Vector2 CellSize { get; set => Set(ref field, value); } = new(100, 100);
+    public Vector2 Spacing { get; set => Set(ref field, value); }
+    public GridCorner StartCorner { get; set => Set(ref field, value); }
+    public GridAxis StartAxis { get; set => Set(ref field, value); }
+    public GridConstraint Constraint { get; set => Set(ref field, value); }
 
     /// <summary>Columns or rows when the constraint fixes one of them; at least 1.</summary>
     public int ConstraintCount
     {
         get => _constraintCount;
-        set => _constraintCount = Math.Max(1, value);
+        set => Set(ref _constraintCount, Math.Max(1, value));
     }
 
     public override void CalculateLayoutInputHorizontal()

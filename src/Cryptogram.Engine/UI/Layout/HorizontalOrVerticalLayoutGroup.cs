@@ -10,16 +10,16 @@ namespace Cryptogram.Engine.UI.Layout;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
-    public bool ChildControlWidth { get; set; }
-    public bool ChildControlHeight { get; set; }
-    public bool ChildForceExpandWidth { get; set; } = true;
-    public bool ChildForceExpandHeight { get; set; } = true;
+    public float Spacing { get; set => Set(ref field, value); }
+    public bool ChildControlWidth { get; set => Set(ref field, value); }
+    public bool ChildControlHeight { get; set => Set(ref field, value); }
+    public bool ChildForceExpandWidth { get; set => Set(ref field, value); } = true;
+    public bool ChildForceExpandHeight { get; set => Set(ref field, value); } = true;
     /// <summary>Sizes count the child's local scale.</summary>
-    public bool ChildScaleWidth { get; set; }
-    public bool ChildScaleHeight { get; set; }
+    public bool ChildScaleWidth { get; set => Set(ref field, value); }
+    public bool ChildScaleHeight { get; set => Set(ref field, value); }
     /// <summary>Places the last child first.</summary>
-    public bool ReverseArrangement { get; set; }
+    public bool ReverseArrangement { get; set => Set(ref field, value); }
 
     private bool ControlSize(int axis) => axis == 0 ? ChildControlWidth : ChildControlHeight;
     private bool ForceExpand(int axis) => axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;

@@ -8,15 +8,15 @@ namespace Cryptogram.Engine.UI.Layout;
 /// </summary>
 public sealed class LayoutElement : Component, ILayoutElement
 {
-    public bool IgnoreLayout { get; set; }
-    public float MinWidth { get; set; } = -1;
-    public float MinHeight { get; set; } = -1;
-    public float PreferredWidth { get; set; } = -1;
-    public float PreferredHeight { get; set; } = -1;
-    public float FlexibleWidth { get; set; } = -1;
-    public float FlexibleHeight { get; set; } = -1;
+    public bool IgnoreLayout { get; set => Set(ref field, value); }
+    public float MinWidth { get; set => Set(ref field, value); } = -1;
+    public float MinHeight { get; set => Set(ref field, value); } = -1;
+    public float PreferredWidth { get; set => Set(ref field, value); } = -1;
+    public float PreferredHeight { get; set => Set(ref field, value); } = -1;
+    public float FlexibleWidth { get; set => Set(ref field, value); } = -1;
+    public float FlexibleHeight { get; set => Set(ref field, value); } = -1;
     /// <summary>Above the built-in elements (images, texts, groups), which answer at 0.</summary>
-    public int LayoutPriority { get; set; } = 1;
+    public int LayoutPriority { get; set => Set(ref field, value); } = 1;
 
     void ILayoutElement.CalculateLayoutInputHorizontal() { }
     void ILayoutElement.CalculateLayoutInputVertical() { }

@@ -13,10 +13,10 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     private readonly List<RectTransform> _children = new(8);
     private Vector2 _totalMin, _totalPreferred, _totalFlexible;
 
-    public Padding Padding { get; set; }
+    public Padding Padding { get; set => Set(ref field, value); }
 
     /// <summary>Where the children sit when they leave space over.</summary>
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment { get; set => Set(ref field, value); } = TextAnchor.UpperLeft;
 
     /// <summary>The children being laid out, gathered at the start of each pass.</summary>
     protected List<RectTransform> RectChildren => _children;
