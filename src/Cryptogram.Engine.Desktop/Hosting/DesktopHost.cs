@@ -51,6 +51,8 @@ public sealed class DesktopHost : Game
     private volatile bool _quitAsked;
     private volatile Action? _raiseAsked;
     private int _framesDrawn;
+    // The picture on screen is the world's draw list as it stands: found so, or drawn from it.
+    private bool _onScreenIsList;
 
     public DesktopHost(DesktopHostOptions options)
     {
@@ -190,13 +192,18 @@ public sealed class DesktopHost : Game
     /// </summary>
     private bool WantsDraw()
     {
+        // A list built anew may differ from the picture on screen; one kept as it was cannot.
+        if (!_world!.DrawListKept) _onScreenIsList = false;
         if (_minimized || _size.X <= 0 || _size.Y <= 0) return false;
         // The last picture stays up while a scene that came in waits for its starts; a capture waits with it.
         if (_world!.IsHandOverFrame && !_onScreen.IsEmpty) return false;
         if (_captures.HasPending) return true;
         if (_onScreen.IsEmpty) return true;
         if (!IsActive) return false;
-        return !SkipStillFrames || !_onScreen.Matches(_world!.DrawList);
+        if (!SkipStillFrames) return true;
+        if (_onScreenIsList) return false;
+        _onScreenIsList = _onScreen.Matches(_world.DrawList);
+        return !_onScreenIsList;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -216,6 +223,7 @@ public sealed class DesktopHost : Game
             _frame!.Present();
         }
         _onScreen.Keep(_world.DrawList);
+        _onScreenIsList = true;
         _framesDrawn++;
         Timings.AddDraw(start, compiled);
         base.Draw(gameTime);

@@ -73,6 +73,8 @@ public sealed class World : IDisposable
     public TweenRunner Tweens { get; }
     public InputQueue Input { get; } = new();
     public DrawList DrawList { get; } = new();
+    /// <summary>This frame found nothing in view changed and kept last frame's draw list as it was.</summary>
+    public bool DrawListKept => Renderer.KeptLastFrame;
     public Font? DefaultFont
     {
         get;
