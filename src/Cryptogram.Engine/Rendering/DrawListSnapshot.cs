@@ -8,7 +8,7 @@ namespace Cryptogram.Engine.Rendering;
 public sealed class DrawListSnapshot
 {
     private DrawCommand[] _commands = new DrawCommand[256];
-    private int[] _textureVersions = new int[256];
+    private readonly TextureVersions _textureVersions = new();
     private int _count = -1;
 
     /// <summary>Nothing kept: the next list never matches.</summary>
@@ -26,7 +26,7 @@ public sealed class DrawListSnapshot
         {
             ref readonly var kept = ref _commands[i];
             if (!SamePaint(in commands[i], in kept)) return i;
-            if (kept.Texture is { } texture && texture.Version != _textureVersions[i]) return i;
+            if (_textureVersions.Changed(i, kept.Texture)) return i;
         }
         return commands.Length == _count ? -1 : common;
     }
@@ -35,19 +35,14 @@ public sealed class DrawListSnapshot
     public void Keep(DrawList list)
     {
         var commands = list.Commands;
-        if (_commands.Length < commands.Length)
-        {
-            int size = Math.Max(commands.Length, _commands.Length * 2);
-            _commands = new DrawCommand[size];
-            _textureVersions = new int[size];
-        }
+        if (_commands.Length < commands.Length) _commands = new DrawCommand[Math.Max(commands.Length, _commands.Length * 2)];
+        _textureVersions.Keep(commands);
         for (int i = 0; i < commands.Length; i++)
         {
             ref var kept = ref _commands[i];
             kept = commands[i];
             // Which object asked for a command does not change its pixels; holding it would keep destroyed objects alive.
             kept.Source = null;
-            _textureVersions[i] = kept.Texture?.Version ?? 0;
         }
         if (_count > commands.Length) Array.Clear(_commands, commands.Length, _count - commands.Length);
         _count = commands.Length;

@@ -31,14 +31,14 @@ public sealed class RectTransform : IDestroyable
     public int ChildCount => _children.Count;
     public RectTransform GetChild(int index) => _children[index];
 
-    public Vector2 AnchorMin { get; set { if (field != value) { field = value; Changed(); } } } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set { if (field != value) { field = value; Changed(); } } } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set { if (field != value) { field = value; Changed(); } } } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set { if (field != value) { field = value; Changed(); } } }
-    public Vector2 SizeDelta { get; set { if (field != value) { field = value; Changed(); } } } = new(100, 100);
-    public Vector2 LocalScale { get; set { if (field != value) { field = value; Changed(); } } } = Vector2.One;
+    public Vector2 AnchorMin { get; set => Set(ref field, value); } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set => Set(ref field, value); } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set => Set(ref field, value); } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set => Set(ref field, value); }
+    public Vector2 SizeDelta { get; set => Set(ref field, value); } = new(100, 100);
+    public Vector2 LocalScale { get; set => Set(ref field, value); } = Vector2.One;
     /// <summary>Degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set { if (field != value) { field = value; Changed(); } } }
+    public float LocalRotation { get; set => Set(ref field, value); }
 
     public RectTransform Root
     {
@@ -134,8 +134,10 @@ public sealed class RectTransform : IDestroyable
         _stale = false;
     }
 
-    private void Changed()
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
     {
+        if (field.Equals(value)) return;
+        field = value;
         Owner.NoteChange();
         Touch();
     }

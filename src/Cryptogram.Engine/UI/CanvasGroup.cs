@@ -31,6 +31,9 @@ public sealed class CanvasGroup : Component
         }
     }
 
+    /// <summary>The alpha of what is under this group, given the alpha above it.</summary>
+    internal float AlphaUnder(float above) => _ignoreParentGroups ? _alpha : above * _alpha;
+
     /// <summary>Whether controls on this object take clicks, given every canvas group above it.</summary>
     public static bool IsInteractable(SceneObject obj)
     {

@@ -33,10 +33,9 @@ internal sealed class SceneRenderer
     // What the kept list was built from: its units, the first one not under the cover, its pictures' versions.
     private readonly List<(SceneObject Root, int Order)> _keptUnits = new(16);
     private DrawList? _keptList;
-    private int _keptCount;
     private int _keptScreen = -1;
     private int _firstVisibleUnit;
-    private int[] _keptTextures = new int[256];
+    private readonly TextureVersions _keptTextures = new();
     private int _builtAt;
     private readonly DrawListSnapshot _check = new();
     private readonly List<SceneObject> _path = new(16);
@@ -106,10 +105,7 @@ internal sealed class SceneRenderer
         _firstVisibleUnit = firstVisibleUnit;
         _keptUnits.Clear();
         _keptUnits.AddRange(_units);
-        var commands = list.Commands;
-        if (_keptTextures.Length < commands.Length) _keptTextures = new int[Math.Max(commands.Length, _keptTextures.Length * 2)];
-        for (int i = 0; i < commands.Length; i++) _keptTextures[i] = commands[i].Texture?.Version ?? 0;
-        _keptCount = commands.Length;
+        _keptTextures.Keep(list.Commands);
     }
 
     // The unit that holds the cover's first command: every unit before it paints under the cover.
@@ -123,7 +119,7 @@ internal sealed class SceneRenderer
 
     private bool CanKeep(ScreenInfo screen, DrawList list, int since)
     {
-        if (!ReferenceEquals(list, _keptList) || list.Count != _keptCount) return false;
+        if (!ReferenceEquals(list, _keptList) || list.Count != _keptTextures.Count) return false;
         if (screen.Version != _keptScreen || _textScale.Value != screen.ScaleFactor || _changes.EverythingAt > since) return false;
         if (_units.Count != _keptUnits.Count) return false;
         for (int u = 0; u < _units.Count; u++)
@@ -133,10 +129,7 @@ internal sealed class SceneRenderer
             if (u > _firstVisibleUnit && ChangedSince(root, since) || u == _firstVisibleUnit && FrontChanged(root, since)) return false;
         }
         // A picture drawn anew may no longer be opaque, and the cover's quads count only while they are.
-        var commands = list.Commands;
-        for (int i = 0; i < commands.Length; i++)
-            if ((commands[i].Texture?.Version ?? 0) != _keptTextures[i]) return false;
-        return true;
+        return !_keptTextures.AnyChanged(list.Commands);
     }
 
     /// <summary>
@@ -159,7 +152,7 @@ internal sealed class SceneRenderer
         {
             var step = _path[i];
             if (step.SelfChangedAt > since) return true;
-            alpha = AlphaThrough(step, alpha);
+            if (step.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group) alpha = group.AlphaUnder(alpha);
             var t = step.Transform;
             var next = _path[i - 1].Transform;
             bool after = false;
@@ -204,7 +197,7 @@ internal sealed class SceneRenderer
             switch (components[i])
             {
                 case Canvas { OverrideSorting: true } c when c.IsActiveAndEnabled && !isUnitRoot: return false;
-                case CanvasGroup g when g.IsActiveAndEnabled: alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha; break;
+                case CanvasGroup g when g.IsActiveAndEnabled: alpha = g.AlphaUnder(alpha); break;
             }
         }
         // Faded out, it paints nothing, unless a group below sets its own alpha.
@@ -213,14 +206,6 @@ internal sealed class SceneRenderer
         for (int i = 0; i < t.ChildCount; i++)
             if (PaintChanged(t.GetChild(i).Owner, since, alpha, isUnitRoot: false)) return true;
         return false;
-    }
-
-    private static float AlphaThrough(SceneObject obj, float alpha)
-    {
-        var components = obj.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is CanvasGroup g && g.IsActiveAndEnabled) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
-        return alpha;
     }
 
     /// <summary>Builds the draw list (when <paramref name="list"/> is given) and the pointer targets.</summary>
@@ -320,7 +305,7 @@ internal sealed class SceneRenderer
         var world = obj.Transform.LocalToWorldMatrix;
         if (group is not null)
         {
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+            alpha = group.AlphaUnder(alpha);
             blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         }
 
