@@ -13,8 +13,9 @@ namespace Cryptogram.Bench;
 
 /// <summary>
 /// The board with the longest phrase of the shipped catalogue: building and starting it
-/// (<see cref="CryptoGameController.PlayGame"/>: cells, word groups, lines, code, keyboard), and a
-/// steady frame of the whole in-game screen around it (updates, layout, draw list).
+/// (<see cref="CryptoGameController.PlayGame"/>: cells, word groups, lines, code, keyboard), a
+/// steady frame of the whole in-game screen around it (updates, layout, draw list), and a frame
+/// at a new window size.
 /// </summary>
 [MemoryDiagnoser]
 [InProcess]
@@ -57,6 +58,18 @@ public class PuzzleBench
 
     [Benchmark]
     public void SteadyFrame() => _host.Step();
+
+    private bool _wide;
+
+    /// <summary>The frame after a new window size, as in a resize drag: the whole in-game screen laid out again at it, and its draw list.</summary>
+    [Benchmark]
+    public void ResizedFrame()
+    {
+        _wide = !_wide;
+        if (_wide) _host.Resize(1080 + 360, 1920 - 240);
+        else _host.Resize(1080, 1920);
+        _host.Step();
+    }
 
     /// <summary>A category holding only the longest level of the catalogue.</summary>
     private static CryptoItemData LongestLevel()

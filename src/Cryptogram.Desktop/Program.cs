@@ -129,9 +129,10 @@ public static class Program
     }
 
     /// <summary>
-    /// The code a start compiles (what the ahead-of-time build could not: generic code of the
-    /// framework over the game's own types) is noted in the cache folder, and the next start
-    /// compiles it on other cores before the frames ask for it.
+    /// The little code a start still compiles (what the ahead-of-time image leaves out: calls into
+    /// native code, reflection's stubs, code for wider vector instructions than the image targets;
+    /// in a Debug build, everything) is noted in the cache folder, and the next start compiles it
+    /// on other cores before the frames ask for it.
     /// </summary>
     private static void CompileAheadOnOtherCores(string cacheFolder)
     {

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Cryptogram.Engine.Services;
 using Cryptogram.Engine.Timing;
 
@@ -106,8 +105,9 @@ public sealed class DesktopNotifications : ILocalNotifications
         if (_timer is not null && _timer.Remove()) _log("Reminders: the reminder timer is off.");
     }
 
-    // Thirty reminders scheduled in one frame make one write, not thirty. The write runs outside the
-    // lock, so the frame that schedules never waits for the disk.
+    // Thirty reminders scheduled in one frame make one write, not thirty. Only copying the lists
+    // runs under the lock; the file is built and written outside it, so the frame that schedules
+    // waits neither for the disk nor for the writer.
     private void QueueSave()
     {
         lock (_gate)
@@ -117,13 +117,17 @@ public sealed class DesktopNotifications : ILocalNotifications
         }
         Queue(() =>
         {
-            JsonObject snapshot;
+            NotificationPermissionStatus permission;
+            NotificationChannel[] channels;
+            ReminderEntry[] reminders;
             lock (_gate)
             {
                 _saveQueued = false;
-                snapshot = _schedule.Snapshot();
+                permission = _schedule.Permission;
+                channels = [.. _schedule.Channels];
+                reminders = [.. _schedule.Reminders];
             }
-            _schedule.Write(snapshot);
+            _schedule.Write(ReminderSchedule.ToJson(permission, channels, reminders));
         });
     }
 

@@ -91,15 +91,22 @@ public sealed class ReminderSchedule
     /// <summary>False, with a log line, when the disk refused.</summary>
     public bool Save() => Write(Snapshot());
 
-    /// <summary>The schedule as it stands, as the file holds it: taken under the caller's lock, written outside it.</summary>
-    public JsonObject Snapshot() => new()
+    /// <summary>The schedule as it stands, as the file holds it.</summary>
+    public JsonObject Snapshot() => ToJson(Permission, Channels, Reminders);
+
+    /// <summary>
+    /// A schedule as the file holds it. Channels and reminders are records that never change, so a
+    /// caller copies the two lists under its lock and builds this outside it: the frame that
+    /// schedules then never waits for a writer building the file.
+    /// </summary>
+    public static JsonObject ToJson(NotificationPermissionStatus permission, IReadOnlyList<NotificationChannel> channels, IReadOnlyList<ReminderEntry> reminders) => new()
     {
-        ["permission"] = Permission.ToString(),
-        ["channels"] = new JsonArray(Channels.Select(c => (JsonNode?)new JsonObject
+        ["permission"] = permission.ToString(),
+        ["channels"] = new JsonArray(channels.Select(c => (JsonNode?)new JsonObject
         {
             ["id"] = c.Id, ["name"] = c.Name, ["importance"] = c.Importance, ["description"] = c.Description,
         }).ToArray()),
-        ["reminders"] = new JsonArray(Reminders.Select(r => (JsonNode?)new JsonObject
+        ["reminders"] = new JsonArray(reminders.Select(r => (JsonNode?)new JsonObject
         {
             ["id"] = r.Id,
             ["channel"] = r.ChannelId,
