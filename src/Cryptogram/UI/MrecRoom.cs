@@ -7,6 +7,8 @@ namespace Cryptogram.UI;
 /// <summary>
 /// Keeps a popup's card clear of the MREC: while the MREC is on screen the card moves up until its
 /// bottom edge sits above the advert (never past the top of the window), and back when it goes.
+/// A chip that stands above the card (the completed popup's coin counter) moves onto the card when
+/// the lifted card leaves it no room there, and back above when the card comes down.
 /// </summary>
 public sealed class MrecRoom : Component
 {
@@ -14,6 +16,14 @@ public sealed class MrecRoom : Component
 
     private Vector2 _rest;
     private bool _moved;
+    private Vector2 _aboveRest;
+    private bool _aboveMoved;
+
+    /// <summary>The chip above the card, a sibling of it; null when there is none.</summary>
+    public RectTransform? Above { get; set; }
+
+    /// <summary>Where the chip's centre goes on the card when there is no room above it, from the card's centre.</summary>
+    public Vector2 AboveOnCard { get; set; }
 
     protected override void Awake() => _rest = Transform.AnchoredPosition;
 
@@ -33,6 +43,13 @@ public sealed class MrecRoom : Component
     {
         Transform.AnchoredPosition = _rest;
         _moved = false;
+        if (_aboveMoved) RestoreAbove();
+    }
+
+    private void RestoreAbove()
+    {
+        Above!.AnchoredPosition = _aboveRest;
+        _aboveMoved = false;
     }
 
     private void Lift(AdsManager ads)
@@ -57,5 +74,27 @@ public sealed class MrecRoom : Component
         y = MathF.Max(y, _rest.Y);
         t.AnchoredPosition = new Vector2(_rest.X, y);
         _moved = true;
+        if (Above is { } above) KeepAbove(above, parent, parentCentre + y + half);
+    }
+
+    /// <summary>Leaves the chip at its place above the card while it clears the card's top, else puts it on the card.</summary>
+    private void KeepAbove(RectTransform above, RectTransform parent, float cardTop)
+    {
+        if (!_aboveMoved) _aboveRest = above.AnchoredPosition;
+        var parentSize = parent.Rect.Size;
+        // Both hang from the same parent: a centre's offset from the parent's centre, in its units.
+        Vector2 CentreFrom(RectTransform r, Vector2 anchored) =>
+            (r.AnchorMin - new Vector2(0.5f)) * parentSize + anchored + (new Vector2(0.5f) - r.Pivot) * r.SizeDelta;
+        float parentCentre = parent.TransformPoint(parent.Rect.Center).Y;
+        float restBottom = parentCentre + CentreFrom(above, _aboveRest).Y - above.SizeDelta.Y / 2;
+        if (restBottom >= cardTop + Gap)
+        {
+            if (_aboveMoved) RestoreAbove();
+            return;
+        }
+        var t = Transform;
+        var onCard = CentreFrom(t, t.AnchoredPosition) + AboveOnCard;
+        above.AnchoredPosition = _aboveRest + onCard - CentreFrom(above, _aboveRest);
+        _aboveMoved = true;
     }
 }

@@ -150,4 +150,34 @@ public sealed class AdvertRoomTests : IDisposable
         Assert.False(HouseAdLayer.Instance.Banner!.IsShowing);
         Assert.Empty(ControlsUnder("Game/Popups/" + popup, mrec));
     }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_completed_popups_coin_counter_stays_clear_of_the_card_and_the_MREC_and_goes_back_above_the_card_with_it(int width, int height)
+    {
+        Start(width, height);
+        var data = DataManager.Instance!;
+        data.CryptoDataInGame.SetCurrentData(data.CryptoDataInGame.Category[0]);
+        Hud.OpenCompleted(data.CryptoDataInGame.Category[0].GetCurrentLevel());
+        _host.StepSeconds(4);
+        Assert.True(AdsManager.Instance!.IsMrecShow);
+
+        const string popup = "Game/Popups/Completed/Content/";
+        var counter = _host.Find(popup + "CoinCounter");
+        var window = new Rect(0, 0, _host.World.Screen.CanvasSize.X, _host.World.Screen.CanvasSize.Y);
+        void AssertClear()
+        {
+            var at = WorldRect(counter);
+            Assert.True(window.Contains(at.Min) && window.Contains(at.Max), $"the counter at {at} leaves the window {window}");
+            foreach (var part in new[] { "Card/Title", "Card/Quote", "Card/X5", "Card/Next", "Card/MissionNext" })
+                Assert.False(Overlaps(at, WorldRect(_host.Find(popup + part))), $"the counter at {at} covers {part} at {WorldRect(_host.Find(popup + part))}; card {WorldRect(_host.Find(popup + "Card"))}");
+        }
+        AssertClear();
+        Assert.False(Overlaps(WorldRect(counter), WorldRect(HouseAdLayer.Instance!.Mrec!.SceneObject)), "the counter covers the MREC");
+
+        AdsManager.Instance.HideMRec();
+        _host.StepSeconds(0.5);
+        AssertClear();
+        Assert.True(WorldRect(counter).Y >= WorldRect(_host.Find(popup + "Card")).YMax, "the counter is not back above the card");
+    }
 }

@@ -13,14 +13,16 @@ public static class EndPopupsBuilder
 {
     public static CompletedPopup Completed(SceneObject layer, Art art)
     {
-        var (popup, frame) = PopupFrame.Build<CompletedPopup>(layer, "Completed", "Well done", art, new Vector2(940, 1240));
+        var cardSize = new Vector2(940, 1240);
+        var (popup, frame) = PopupFrame.Build<CompletedPopup>(layer, "Completed", "Well done", art, cardSize);
         var card = frame.Card;
         popup._btnBack = Buttons.Round(card, "Back", art, IconKind.Home, Theme.InkSoft, Theme.PaperTop, Ui.TopLeft, new Vector2(28, -28), 96);
         popup._btnSetting = Buttons.Round(card, "Setting", art, IconKind.Gear, Theme.InkSoft, Theme.PaperTop, Ui.TopRight, new Vector2(-28, -28), 96);
         Ui.Picture(card, "StarL", art.Icon(IconKind.Star, 48, Theme.Coin), new Vector2(-250, 530));
         Ui.Picture(card, "StarR", art.Icon(IconKind.Star, 48, Theme.Coin), new Vector2(250, 530));
 
-        var quote = Ui.Panel(card, "Quote", art.Tile, 0, Ui.Top, new Vector2(0, -150), new Vector2(820, 760), Theme.PaperTop);
+        var quoteSize = new Vector2(820, 760);
+        var quote = Ui.Panel(card, "Quote", art.Tile, 0, Ui.Top, new Vector2(0, -QuoteTop), quoteSize, Theme.PaperTop);
         quote.Transform.Pivot = Ui.Top;
         var medal = Ui.Box(quote, "Author", Ui.Top, new Vector2(0, -36), new Vector2(150));
         medal.Transform.Pivot = Ui.Top;
@@ -45,17 +47,27 @@ public static class EndPopupsBuilder
         popup._btnNext = Buttons.Pill(card, "MissionNext", "Next", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
             new Vector2(520, Theme.ButtonHeight), IconKind.Play);
         popup._handTut = Ui.Picture(card, "Hand", art.Icon(IconKind.Hand, 120, Theme.Ink), new Vector2(-120, -480)).SceneObject;
-        popup._CoinsManagerClone = CoinCounter(card.Transform.Parent!.Owner, art);
+        // When an MREC lifts the card to the top of the window, the counter moves onto the card, into
+        // the band between the quote and the buttons.
+        float quoteBottom = cardSize.Y / 2 - QuoteTop - quoteSize.Y;
+        float buttonsTop = -cardSize.Y / 2 + Theme.Margin + buttons.Y;
+        popup._CoinsManagerClone = CoinCounter(card, art, new Vector2(0, (quoteBottom + buttonsTop) / 2));
         return popup;
     }
+
+    private const float QuoteTop = 150;
 
     /// <summary>
     /// The popup's own coin counter above the card, where the reward's coins land: the play screen
     /// below has none, and the coins must end on a counter that shows them arrive.
     /// </summary>
-    private static CoinsManagerClone CoinCounter(SceneObject content, Art art)
+    private static CoinsManagerClone CoinCounter(SceneObject card, Art art, Vector2 onCard)
     {
+        var content = card.Transform.Parent!.Owner;
         var chip = Ui.Box(content, "CoinCounter", Ui.Top, new Vector2(0, -150), new Vector2(300, CurrencyBuilder.ChipHeight));
+        var room = card.GetComponent<MrecRoom>()!;
+        room.Above = chip.Transform;
+        room.AboveOnCard = onCard;
         Ui.Paint(chip, art.Pill, Theme.Card);
         var badge = Ui.Box(chip, "Badge", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(76));
         Ui.Paint(badge, art.Circle, Theme.Coin.WithAlpha(0.16f));
