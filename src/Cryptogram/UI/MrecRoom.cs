@@ -74,27 +74,24 @@ public sealed class MrecRoom : Component
         y = MathF.Max(y, _rest.Y);
         t.AnchoredPosition = new Vector2(_rest.X, y);
         _moved = true;
-        if (Above is { } above) KeepAbove(above, parent, parentCentre + y + half);
+        if (Above is { } above) KeepAbove(above, parent.Rect.Size, new Vector2(_rest.X, y), half);
     }
 
-    /// <summary>Leaves the chip at its place above the card while it clears the card's top, else puts it on the card.</summary>
-    private void KeepAbove(RectTransform above, RectTransform parent, float cardTop)
+    /// <summary>
+    /// Leaves the chip at its place above the card while it clears the card's top, else puts it on
+    /// the card. Both hang from the same parent; positions here are from the parent's centre.
+    /// </summary>
+    private void KeepAbove(RectTransform above, Vector2 parentSize, Vector2 cardCentre, float cardHalfHeight)
     {
         if (!_aboveMoved) _aboveRest = above.AnchoredPosition;
-        var parentSize = parent.Rect.Size;
-        // Both hang from the same parent: a centre's offset from the parent's centre, in its units.
-        Vector2 CentreFrom(RectTransform r, Vector2 anchored) =>
-            (r.AnchorMin - new Vector2(0.5f)) * parentSize + anchored + (new Vector2(0.5f) - r.Pivot) * r.SizeDelta;
-        float parentCentre = parent.TransformPoint(parent.Rect.Center).Y;
-        float restBottom = parentCentre + CentreFrom(above, _aboveRest).Y - above.SizeDelta.Y / 2;
-        if (restBottom >= cardTop + Gap)
+        var half = new Vector2(0.5f);
+        var restCentre = (above.AnchorMin - half) * parentSize + _aboveRest + (half - above.Pivot) * above.SizeDelta;
+        if (restCentre.Y - above.SizeDelta.Y / 2 >= cardCentre.Y + cardHalfHeight + Gap)
         {
             if (_aboveMoved) RestoreAbove();
             return;
         }
-        var t = Transform;
-        var onCard = CentreFrom(t, t.AnchoredPosition) + AboveOnCard;
-        above.AnchoredPosition = _aboveRest + onCard - CentreFrom(above, _aboveRest);
+        above.AnchoredPosition = _aboveRest + cardCentre + AboveOnCard - restCentre;
         _aboveMoved = true;
     }
 }
