@@ -1,0 +1,215 @@
+using System.Globalization;
+using System.Text;
+using Cryptogram.Engine.Services;
+using Varnu;
+
+namespace Cryptogram.Data.History;
+
+/// <summary>
+/// The finished levels on disk: one JSON line each in <c>history.jsonl</c>, the last
+/// <see cref="MaxKept"/> kept, older ones added into <c>history-totals.json</c>. A damaged line is
+/// moved to a dated file beside it with a log line; the rest of the file is read as usual. Not safe
+/// for two threads: <see cref="PlayHistory"/> runs every call on one worker.
+/// </summary>
+public sealed class HistoryFile
+{
+    public const string FileName = "history.jsonl";
+    public const string TotalsName = "history-totals.json";
+    public const int MaxKept = 10_000;
+
+    /// <summary>Records allowed past <see cref="MaxKept"/> before the file is cut, so a cut is rare rather than every level.</summary>
+    public const int Slack = 500;
+
+    private readonly string _folder;
+    private readonly Func<DateTime> _localNow;
+    private readonly List<LevelRecord> _records = [];
+
+    public HistoryFile(string folder, Func<DateTime> localNow)
+    {
+        _folder = folder;
+        _localNow = localNow;
+    }
+
+    public string Path => System.IO.Path.Combine(_folder, FileName);
+    public string TotalsPath => System.IO.Path.Combine(_folder, TotalsName);
+    public HistoryTotals Totals { get; private set; } = new();
+    public IReadOnlyList<LevelRecord> Records => _records;
+
+    /// <summary>Reads the totals and the lines. A file that cannot be read leaves the history empty, with a log line; nothing is thrown.</summary>
+    public void Load()
+    {
+        _records.Clear();
+        Totals = new HistoryTotals();
+        try
+        {
+            if (ReadRegular(TotalsPath) is { } totalsText)
+            {
+                if (HistoryTotals.Parse(Encoding.UTF8.GetString(totalsText)) is { } totals) Totals = totals;
+                else KeepAsideFile(TotalsPath, "not a totals record");
+            }
+            if (ReadRegular(Path) is not { } bytes) return;
+            var lines = Lines(bytes).ToList();
+            var firstKept = Encoding.UTF8.GetBytes(Totals.FirstKept);
+            int start = firstKept.Length == 0 ? 0 : Math.Max(0, lines.FindIndex(line => line.Span.SequenceEqual(firstKept)));
+            var damaged = new List<byte[]>();
+            foreach (var line in lines.Skip(start))
+            {
+                if (HistoryLine.Parse(line.Span) is { } record) _records.Add(record);
+                else damaged.Add(line.ToArray());
+            }
+            if (start > 0) Rewrite();
+            if (damaged.Count > 0)
+            {
+                KeepAsideLines(damaged);
+                Rewrite();
+            }
+            if (_records.Count > MaxKept) Cut();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Logs.LogError($"The play history could not be read ({e.Message}); statistics start from what comes next.", true);
+        }
+    }
+
+    /// <summary>Adds a record to the file, whole or not at all, then cuts the file when it has grown past its bound.</summary>
+    public void Append(LevelRecord record)
+    {
+        var line = HistoryLine.ToBytes(record);
+        Directory.CreateDirectory(_folder);
+        RefuseLink(Path);
+        if (FileKinds.Of(Path) is not (FileKind.Missing or FileKind.Regular)) KeepAsideFile(Path, "not a regular file");
+        using (var file = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read))
+        {
+            long start = file.Seek(0, SeekOrigin.End);
+            // A line cut short by a crash is closed first, so the new line stays readable.
+            if (start > 0 && !EndsWithNewline(file)) file.Write("\n"u8);
+            try
+            {
+                file.Write(line);
+                file.Flush(flushToDisk: true);
+            }
+            catch (IOException)
+            {
+                // A full disk: no half line is left for the next start to trip on.
+                file.SetLength(start);
+                throw;
+            }
+        }
+        _records.Add(record);
+        if (_records.Count > MaxKept + Slack) Cut();
+    }
+
+    /// <summary>Adds the oldest records into the totals until <see cref="MaxKept"/> remain, writing the totals before the file is cut.</summary>
+    private void Cut()
+    {
+        int over = _records.Count - MaxKept;
+        for (int i = 0; i < over; i++) Totals.Add(_records[i]);
+        _records.RemoveRange(0, over);
+        Totals.FirstKept = _records.Count == 0 ? "" : Encoding.UTF8.GetString(HistoryLine.ToBytes(_records[0]).AsSpan()[..^1]);
+        WriteAtomic(TotalsPath, Encoding.UTF8.GetBytes(Totals.ToJson()));
+        Rewrite();
+    }
+
+    private void Rewrite()
+    {
+        using var buffer = new MemoryStream(_records.Count * 128);
+        foreach (var record in _records) buffer.Write(HistoryLine.ToBytes(record));
+        WriteAtomic(Path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+    }
+
+    private static bool EndsWithNewline(FileStream file)
+    {
+        file.Seek(-1, SeekOrigin.End);
+        return file.ReadByte() == '\n';
+    }
+
+    private static IEnumerable<ReadOnlyMemory<byte>> LinesOf(byte[] bytes)
+    {
+        int start = 0;
+        for (int i = 0; i <= bytes.Length; i++)
+        {
+            if (i < bytes.Length && bytes[i] != '\n') continue;
+            if (i > start) yield return bytes.AsMemory(start, i - start);
+            start = i + 1;
+        }
+    }
+
+    private static IEnumerable<ReadOnlyMemory<byte>> Lines(byte[] bytes) =>
+        LinesOf(bytes).Where(line => !line.Span.Trim(" \r\t"u8).IsEmpty);
+
+    /// <summary>The file's bytes; null when there is none. Anything but a regular file (a pipe, a device, a link) is kept aside unread.</summary>
+    private byte[]? ReadRegular(string path)
+    {
+        if (new FileInfo(path).LinkTarget is not null)
+        {
+            KeepAsideFile(path, "a symbolic link");
+            return null;
+        }
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Missing:
+                return null;
+            case FileKind.Regular:
+                return File.ReadAllBytes(path);
+            case FileKind.Directory:
+                throw new IOException($"{System.IO.Path.GetFileName(path)} is a folder");
+            default:
+                KeepAsideFile(path, "not a regular file");
+                return null;
+        }
+    }
+
+    private void RefuseLink(string path)
+    {
+        if (new FileInfo(path).LinkTarget is not null) KeepAsideFile(path, "a symbolic link");
+    }
+
+    private void KeepAsideLines(List<byte[]> lines)
+    {
+        var aside = AsidePath(Path);
+        using (var file = new FileStream(aside, FileMode.CreateNew, FileAccess.Write))
+            foreach (var line in lines)
+            {
+                file.Write(line);
+                file.Write("\n"u8);
+            }
+        Logs.LogError($"{lines.Count} line(s) of {FileName} could not be read; kept them in {System.IO.Path.GetFileName(aside)}.", true);
+    }
+
+    private void KeepAsideFile(string path, string reason)
+    {
+        var aside = AsidePath(path);
+        File.Move(path, aside);
+        Logs.LogError($"{System.IO.Path.GetFileName(path)} is {reason}; kept it aside as {System.IO.Path.GetFileName(aside)}.", true);
+    }
+
+    private string AsidePath(string path)
+    {
+        var baseName = path + ".corrupt-" + _localNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = baseName;
+        for (int attempt = 1; File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget is not null; attempt++)
+            aside = baseName + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+        return aside;
+    }
+
+    /// <summary>Temporary file created new (a stale one or a link in its place removed first), flushed, renamed over.</summary>
+    private static void WriteAtomic(string path, ReadOnlySpan<byte> bytes)
+    {
+        var temporary = path + ".tmp";
+        File.Delete(temporary);
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temporary); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+}
