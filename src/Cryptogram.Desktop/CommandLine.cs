@@ -31,6 +31,9 @@ public static class CommandLine
                              finds, so it needs --data-dir.
           --events           Print a summary of the local event log (events per name, the advert
                              and level funnels of the last 7 days) and exit.
+          --stats            Print the play statistics (levels solved, times, mistakes, streaks,
+                             the last 30 days, each category) and exit.
+          --csv              With --stats: print every finished level in the history as CSV.
           --deliver-reminders
                              Show the reminders that are due as desktop notifications, wait a while
                              for a click on Play, and exit. The reminder timer runs this every hour.
@@ -68,17 +71,19 @@ public static class CommandLine
             }
 
             if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--save-loop" or "--show" or "--events"
-                or "--deliver-reminders" or "--reminder"))
+                or "--stats" or "--csv" or "--deliver-reminders" or "--reminder"))
                 return CommandLineResult.Failed(arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
             if (!seen.Add(name)) return CommandLineResult.Failed($"{name} is given more than once");
 
-            if (name is "--save-loop" or "--events" or "--deliver-reminders")
+            if (name is "--save-loop" or "--events" or "--stats" or "--csv" or "--deliver-reminders")
             {
                 if (value is not null) return CommandLineResult.Failed($"{name} takes no value");
                 options = name switch
                 {
                     "--save-loop" => options with { SaveLoop = true },
                     "--events" => options with { Events = true },
+                    "--stats" => options with { Stats = true },
+                    "--csv" => options with { Csv = true },
                     _ => options with { DeliverReminders = true },
                 };
                 continue;
@@ -148,11 +153,13 @@ public static class CommandLine
     /// <summary>The modes that print or deliver and exit open no window and go with nothing but --data-dir.</summary>
     private static string? ModeError(LaunchOptions options)
     {
-        string? mode = options.Events ? "--events" : options.DeliverReminders ? "--deliver-reminders" : null;
+        if (options.Csv && !options.Stats) return "--csv goes with --stats only";
+        string? mode = options.Events ? "--events" : options.Stats ? "--stats" : options.DeliverReminders ? "--deliver-reminders" : null;
         if (mode is null) return null;
-        if (options.Events && options.DeliverReminders) return "--events and --deliver-reminders do not go together";
+        if ((options.Events ? 1 : 0) + (options.Stats ? 1 : 0) + (options.DeliverReminders ? 1 : 0) > 1)
+            return "--events, --stats and --deliver-reminders do not go together";
         if (options.FrameLimit is not null || options.ScreenshotPath is not null || options.Show is not null || options.SaveLoop || options.Reminder is not null)
-            return $"{mode} opens no window: it goes with --data-dir only";
+            return $"{mode} opens no window: it goes with --data-dir only" + (options.Stats ? " (and --csv)" : "");
         return null;
     }
 

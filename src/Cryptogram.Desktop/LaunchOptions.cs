@@ -17,6 +17,10 @@ public sealed record LaunchOptions
     public ShowcaseScreen? Show { get; init; }
     /// <summary>Print a summary of the local event log and exit.</summary>
     public bool Events { get; init; }
+    /// <summary>Print the play statistics and exit.</summary>
+    public bool Stats { get; init; }
+    /// <summary>With <see cref="Stats"/>: print the history as CSV instead.</summary>
+    public bool Csv { get; init; }
     /// <summary>Show the reminders that are due as desktop notifications and exit (the reminder timer's run).</summary>
     public bool DeliverReminders { get; init; }
     /// <summary>The game was started from the reminder with this intent data.</summary>

@@ -56,6 +56,7 @@ public static class Program
             var launch = parsed.Options;
             if (launch.SaveLoop) return RunSaveLoop(launch);
             if (launch.Events) return EventSummary.Print(EventFolder(launch), new SystemCalendarClock(), Console.Out);
+            if (launch.Stats) return StatsPrinter.Print(launch.DataFolder ?? DataFolders.DefaultDataFolder(), launch.Csv, new SystemCalendarClock(), Console.Out);
             if (launch.DeliverReminders) return RunDeliverReminders(launch);
             return Run(launch);
         }

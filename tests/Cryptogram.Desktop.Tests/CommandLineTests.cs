@@ -75,6 +75,9 @@ public class CommandLineTests
     [InlineData("--deliver-reminders --screenshot s.png", "--deliver-reminders opens no window")]
     [InlineData("--events --deliver-reminders", "do not go together")]
     [InlineData("--events=1", "--events takes no value")]
+    [InlineData("--csv", "--csv goes with --stats only")]
+    [InlineData("--stats --events", "do not go together")]
+    [InlineData("--stats --csv --frames 2", "--stats opens no window")]
     [InlineData("--reminder", "--reminder needs a value")]
     [InlineData("--reminder 0", "the reminder's number")]
     [InlineData("--reminder 03", "the reminder's number")]
@@ -133,9 +136,19 @@ public class CommandLineTests
         }
     }
 
+    [Theory]
+    [InlineData("--stats --data-dir saves", false)]
+    [InlineData("--csv --stats", true)]
+    public void Reads_the_statistics_mode(string line, bool csv)
+    {
+        var result = CommandLine.Parse(Split(line));
+        Assert.Equal(CommandLineAction.Run, result.Action);
+        Assert.Equal((true, csv), (result.Options.Stats, result.Options.Csv));
+    }
+
     [Fact]
     public void Usage_lists_every_option() =>
-        Assert.All(new[] { "--help", "--data-dir DIR", "--frames N", "--screenshot FILE", "--save-loop", "--show SCREEN" }, o => Assert.Contains(o, CommandLine.Usage));
+        Assert.All(new[] { "--help", "--data-dir DIR", "--frames N", "--screenshot FILE", "--save-loop", "--show SCREEN", "--stats", "--csv" }, o => Assert.Contains(o, CommandLine.Usage));
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

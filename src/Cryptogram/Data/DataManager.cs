@@ -1,3 +1,4 @@
+using Cryptogram.Data.History;
 using Cryptogram.Puzzle;
 using Varnu;
 
@@ -11,6 +12,7 @@ public sealed class DataManager : SingletonBindAlive<DataManager>
 {
     private GameContent? _content;
     private DailyMissionData? _dailyMission;
+    private PlayHistory? _history;
 
     public ProfileData Profile { get; } = new();
     public MoreCoinData ShopCoin => Content.Packs;
@@ -18,6 +20,12 @@ public sealed class DataManager : SingletonBindAlive<DataManager>
     public CryptoData CryptoDataInGame => Content.Catalogue;
     public CryptoCategoryData CryptoCategory => Content.Categories;
     public DailyMissionData DailyMission => _dailyMission ??= new DailyMissionData(CryptoDataInGame, Profile);
+
+    /// <summary>The finished levels, read from the data folder on a worker the first time they are asked for.</summary>
+    public PlayHistory History => _history ??= StartHistory();
+
+    /// <summary>The history when something has asked for it, for the quit to wait on its writes.</summary>
+    public PlayHistory? StartedHistory => _history;
 
     /// <summary>Set when a one-time tutorial overlay is dismissed; not saved.</summary>
     public bool IsTutDone { get; set; }
@@ -38,6 +46,13 @@ public sealed class DataManager : SingletonBindAlive<DataManager>
         if (_content is not null)
             throw new InvalidOperationException("The content is already in use; it can only be chosen before it is first read.");
         _content = content;
+    }
+
+    private PlayHistory StartHistory()
+    {
+        var services = SceneObject.World.Services;
+        var clock = services.Clock;
+        return new PlayHistory(services.OperatingSystem.DataFolder, () => clock.Now);
     }
 
     /// <summary>Zeroes the older quiz modes' progress counter; nothing else.</summary>

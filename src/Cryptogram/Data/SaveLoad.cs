@@ -122,6 +122,8 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
     protected override void OnApplicationQuit()
     {
         StopSave(AppStop.Quitting);
+        // The last level's line is on its way to the disk; a stuck disk does not hold the quit for long.
+        DataManager.Instance?.StartedHistory?.Flush(TimeSpan.FromSeconds(2));
         base.OnApplicationQuit();
     }
 

@@ -70,6 +70,7 @@ public sealed partial class CryptoGameController
     private void Win()
     {
         if (!IsPlaying) return;
+        RecordLevel(Data.History.LevelOutcome.Won);
         var hud = HUD.Instance;
         hud?.Ingame?.HideScroll();
         IsPlaying = false;

@@ -94,7 +94,11 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
     protected override void Start()
     {
         cd.StartCd(1);
-        if (SaveLoad.Current is { } saves) saves.Stopping += KeepLevel;
+        if (SaveLoad.Current is { } saves)
+        {
+            saves.Stopping += KeepLevel;
+            saves.Stopping += KeepTally;
+        }
         _btnNext?.AddEvent(SelectNextByPlayer);
         _btnPrevious?.AddEvent(SetPreviousItem);
         var events = EventDispatcher.Instance;
@@ -106,7 +110,11 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
 
     protected override void OnDestroy()
     {
-        if (SaveLoad.Current is { } saves) saves.Stopping -= KeepLevel;
+        if (SaveLoad.Current is { } saves)
+        {
+            saves.Stopping -= KeepLevel;
+            saves.Stopping -= KeepTally;
+        }
         var events = EventDispatcher.Instance;
         events?.RemoveListener(EventKey.TextHideHint, ResetTime);
         events?.RemoveListener(EventKey.StopCountdownShowHint, StopHandToHint);
@@ -118,6 +126,7 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
     protected override void Update()
     {
         WatchScreen();
+        CountBoardTime();
         if (!IsTutIGDone()) return;
         SpamRule();
         HintTimer();
@@ -166,6 +175,7 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
         Gen();
         ResetData();
         bool resumed = TryResume();
+        BeginTally(resumed);
         if (mode == PlayMode.Mission) _levelDetail.SetLevel((missionData?.Progress ?? 0) % 5);
         else if (categoryItemData is not null) _levelDetail.SetLevel(categoryItemData.czId - (categoryItemData.HasTut ? 1 : 0));
         _KeyBoard = _keyBoardController.GetCurrentKeyBoard();
@@ -276,7 +286,11 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
     }
 
     /// <summary>The lives are the profile's: the board follows every change (a loss, the refill of a new level, a revive).</summary>
-    private void FollowLives() => Board.Lives = PlayerSettings.Life;
+    private void FollowLives()
+    {
+        CountLives(PlayerSettings.Life);
+        Board.Lives = PlayerSettings.Life;
+    }
 
     private static void Release(SceneObject obj)
     {

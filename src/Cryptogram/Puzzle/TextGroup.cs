@@ -104,6 +104,7 @@ public sealed class TextGroup : Component
     {
         var t = Transform;
         for (int i = 1; i < t.ChildCount - 1; i++) t.GetChild(i).Owner.GetComponent<AItemView>()?.SetCorrectByHint();
+        CryptoGameController.Instance?.CountHint();
         EventDispatcher.Instance?.Dispatch(EventKey.TextHideHint);
         if (_fxSelect is null) return;
         _fxSelect.Transform.Position = Transform.Position;

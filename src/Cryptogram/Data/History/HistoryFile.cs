@@ -23,6 +23,7 @@ public sealed class HistoryFile
     private readonly string _folder;
     private readonly Func<DateTime> _localNow;
     private readonly List<LevelRecord> _records = [];
+    private bool _repair = true;
 
     public HistoryFile(string folder, Func<DateTime> localNow)
     {
@@ -35,9 +36,14 @@ public sealed class HistoryFile
     public HistoryTotals Totals { get; private set; } = new();
     public IReadOnlyList<LevelRecord> Records => _records;
 
-    /// <summary>Reads the totals and the lines. A file that cannot be read leaves the history empty, with a log line; nothing is thrown.</summary>
-    public void Load()
+    /// <summary>
+    /// Reads the totals and the lines. A file that cannot be read leaves the history empty, with a log
+    /// line; nothing is thrown. With <paramref name="repair"/> off (a reader beside the running game)
+    /// nothing is moved, cut or rewritten: damaged lines and odd files are only left out.
+    /// </summary>
+    public void Load(bool repair = true)
     {
+        _repair = repair;
         _records.Clear();
         Totals = new HistoryTotals();
         try
@@ -57,7 +63,8 @@ public sealed class HistoryFile
                 if (HistoryLine.Parse(line.Span) is { } record) _records.Add(record);
                 else damaged.Add(line.ToArray());
             }
-            if (start > 0) Rewrite();
+            if (start > 0 && _repair) Rewrite();
+            if (!_repair) return;
             if (damaged.Count > 0)
             {
                 KeepAsideLines(damaged);
@@ -178,6 +185,7 @@ public sealed class HistoryFile
 
     private void KeepAsideFile(string path, string reason)
     {
+        if (!_repair) return;
         var aside = AsidePath(path);
         File.Move(path, aside);
         Logs.LogError($"{System.IO.Path.GetFileName(path)} is {reason}; kept it aside as {System.IO.Path.GetFileName(aside)}.", true);

@@ -1,4 +1,5 @@
 using Cryptogram.Data;
+using Cryptogram.Data.History;
 using Cryptogram.Engine.Audio;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Tweening;
@@ -88,6 +89,7 @@ public sealed class FailedPopup : UIBase
     {
         if (!IsOpen || LoseFrame.ActiveSelf) return;
         Profile.UpdateEnergy(-1);
+        CryptoGameController.Instance?.RecordLevel(LevelOutcome.GaveUp);
         CryptoGameController.DropKeptLevel();
         FaileFrame.SetActive(false);
         LoseFrame.SetActive(true);
