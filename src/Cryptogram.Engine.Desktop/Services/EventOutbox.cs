@@ -45,6 +45,22 @@ internal sealed class EventOutbox
         lock (_gate) return Segments();
     }
 
+    /// <summary>Every line not yet sent, oldest first.</summary>
+    public IReadOnlyList<string> Unsent()
+    {
+        lock (_gate)
+        {
+            var lines = new List<string>();
+            foreach (var file in Segments())
+            {
+                using var stream = SafeFile.OpenRead(file, followLinks: false);
+                stream.Position = Math.Min(SentOffset(file), stream.Length);
+                ReadLines(stream, stream.Position, lines, int.MaxValue);
+            }
+            return lines;
+        }
+    }
+
     /// <summary>Appends whole lines (each ending in a line feed) to the newest segment.</summary>
     public void Append(ReadOnlySpan<byte> lines)
     {
