@@ -60,9 +60,9 @@ public static class Program
             if (launch.DeliverReminders) return RunDeliverReminders(launch);
             return Run(launch);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or InvalidDataException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or InvalidDataException or UnauthorizedAccessException)
         {
-            // A missing or broken content file: say which, without a stack trace.
+            // A missing or broken content file, or a save the game may not read: say which, without a stack trace.
             Console.Error.WriteLine($"Cryptogram cannot start: {e.Message}");
             return 1;
         }
@@ -83,6 +83,7 @@ public static class Program
         // One log for the whole run: the framework's writer also hears the engine's lines.
         Logs.StartupFolder = dataFolder;
         Logs.Attach();
+        NoteKeptAside(folderLock);
         var version = Version();
         Logs.Log($"Cryptogram {version} starting, data folder {dataFolder}", forceLog: true);
         var settings = SettingsLoader.Load(AppContext.BaseDirectory, dataFolder);
@@ -161,6 +162,7 @@ public static class Program
         // No start line: the log's writers are made on the first line, which costs a tenth of a second
         // a start, and the kill test starts the loop 200 times. A record kept aside is still logged.
         Logs.Attach();
+        NoteKeptAside(folderLock);
         return SaveLoop.Run(dataFolder, cacheFolder, Version(), Console.Out, () => signals.Requested);
     }
 
@@ -190,7 +192,13 @@ public static class Program
         }
     }
 
-    /// <summary>A later start on this folder brings this window to the front; without a file watcher it says the game runs instead.</summary>
+    private static void NoteKeptAside(DataFolderLock folderLock)
+    {
+        if (folderLock.KeptAside is { } aside)
+            Logs.LogError($"{DataFolderLock.FileName} was a link or not a regular file; kept it as {Path.GetFileName(aside)} and made a new one.", true);
+    }
+
+        /// <summary>A later start on this folder brings this window to the front; without a file watcher it says the game runs instead.</summary>
     private static RaiseRequests? WatchRaiseRequests(string dataFolder, DesktopHost host)
     {
         RaiseRequests? raises = null;
@@ -220,6 +228,7 @@ public static class Program
         using var _ = folderLock;
         Logs.StartupFolder = dataFolder;
         Logs.Attach();
+        NoteKeptAside(folderLock);
         Action<string> log = message => Logs.Log(message, forceLog: true);
         var clock = new SystemCalendarClock();
         var delivery = new ReminderDelivery(new ReminderSchedule(dataFolder, clock, log), clock, log,

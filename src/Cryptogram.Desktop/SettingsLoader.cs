@@ -1,4 +1,5 @@
 using Cryptogram.Data;
+using Cryptogram.Engine.Services;
 using Cryptogram.Settings;
 using Microsoft.Extensions.Configuration;
 
@@ -18,19 +19,11 @@ public static class SettingsLoader
     /// <summary>A file that is not valid JSON, or a value that does not fit its setting, stops with a message naming it.</summary>
     public static GameSettings Load(string applicationFolder, string dataFolder)
     {
-        IConfigurationRoot configuration;
-        try
-        {
-            configuration = new ConfigurationBuilder()
-                .AddJsonFile(Path.Combine(applicationFolder, AppSettingsFileName), optional: true, reloadOnChange: false)
-                .AddJsonFile(Path.Combine(dataFolder, UserSettingsFileName), optional: true, reloadOnChange: false)
-                .AddEnvironmentVariables(EnvironmentPrefix)
-                .Build();
-        }
-        catch (Exception e) when (e is InvalidDataException or FormatException)
-        {
-            throw new InvalidDataException($"a settings file is not valid JSON: {e.Message} {e.InnerException?.Message}".TrimEnd(), e);
-        }
+        var configuration = new ConfigurationBuilder()
+            .AddConfiguration(ReadFile(Path.Combine(applicationFolder, AppSettingsFileName)))
+            .AddConfiguration(ReadFile(Path.Combine(dataFolder, UserSettingsFileName)))
+            .AddEnvironmentVariables(EnvironmentPrefix)
+            .Build();
 
         var settings = new GameSettings();
         try
@@ -43,6 +36,34 @@ public static class SettingsLoader
         }
         Check(settings);
         return settings;
+    }
+
+    /// <summary>
+    /// One settings file, read by the game itself: a missing file is empty, and a pipe in its place is
+    /// never opened (it would wait for a writer forever). A file that cannot be read stops with its name.
+    /// </summary>
+    private static IConfigurationRoot ReadFile(string path)
+    {
+        byte[]? bytes;
+        FileKind kind;
+        try
+        {
+            bytes = SafeFile.ReadRegular(path, out kind);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"the settings file {path} cannot be read: {e.Message}", e);
+        }
+        if (kind == FileKind.Missing) return new ConfigurationBuilder().Build();
+        if (bytes is null) throw new InvalidDataException($"the settings file {path} is not a regular file");
+        try
+        {
+            return new ConfigurationBuilder().AddJsonStream(new MemoryStream(bytes)).Build();
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException or System.Text.Json.JsonException)
+        {
+            throw new InvalidDataException($"the settings file {path} is not valid JSON: {e.Message} {e.InnerException?.Message}".TrimEnd(), e);
+        }
     }
 
     private static void Check(GameSettings settings)

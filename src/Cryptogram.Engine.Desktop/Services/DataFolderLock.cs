@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Cryptogram.Engine.Services;
 
 namespace Cryptogram.Engine.Desktop.Services;
 
@@ -13,11 +14,6 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "cryptogram.lock";
 
-    // ERROR_SHARING_VIOLATION and ERROR_LOCK_VIOLATION on Windows, EWOULDBLOCK on Unix.
-    private const int SharingViolation = 32;
-    private const int LockViolation = 33;
-    private const int WouldBlock = 11;
-
     private readonly FileStream _stream;
 
     private DataFolderLock(FileStream stream, string folder)
@@ -28,26 +24,22 @@ public sealed class DataFolderLock : IDisposable
 
     public string Folder { get; }
 
+    /// <summary>The name a link, pipe or device found in the lock file's place was renamed to, for the log; null when none was.</summary>
+    public string? KeptAside { get; private init; }
+
     /// <summary>
     /// Takes the folder's lock, or returns null when another process holds it. A folder where the
     /// lock file cannot be opened for writing throws the usual <see cref="IOException"/> or
     /// <see cref="UnauthorizedAccessException"/>, so taking the lock also proves the folder writable
-    /// (a full disk is not refused here: the game starts and says it cannot save).
+    /// (a full disk is not refused here: the game starts and says it cannot save). The lock file is
+    /// never opened through a link nor as a pipe: such an entry is renamed aside first.
     /// </summary>
     public static DataFolderLock? TryTake(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         var path = Path.Combine(folder, FileName);
-        FileStream stream;
-        try
-        {
-            // Exclusive sharing is an advisory whole-file lock on Unix and a sharing lock on Windows.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException e) when (IsHeldElsewhere(e, path))
-        {
-            return null;
-        }
+        var stream = SafeFile.OpenLocked(path, out var keptAside);
+        if (stream is null) return null;
         try
         {
             stream.SetLength(0);
@@ -58,15 +50,8 @@ public sealed class DataFolderLock : IDisposable
         {
             // A full disk: the lock holds all the same, and the game says so when it next saves.
         }
-        return new DataFolderLock(stream, folder);
+        return new DataFolderLock(stream, folder) { KeptAside = keptAside };
     }
 
     public void Dispose() => _stream.Dispose();
-
-    // The lock's refusal is a sharing violation; any other failure (a read-only folder, a folder in
-    // the file's place) is a folder that cannot be used and goes to the caller.
-    private static bool IsHeldElsewhere(IOException e, string path) =>
-        e is not (FileNotFoundException or DirectoryNotFoundException or PathTooLongException)
-        && (e.HResult & 0xFFFF) is SharingViolation or LockViolation or WouldBlock
-        && File.Exists(path);
 }

@@ -17,14 +17,14 @@ namespace Cryptogram.Engine.Desktop.Services;
 /// <c>analytics/events-YYYY-MM-DD.jsonl</c> (local date), files kept <see cref="KeepDays"/> days.
 /// Records pass through a bounded queue to one background writer, so a frame never waits on the
 /// disk; when the queue is full a record is dropped and counted rather than blocking. With a
-/// collector address, each line also goes to <see cref="OutboxFileName"/> and a sender posts the
-/// outbox in batches with retries and back-off; a line leaves the outbox only once the collector
-/// took it, so unsent lines survive a restart.
+/// collector address, each line also goes to the outbox (<see cref="EventOutbox"/>) and a sender
+/// posts it in batches with retries and back-off; a line leaves the outbox only once the collector
+/// took it, so unsent lines survive a restart. Every append is whole or nothing, and a torn last
+/// line found in a file is cut before the first append of a run.
 /// </summary>
 public sealed class EventLog : IDisposable
 {
     public const string FolderName = "analytics";
-    public const string OutboxFileName = "outbox.jsonl";
     public const int KeepDays = 30;
     public const int QueueCapacity = 4096;
     public const int BatchLines = 200;
@@ -35,7 +35,8 @@ public sealed class EventLog : IDisposable
         Channel.CreateBounded<EventLogRecord>(new BoundedChannelOptions(QueueCapacity) { SingleReader = true, FullMode = BoundedChannelFullMode.DropWrite });
     private readonly ICalendarClock _clock;
     private readonly Action<string> _log;
-    private readonly object _outboxGate = new();
+    private readonly EventOutbox _outbox;
+    private readonly HashSet<string> _tailChecked = new(StringComparer.Ordinal);
     private readonly Uri? _collector;
     private readonly HttpClient? _http;
     private readonly ResiliencePipeline _retry = ResiliencePipeline.Empty;
@@ -58,6 +59,7 @@ public sealed class EventLog : IDisposable
         SessionId = options.SessionId;
         _time = options.TimeProvider ?? TimeProvider.System;
         _roundDelay = options.FailedRoundDelay;
+        _outbox = new EventOutbox(Folder, _log, options.OutboxSegmentBytes);
         if (!string.IsNullOrWhiteSpace(options.CollectorAddress))
         {
             if (SafeUrl.TryParseWebAddress(options.CollectorAddress, out var uri)) _collector = uri;
@@ -84,7 +86,8 @@ public sealed class EventLog : IDisposable
     public string Folder { get; }
     public string DeviceId { get; }
     public string SessionId { get; }
-    public string OutboxPath => Path.Combine(Folder, OutboxFileName);
+    /// <summary>The outbox's files, oldest first.</summary>
+    public IReadOnlyList<string> OutboxFiles => _outbox.Files();
     public long Dropped => Interlocked.Read(ref _dropped);
 
     /// <summary>Queues one record; never blocks. False when the queue is full (the record is dropped and counted).</summary>
@@ -102,7 +105,7 @@ public sealed class EventLog : IDisposable
         {
             Directory.CreateDirectory(Folder);
             var probe = Path.Combine(Folder, ".probe");
-            File.WriteAllBytes(probe, []);
+            SafeFile.CreateNew(probe).Dispose();
             File.Delete(probe);
             return _writer.IsCompleted ? ServicesStatus.UnavailableOther : ServicesStatus.Available;
         }
@@ -156,6 +159,7 @@ public sealed class EventLog : IDisposable
         {
             byFile.Clear();
             var outbox = new StringBuilder();
+
             int count = 0;
             while (count < BatchLines && reader.TryRead(out var record))
             {
@@ -169,10 +173,10 @@ public sealed class EventLog : IDisposable
             try
             {
                 Directory.CreateDirectory(Folder);
-                foreach (var (file, text) in byFile) File.AppendAllText(file, text.ToString());
+                foreach (var (file, text) in byFile) AppendLines(file, text);
                 if (outbox.Length > 0)
                 {
-                    lock (_outboxGate) File.AppendAllText(OutboxPath, outbox.ToString());
+                    _outbox.Append(Encoding.UTF8.GetBytes(outbox.ToString()));
                     _linesWaiting.Release();
                 }
             }
@@ -182,6 +186,14 @@ public sealed class EventLog : IDisposable
                 _diskFailureLogged = true;
             }
         }
+    }
+
+    private void AppendLines(string file, StringBuilder text)
+    {
+        if (_tailChecked.Add(file) && SafeFile.CutTornTail(file) is > 0 and var cut)
+            _log($"Analytics: {Path.GetFileName(file)} ended in a torn line; cut its last {cut} bytes.");
+        SafeFile.AppendWhole(file, Encoding.UTF8.GetBytes(text.ToString()), flushToDisk: false, out var aside);
+        if (aside is not null) _log($"Analytics: {Path.GetFileName(file)} was a link or not a regular file; kept it as {Path.GetFileName(aside)}.");
     }
 
     private void PruneOldFiles()
@@ -207,8 +219,8 @@ public sealed class EventLog : IDisposable
         {
             while (!stop.IsCancellationRequested)
             {
-                var lines = ReadOutbox();
-                if (lines.Count == 0 || failing)
+                var batch = ReadOutbox();
+                if (batch is null || failing)
                 {
                     // Wait for new lines, or after a failed round for the back-off (new lines do not cut it short).
                     if (failing) await Task.Delay(_roundDelay, _time, stop).ConfigureAwait(false);
@@ -216,8 +228,8 @@ public sealed class EventLog : IDisposable
                     failing = false;
                     continue;
                 }
-                failing = !await TrySend(lines, stop).ConfigureAwait(false);
-                if (!failing) RemoveFromOutbox(lines.Count);
+                failing = !await TrySend(batch.Lines, stop).ConfigureAwait(false);
+                if (!failing) RemoveFromOutbox(batch);
             }
         }
         catch (OperationCanceledException)
@@ -226,7 +238,7 @@ public sealed class EventLog : IDisposable
         }
     }
 
-    private async Task<bool> TrySend(List<string> lines, CancellationToken stop)
+    private async Task<bool> TrySend(IReadOnlyList<string> lines, CancellationToken stop)
     {
         var body = string.Join('\n', lines) + "\n";
         try
@@ -248,31 +260,29 @@ public sealed class EventLog : IDisposable
         }
     }
 
-    private List<string> ReadOutbox()
+    private OutboxBatch? ReadOutbox()
     {
-        lock (_outboxGate)
+        try
         {
-            if (!File.Exists(OutboxPath)) return [];
-            var lines = new List<string>(BatchLines);
-            foreach (var line in File.ReadLines(OutboxPath))
-            {
-                if (line.Length == 0) continue;
-                lines.Add(line);
-                if (lines.Count == BatchLines) break;
-            }
-            return lines;
+            return _outbox.Read(BatchLines);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log($"Analytics: the outbox cannot be read ({e.Message}).");
+            return null;
         }
     }
 
-    /// <summary>Drops the first <paramref name="count"/> lines; the rest (and lines added meanwhile) stay.</summary>
-    private void RemoveFromOutbox(int count)
+    /// <summary>Marks a batch sent; the lines after it (and lines added meanwhile) stay where they are.</summary>
+    private void RemoveFromOutbox(OutboxBatch batch)
     {
-        lock (_outboxGate)
+        try
         {
-            var rest = File.ReadLines(OutboxPath).Where(l => l.Length > 0).Skip(count).ToList();
-            var text = rest.Count == 0 ? "" : string.Join('\n', rest) + "\n";
-            AtomicFile.WriteAllBytes(OutboxPath, Encoding.UTF8.GetBytes(text));
-            if (rest.Count > 0) _linesWaiting.Release();
+            if (_outbox.Remove(batch)) _linesWaiting.Release();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log($"Analytics: the outbox cannot be marked as sent ({e.Message}); those lines may go out again.");
         }
     }
 

@@ -20,4 +20,6 @@ public sealed record EventLogOptions
     /// <summary>The clock of the retry and round delays.</summary>
     public TimeProvider? TimeProvider { get; init; }
     public HttpMessageHandler? Handler { get; init; }
+    /// <summary>How large an outbox segment grows before the next one starts.</summary>
+    public long OutboxSegmentBytes { get; init; } = EventOutbox.SegmentBytes;
 }

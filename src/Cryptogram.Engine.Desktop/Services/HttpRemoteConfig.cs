@@ -170,8 +170,10 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         try
         {
             root = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { MaxDepth = 2 });
+            // The object is read lazily; a key written twice throws here rather than later.
+            if (root is JsonObject read) _ = read.Count;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             problem = "the document is not valid JSON of one flat object (" + e.Message + ")";
             return null;

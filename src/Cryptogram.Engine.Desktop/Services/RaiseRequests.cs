@@ -1,3 +1,5 @@
+using Cryptogram.Engine.Services;
+
 namespace Cryptogram.Engine.Desktop.Services;
 
 /// <summary>
@@ -47,7 +49,9 @@ public sealed class RaiseRequests : IDisposable
         var path = Path.Combine(folder, FileName);
         try
         {
-            File.WriteAllText(path, Environment.ProcessId + "\n");
+            // Made new: a link planted under this name is removed, not written through.
+            using (var file = SafeFile.CreateNew(path))
+                file.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -32,51 +32,132 @@ public sealed class ReminderSchedule
     public List<NotificationChannel> Channels { get; } = [];
     public List<ReminderEntry> Reminders { get; } = [];
 
+    /// <summary>
+    /// Reads the file. An entry that cannot be read is left out with a log line, and every other
+    /// entry and the player's answer are kept; only a file that is not one JSON object (or not a
+    /// regular file: a pipe is never opened) is kept aside whole.
+    /// </summary>
     public void Load()
     {
         Permission = NotificationPermissionStatus.NotRequested;
         Channels.Clear();
         Reminders.Clear();
-        if (!File.Exists(FilePath)) return;
+        byte[]? bytes;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllBytes(FilePath)) as JsonObject ?? throw new JsonException("not an object");
-            var permission = root["permission"]?.GetValue<string>() ?? nameof(NotificationPermissionStatus.NotRequested);
-            Permission = Enum.TryParse<NotificationPermissionStatus>(permission, out var p) && Enum.IsDefined(p)
-                ? p
-                : throw new JsonException($"unknown permission \"{permission}\"");
-            foreach (var node in root["channels"] as JsonArray ?? [])
-                Channels.Add(new NotificationChannel(Text(node, "id"), Text(node, "name"), node!["importance"]!.GetValue<int>(), Text(node, "description")));
-            foreach (var node in root["reminders"] as JsonArray ?? [])
-                Reminders.Add(new ReminderEntry
-                {
-                    Id = node!["id"]!.GetValue<int>(),
-                    ChannelId = Text(node, "channel"),
-                    Title = Text(node, "title"),
-                    Body = Text(node, "body"),
-                    FireUtc = DateTime.SpecifyKind(node["fireUtc"]!.GetValue<DateTime>(), DateTimeKind.Utc),
-                    FireLocal = node["fireLocal"]?.GetValue<DateTime>() ?? default,
-                    IntentData = node["intent"]?.GetValue<string>(),
-                    Delivered = node["delivered"]?.GetValue<bool>() ?? false,
-                });
+            bytes = SafeFile.ReadRegular(FilePath, out var kind);
+            if (kind == FileKind.Missing) return;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or IOException
-                                       or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Permission = NotificationPermissionStatus.NotRequested;
-            Channels.Clear();
-            Reminders.Clear();
+            _log($"Reminders: {FileName} cannot be read ({e.Message}); the schedule starts empty.");
+            return;
+        }
+        if (bytes is null)
+        {
+            SetAside("not a regular file");
+            return;
+        }
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes);
+        }
+        catch (JsonException e)
+        {
             SetAside(e.Message);
+            return;
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                SetAside("not an object");
+                return;
+            }
+            var left = new List<string>();
+            try
+            {
+                Permission = ReadPermission(root);
+            }
+            catch (Exception e) when (e is InvalidOperationException or FormatException)
+            {
+                left.Add($"permission: {e.Message}");
+            }
+            foreach (var node in Array(root, "channels")) if (Read(node, "channel", left, ReadChannel) is { } channel) Channels.Add(channel);
+            foreach (var node in Array(root, "reminders")) if (Read(node, "reminder", left, ReadReminder) is { } reminder) Reminders.Add(reminder);
+            if (left.Count > 0) KeepCopy($"{left.Count} unreadable entries ({string.Join("; ", left)}); left them out and kept the rest");
         }
     }
 
-    private static string Text(JsonNode? node, string member) =>
-        node?[member]?.GetValue<string>() ?? throw new JsonException($"\"{member}\" is missing");
+    private static T? Read<T>(JsonElement element, string what, List<string> left, Func<JsonElement, T> read) where T : class
+    {
+        try
+        {
+            return read(element);
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or KeyNotFoundException or JsonException)
+        {
+            left.Add($"{what}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static JsonElement.ArrayEnumerator Array(JsonElement root, string member) =>
+        root.TryGetProperty(member, out var list) && list.ValueKind == JsonValueKind.Array ? list.EnumerateArray() : default;
+
+    private static NotificationPermissionStatus ReadPermission(JsonElement root)
+    {
+        if (Optional(root, "permission") is not { } node) return NotificationPermissionStatus.NotRequested;
+        var permission = node.GetString();
+        return Enum.TryParse<NotificationPermissionStatus>(permission, out var p) && Enum.IsDefined(p) && !int.TryParse(permission, out _)
+            ? p
+            : throw new FormatException($"unknown permission \"{permission}\"");
+    }
+
+    private static NotificationChannel ReadChannel(JsonElement node) =>
+        new(Text(node, "id"), Text(node, "name"), node.GetProperty("importance").GetInt32(), Text(node, "description"));
+
+    private static ReminderEntry ReadReminder(JsonElement node) => new()
+    {
+        Id = node.GetProperty("id").GetInt32(),
+        ChannelId = Text(node, "channel"),
+        Title = Text(node, "title"),
+        Body = Text(node, "body"),
+        FireUtc = DateTime.SpecifyKind(node.GetProperty("fireUtc").GetDateTime(), DateTimeKind.Utc),
+        FireLocal = Optional(node, "fireLocal") is { } local ? local.GetDateTime() : default,
+        IntentData = Optional(node, "intent")?.GetString(),
+        Delivered = Optional(node, "delivered")?.GetBoolean() ?? false,
+    };
+
+    private static JsonElement? Optional(JsonElement node, string member) =>
+        node.TryGetProperty(member, out var value) && value.ValueKind != JsonValueKind.Null ? value : null;
+
+    private static string Text(JsonElement node, string member) =>
+        node.GetProperty(member).GetString() ?? throw new FormatException($"\"{member}\" is missing");
+
+    private string AsidePath() => Path.Combine(Path.GetDirectoryName(FilePath)!,
+        $"reminders.unreadable-{_clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}.json");
+
+    /// <summary>The file as it was, copied beside it before the next save leaves its unreadable entries out.</summary>
+    private void KeepCopy(string what)
+    {
+        var aside = AsidePath();
+        try
+        {
+            File.Copy(FilePath, aside, overwrite: false);
+            _log($"Reminders: {FileName} had {what}; a copy is kept as {Path.GetFileName(aside)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log($"Reminders: {FileName} had {what} ({e.Message} for a copy).");
+        }
+    }
 
     private void SetAside(string why)
     {
-        var stamp = _clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = Path.Combine(Path.GetDirectoryName(FilePath)!, $"reminders.unreadable-{stamp}.json");
+        var aside = AsidePath();
         try
         {
             File.Move(FilePath, aside, overwrite: false);

@@ -15,10 +15,12 @@ internal sealed record RemoteConfigCache
 
     public static RemoteConfigCache Load(string path, Action<string> log)
     {
-        if (!File.Exists(path)) return new RemoteConfigCache();
         try
         {
-            var root = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject ?? throw new JsonException("not an object");
+            // A pipe in the file's place is never opened: it would wait for a writer forever.
+            var bytes = SafeFile.ReadRegular(path, out var kind);
+            if (kind == FileKind.Missing) return new RemoteConfigCache();
+            var root = JsonNode.Parse(bytes ?? throw new IOException("not a regular file")) as JsonObject ?? throw new JsonException("not an object");
             Dictionary<string, string>? values = null;
             if (root["values"] is JsonObject stored)
                 values = stored.ToDictionary(p => p.Key, p => p.Value?.GetValue<string>() ?? "", StringComparer.Ordinal);
@@ -30,9 +32,10 @@ internal sealed record RemoteConfigCache
                 FetchTimesUtc = (root["fetchTimesUtc"] as JsonArray)?.Select(n => n!.GetValue<DateTime>()).ToList() ?? [],
             };
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException or UnauthorizedAccessException
+                                       or ArgumentException)
         {
-            // Only a cache: the next successful fetch writes a new one.
+            // Only a cache: the next successful fetch writes a new one. (A key written twice is an ArgumentException.)
             log($"Remote configuration: {Path.GetFileName(path)} unreadable ({e.Message}); starting without a cached document.");
             return new RemoteConfigCache();
         }

@@ -107,7 +107,7 @@ public sealed class SystemdReminderTimer
 
     private static void WriteIfChanged(string path, string text)
     {
-        if (File.Exists(path) && File.ReadAllText(path) == text) return;
+        if (SafeFile.ReadRegular(path, out _) is { } old && Encoding.UTF8.GetString(old) == text) return;
         AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
     }
 

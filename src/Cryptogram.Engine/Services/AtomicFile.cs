@@ -3,9 +3,10 @@ namespace Cryptogram.Engine.Services;
 /// <summary>
 /// Replaces a file in one step: the bytes go to a temporary file beside it, are flushed to the
 /// disk, and the temporary file is then renamed over the old one. A crash leaves the old or the
-/// new content, never a torn file.
+/// new content, never a torn file. The temporary file is always created new (a link left in its
+/// place is removed, not written through).
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     public static string TemporaryPathOf(string path) => path + ".tmp";
 
@@ -15,7 +16,7 @@ internal static class AtomicFile
         var temporary = TemporaryPathOf(path);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = SafeFile.CreateNew(temporary))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

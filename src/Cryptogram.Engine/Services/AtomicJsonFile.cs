@@ -56,7 +56,8 @@ internal sealed class AtomicJsonFile
     /// for an entry it does not understand: that entry alone is kept aside, as the text of its JSON
     /// made into a value by <paramref name="asideValue"/>, under a dated key beside its own, and the
     /// rest loads. Only a file that does not parse as one JSON object, or that is not a regular file,
-    /// is kept aside whole. A missing file is empty.
+    /// is kept aside whole. A missing file is empty. A file the game may not read is not damage: it
+    /// throws <see cref="UnauthorizedAccessException"/> naming it, and nothing is moved.
     /// </summary>
     public List<KeyValuePair<string, T>> Load<T>(Func<JsonElement, T> readValue, Func<string, T> asideValue)
     {
@@ -75,9 +76,14 @@ internal sealed class AtomicJsonFile
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = SafeFile.ReadRegular(FilePath, out _) ?? throw new IOException("not a regular file");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
+        {
+            // Not damage: the file is whole, the game only may not read it. Moving it aside would start a new player.
+            throw new UnauthorizedAccessException($"{FilePath} cannot be read ({e.Message}); it was left as it is.", e);
+        }
+        catch (IOException e)
         {
             SetAside(e.Message);
             return [];

@@ -12,6 +12,7 @@ public static class FileKinds
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
     private const int DirectoryType = 0x4000;
+    private const int EmptyPath = 0x1000;
 
     private static bool _statxMissing;
 
@@ -26,13 +27,7 @@ public static class FileKinds
             // statx has one layout on every Linux architecture, unlike stat.
             var buffer = new byte[StatxBufferSize];
             if (Statx(AtCurrentFolder, path, 0, StatxType, buffer) != 0) return File.Exists(path) ? FileKind.Other : FileKind.Missing;
-            int type = BitConverter.ToUInt16(buffer, ModeOffset) & TypeMask;
-            return type switch
-            {
-                RegularType => FileKind.Regular,
-                DirectoryType => FileKind.Directory,
-                _ => FileKind.Other,
-            };
+            return KindOf(buffer);
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
@@ -40,6 +35,29 @@ public static class FileKinds
             return FileKind.Regular;
         }
     }
+
+    /// <summary>The kind of an open file, by its descriptor: what was opened, not what the path names now.</summary>
+    internal static FileKind OfHandle(int descriptor)
+    {
+        if (_statxMissing) return FileKind.Regular;
+        var buffer = new byte[StatxBufferSize];
+        try
+        {
+            return Statx(descriptor, "", EmptyPath, StatxType, buffer) == 0 ? KindOf(buffer) : FileKind.Other;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            _statxMissing = true;
+            return FileKind.Regular;
+        }
+    }
+
+    private static FileKind KindOf(byte[] statx) => (BitConverter.ToUInt16(statx, ModeOffset) & TypeMask) switch
+    {
+        RegularType => FileKind.Regular,
+        DirectoryType => FileKind.Directory,
+        _ => FileKind.Other,
+    };
 
     [DllImport("libc", EntryPoint = "statx")]
     private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);

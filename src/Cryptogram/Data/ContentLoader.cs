@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Puzzle;
+using Cryptogram.Engine.Services;
 
 namespace Cryptogram.Data;
 
@@ -202,6 +203,6 @@ public static class ContentLoader
     {
         var path = Path.Combine(folder, fileName);
         if (!File.Exists(path)) throw new InvalidDataException($"{fileName}: the file is missing from the content folder.");
-        return File.ReadAllText(path);
+        return SafeFile.ReadAllText(path);
     }
 }

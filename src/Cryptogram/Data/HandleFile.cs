@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Cryptogram.Engine.Services;
 using Cryptogram.Settings;
 using Varnu;
 
@@ -31,18 +32,20 @@ public sealed class HandleFile
     /// <summary>The file's text, or the empty text when there is no such file.</summary>
     public void ReadString(string path, out string text)
     {
-        var full = Resolve(path);
-        text = File.Exists(full) ? File.ReadAllText(full, Encoding.UTF8) : "";
+        var bytes = ReadBytes(path);
+        text = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetString(StripBom(bytes));
     }
 
     public void ReadBytes(string path, out byte[] bytes) => bytes = ReadBytes(path);
 
-    /// <summary>The file's bytes, or none when there is no such file.</summary>
+    /// <summary>The file's bytes, or none when there is no such file or it is not a regular file (a pipe is never opened).</summary>
     public byte[] ReadBytes(string path)
     {
-        var full = Resolve(path);
-        return File.Exists(full) ? File.ReadAllBytes(full) : [];
+        return SafeFile.ReadRegular(Resolve(path), out _) ?? [];
     }
+
+    private static ReadOnlySpan<byte> StripBom(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes.AsSpan(Encoding.UTF8.Preamble.Length) : bytes;
 
     public void WriteBytes(string path, string text) => WriteString(path, text);
 
@@ -51,13 +54,7 @@ public sealed class HandleFile
     {
         var full = Resolve(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, full, overwrite: true);
+        AtomicFile.WriteAllBytes(full, bytes);
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Varnu;
+using Cryptogram.Engine.Services;
 
 namespace Cryptogram.Services;
 
@@ -20,7 +21,7 @@ public sealed class NotificationConfig : DataAsset
     public static NotificationConfig FromFile(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"Content file not found: {path}", path);
-        return Parse(File.ReadAllText(path), Path.GetFileName(path));
+        return Parse(SafeFile.ReadAllText(path), Path.GetFileName(path));
     }
 
     /// <summary>Reads the texts; any fault stops with a message naming the file and the entry.</summary>

@@ -32,7 +32,7 @@ public sealed class RemoteConfigControl : SingletonBindAlive<RemoteConfigControl
         var store = SceneObject.World.Services.SaveStore;
         foreach (var info in _remoteVariableInfoSO.RemoteVariableInfos)
         {
-            info.LoadData(store);
+            if (info.LoadData(store) is { } refused) Logs.LogError("Remote configuration: " + refused + ".", true);
             _remoteVariables[info.Type.ToString()] = info;
         }
     }
@@ -115,7 +115,10 @@ public sealed class RemoteConfigControl : SingletonBindAlive<RemoteConfigControl
                 EnumVariable.LongValue => value.LongValue,
                 _ => value.StringValue,
             };
-            info.SetValue(converted);
+            // Right type, wrong size: a negative capping time would show an interstitial at once.
+            if (info.OutOfRange(converted) is { } why)
+                Logs.LogError($"Remote configuration: {info.Name} {why}; refused, {info.GetValue()} is kept.", true);
+            else info.SetValue(converted);
             info.SaveData(store);
         }
         store.Save();

@@ -19,11 +19,19 @@ public sealed class RemoteVariableInfo
     public double ValueDouble;
     public long ValueLong;
     public string ValueString = "";
+    /// <summary>The least and greatest value a long variable may take; anything outside is refused.</summary>
+    public long MinValueLong = long.MinValue;
+    public long MaxValueLong = long.MaxValue;
+    /// <summary>The longest text a text variable may hold.</summary>
+    public int MaxLengthString = int.MaxValue;
 
     public string SaveKey => KeyPrefix + Type;
 
-    /// <summary>The value saved by the last run, or the default when none was saved.</summary>
-    public void LoadData(ISaveStore store)
+    /// <summary>
+    /// The value saved by the last run, or the default when none was saved. A saved value outside the
+    /// variable's range (kept by an older build, or edited) gives way to the default; the text says why.
+    /// </summary>
+    public string? LoadData(ISaveStore store)
     {
         var key = SaveKey;
         switch (TypeVariable)
@@ -33,7 +41,21 @@ public sealed class RemoteVariableInfo
             case EnumVariable.LongValue: ValueLong = store.GetLong(key, DefaultValueLong); break;
             case EnumVariable.StringValue: ValueString = store.GetString(key, DefaultValueString); break;
         }
+        if (OutOfRange(GetValue()) is not { } why) return null;
+        ValueLong = DefaultValueLong;
+        ValueString = DefaultValueString;
+        return $"the saved {Name} {why}; its default {GetValue()} is used";
     }
+
+    /// <summary>Why a value of this variable's type is outside its range, or null when it is within.</summary>
+    public string? OutOfRange(object? value) => value switch
+    {
+        long number when number < MinValueLong || number > MaxValueLong =>
+            string.Create(CultureInfo.InvariantCulture, $"{number} is outside {MinValueLong} to {MaxValueLong}"),
+        string text when text.Length > MaxLengthString =>
+            string.Create(CultureInfo.InvariantCulture, $"is {text.Length} characters long, more than {MaxLengthString}"),
+        _ => null,
+    };
 
     public void SaveData(ISaveStore store)
     {

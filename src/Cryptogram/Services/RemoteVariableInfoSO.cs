@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Varnu;
+using Cryptogram.Engine.Services;
 
 namespace Cryptogram.Services;
 
@@ -31,7 +32,7 @@ public sealed class RemoteVariableInfoSO : DataAsset
     public static RemoteVariableInfoSO FromFile(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"Content file not found: {path}", path);
-        return Parse(File.ReadAllText(path), Path.GetFileName(path));
+        return Parse(SafeFile.ReadAllText(path), Path.GetFileName(path));
     }
 
     /// <summary>Reads the asset; any fault stops with a message naming the file and the entry.</summary>
@@ -82,8 +83,33 @@ public sealed class RemoteVariableInfoSO : DataAsset
             _ => TryText(value, out info.DefaultValueString),
         };
         if (!ok) throw new InvalidDataException($"{where}: \"default\" is not a {valueType}");
+        ReadRange(entry, info, where);
         return info;
     }
+
+    /// <summary>Every long variable has its "min" and "max", every text its "maxLength"; the default lies within.</summary>
+    private static void ReadRange(JsonObject entry, RemoteVariableInfo info, string where)
+    {
+        switch (info.TypeVariable)
+        {
+            case EnumVariable.LongValue:
+                info.MinValueLong = Number(entry, "min", where);
+                info.MaxValueLong = Number(entry, "max", where);
+                if (info.MinValueLong > info.MaxValueLong) throw new InvalidDataException($"{where}: \"min\" is greater than \"max\"");
+                break;
+            case EnumVariable.StringValue:
+                long length = Number(entry, "maxLength", where);
+                if (length is < 1 or > int.MaxValue) throw new InvalidDataException($"{where}: \"maxLength\" must be a positive whole number");
+                info.MaxLengthString = (int)length;
+                break;
+        }
+        if (info.OutOfRange(info.GetDefaultValue()) is { } why) throw new InvalidDataException($"{where}: the default {why}");
+    }
+
+    private static long Number(JsonObject entry, string member, string where) =>
+        entry[member] is JsonValue v && v.TryGetValue(out long number)
+            ? number
+            : throw new InvalidDataException($"{where}: \"{member}\" is missing or not a whole number");
 
     private static bool TryText(JsonValue value, out string text)
     {

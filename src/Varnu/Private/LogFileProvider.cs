@@ -1,3 +1,4 @@
+using System.Text;
 using Cryptogram.Engine.Services;
 using Microsoft.Extensions.Logging;
 
@@ -8,7 +9,8 @@ namespace Varnu.Private;
 /// grows past <see cref="MaxBytes"/> it is moved to <c>cryptogram.log.1</c> (replacing the older one).
 /// A symbolic link (or a pipe or device) in the file's place is never written through: it is kept
 /// aside as <c>cryptogram.log.link</c> and a new file is started, so the log cannot be pointed at
-/// another file.
+/// another file. A log that cannot be written at all (a folder in its place, a read-only file) is
+/// said once on standard error; the game plays on without it.
 /// </summary>
 internal sealed class LogFileProvider : ILoggerProvider
 {
@@ -17,12 +19,13 @@ internal sealed class LogFileProvider : ILoggerProvider
 
     private readonly Func<string?> _folder;
     private readonly object _gate = new();
+    private bool _failureSaid;
 
     public LogFileProvider(Func<string?> folder) => _folder = folder;
 
     public ILogger CreateLogger(string categoryName) => new LogFileLogger(this, categoryName);
 
-    /// <summary>Writes one line; any failure of the file system is swallowed.</summary>
+    /// <summary>Writes one line; a failure of the file system is said once on standard error, never thrown.</summary>
     internal void Append(string line)
     {
         try
@@ -33,33 +36,35 @@ internal sealed class LogFileProvider : ILoggerProvider
             {
                 Directory.CreateDirectory(folder);
                 var path = Path.Combine(folder, FileName);
-                var info = new FileInfo(path);
-                if (info.LinkTarget is not null || (info.Exists && FileKinds.Of(path) == FileKind.Other))
+                if (SafeFile.IsLinkOrSpecial(path))
                 {
-                    var aside = KeepAside(path);
+                    var aside = SafeFile.KeepAside(path);
                     line = $"The log file was a link or not a regular file; kept it as {Path.GetFileName(aside)} and started this one.{Environment.NewLine}{line}";
                 }
-                else if (info.Exists && info.Length > MaxBytes)
+                else if (new FileInfo(path) is { Exists: true, Length: > MaxBytes })
                 {
                     File.Move(path, path + ".1", overwrite: true);
                 }
-                File.AppendAllText(path, line);
+                SafeFile.AppendWhole(path, Encoding.UTF8.GetBytes(line), flushToDisk: false, out _);
             }
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            // No log file is better than a game that stops over one.
+            // No log file is better than a game that stops over one; but a player who looks for it is told why once.
+            lock (_gate)
+            {
+                if (_failureSaid) return;
+                _failureSaid = true;
+            }
+            try
+            {
+                Console.Error.WriteLine($"Cryptogram: the log file cannot be written in {_folder()} ({e.Message}); the game runs without it.");
+            }
+            catch (IOException)
+            {
+                // No standard error either.
+            }
         }
-    }
-
-    /// <summary>Renames the entry itself (never what a link points at) to a free name beside it.</summary>
-    private static string KeepAside(string path)
-    {
-        var aside = path + ".link";
-        for (int attempt = 1; File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget is not null; attempt++)
-            aside = path + ".link-" + attempt.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        File.Move(path, aside);
-        return aside;
     }
 
     public void Dispose()

@@ -39,6 +39,9 @@ public sealed class EventLogTests : IDisposable
 
     private string[] Lines(string file) => File.ReadAllLines(Path.Combine(_folder.Path, EventLog.FolderName, file));
 
+    /// <summary>The outbox's lines not yet sent, oldest first.</summary>
+    private string[] OutboxLines() => [.. new EventOutbox(Path.Combine(_folder.Path, EventLog.FolderName), _ => { }).Unsent()];
+
     [Fact]
     public void Each_record_is_one_line_with_time_session_device_kind_name_and_its_parameters_in_order_in_the_local_days_file()
     {
@@ -59,7 +62,7 @@ public sealed class EventLogTests : IDisposable
         Assert.Contains("\"kind\":\"user_property\",\"name\":\"level\",\"params\":{\"value\":\"3\"}", lines[1]);
         Assert.Contains("\"kind\":\"attribution\",\"name\":\"af_inters_call_show\"", lines[2]);
         Assert.Contains("\"params\":{\"value\":0.0125,\"currency\":\"USD\"}", lines[3]);
-        Assert.False(File.Exists(Path.Combine(_folder.Path, EventLog.FolderName, EventLog.OutboxFileName)));
+        Assert.Empty(Directory.GetFiles(Path.Combine(_folder.Path, EventLog.FolderName), "outbox*"));
     }
 
     [Fact]
@@ -113,7 +116,7 @@ public sealed class EventLogTests : IDisposable
         var names = received.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()).ToList();
         Assert.Equal(Enumerable.Range(0, count).Select(i => "e" + i), names);
         Assert.All(server.Requests, r => Assert.Equal("application/x-ndjson; charset=utf-8", r.ContentType));
-        Assert.DoesNotContain(Lines(EventLog.OutboxFileName), l => l.Contains("\"name\":\"e", StringComparison.Ordinal));
+        Assert.DoesNotContain(OutboxLines(), l => l.Contains("\"name\":\"e", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -128,7 +131,7 @@ public sealed class EventLogTests : IDisposable
             await _notSent.Task.WaitAsync(TimeSpan.FromSeconds(20));
             Assert.Equal(3, down.Requests.Count);
         }
-        Assert.Equal(2, Lines(EventLog.OutboxFileName).Length);
+        Assert.Equal(2, OutboxLines().Length);
 
         var arrived = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
         using var up = new LoopbackServer(r =>

@@ -72,8 +72,7 @@ public sealed class RemindersDesktopTests : IDisposable
 
     [Theory]
     [InlineData("{ not json")]
-    [InlineData("{\"permission\": \"Maybe\"}")]
-    [InlineData("{\"permission\": \"Allowed\", \"reminders\": [{\"id\": 1}]}")]
+    [InlineData("[1, 2]")]
     public void A_corrupt_reminders_json_is_kept_aside_and_the_schedule_starts_empty(string text)
     {
         File.WriteAllText(_folder.Combine(ReminderSchedule.FileName), text);
@@ -90,6 +89,25 @@ public sealed class RemindersDesktopTests : IDisposable
         read.Load();
         Assert.Single(read.Reminders);
         Assert.Contains(_log, l => l.Contains("kept aside", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("""{"permission": "Allowed", "channels": [{"id": "channel_id", "name": "Default Channel", "importance": 4, "description": "Generic notifications"}], "reminders": [{"id": "x"}, GOOD]}""")]
+    [InlineData("""{"permission": "Denied", "permission": "Allowed", "channels": [], "reminders": [GOOD, {"id": 2, "channel": 5}]}""")]
+    public void One_unreadable_entry_or_a_key_written_twice_keeps_the_answer_and_every_readable_reminder(string text)
+    {
+        const string good = """{"id": 1, "channel": "channel_id", "title": "T", "body": "B", "fireUtc": "2026-12-24T15:00:00Z", "intent": "1"}""";
+        var path = _folder.Combine(ReminderSchedule.FileName);
+        File.WriteAllText(path, text.Replace("GOOD", good, StringComparison.Ordinal));
+
+        var read = Schedule();
+        read.Load();
+
+        Assert.Equal(NotificationPermissionStatus.Allowed, read.Permission);
+        Assert.Equal("1", Assert.Single(read.Reminders).IntentData);
+        Assert.True(File.Exists(path));
+        var copy = Assert.Single(Directory.GetFiles(_folder.Path, "reminders.unreadable-*.json"));
+        Assert.Equal(text.Replace("GOOD", good, StringComparison.Ordinal), File.ReadAllText(copy));
     }
 
     [Fact]

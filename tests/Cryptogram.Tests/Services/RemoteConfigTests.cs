@@ -48,6 +48,17 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(expected, value);
     }
 
+    [Theory]
+    [InlineData("Time_Spam_Ads", -100L, 240L)]
+    [InlineData("inter_ad_capping_time", -5L, 90L)]
+    [InlineData("level_show_rate", long.MaxValue, 5L)]
+    public void A_saved_value_outside_its_range_gives_way_to_the_default(string name, long saved, long expected)
+    {
+        _host.SaveStore.SetLong(RemoteVariableInfo.KeyPrefix + name, saved);
+
+        Assert.Equal(expected, Place().GetValue(Enum.Parse<EnumRemoteVarible>(name)));
+    }
+
     [Fact]
     public void A_value_saved_by_the_last_run_wins_over_the_default_and_nothing_is_written_on_a_first_start()
     {

@@ -30,6 +30,9 @@ public sealed class RemoteVariableAssetTests
     [InlineData("{ \"name\": \"native_ad_on_off\", \"type\": \"BooleanValue\", \"default\": true }", "{ \"name\": \"native_ad_on_off\", \"type\": \"BooleanValue\" }", "no \"default\"")]
     [InlineData(",\n    { \"name\": \"native_ad_on_off\", \"type\": \"BooleanValue\", \"default\": true }", "", "variable \"native_ad_on_off\" is missing")]
     [InlineData("\"variables\"", "\"vars\"", "no \"variables\" list")]
+    [InlineData("\"default\": 240, \"min\": 30", "\"default\": 240", "variable 15 (\"Time_Spam_Ads\"): \"min\" is missing or not a whole number")]
+    [InlineData("\"default\": 240, \"min\": 30", "\"default\": 10, \"min\": 30", "variable 15 (\"Time_Spam_Ads\"): the default 10 is outside 30 to 86400")]
+    [InlineData("\"default\": \"house-mrec\", \"maxLength\": 200", "\"default\": \"house-mrec\"", "\"maxLength\" is missing")]
     public void A_faulty_asset_stops_with_a_message_naming_the_file_and_the_entry(string find, string replace, string message)
     {
         var json = Asset(j => j.Replace(find, replace, StringComparison.Ordinal));

@@ -119,6 +119,30 @@ public sealed class ServicesStartTests : GameFixture
     }
 
     [Theory]
+    [InlineData("Time_Spam_Ads", "-100")]
+    [InlineData("inter_ad_capping_time", "-5")]
+    [InlineData("level_show_rate", "-3")]
+    [InlineData("open_ad_capping_time", "-1")]
+    [InlineData("Time_Spam_Ads", "9223372036854775807")]
+    [InlineData("inter_ad_capping_time", "-9223372036854775808")]
+    public void A_fetched_value_of_the_right_type_outside_its_range_is_refused_with_a_line_and_the_last_good_value_kept(string name, string value)
+    {
+        var variable = Enum.Parse<EnumRemoteVarible>(name);
+        Host.SaveStore.SetLong(RemoteVariableInfo.KeyPrefix + name, 120);
+        Host.RemoteConfig.ServerValues[name] = value;
+        Host.RemoteConfig.ServerValues["banner_ad_on_off"] = "false";
+        Host.RemoteConfig.NextOutcome = FakeRemoteConfig.Succeeded;
+        Start();
+        Host.StepSeconds(2);
+
+        var remote = RemoteConfigControl.Instance!;
+        Assert.Equal(120L, remote.GetValue(variable));
+        Assert.Equal(120L, Host.SaveStore.GetLong(RemoteVariableInfo.KeyPrefix + name));
+        Assert.Equal(false, remote.GetValue(EnumRemoteVarible.banner_ad_on_off));
+        Assert.Contains(Lines, l => l.Message.Contains(name, StringComparison.Ordinal) && l.Message.Contains("refused", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(RemoteFetchStatus.Failure, RemoteFetchFailureReason.Error, false, "Fetch failed for unknown reason")]
     [InlineData(RemoteFetchStatus.Failure, RemoteFetchFailureReason.Throttled, false, "Fetch throttled until ")]
     [InlineData(RemoteFetchStatus.Failure, RemoteFetchFailureReason.Error, true, "Fetch encountered an error.")]

@@ -9,7 +9,9 @@ namespace Kelo.Rate;
 
 /// <summary>
 /// The player's feedback, kept on this machine only: one JSON object a line in
-/// <c>feedback.jsonl</c> in the data folder, with the time, the stars and the text.
+/// <c>feedback.jsonl</c> in the data folder, with the time, the stars and the text. The file is
+/// written on a worker, one entry after the other, never on the frame: a disk that stalls (or a pipe
+/// in the file's place) must not freeze the game on Submit.
 /// </summary>
 public static class FeedbackLog
 {
@@ -17,8 +19,11 @@ public static class FeedbackLog
     /// <summary>Characters of one feedback text that are kept.</summary>
     public const int MaxLength = 2000;
 
-    /// <summary>Appends one entry; the text is cleaned and cut first. False (and a log line) when the file cannot be written.</summary>
-    public static bool Append(PlatformServices services, int stars, string? text)
+    private static readonly object Gate = new();
+    private static Task _written = Task.CompletedTask;
+
+    /// <summary>Queues one entry; the text is cleaned and cut first. The task ends false (and a log line) when the file cannot be written.</summary>
+    public static Task<bool> Append(PlatformServices services, int stars, string? text)
     {
         var clean = InputField.Clean(text, MaxLength).Trim();
         var line = new ArrayBufferWriter<byte>(256);
@@ -31,13 +36,23 @@ public static class FeedbackLog
             json.WriteEndObject();
         }
         line.Write("\n"u8);
+        var folder = services.OperatingSystem.DataFolder;
+        var bytes = line.WrittenSpan.ToArray();
+        lock (Gate)
+        {
+            var written = _written.ContinueWith(_ => Write(folder, bytes), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            _written = written;
+            return written;
+        }
+    }
+
+    private static bool Write(string folder, byte[] line)
+    {
         try
         {
-            var folder = services.OperatingSystem.DataFolder;
             Directory.CreateDirectory(folder);
-            using var file = new FileStream(Path.Combine(folder, FileName), FileMode.Append, FileAccess.Write, FileShare.Read);
-            file.Write(line.WrittenSpan);
-            file.Flush(flushToDisk: true);
+            SafeFile.AppendWhole(Path.Combine(folder, FileName), line, flushToDisk: true, out var aside);
+            if (aside is not null) Logs.LogError($"{FileName} was a link or not a regular file; kept it as {Path.GetFileName(aside)} and started a new one.", true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -47,12 +62,22 @@ public static class FeedbackLog
         }
     }
 
-    /// <summary>The entries of the file, for reading it back.</summary>
+    /// <summary>Waits (up to <paramref name="timeout"/>) for the entries queued so far to be written.</summary>
+    public static bool WaitWritten(TimeSpan timeout)
+    {
+        Task written;
+        lock (Gate) written = _written;
+        return written.Wait(timeout);
+    }
+
+    /// <summary>The entries of the file, for reading it back, once what was queued is written.</summary>
     public static IEnumerable<JsonElement> Read(string dataFolder)
     {
+        WaitWritten(TimeSpan.FromSeconds(10));
         var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) yield break;
-        foreach (var line in File.ReadLines(path, Encoding.UTF8))
+        var bytes = SafeFile.ReadRegular(path, out _);
+        if (bytes is null) yield break;
+        foreach (var line in Encoding.UTF8.GetString(bytes).Split('\n'))
         {
             if (line.Length == 0) continue;
             using var document = JsonDocument.Parse(line);

@@ -97,6 +97,9 @@ public sealed class RateManager : Component
         _requestRoutine = StartRoutine(RequestReview(forced: false));
     }
 
+    // A feedback sent just before quitting is on the disk before the process ends.
+    protected override void OnApplicationQuit() => FeedbackLog.WaitWritten(TimeSpan.FromSeconds(2));
+
     protected override void OnDestroy()
     {
         sequence1?.Kill();

@@ -1,6 +1,7 @@
 using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Services.Ads;
+using Cryptogram.Engine.Services;
 
 namespace Cryptogram.Services.House;
 
@@ -34,7 +35,7 @@ public sealed class HouseInventory
     /// <summary>The adverts that may fill a format, in file order.</summary>
     public IReadOnlyList<HouseAdvert> For(AdFormat format) => Adverts.Where(a => a.Formats.Contains(format)).ToList();
 
-    public static HouseInventory FromFile(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    public static HouseInventory FromFile(string path) => Parse(SafeFile.ReadAllText(path), Path.GetFileName(path));
 
     /// <summary>Reads the inventory; an entry that cannot be shown is refused with the file and the entry named.</summary>
     public static HouseInventory Parse(string json, string fileName = FileName)
