@@ -148,6 +148,29 @@ public sealed class HouseAdvertSceneTests : RouterFixture
         Assert.True(View(AdFormat.Interstitial).CanClose);
     }
 
+    [Theory]
+    [InlineData(AdFormat.Rewarded)]
+    [InlineData(AdFormat.Interstitial)]
+    public void Time_under_a_full_screen_advert_is_not_idle_time(AdFormat format)
+    {
+        Start();
+        bool NoticeUp() => Host.Find("Game/Afk/Bg").ActiveSelf;
+        if (format == AdFormat.Rewarded) Ads.ShowRewarded(() => { }, "HintPopupYes");
+        else Ads.ShowInterstitial(() => { }, "WinNext");
+        // Quarter-second frames: the watcher counts game time, which each frame caps.
+        for (int i = 0; i < 36 * 4; i++) Host.StepExactly(0.25);
+        Assert.True(View(format).IsShowing);
+        Host.Tap((format == AdFormat.Rewarded ? Rewarded : Interstitial) + "Close");
+        Host.StepSeconds(1.5);
+        Assert.False(View(format).IsShowing);
+        Assert.False(NoticeUp());
+
+        for (int i = 0; i < 20 * 4; i++) Host.StepExactly(0.25);
+        Assert.False(NoticeUp());
+        for (int i = 0; i < 8 * 4; i++) Host.StepExactly(0.25);
+        Assert.True(NoticeUp());
+    }
+
     [Fact]
     public void Closing_the_rewarded_advert_early_asks_first_and_then_pays_nothing()
     {
