@@ -38,6 +38,7 @@ public sealed class DesktopHost : Game
     private KeyboardTracker? _keyboard;
     private PointerTracker? _pointer;
     private SdlMouseButtons? _buttons;
+    private SdlWindowEvents? _windowEvents;
     private readonly List<MouseButtonChange> _buttonChanges = new(8);
     private Point _size;
     private Rectangle _windowedBounds;
@@ -126,6 +127,7 @@ public sealed class DesktopHost : Game
         _pointer = new PointerTracker(_world.Input);
         _buttons = new SdlMouseButtons();
         if (!_buttons.IsAvailable) EngineLog.Error("Mouse buttons are polled once a frame: the window's event stream is not reachable, so a click inside one frame can be missed.");
+        _windowEvents = new SdlWindowEvents();
 
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Window.KeyDown += (_, e) => OnKeyDown(e.Key);
@@ -148,6 +150,8 @@ public sealed class DesktopHost : Game
         if (_fullScreenRequested) ToggleFullScreen();
         FollowWindowSize();
         FollowMinimized();
+        // Restored, uncovered or focused: what the window shows may be gone, so the next frame is drawn whatever it holds.
+        if (_windowEvents?.TakeRepaint() == true) _onScreen.Forget();
         PollPointer();
         if (_quitAsked) _world.RequestQuit();
         if (Interlocked.Exchange(ref _raiseAsked, null) is { } raised)
@@ -267,6 +271,7 @@ public sealed class DesktopHost : Game
         if (disposing)
         {
             _buttons?.Dispose();
+            _windowEvents?.Dispose();
             _world?.Dispose();
             DesktopServices.Close(_world?.Services);
             _renderer?.Dispose();

@@ -3,12 +3,12 @@ using System.Runtime.InteropServices;
 namespace Cryptogram.Engine.Desktop.Hosting;
 
 /// <summary>
-/// Every press and release of the left mouse button, in order, from the window's event stream: an
-/// SDL event watch on the library MonoGame itself loaded. The polled mouse state is read once a
+/// Every press and release of the left mouse button, in order, from the window's event stream (an
+/// SDL event watch). The polled mouse state is read once a
 /// frame, so a press and release inside one frame (a touchpad's tap) would be lost. Where the
 /// library or its watch is missing, <see cref="IsAvailable"/> is false and the caller polls.
 /// </summary>
-public sealed class SdlMouseButtons : IDisposable
+public sealed class SdlMouseButtons : SdlEventWatch
 {
     private const uint ButtonDown = 0x401;
     private const uint ButtonUp = 0x402;
@@ -20,30 +20,6 @@ public sealed class SdlMouseButtons : IDisposable
 
     private readonly List<MouseButtonChange> _pending = new(8);
     private readonly Lock _gate = new();
-    // The native side holds only a pointer: the delegate must live as long as the watch.
-    private readonly EventFilter _filter;
-    private readonly nint _filterPointer;
-    private readonly AddWatch? _add;
-    private readonly AddWatch? _remove;
-
-    public SdlMouseButtons()
-    {
-        _filter = OnEvent;
-        _filterPointer = Marshal.GetFunctionPointerForDelegate(_filter);
-        if (!SdlLibrary.TryGet("SDL_AddEventWatch", out var add) || !SdlLibrary.TryGet("SDL_DelEventWatch", out var remove)) return;
-        _add = Marshal.GetDelegateForFunctionPointer<AddWatch>(add);
-        _remove = Marshal.GetDelegateForFunctionPointer<AddWatch>(remove);
-        _add(_filterPointer, 0);
-        IsAvailable = true;
-    }
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int EventFilter(nint userData, nint sdlEvent);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void AddWatch(nint filter, nint userData);
-
-    public bool IsAvailable { get; private set; }
 
     /// <summary>Moves the changes seen since the last call into <paramref name="into"/>, oldest first.</summary>
     public void Drain(List<MouseButtonChange> into)
@@ -55,20 +31,11 @@ public sealed class SdlMouseButtons : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        if (!IsAvailable) return;
-        IsAvailable = false;
-        _remove!(_filterPointer, 0);
-    }
-
-    // Called by SDL on the thread that pumps events; the return value of a watch is ignored.
-    private int OnEvent(nint userData, nint sdlEvent)
+    protected override void OnEvent(nint sdlEvent)
     {
         uint type = (uint)Marshal.ReadInt32(sdlEvent);
-        if (type is not (ButtonDown or ButtonUp) || Marshal.ReadByte(sdlEvent, ButtonOffset) != LeftButton) return 1;
+        if (type is not (ButtonDown or ButtonUp) || Marshal.ReadByte(sdlEvent, ButtonOffset) != LeftButton) return;
         var change = new MouseButtonChange(type == ButtonDown, Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset));
         lock (_gate) _pending.Add(change);
-        return 1;
     }
 }

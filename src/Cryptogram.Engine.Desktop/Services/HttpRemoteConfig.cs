@@ -262,8 +262,8 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
             if (cache is not null) _cache = cache;
             _info = _info with { LastFetchStatus = RemoteFetchStatus.Failure, LastFetchFailureReason = reason, Detail = detail };
         }
+        // The caller reports the outcome, detail included, in one line of its own.
         cache?.Save(_cachePath, _log);
-        _log("Remote configuration: fetch failed, " + detail);
     }
 
     public Task<bool> ActivateAsync()

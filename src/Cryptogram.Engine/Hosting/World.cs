@@ -153,11 +153,26 @@ public sealed class World : IDisposable
         FitRootCanvases();
     }
 
-    public void RaiseFocus(bool hasFocus) =>
-        Behaviours.Broadcast(hasFocus ? static c => c.OnApplicationFocus(true) : static c => c.OnApplicationFocus(false), "OnApplicationFocus");
+    /// <summary>The window has the keyboard focus (as the last focus event said; true until one says otherwise).</summary>
+    public bool HasFocus { get; private set; } = true;
 
-    public void RaisePause(bool paused) =>
+    /// <summary>The app is in the background (the window minimised), as the last pause event said.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>The player cannot be looking at the game: the window is unfocused or minimised.</summary>
+    public bool IsAway => !HasFocus || IsPaused;
+
+    public void RaiseFocus(bool hasFocus)
+    {
+        HasFocus = hasFocus;
+        Behaviours.Broadcast(hasFocus ? static c => c.OnApplicationFocus(true) : static c => c.OnApplicationFocus(false), "OnApplicationFocus");
+    }
+
+    public void RaisePause(bool paused)
+    {
+        IsPaused = paused;
         Behaviours.Broadcast(paused ? static c => c.OnApplicationPause(true) : static c => c.OnApplicationPause(false), "OnApplicationPause");
+    }
 
     /// <summary>The app is quitting: every running component hears it once.</summary>
     public void RaiseQuit()

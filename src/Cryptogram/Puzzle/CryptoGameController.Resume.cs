@@ -4,17 +4,17 @@ using Varnu;
 namespace Cryptogram.Puzzle;
 
 /// <summary>
-/// A level survives the window: at each stop save the level in progress is kept under a key of
-/// its own, and the first start of the next run puts the board back when it starts that same
-/// level on the same phrase. Any other start, a win or giving up drops it.
+/// A level survives being left: at each stop save and when the play screen closes, the level in
+/// progress is kept under a key of its own, and the next start of that same level on the same
+/// phrase puts the board back. Any other start, starting it over, a win or giving up drops it.
 /// </summary>
 public sealed partial class CryptoGameController
 {
     public const string DroppedLine = "A kept level no longer matches its content and was dropped: ";
     public const string ResumedLine = "A kept level was put back: ";
 
-    /// <summary>The first start of this run has looked at the kept level; later starts only drop it.</summary>
-    private bool _keptLevelSeen;
+    /// <summary>The board on screen is not to be kept when left (progress was reset under it); a new start clears it.</summary>
+    private bool _notKept;
 
     /// <summary>The board on screen was put back from a kept level.</summary>
     public bool Resumed { get; private set; }
@@ -31,7 +31,7 @@ public sealed partial class CryptoGameController
     /// <summary>What a stop save keeps: the level on the board while it can still be won, else nothing.</summary>
     public KeptLevel? KeepableLevel()
     {
-        if (!IsPlaying || _LevelData is null || Board.Count == 0 || Board.IsSolved || Board.Lives <= 0) return null;
+        if (!IsPlaying || _notKept || _LevelData is null || Board.Count == 0 || Board.IsSolved || Board.Lives <= 0) return null;
         return LevelKey() is { } key ? new KeptLevel(key, _LevelData.Answer, Board.Save()) : null;
     }
 
@@ -39,6 +39,23 @@ public sealed partial class CryptoGameController
     private void KeepLevel(AppStop stop)
     {
         if (KeepableLevel() is { } kept && Preferences is { } prefs) prefs.SetString(KeptLevel.Key, kept.Save());
+    }
+
+    /// <summary>
+    /// The play screen closes: a level that can still be won is kept, on disk at once, so that a
+    /// kill at Home loses it no more than a quit does; a lost one is dropped.
+    /// </summary>
+    public void LeaveLevel()
+    {
+        if (KeepableLevel() is { } kept && Preferences is { } prefs)
+        {
+            prefs.SetString(KeptLevel.Key, kept.Save());
+            prefs.Save();
+        }
+        else
+        {
+            DropKeptLevel();
+        }
     }
 
     /// <summary>Forgets the kept level, on disk at once so a crash cannot bring back a level already won or given up.</summary>
@@ -49,18 +66,25 @@ public sealed partial class CryptoGameController
         prefs.Save();
     }
 
+    /// <summary>Progress was reset: the kept level goes, and so does the board on screen once it is left or the app stops.</summary>
+    public static void ForgetLevel()
+    {
+        DropKeptLevel();
+        if (Instance is { } puzzle) puzzle._notKept = true;
+    }
+
     /// <summary>
-    /// On the first start of the run, the kept level of this same level and phrase is put back on
-    /// the fresh board; any other kept level is dropped (one that names this level but no longer
-    /// fits its content with a log line). True when the board was put back.
+    /// Unless the level starts over (<paramref name="mayResume"/> false), the kept level of this
+    /// same level and phrase is put back on the fresh board; any other kept level is dropped (one
+    /// that names this level but no longer fits its content with a log line). True when the board
+    /// was put back.
     /// </summary>
-    private bool TryResume()
+    private bool TryResume(bool mayResume)
     {
         Resumed = false;
-        bool first = !_keptLevelSeen;
-        _keptLevelSeen = true;
+        _notKept = false;
         var prefs = Preferences;
-        if (!first || prefs is null || !prefs.HasKey(KeptLevel.Key))
+        if (!mayResume || prefs is null || !prefs.HasKey(KeptLevel.Key))
         {
             DropKeptLevel();
             return false;

@@ -167,14 +167,17 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
         HUD.Instance?.OpenGamePlay();
     }
 
-    /// <summary>Builds and starts the level; the in-game screen calls it as it opens.</summary>
-    public void PlayGame()
+    /// <summary>
+    /// Builds and starts the level; the in-game screen calls it as it opens. A level the player
+    /// left comes back as it was unless <paramref name="mayResume"/> is false (a replay or restart).
+    /// </summary>
+    public void PlayGame(bool mayResume = true)
     {
         // Every level starts with full hearts, the next one after a win included, not only those opened through the router.
         PlayerSettings.Profile?.UpdateLife(ProfileData.MaxLives);
         Gen();
         ResetData();
-        bool resumed = TryResume();
+        bool resumed = TryResume(mayResume);
         BeginTally(resumed);
         if (mode == PlayMode.Mission) _levelDetail.SetLevel((missionData?.Progress ?? 0) % 5);
         else if (categoryItemData is not null) _levelDetail.SetLevel(categoryItemData.czId - (categoryItemData.HasTut ? 1 : 0));

@@ -70,29 +70,33 @@ public sealed class RemoteConfigControl : SingletonBindAlive<RemoteConfigControl
         fetch.ContinueWith(t => Excutor.Schedule(() => FetchComplete(t)), TaskContinuationOptions.ExecuteSynchronously);
     }
 
+    /// <summary>One line says how the fetch ended: what the service reports of it, or the fault when it reports nothing.</summary>
     private void FetchComplete(Task fetchTask)
     {
         if (IsDestroyed) return;
-        if (fetchTask.IsCanceled) Logs.Log("Fetch canceled.", true);
-        else if (fetchTask.IsFaulted) Logs.Log("Fetch encountered an error.", true);
-        else if (fetchTask.IsCompleted) Logs.Log("Fetch completed successfully!", true);
-
         var service = Service;
         var info = service.Info;
-        switch (info.LastFetchStatus)
+        if (fetchTask.IsCanceled)
         {
+            Logs.Log("Fetch canceled.", true);
+        }
+        else switch (info.LastFetchStatus)
+        {
+            case RemoteFetchStatus.Failure when info.LastFetchFailureReason == RemoteFetchFailureReason.Throttled:
+                Logs.Log("Fetch throttled until " + Iso(info.ThrottledEndTime), true);
+                break;
+            case RemoteFetchStatus.Failure:
+                Logs.Log("Fetch failed: " + (info.Detail is { Length: > 0 } detail ? detail : "the service gave no reason"), true);
+                break;
             case RemoteFetchStatus.Pending:
                 Logs.Log("Latest Fetch call still pending.", true);
                 break;
-            case RemoteFetchStatus.Failure when info.LastFetchFailureReason == RemoteFetchFailureReason.Throttled:
-                Logs.Log("Fetch throttled until " + Local(info.ThrottledEndTime).ToString(CultureInfo.CurrentCulture), true);
-                break;
-            case RemoteFetchStatus.Failure when info.LastFetchFailureReason == RemoteFetchFailureReason.Error:
-                Logs.Log("Fetch failed for unknown reason", true);
+            case var _ when fetchTask.IsFaulted:
+                Logs.Log("Fetch encountered an error: " + fetchTask.Exception!.GetBaseException().Message, true);
                 break;
             case RemoteFetchStatus.Success:
                 _ = service.ActivateAsync();
-                Logs.Log(string.Format(CultureInfo.CurrentCulture, "Remote data loaded and ready (last fetch time {0}).", Local(info.FetchTime)), true);
+                Logs.Log("Remote data loaded and ready (last fetch time " + Iso(info.FetchTime) + ").", true);
                 RefrectProperties();
                 break;
         }
@@ -124,10 +128,14 @@ public sealed class RemoteConfigControl : SingletonBindAlive<RemoteConfigControl
         store.Save();
     }
 
-    private DateTime Local(DateTime utc)
+    /// <summary>A UTC time as the log writes dates: ISO 8601, local time with its offset.</summary>
+    private string Iso(DateTime utc)
     {
         var clock = SceneObject.World.Services.Clock;
-        return DateTime.SpecifyKind(utc, DateTimeKind.Unspecified) + (clock.Now - clock.UtcNow);
+        var offset = TimeSpan.FromMinutes(Math.Round((clock.Now - clock.UtcNow).TotalMinutes));
+        if (utc.Ticks + offset.Ticks is < 0 || utc.Ticks + offset.Ticks > DateTime.MaxValue.Ticks) return utc.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
+        var local = new DateTimeOffset(DateTime.SpecifyKind(utc, DateTimeKind.Unspecified) + offset, offset);
+        return local.ToString("yyyy-MM-dd'T'HH:mm:sszzz", CultureInfo.InvariantCulture);
     }
 
     /// <summary>The current value boxed as its type (bool, double, long or string); none for an unknown variable.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Input;
 using Cryptogram.Engine.Scene;
-using Cryptogram.Engine.Tweening;
+using Cryptogram.Engine.Timing;
 using Cryptogram.Engine.UI;
 using Cryptogram.UI;
 using Cryptogram.UI.Look;
@@ -11,8 +11,8 @@ namespace Cryptogram.Services;
 
 /// <summary>
 /// The full-window panel that frames the MREC when no interstitial is ready. Its close button
-/// appears after a delay of real time (the game's time stands still meanwhile); only that button,
-/// or Escape once it is there, ends it.
+/// appears after a delay of real time seen (the game's time stands still meanwhile; the delay holds
+/// while the window is minimised or unfocused); only that button, or Escape once it is there, ends it.
 /// </summary>
 public sealed class SubstituteInterstitial : Component, IKeyboardHandler
 {
@@ -22,7 +22,8 @@ public sealed class SubstituteInterstitial : Component, IKeyboardHandler
 
     public ButtonBase _btnCloseMrecFake = null!;
     private Action? _onClose;
-    private DelayedCall? _reveal;
+    /// <summary>Real seconds left before the close button shows; 0 once it is there.</summary>
+    private float _revealIn;
 
     public bool IsShowing => SceneObject.ActiveSelf;
     public bool CanClose => IsShowing && _btnCloseMrecFake.SceneObject.ActiveSelf;
@@ -49,17 +50,22 @@ public sealed class SubstituteInterstitial : Component, IKeyboardHandler
     public void Show(float closeDelay, Action onClose)
     {
         _onClose = onClose;
-        _btnCloseMrecFake.SceneObject.SetActive(false);
+        _revealIn = closeDelay;
+        _btnCloseMrecFake.SceneObject.SetActive(closeDelay <= 0);
         SceneObject.SetActive(true);
-        _reveal?.Kill();
-        _reveal = Tweens.DelayedCall(closeDelay, () => _btnCloseMrecFake.SceneObject.SetActive(true), ignoreTimeScale: true);
     }
 
     public void Hide()
     {
-        _reveal?.Kill();
-        _reveal = null;
+        _revealIn = 0;
         SceneObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (_revealIn <= 0 || SceneObject.World.IsAway) return;
+        _revealIn -= Time.UnscaledDeltaTime;
+        if (_revealIn <= 0) _btnCloseMrecFake.SceneObject.SetActive(true);
     }
 
     private void OnCloseClicked()

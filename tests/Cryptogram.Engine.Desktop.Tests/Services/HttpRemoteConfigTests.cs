@@ -85,7 +85,7 @@ public sealed class HttpRemoteConfigTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FailingAnswers))]
-    public async Task An_error_or_a_hostile_document_fails_the_fetch_changes_nothing_and_is_logged(int status, string body, string logged)
+    public async Task An_error_or_a_hostile_document_fails_the_fetch_changes_nothing_and_says_why(int status, string body, string why)
     {
         using var server = new LoopbackServer(_ => new LoopbackResponse(status, body));
         using var config = Config(server.Address);
@@ -96,7 +96,8 @@ public sealed class HttpRemoteConfigTests : IDisposable
         Assert.Equal(RemoteFetchFailureReason.Error, info.LastFetchFailureReason);
         Assert.Equal(30, config.GetValue("inter_ad_capping_time").LongValue);
         Assert.Equal(RemoteValueSource.Default, config.GetValue("inter_ad_capping_time").Source);
-        Assert.Contains(_log, l => l.StartsWith("Remote configuration: fetch failed", StringComparison.Ordinal) && l.Contains(logged, StringComparison.Ordinal));
+        Assert.Contains(why, info.Detail, StringComparison.Ordinal);
+        Assert.NotEmpty(info.Detail);
     }
 
     [Fact]
@@ -135,7 +136,7 @@ public sealed class HttpRemoteConfigTests : IDisposable
         answer.SetResult();
 
         Assert.Equal(RemoteFetchStatus.Failure, info.LastFetchStatus);
-        Assert.Contains(_log, l => l.Contains("no answer within 0.2 s", StringComparison.Ordinal));
+        Assert.Equal("no answer within 0.2 s", info.Detail);
     }
 
     [Fact]

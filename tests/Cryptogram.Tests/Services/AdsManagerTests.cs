@@ -399,6 +399,30 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_substitutes_close_delay_holds_while_the_window_is_minimised_or_unfocused(bool minimised)
+    {
+        var ads = StartSetUp();
+        Sdk.CompleteLoad(AdFormat.Mrec);
+        _host.Step();
+        ads.ShowInterstitial(() => { }, "Back", ignoreCapping: true);
+        var panel = ads._panelIntersFake!;
+        _host.StepSeconds(1);
+        if (minimised) _host.World.RaisePause(true);
+        else _host.World.RaiseFocus(false);
+        _host.StepSeconds(10);
+        Assert.False(panel.CanClose);
+
+        if (minimised) _host.World.RaisePause(false);
+        else _host.World.RaiseFocus(true);
+        _host.StepSeconds(3.9);
+        Assert.False(panel.CanClose);
+        _host.StepSeconds(0.2);
+        Assert.True(panel.CanClose);
+    }
+
+    [Theory]
     [InlineData(0.0, "0")]
     [InlineData(0.0125, "0.0125")]
     public void Revenue_is_reported_as_an_ad_impression_with_its_seven_parameters_and_to_the_attribution_service_started_with_the_network(double value, string shown)

@@ -114,9 +114,23 @@ public sealed class ServicesStartTests : GameFixture
         Assert.Equal(defaultSpam, Host.SaveStore.GetLong("RemoteVariable_Time_Spam_Ads", -1));
         foreach (var variable in Enum.GetValues<EnumRemoteVarible>())
             Assert.True(Host.SaveStore.HasKey(RemoteVariableInfo.KeyPrefix + variable), variable.ToString());
-        Assert.Contains(Lines, l => l.Message == "Fetch completed successfully!");
         Assert.Contains(Lines, l => l.Message.StartsWith("Remote data loaded and ready (last fetch time ", StringComparison.Ordinal));
     }
+
+    /// <summary>How a fetch ended, and the one line the log says of it (its dates in ISO 8601, local time with its offset).</summary>
+    public static TheoryData<RemoteFetchInfo, bool, string> FetchOutcomes => new()
+    {
+        { new RemoteFetchInfo { LastFetchStatus = RemoteFetchStatus.Success, FetchTime = StartUtc.AddMinutes(-5) }, false,
+            "Remote data loaded and ready (last fetch time 2026-12-23T09:10:00+02:00)." },
+        { new RemoteFetchInfo { LastFetchStatus = RemoteFetchStatus.Failure, LastFetchFailureReason = RemoteFetchFailureReason.Throttled,
+            ThrottledEndTime = StartUtc.AddMinutes(30) }, false, "Fetch throttled until 2026-12-23T09:45:00+02:00" },
+        { new RemoteFetchInfo { LastFetchStatus = RemoteFetchStatus.Failure, LastFetchFailureReason = RemoteFetchFailureReason.Error,
+            Detail = "no remote configuration address is set" }, false, "Fetch failed: no remote configuration address is set" },
+        { new RemoteFetchInfo { LastFetchStatus = RemoteFetchStatus.Failure, LastFetchFailureReason = RemoteFetchFailureReason.Unknown,
+            Detail = "HttpRequestException: refused" }, true, "Fetch failed: HttpRequestException: refused" },
+        { new RemoteFetchInfo { LastFetchStatus = RemoteFetchStatus.NoFetchYet }, true, "Fetch encountered an error: fetch failed" },
+        { new RemoteFetchInfo { LastFetchStatus = RemoteFetchStatus.Pending }, false, "Latest Fetch call still pending." },
+    };
 
     [Theory]
     [InlineData("Time_Spam_Ads", "-100")]
@@ -143,9 +157,27 @@ public sealed class ServicesStartTests : GameFixture
     }
 
     [Theory]
-    [InlineData(RemoteFetchStatus.Failure, RemoteFetchFailureReason.Error, false, "Fetch failed for unknown reason")]
+    [MemberData(nameof(FetchOutcomes))]
+    public void Every_fetch_ends_in_one_true_line_with_its_dates_in_iso_8601(RemoteFetchInfo outcome, bool faulted, string line)
+    {
+        Host.Calendar.LocalOffset = TimeSpan.FromHours(2);
+        Host.RemoteConfig.NextOutcome = outcome;
+        Host.RemoteConfig.FaultFetch = faulted;
+        Start();
+        Host.StepSeconds(2);
+
+        string[] said;
+        lock (Lines)
+            said = Lines.Select(l => l.Message).SkipWhile(m => m != "Fetching data...").Skip(1)
+                .Where(m => m.StartsWith("Fetch", StringComparison.Ordinal) || m.StartsWith("Remote data", StringComparison.Ordinal) ||
+                    m.StartsWith("Latest Fetch", StringComparison.Ordinal)).ToArray();
+        Assert.Equal([line], said);
+    }
+
+    [Theory]
+    [InlineData(RemoteFetchStatus.Failure, RemoteFetchFailureReason.Error, false, "Fetch failed: ")]
     [InlineData(RemoteFetchStatus.Failure, RemoteFetchFailureReason.Throttled, false, "Fetch throttled until ")]
-    [InlineData(RemoteFetchStatus.Failure, RemoteFetchFailureReason.Error, true, "Fetch encountered an error.")]
+    [InlineData(RemoteFetchStatus.Failure, RemoteFetchFailureReason.Error, true, "Fetch failed: ")]
     [InlineData(RemoteFetchStatus.Pending, RemoteFetchFailureReason.Unknown, false, "Latest Fetch call still pending.")]
     public void A_fetch_that_does_not_succeed_leaves_the_values_and_writes_no_remote_key(RemoteFetchStatus status, RemoteFetchFailureReason reason,
         bool faulted, string line)

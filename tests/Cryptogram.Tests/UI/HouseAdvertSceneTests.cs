@@ -96,6 +96,81 @@ public sealed class HouseAdvertSceneTests : RouterFixture
         Assert.Equal(["Revive"], RewardedPlacements);
     }
 
+    /// <summary>The window goes away (minimised or unfocused), or comes back.</summary>
+    private void Away(string how, bool away)
+    {
+        if (how == "minimised") Host.World.RaisePause(away);
+        else Host.World.RaiseFocus(!away);
+    }
+
+    [Theory]
+    [InlineData("minimised")]
+    [InlineData("unfocused")]
+    public void A_rewarded_adverts_clock_holds_while_the_window_is_away_so_it_pays_only_for_time_seen(string how)
+    {
+        Start();
+        int paid = 0;
+        Ads.ShowRewarded(() => paid++, "HintPopupYes");
+        Host.StepSeconds(2);
+        string left = Host.TextOf(Rewarded + "Seconds");
+        Away(how, true);
+        Host.StepSeconds(20);
+        Assert.Equal(0, paid);
+        Assert.Equal(left, Host.TextOf(Rewarded + "Seconds"));
+
+        Away(how, false);
+        Host.StepSeconds(FullScreenAdView.RewardedSeconds - 4);
+        Assert.Equal(0, paid);
+        Assert.NotEqual(FullScreenAdView.RewardEarnedText, Host.TextOf(Rewarded + "Seconds"));
+        Host.StepSeconds(2.5);
+        Host.Tap(Rewarded + "Close");
+        Host.StepSeconds(0.5);
+        Assert.Equal(1, paid);
+    }
+
+    [Theory]
+    [InlineData("minimised")]
+    [InlineData("unfocused")]
+    public void An_interstitials_close_countdown_holds_while_the_window_is_away(string how)
+    {
+        Start();
+        Ads.ShowInterstitial(() => { }, "WinNext");
+        Host.StepSeconds(1);
+        string left = Host.TextOf(Interstitial + "Countdown/Seconds");
+        Away(how, true);
+        Host.StepSeconds(10);
+        Assert.False(View(AdFormat.Interstitial).CanClose);
+        Assert.Equal(left, Host.TextOf(Interstitial + "Countdown/Seconds"));
+        Away(how, false);
+        Host.StepSeconds(FullScreenAdView.InterstitialCloseSeconds - 1.5);
+        Assert.False(View(AdFormat.Interstitial).CanClose);
+        Host.StepSeconds(1.6);
+        Assert.True(View(AdFormat.Interstitial).CanClose);
+    }
+
+    [Theory]
+    [InlineData(AdFormat.Rewarded)]
+    [InlineData(AdFormat.Interstitial)]
+    public void Time_under_a_full_screen_advert_is_not_idle_time(AdFormat format)
+    {
+        Start();
+        bool NoticeUp() => Host.Find("Game/Afk/Bg").ActiveSelf;
+        if (format == AdFormat.Rewarded) Ads.ShowRewarded(() => { }, "HintPopupYes");
+        else Ads.ShowInterstitial(() => { }, "WinNext");
+        // Quarter-second frames: the watcher counts game time, which each frame caps.
+        for (int i = 0; i < 36 * 4; i++) Host.StepExactly(0.25);
+        Assert.True(View(format).IsShowing);
+        Host.Tap((format == AdFormat.Rewarded ? Rewarded : Interstitial) + "Close");
+        Host.StepSeconds(1.5);
+        Assert.False(View(format).IsShowing);
+        Assert.False(NoticeUp());
+
+        for (int i = 0; i < 20 * 4; i++) Host.StepExactly(0.25);
+        Assert.False(NoticeUp());
+        for (int i = 0; i < 8 * 4; i++) Host.StepExactly(0.25);
+        Assert.True(NoticeUp());
+    }
+
     [Fact]
     public void Closing_the_rewarded_advert_early_asks_first_and_then_pays_nothing()
     {

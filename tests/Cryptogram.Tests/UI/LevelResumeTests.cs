@@ -104,12 +104,58 @@ public sealed class LevelResumeTests : IDisposable
         Host.Type(Puzzle.Items[Puzzle.czId].Data!.key.ToString());
         Assert.True(Puzzle.Items[selected].IsCorrect());
 
-        // A second start in the same run is a fresh one.
-        Host.PressKey(InputKey.Escape);
-        Host.StepSeconds(1.5);
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("pause home")]
+    public void A_level_left_in_the_run_comes_back_as_it_was_on_the_next_start_of_it(string how)
+    {
+        Run();
         PlayFromHome();
+        var (code, solved, selected) = PlayALittle();
+        if (how == "escape")
+        {
+            Host.PressKey(InputKey.Escape);
+        }
+        else
+        {
+            Hud.OpenPause();
+            Host.StepSeconds(0.5);
+            Host.Tap(Hud.Pause._btnHome.SceneObject);
+        }
+        Host.StepSeconds(1.5);
+        Assert.False(Puzzle.IsPlaying);
+        // On disk at once: a kill at Home keeps it as well as a quit does.
+        Assert.True(SavedPreferences().ContainsKey(KeptLevel.Key));
+
+        PlayFromHome();
+
+        Assert.True(Puzzle.Resumed);
+        Assert.Equal(code, Puzzle.EnCode);
+        Assert.Equal(solved, Puzzle.Items.Select(c => c.IsCorrect()).ToArray());
+        Assert.Equal(selected, Puzzle.czId);
+        Assert.Equal(2, DataManager.Instance!.Profile.Life);
+    }
+
+    [Fact]
+    public void Replay_starts_the_level_over_even_after_a_stop_save_kept_it()
+    {
+        Run();
+        PlayFromHome();
+        var (_, solved, _) = PlayALittle();
+        Host.World.RaisePause(true);
+        Host.World.RaisePause(false);
+        Assert.True(SavedPreferences().ContainsKey(KeptLevel.Key));
+
+        Host.Tap(Hud.Ingame._btnReplay.SceneObject);
+        Host.StepSeconds(1.5);
+
+        Assert.True(Puzzle.IsPlaying);
         Assert.False(Puzzle.Resumed);
         Assert.Equal(3, DataManager.Instance!.Profile.Life);
+        Assert.True(Puzzle.Items.Count(c => c.IsCorrect()) < solved.Count(s => s));
+        Assert.False(SavedPreferences().ContainsKey(KeptLevel.Key));
     }
 
     [Fact]

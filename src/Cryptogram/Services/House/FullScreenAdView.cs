@@ -15,7 +15,7 @@ namespace Cryptogram.Services.House;
 /// <summary>
 /// A full-window house advert: interstitial (close button after 5 s, a ring counting it down),
 /// app-open ("Continue to the game" at once) or rewarded (15 s with a progress bar; the reward
-/// only at the end; an early close asks first). Timers run on real time. It takes every key while
+/// only at the end; an early close asks first). Timers run on real time while the window is seen. It takes every key while
 /// it is up; Escape closes it only when its close button could.
 /// </summary>
 public sealed class FullScreenAdView : Component, IKeyboardHandler
@@ -85,7 +85,8 @@ public sealed class FullScreenAdView : Component, IKeyboardHandler
 
     protected override void Update()
     {
-        if (!IsShowing) return;
+        // Time nobody can see the advert is not time it was watched: minimised or unfocused, its clock holds.
+        if (!IsShowing || SceneObject.World.IsAway) return;
         _elapsed += Time.UnscaledDeltaTime;
         if (Format == AdFormat.Rewarded && !_earned && _elapsed >= RewardedSeconds)
         {

@@ -49,6 +49,17 @@ public sealed class HouseAdLayer : SingletonBindAlive<HouseAdLayer>, IHouseAdPre
     public int BannerPixels => (int)MathF.Ceiling(BannerDp * Density);
 
     public FullScreenAdView? FullScreen(AdFormat format) => _fullScreen.GetValueOrDefault(format);
+
+    /// <summary>A full-window advert of any format is up.</summary>
+    public bool IsFullScreenShowing
+    {
+        get
+        {
+            foreach (var view in _fullScreen.Values)
+                if (view.IsShowing) return true;
+            return false;
+        }
+    }
     public AdStripView? Banner => _banner;
     public AdStripView? Mrec => _mrec;
 

@@ -3,6 +3,7 @@ using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.Puzzle;
 using Cryptogram.Services;
+using Cryptogram.Services.House;
 using Varnu;
 
 namespace Cryptogram.UI.Notice;
@@ -11,7 +12,8 @@ namespace Cryptogram.UI.Notice;
 /// The idle watcher: after a spell without input it dims the screen and shows the MREC in its
 /// middle until the player dismisses it. Any input counts as a touch (keys, clicks, the wheel, the
 /// pointer moving over the window), and the count is held while the window is out of focus or
-/// minimised, so coming back to the game never meets a notice that came up unseen.
+/// minimised, so coming back to the game never meets a notice that came up unseen, and while a
+/// full-window advert is up.
 /// </summary>
 public sealed class AfkController : Component
 {
@@ -65,7 +67,8 @@ public sealed class AfkController : Component
 
     protected override void Update()
     {
-        if (SceneObject.World.Events.Activity.TouchedThisFrame || _away || isShowed || isLockCountDown || !CryptoGameController.IsTutIGDone())
+        if (SceneObject.World.Events.Activity.TouchedThisFrame || _away || isShowed || isLockCountDown || !CryptoGameController.IsTutIGDone() ||
+            AdvertOnScreen())
         {
             cd.StartCd(IdleSeconds);
             return;
@@ -73,6 +76,12 @@ public sealed class AfkController : Component
         cd.Cd();
         if (cd.IsOut) ShowAFKBG();
     }
+
+    /// <summary>Watching an advert is not being idle: the count starts afresh once the last full-window advert has gone.</summary>
+    private static bool AdvertOnScreen() =>
+        AdsManager.Initialized && AdsManager.Instance is { } ads && (ads.IsFullScreenShowing || ads._panelIntersFake is { IsShowing: true }) ||
+        AppOpenAdManager.Initialized && AppOpenAdManager.I is { IsShowingAd: true } ||
+        HouseAdLayer.Initialized && HouseAdLayer.Instance is { IsFullScreenShowing: true };
 
     protected override void OnApplicationFocus(bool hasFocus) => _away = !hasFocus;
 

@@ -183,7 +183,8 @@ public sealed class InGamePopup : UIBase
     public override void Open()
     {
         SoundManager.Instance?.PlaySoundIngame();
-        CryptoGameController.Instance?.PlayGame();
+        // Opened again over itself (replay, restart) the level starts over; entered afresh, a level left earlier comes back.
+        CryptoGameController.Instance?.PlayGame(mayResume: !IsOpen);
         _tutorialResize?.Kill();
         _tutorialResize = null;
         if (CryptoGameController.IsTutIGDone())
@@ -219,7 +220,11 @@ public sealed class InGamePopup : UIBase
     public override void Close()
     {
         HideScroll();
-        if (CryptoGameController.Instance is { } puzzle) puzzle.IsPlaying = false;
+        if (CryptoGameController.Instance is { } puzzle)
+        {
+            if (IsOpen) puzzle.LeaveLevel();
+            puzzle.IsPlaying = false;
+        }
         SpamAds.Instance?.StopCd();
         base.Close();
         Navigation.Instance?.Show();

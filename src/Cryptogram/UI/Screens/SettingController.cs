@@ -146,7 +146,7 @@ public sealed class SettingController : UIBase
     public void ResetState()
     {
         // The levels start over, so no level in progress survives the reset either.
-        CryptoGameController.DropKeptLevel();
+        CryptoGameController.ForgetLevel();
         var data = DataManager.Instance;
         data?.ResetData();
         data?.ResetProgress();
