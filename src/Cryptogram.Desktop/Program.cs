@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using Cryptogram.Engine.Desktop.Hosting;
 using Cryptogram.Engine.Desktop.Services;
 using Cryptogram.Engine.Timing;
@@ -45,6 +44,9 @@ public static class Program
             case CommandLineAction.Help:
                 Console.Out.Write(CommandLine.Usage);
                 return 0;
+            case CommandLineAction.Version:
+                Console.Out.WriteLine($"{AppIdentity.Name} {AppIdentity.Version}");
+                return 0;
             case CommandLineAction.Error:
                 Console.Error.WriteLine($"Cryptogram: {parsed.Error}");
                 Console.Error.Write(CommandLine.Usage);
@@ -57,12 +59,27 @@ public static class Program
             if (launch.SaveLoop) return RunSaveLoop(launch);
             if (launch.Events) return EventSummary.Print(EventFolder(launch), new SystemCalendarClock(), Console.Out);
             if (launch.DeliverReminders) return RunDeliverReminders(launch);
+            if (launch.IconFolder is { } icons) return WriteIcons(icons);
             return Run(launch);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or InvalidDataException)
         {
             // A missing or broken content file: say which, without a stack trace.
             Console.Error.WriteLine($"Cryptogram cannot start: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int WriteIcons(string folder)
+    {
+        try
+        {
+            foreach (var path in IconFiles.Write(folder)) Console.Out.WriteLine(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cryptogram could not write the icons into {folder}: {e.Message}");
             return 1;
         }
     }
@@ -82,7 +99,7 @@ public static class Program
         // One log for the whole run: the framework's writer also hears the engine's lines.
         Logs.StartupFolder = dataFolder;
         Logs.Attach();
-        var version = Version();
+        var version = AppIdentity.Version;
         Logs.Log($"Cryptogram {version} starting, data folder {dataFolder}", forceLog: true);
         var settings = SettingsLoader.Load(AppContext.BaseDirectory, dataFolder);
         GameSettings.Current = settings;
@@ -98,6 +115,8 @@ public static class Program
             FrameLimit = launch.FrameLimit,
             ScreenshotPath = launch.ScreenshotPath,
             Version = version,
+            AppId = AppIdentity.Id,
+            Icon = IconFiles.Image(IconFiles.WindowIconSize),
             Services = new DesktopServiceOptions
             {
                 RemoteConfigAddress = settings.RemoteConfig.Address,
@@ -160,7 +179,7 @@ public static class Program
         // No start line: the log's writers are made on the first line, which costs a tenth of a second
         // a start, and the kill test starts the loop 200 times. A record kept aside is still logged.
         Logs.Attach();
-        return SaveLoop.Run(dataFolder, cacheFolder, Version(), Console.Out, () => signals.Requested);
+        return SaveLoop.Run(dataFolder, cacheFolder, AppIdentity.Version, Console.Out, () => signals.Requested);
     }
 
     /// <summary>
@@ -256,7 +275,4 @@ public static class Program
             log($"Reminders: the game could not be started ({e.Message}).");
         }
     }
-
-    private static string Version() =>
-        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
 }
