@@ -123,6 +123,7 @@ public static class Program
                 AnalyticsCollectorAddress = settings.Analytics.CollectorAddress,
                 OpenedWithReminder = launch.Reminder,
                 DeliverRemindersCommand = [.. SelfCommand(), "--deliver-reminders", "--data-dir", dataFolder],
+                DeliverRemindersFromBuildFolder = InstalledLauncher() is null,
             },
         };
 
@@ -252,14 +253,29 @@ public static class Program
     private static string EventFolder(LaunchOptions launch) =>
         Path.Combine(launch.DataFolder ?? DataFolders.DefaultDataFolder(), EventLog.FolderName);
 
-    /// <summary>How this program is started again: its own executable, or the .NET host with its assembly.</summary>
+    /// <summary>The variable the installed launcher sets to its own path.</summary>
+    public const string LauncherVariable = "CRYPTOGRAM_LAUNCHER";
+
+    /// <summary>
+    /// How this program is started again: the installed launcher that started it, which stays
+    /// put when a new version moves the program; else its own executable, or the .NET host with
+    /// its assembly (a build folder).
+    /// </summary>
     public static string[] SelfCommand()
     {
+        if (InstalledLauncher() is { } launcher) return [launcher];
         var process = Environment.ProcessPath ?? "dotnet";
         var assembly = typeof(Program).Assembly.Location;
         return string.Equals(Path.GetFileNameWithoutExtension(process), "dotnet", StringComparison.OrdinalIgnoreCase) && assembly.Length > 0
             ? [process, assembly]
             : [process];
+    }
+
+    /// <summary>The launcher named by <see cref="LauncherVariable"/>, when it is a whole path to a file that is there.</summary>
+    public static string? InstalledLauncher()
+    {
+        var launcher = Environment.GetEnvironmentVariable(LauncherVariable);
+        return !string.IsNullOrEmpty(launcher) && Path.IsPathFullyQualified(launcher) && File.Exists(launcher) ? launcher : null;
     }
 
     private static void StartGame(IReadOnlyList<string> command, Action<string> log)
