@@ -15,6 +15,7 @@ public static class CommandLine
 
         Options:
           --help             Show this help and exit.
+          --version          Print the version and exit.
           --data-dir DIR     Keep saves and the log in DIR instead of the user's data folder
                              ($XDG_DATA_HOME/cryptogram, else ~/.local/share/cryptogram).
           --frames N         Quit (saving as usual) after N frames; N is a positive integer.
@@ -38,6 +39,8 @@ public static class CommandLine
                              Show the reminders that are due as desktop notifications, wait a while
                              for a click on Play, and exit. The reminder timer runs this every hour.
           --reminder K       Start the game as opened from reminder K (what a click on Play does).
+          --write-icons DIR  Write the program's icons as PNG files, one a size (16 to 512 px), into
+                             DIR and exit: what the packages install under the hicolor theme.
 
         Keys: letters type into the selected cell, arrows and Tab / Shift+Tab move the selection,
         Escape goes back, F11 toggles full screen.
@@ -55,6 +58,8 @@ public static class CommandLine
     {
         ArgumentNullException.ThrowIfNull(args);
         if (args.Any(a => a is "--help" or "-h")) return new CommandLineResult(CommandLineAction.Help, new LaunchOptions());
+        if (args.Any(a => a is "--version"))
+            return args.Count == 1 ? new CommandLineResult(CommandLineAction.Version, new LaunchOptions()) : CommandLineResult.Failed("--version goes alone");
 
         var options = new LaunchOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -71,7 +76,7 @@ public static class CommandLine
             }
 
             if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--save-loop" or "--show" or "--events"
-                or "--stats" or "--csv" or "--deliver-reminders" or "--reminder"))
+                or "--stats" or "--csv" or "--deliver-reminders" or "--reminder" or "--write-icons"))
                 return CommandLineResult.Failed(arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
             if (!seen.Add(name)) return CommandLineResult.Failed($"{name} is given more than once");
 
@@ -100,7 +105,7 @@ public static class CommandLine
             switch (name)
             {
                 case "--data-dir":
-                    error = Folder(value, out var folder);
+                    error = Folder(name, value, out var folder);
                     options = options with { DataFolder = folder };
                     break;
                 case "--frames":
@@ -115,6 +120,10 @@ public static class CommandLine
                     error = Reminder(value);
                     options = options with { Reminder = value };
                     break;
+                case "--write-icons":
+                    error = Folder(name, value, out var icons);
+                    options = options with { IconFolder = icons };
+                    break;
                 default:
                     error = Screenshot(value, out var file);
                     options = options with { ScreenshotPath = file };
@@ -122,6 +131,8 @@ public static class CommandLine
             }
             if (error is not null) return CommandLineResult.Failed(error);
         }
+        if (options.IconFolder is not null && options with { IconFolder = null } != new LaunchOptions())
+            return CommandLineResult.Failed("--write-icons goes alone");
         var problem = SaveLoopError(options) ?? ShowError(options) ?? ModeError(options);
         return problem is not null ? CommandLineResult.Failed(problem) : new CommandLineResult(CommandLineAction.Run, options);
     }
@@ -176,10 +187,10 @@ public static class CommandLine
         return $"--frames needs a positive whole number of frames (at most {MaxFrames}), not '{value}'";
     }
 
-    private static string? Folder(string value, out string folder)
+    private static string? Folder(string name, string value, out string folder)
     {
-        if (!TryFullPath(value, out folder)) return $"--data-dir '{value}' is not a usable folder path";
-        if (File.Exists(folder)) return $"--data-dir '{value}' is a file, not a folder";
+        if (!TryFullPath(value, out folder)) return $"{name} '{value}' is not a usable folder path";
+        if (File.Exists(folder)) return $"{name} '{value}' is a file, not a folder";
         return null;
     }
 

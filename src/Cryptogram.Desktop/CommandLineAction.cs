@@ -4,5 +4,6 @@ public enum CommandLineAction
 {
     Run,
     Help,
+    Version,
     Error,
 }

@@ -25,4 +25,6 @@ public sealed record LaunchOptions
     public bool DeliverReminders { get; init; }
     /// <summary>The game was started from the reminder with this intent data.</summary>
     public string? Reminder { get; init; }
+    /// <summary>Write the program's icons as PNG files into this folder and exit.</summary>
+    public string? IconFolder { get; init; }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using Cryptogram.Engine.Desktop.Hosting;
 using Cryptogram.Engine.Desktop.Services;
 using Cryptogram.Engine.Timing;
@@ -45,6 +44,9 @@ public static class Program
             case CommandLineAction.Help:
                 Console.Out.Write(CommandLine.Usage);
                 return 0;
+            case CommandLineAction.Version:
+                Console.Out.WriteLine($"{AppIdentity.Name} {AppIdentity.Version}");
+                return 0;
             case CommandLineAction.Error:
                 Console.Error.WriteLine($"Cryptogram: {parsed.Error}");
                 Console.Error.Write(CommandLine.Usage);
@@ -58,12 +60,27 @@ public static class Program
             if (launch.Events) return EventSummary.Print(EventFolder(launch), new SystemCalendarClock(), Console.Out);
             if (launch.Stats) return StatsPrinter.Print(launch.DataFolder ?? DataFolders.DefaultDataFolder(), launch.Csv, new SystemCalendarClock(), Console.Out);
             if (launch.DeliverReminders) return RunDeliverReminders(launch);
+            if (launch.IconFolder is { } icons) return WriteIcons(icons);
             return Run(launch);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or InvalidDataException or UnauthorizedAccessException)
         {
             // A missing or broken content file, or a save the game may not read: say which, without a stack trace.
             Console.Error.WriteLine($"Cryptogram cannot start: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int WriteIcons(string folder)
+    {
+        try
+        {
+            foreach (var path in IconFiles.Write(folder)) Console.Out.WriteLine(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cryptogram could not write the icons into {folder}: {e.Message}");
             return 1;
         }
     }
@@ -84,7 +101,7 @@ public static class Program
         Logs.StartupFolder = dataFolder;
         Logs.Attach();
         NoteKeptAside(folderLock);
-        var version = Version();
+        var version = AppIdentity.Version;
         Logs.Log($"Cryptogram {version} starting, data folder {dataFolder}", forceLog: true);
         var settings = SettingsLoader.Load(AppContext.BaseDirectory, dataFolder);
         GameSettings.Current = settings;
@@ -100,12 +117,15 @@ public static class Program
             FrameLimit = launch.FrameLimit,
             ScreenshotPath = launch.ScreenshotPath,
             Version = version,
+            AppId = AppIdentity.Id,
+            Icon = IconFiles.Image(IconFiles.WindowIconSize),
             Services = new DesktopServiceOptions
             {
                 RemoteConfigAddress = settings.RemoteConfig.Address,
                 AnalyticsCollectorAddress = settings.Analytics.CollectorAddress,
                 OpenedWithReminder = launch.Reminder,
                 DeliverRemindersCommand = [.. SelfCommand(), "--deliver-reminders", "--data-dir", dataFolder],
+                DeliverRemindersFromBuildFolder = InstalledLauncher() is null,
             },
         };
 
@@ -163,7 +183,7 @@ public static class Program
         // a start, and the kill test starts the loop 200 times. A record kept aside is still logged.
         Logs.Attach();
         NoteKeptAside(folderLock);
-        return SaveLoop.Run(dataFolder, cacheFolder, Version(), Console.Out, () => signals.Requested);
+        return SaveLoop.Run(dataFolder, cacheFolder, AppIdentity.Version, Console.Out, () => signals.Requested);
     }
 
     /// <summary>
@@ -243,14 +263,29 @@ public static class Program
     private static string EventFolder(LaunchOptions launch) =>
         Path.Combine(launch.DataFolder ?? DataFolders.DefaultDataFolder(), EventLog.FolderName);
 
-    /// <summary>How this program is started again: its own executable, or the .NET host with its assembly.</summary>
+    /// <summary>The variable the installed launcher sets to its own path.</summary>
+    public const string LauncherVariable = "CRYPTOGRAM_LAUNCHER";
+
+    /// <summary>
+    /// How this program is started again: the installed launcher that started it, which stays
+    /// put when a new version moves the program; else its own executable, or the .NET host with
+    /// its assembly (a build folder).
+    /// </summary>
     public static string[] SelfCommand()
     {
+        if (InstalledLauncher() is { } launcher) return [launcher];
         var process = Environment.ProcessPath ?? "dotnet";
         var assembly = typeof(Program).Assembly.Location;
         return string.Equals(Path.GetFileNameWithoutExtension(process), "dotnet", StringComparison.OrdinalIgnoreCase) && assembly.Length > 0
             ? [process, assembly]
             : [process];
+    }
+
+    /// <summary>The launcher named by <see cref="LauncherVariable"/>, when it is a whole path to a file that is there.</summary>
+    public static string? InstalledLauncher()
+    {
+        var launcher = Environment.GetEnvironmentVariable(LauncherVariable);
+        return !string.IsNullOrEmpty(launcher) && Path.IsPathFullyQualified(launcher) && File.Exists(launcher) ? launcher : null;
     }
 
     private static void StartGame(IReadOnlyList<string> command, Action<string> log)
@@ -266,7 +301,4 @@ public static class Program
             log($"Reminders: the game could not be started ({e.Message}).");
         }
     }
-
-    private static string Version() =>
-        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
 }

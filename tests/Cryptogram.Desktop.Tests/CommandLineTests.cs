@@ -46,6 +46,14 @@ public class CommandLineTests
     [InlineData("--bogus --help")]   // asking for help beats any mistake
     public void Help_wins(string line) => Assert.Equal(CommandLineAction.Help, CommandLine.Parse(Split(line)).Action);
 
+    [Fact]
+    public void Version_and_the_icon_folder_are_read_alone()
+    {
+        Assert.Equal(CommandLineAction.Version, CommandLine.Parse(["--version"]).Action);
+        var icons = CommandLine.Parse(["--write-icons", "icons"]);
+        Assert.Equal((CommandLineAction.Run, Path.GetFullPath("icons")), (icons.Action, icons.Options.IconFolder));
+    }
+
     [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--bogus=1", "unknown option '--bogus'")]
@@ -79,6 +87,10 @@ public class CommandLineTests
     [InlineData("--stats --events", "do not go together")]
     [InlineData("--stats --csv --frames 2", "--stats opens no window")]
     [InlineData("--reminder", "--reminder needs a value")]
+    [InlineData("--version --frames 3", "--version goes alone")]
+    [InlineData("--write-icons icons --data-dir x", "--write-icons goes alone")]
+    [InlineData("--frames 3 --write-icons=icons", "--write-icons goes alone")]
+    [InlineData("--write-icons", "--write-icons needs a value")]
     [InlineData("--reminder 0", "the reminder's number")]
     [InlineData("--reminder 03", "the reminder's number")]
     [InlineData("--reminder ../x", "the reminder's number")]

@@ -42,6 +42,10 @@ public sealed class DesktopHost : Game
     private readonly List<MouseButtonChange> _buttonChanges = new(8);
     private Point _size;
     private Rectangle _windowedBounds;
+    private Point? _placedAt;
+    private int _placeChecks;
+    // Two seconds at 60 frames a second: window managers frame a new window well within that.
+    private const int PlaceCheckFrames = 120;
     private bool _minimized;
     private bool _fullScreenRequested;
     private bool _quitRaised;
@@ -55,9 +59,14 @@ public sealed class DesktopHost : Game
     // The picture on screen is the world's draw list as it stands: found so, or drawn from it.
     private bool _onScreenIsList;
 
-    public DesktopHost(DesktopHostOptions options)
+    public DesktopHost(DesktopHostOptions options) : this(WithWindowClass(options), classSet: true)
     {
-        ArgumentNullException.ThrowIfNull(options);
+    }
+
+    // MonoGame's base constructor makes the window, so its class is set before that runs.
+    private DesktopHost(DesktopHostOptions options, bool classSet)
+    {
+        Debug.Assert(classSet);
         _options = options;
         _defaultFont = options.DefaultFont;
         _graphics = new GraphicsDeviceManager(this)
@@ -75,6 +84,13 @@ public sealed class DesktopHost : Game
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         // Keep running at full speed behind other windows: the game decides what focus loss means.
         InactiveSleepTime = TimeSpan.Zero;
+    }
+
+    private static DesktopHostOptions WithWindowClass(DesktopHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        WindowClass.Set(options.AppId);
+        return options;
     }
 
     public World World => _world ?? throw new InvalidOperationException("The host has not started yet.");
@@ -107,9 +123,10 @@ public sealed class DesktopHost : Game
         _graphics.PreferredBackBufferHeight = size.Y;
         _graphics.ApplyChanges();
         SdlWindow.SetMinimumSize(Window.Handle, WindowSizing.MinimumWidth, WindowSizing.MinimumHeight);
+        if (_options.Icon is { } icon) SdlWindow.SetIcon(Window.Handle, icon.Width, icon.Height, icon.Rgba);
         if (placement is { } saved)
         {
-            Window.Position = saved.Bounds.Location;
+            PlaceAt(saved.Bounds.Location);
             if (saved.Maximized) SdlWindow.Maximize(Window.Handle);
             _fullScreenRequested = saved.FullScreen;
         }
@@ -148,6 +165,7 @@ public sealed class DesktopHost : Game
         long start = Stopwatch.GetTimestamp();
         var compiled = FrameTimings.CompileMark();
         if (_fullScreenRequested) ToggleFullScreen();
+        KeepPlace();
         FollowWindowSize();
         FollowMinimized();
         // Restored, uncovered or focused: what the window shows may be gone, so the next frame is drawn whatever it holds.
@@ -323,7 +341,34 @@ public sealed class DesktopHost : Game
     {
         if (_graphics.IsFullScreen || _minimized || SdlWindow.IsMaximized(Window.Handle) || SdlWindow.IsMinimized(Window.Handle)) return;
         var size = ClientSize();
-        if (size.X > 0 && size.Y > 0) _windowedBounds = new Rectangle(Window.Position, size);
+        if (size.X > 0 && size.Y > 0) _windowedBounds = new Rectangle(_placedAt ?? Window.Position, size);
+    }
+
+    /// <summary>
+    /// Puts the client area at <paramref name="location"/>. The place is kept and saved as the client
+    /// area's, as SDL reports it; but until the window manager has framed the window (or while it
+    /// comes back from full screen) SDL's move places the frame there instead, which would put the
+    /// window lower by its title bar at every start. So the place is checked for a while and put
+    /// again once the frame is known, when SDL allows for it.
+    /// </summary>
+    private void PlaceAt(Point location)
+    {
+        Window.Position = location;
+        _placedAt = location;
+        _placeChecks = PlaceCheckFrames;
+    }
+
+    private void KeepPlace()
+    {
+        if (_placedAt is not { } wanted) return;
+        if (--_placeChecks <= 0 || _graphics.IsFullScreen)
+        {
+            _placedAt = null;
+            return;
+        }
+        if (Window.Position == wanted || SdlWindow.FrameOffset(Window.Handle) == Point.Zero) return;
+        Window.Position = wanted;
+        _placedAt = null;
     }
 
     private void WriteScreenshot()
@@ -369,12 +414,14 @@ public sealed class DesktopHost : Game
         _fullScreenRequested = false;
         if (_graphics.IsFullScreen)
         {
+            // Taken first: the change of size on the way out remembers wherever the window is then.
+            var back = _windowedBounds;
             _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedBounds.Width;
-            _graphics.PreferredBackBufferHeight = _windowedBounds.Height;
+            _graphics.PreferredBackBufferWidth = back.Width;
+            _graphics.PreferredBackBufferHeight = back.Height;
             _graphics.ApplyChanges();
             // Back where it was before full screen, not wherever the desktop puts it.
-            Window.Position = _windowedBounds.Location;
+            PlaceAt(back.Location);
         }
         else
         {

@@ -24,6 +24,9 @@ public sealed record DesktopHostOptions
     /// <summary>Servers and start-up facts for the platform services.</summary>
     public DesktopServiceOptions Services { get; init; } = new();
     public string Title { get; init; } = "Cryptogram";
+    /// <summary>The application id: also the window's class, which desktops match with the program's desktop entry.</summary>
     public string AppId { get; init; } = "cryptogram";
+    /// <summary>The window's icon (straight alpha), set as the window opens; null leaves the system's.</summary>
+    public CapturedImage? Icon { get; init; }
     public string Version { get; init; } = "0.0.0";
 }

@@ -25,6 +25,10 @@ internal static unsafe class SdlWindow
     private static readonly delegate* unmanaged[Cdecl]<int, SdlRect*, int> UsableBoundsFn;
     private static readonly delegate* unmanaged[Cdecl]<nint, void> RestoreFn;
     private static readonly delegate* unmanaged[Cdecl]<nint, void> RaiseFn;
+    private static readonly delegate* unmanaged[Cdecl]<void*, int, int, int, int, uint, nint> SurfaceFromFn;
+    private static readonly delegate* unmanaged[Cdecl]<nint, nint, void> SetIconFn;
+    private static readonly delegate* unmanaged[Cdecl]<nint, void> FreeSurfaceFn;
+    private static readonly delegate* unmanaged[Cdecl]<nint, int*, int*, int*, int*, int> BordersFn;
 
     static SdlWindow()
     {
@@ -42,9 +46,46 @@ internal static unsafe class SdlWindow
             RestoreFn = (delegate* unmanaged[Cdecl]<nint, void>)restore;
         if (SdlLibrary.TryGet("SDL_RaiseWindow", out var raise))
             RaiseFn = (delegate* unmanaged[Cdecl]<nint, void>)raise;
+        if (SdlLibrary.TryGet("SDL_CreateRGBSurfaceWithFormatFrom", out var surface))
+            SurfaceFromFn = (delegate* unmanaged[Cdecl]<void*, int, int, int, int, uint, nint>)surface;
+        if (SdlLibrary.TryGet("SDL_SetWindowIcon", out var icon))
+            SetIconFn = (delegate* unmanaged[Cdecl]<nint, nint, void>)icon;
+        if (SdlLibrary.TryGet("SDL_FreeSurface", out var free))
+            FreeSurfaceFn = (delegate* unmanaged[Cdecl]<nint, void>)free;
+        if (SdlLibrary.TryGet("SDL_GetWindowBordersSize", out var borders))
+            BordersFn = (delegate* unmanaged[Cdecl]<nint, int*, int*, int*, int*, int>)borders;
     }
 
     public static bool IsAvailable => GetFlagsFn != null;
+
+    // SDL_PIXELFORMAT_ABGR8888: bytes R, G, B, A in memory on a little-endian machine.
+    private const uint RgbaBytesFormat = 0x16762004;
+
+    /// <summary>Sets the window's icon from RGBA pixels, straight alpha, rows top to bottom.</summary>
+    public static void SetIcon(nint window, int width, int height, byte[] rgba)
+    {
+        if (window == 0 || SurfaceFromFn == null || SetIconFn == null || FreeSurfaceFn == null) return;
+        if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
+        fixed (byte* pixels = rgba)
+        {
+            // The surface only borrows the pixels; SDL copies them into the window's icon.
+            nint surface = SurfaceFromFn(pixels, width, height, 32, width * 4, RgbaBytesFormat);
+            if (surface == 0) return;
+            SetIconFn(window, surface);
+            FreeSurfaceFn(surface);
+        }
+    }
+
+    /// <summary>
+    /// How far the window manager's frame reaches past the client area on the left and at the top;
+    /// zero with no frame, or before the window manager has framed the window.
+    /// </summary>
+    public static Point FrameOffset(nint window)
+    {
+        if (window == 0 || BordersFn == null) return Point.Zero;
+        int top, left, bottom, right;
+        return BordersFn(window, &top, &left, &bottom, &right) == 0 ? new Point(left, top) : Point.Zero;
+    }
 
     public static void SetMinimumSize(nint window, int width, int height)
     {

@@ -10,4 +10,6 @@ public sealed record DesktopServiceOptions
     public string? OpenedWithReminder { get; init; }
     /// <summary>The program and arguments of the reminder delivery run; empty, no timer is installed.</summary>
     public IReadOnlyList<string> DeliverRemindersCommand { get; init; } = [];
+    /// <summary>The delivery command runs a build folder, not an installed launcher: the timer's unit and the log say so.</summary>
+    public bool DeliverRemindersFromBuildFolder { get; init; }
 }

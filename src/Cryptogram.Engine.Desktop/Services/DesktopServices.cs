@@ -35,7 +35,8 @@ public static class DesktopServices
         });
         SystemdReminderTimer? timer = null;
         if (OperatingSystem.IsLinux() && options.DeliverRemindersCommand.Count > 0)
-            timer = new SystemdReminderTimer(SystemdReminderTimer.DefaultUnitFolder(), options.DeliverRemindersCommand, log);
+            timer = new SystemdReminderTimer(SystemdReminderTimer.DefaultUnitFolder(), options.DeliverRemindersCommand, log,
+                fromBuildFolder: options.DeliverRemindersFromBuildFolder);
         return new PlatformServices
         {
             Preferences = new JsonPreferences(dataFolder, clock, log),

@@ -16,14 +16,18 @@ public sealed class SystemdReminderTimer
 
     private readonly Func<IReadOnlyList<string>, int> _systemctl;
     private readonly Action<string> _log;
+    private readonly bool _fromBuildFolder;
     private bool _failureLogged;
+    private bool _buildFolderLogged;
 
     /// <param name="unitFolder">Where the units go: the user's systemd folder.</param>
     /// <param name="deliverCommand">The program and arguments that deliver due reminders.</param>
     /// <param name="systemctl">Runs <c>systemctl</c> with these arguments and returns its exit code; the default starts the real one.</param>
+    /// <param name="fromBuildFolder">The command runs a build folder rather than an installed launcher: the unit and the log say so.</param>
     public SystemdReminderTimer(string unitFolder, IReadOnlyList<string> deliverCommand, Action<string> log,
-        Func<IReadOnlyList<string>, int>? systemctl = null)
+        Func<IReadOnlyList<string>, int>? systemctl = null, bool fromBuildFolder = false)
     {
+        _fromBuildFolder = fromBuildFolder;
         if (deliverCommand.Count == 0) throw new ArgumentException("The delivery command is empty.", nameof(deliverCommand));
         UnitFolder = unitFolder;
         DeliverCommand = deliverCommand;
@@ -48,13 +52,15 @@ public sealed class SystemdReminderTimer
     public string ServiceText() =>
         $"""
         [Unit]
-        Description=Cryptogram daily reminders: shows the reminders that are due
+        Description=Cryptogram daily reminders: shows the reminders that are due{(_fromBuildFolder ? BuildFolderNote : "")}
 
         [Service]
         Type=oneshot
         ExecStart={string.Join(' ', DeliverCommand.Select(Quote))}
 
         """;
+
+    private const string BuildFolderNote = " (run from a build folder, not an installed launcher: rewritten at the next start of the game once it moves)";
 
     public static string TimerText() =>
         $"""
@@ -77,6 +83,11 @@ public sealed class SystemdReminderTimer
         try
         {
             Directory.CreateDirectory(UnitFolder);
+            if (_fromBuildFolder && !_buildFolderLogged)
+            {
+                _buildFolderLogged = true;
+                _log($"Reminders: the timer runs the game from its build folder ({DeliverCommand[0]}), not an installed launcher; should the folder move, the next start of the game puts it right.");
+            }
             WriteIfChanged(ServicePath, ServiceText());
             WriteIfChanged(TimerPath, TimerText());
         }

@@ -144,6 +144,29 @@ public sealed class RemindersDesktopTests : IDisposable
         Assert.Equal(NotificationPermissionStatus.Denied, Notifications().Permission);
     }
 
+    [Fact]
+    public void The_next_start_after_the_game_moved_points_the_unit_at_the_new_place_and_says_when_it_is_a_build_folder()
+    {
+        var first = Timer();
+        var notifications = Notifications(first);
+        notifications.SetPermission(true);
+        notifications.Flush();
+
+        // Reinstalled: the launcher now stands where the build folder was named.
+        var installed = new SystemdReminderTimer(first.UnitFolder, ["/usr/bin/cryptogram", "--deliver-reminders"], Log, _ => 0);
+        Notifications(installed).Flush();
+        var unit = File.ReadAllText(installed.ServicePath);
+        Assert.Contains("ExecStart=\"/usr/bin/cryptogram\" \"--deliver-reminders\"\n", unit);
+        Assert.DoesNotContain("build folder", unit);
+
+        var built = new SystemdReminderTimer(first.UnitFolder, ["/src/bin/Cryptogram.Desktop", "--deliver-reminders"], Log, _ => 0, fromBuildFolder: true);
+        Notifications(built).Flush();
+        unit = File.ReadAllText(built.ServicePath);
+        Assert.Contains("ExecStart=\"/src/bin/Cryptogram.Desktop\"", unit);
+        Assert.Contains("Description=Cryptogram daily reminders: shows the reminders that are due (run from a build folder", unit);
+        Assert.Single(_log, l => l.Contains("from its build folder (/src/bin/Cryptogram.Desktop)", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

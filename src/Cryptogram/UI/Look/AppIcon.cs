@@ -1,0 +1,31 @@
+using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Rendering;
+
+namespace Cryptogram.UI.Look;
+
+/// <summary>
+/// The program's icon: the word mark's first cell, its C over the underline, white on a blue
+/// rounded square. Painted at the size asked for, so the small sizes stay sharp.
+/// </summary>
+public static class AppIcon
+{
+    /// <summary>The sizes a desktop looks for under the hicolor theme.</summary>
+    public static readonly int[] Sizes = [16, 32, 48, 64, 128, 256, 512];
+
+    public static Texture Paint(int size)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(size, 1);
+        var texture = new Texture("app-icon", size, size);
+        var p = new Painter(texture);
+        float s = size;
+        // A small margin, as the other icons of a desktop have; none at 16 px, where every pixel counts.
+        float inset = size <= 16 ? 0 : s * 0.04f;
+        p.FillRoundedRect(inset, inset, s - 2 * inset, s - 2 * inset, s * 0.22f, Theme.Primary);
+        // At least a pixel and a half wide, so the 16 px letter does not break up.
+        float stroke = MathF.Max(1.5f, s * 0.1f);
+        // The C: a ring open to the right (angles grow clockwise from the right).
+        p.StrokeArc(s * 0.5f, s * 0.42f, s * 0.2f, 45, 270, stroke, Theme.Card);
+        p.StrokeLine(s * 0.3f, s * 0.76f, s * 0.7f, s * 0.76f, MathF.Max(1, s * 0.06f), Theme.Card);
+        return texture;
+    }
+}
