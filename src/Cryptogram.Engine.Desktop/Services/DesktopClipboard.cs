@@ -5,8 +5,9 @@ using Cryptogram.Engine.Services;
 namespace Cryptogram.Engine.Desktop.Services;
 
 /// <summary>
-/// The clipboard through the SDL library MonoGame loaded. At most <see cref="MaxBytes"/> are read,
-/// so a huge clipboard cannot stall a frame; without SDL there is no clipboard text.
+/// The clipboard through the SDL library MonoGame loaded (on Linux SDL serves the X11 or Wayland
+/// clipboard while the window lives). At most <see cref="MaxBytes"/> are read, so a huge clipboard
+/// cannot stall a frame; without SDL there is no clipboard text and nothing can be put on it.
 /// </summary>
 public sealed unsafe class DesktopClipboard : IClipboard
 {
@@ -14,6 +15,7 @@ public sealed unsafe class DesktopClipboard : IClipboard
 
     private static readonly delegate* unmanaged[Cdecl]<byte*> GetTextFn;
     private static readonly delegate* unmanaged[Cdecl]<void*, void> FreeFn;
+    private static readonly delegate* unmanaged[Cdecl]<byte*, int> SetTextFn;
 
     static DesktopClipboard()
     {
@@ -26,6 +28,8 @@ public sealed unsafe class DesktopClipboard : IClipboard
                 GetTextFn = (delegate* unmanaged[Cdecl]<byte*>)get;
                 FreeFn = (delegate* unmanaged[Cdecl]<void*, void>)free;
             }
+            if (NativeLibrary.TryGetExport(library, "SDL_SetClipboardText", out var set))
+                SetTextFn = (delegate* unmanaged[Cdecl]<byte*, int>)set;
             return;
         }
     }
@@ -45,6 +49,16 @@ public sealed unsafe class DesktopClipboard : IClipboard
         {
             FreeFn(text);
         }
+    }
+
+    public bool SetText(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (SetTextFn == null) return false;
+        // SDL wants a NUL-ended UTF-8 string; it copies it, so the buffer can go at once.
+        var utf8 = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, utf8);
+        fixed (byte* p = utf8) return SetTextFn(p) == 0;
     }
 
     /// <summary>UTF-8 cut at <see cref="MaxBytes"/> may end inside a character: that tail is dropped.</summary>

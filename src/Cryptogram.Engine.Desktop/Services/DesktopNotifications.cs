@@ -65,7 +65,8 @@ public sealed class DesktopNotifications : ILocalNotifications
     public void Schedule(LocalNotification notification)
     {
         ArgumentNullException.ThrowIfNull(notification);
-        var offset = _clock.Now - _clock.UtcNow;
+        // The offset on the fire date: a reminder past a daylight-saving change fires at its own local hour.
+        var offset = _clock.UtcOffsetAt(notification.FireTime);
         lock (_gate)
         {
             if (_schedule.Channels.All(c => c.Id != notification.ChannelId))

@@ -4,6 +4,8 @@ namespace Cryptogram.Engine.Services;
 public sealed class FakeAttribution : IAttribution
 {
     public List<string> Events { get; } = [];
+    /// <summary>Each event's parameters, in the order the events came.</summary>
+    public List<IReadOnlyList<AnalyticsParameter>> Parameters { get; } = [];
     public (string DevKey, string AppId)? Started { get; private set; }
     public IAttributionReceiver? Receiver { get; private set; }
 
@@ -13,5 +15,9 @@ public sealed class FakeAttribution : IAttribution
         Receiver = receiver;
     }
 
-    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) => Events.Add(name);
+    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
+        Events.Add(name);
+        Parameters.Add([.. parameters]);
+    }
 }

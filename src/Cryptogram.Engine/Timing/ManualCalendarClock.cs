@@ -1,6 +1,9 @@
 namespace Cryptogram.Engine.Timing;
 
-/// <summary>A wall clock set by hand. Local time is UTC shifted by a fixed offset.</summary>
+/// <summary>
+/// A wall clock set by hand. Local time is UTC shifted by a fixed offset, or, with a
+/// <see cref="Zone"/>, by that zone's offset at each moment (daylight saving included).
+/// </summary>
 public sealed class ManualCalendarClock : ICalendarClock
 {
     public ManualCalendarClock(DateTime utcNow, TimeSpan? localOffset = null)
@@ -11,7 +14,12 @@ public sealed class ManualCalendarClock : ICalendarClock
 
     public DateTime UtcNow { get; set; }
     public TimeSpan LocalOffset { get; set; }
-    public DateTime Now => DateTime.SpecifyKind(UtcNow + LocalOffset, DateTimeKind.Local);
+    /// <summary>A time zone to follow instead of <see cref="LocalOffset"/>.</summary>
+    public TimeZoneInfo? Zone { get; set; }
+
+    public DateTime Now => DateTime.SpecifyKind(UtcNow + (Zone?.GetUtcOffset(UtcNow) ?? LocalOffset), DateTimeKind.Local);
+
+    public TimeSpan UtcOffsetAt(DateTime local) => Zone?.GetUtcOffset(DateTime.SpecifyKind(local, DateTimeKind.Unspecified)) ?? LocalOffset;
 
     public void Advance(TimeSpan by) => UtcNow += by;
 }

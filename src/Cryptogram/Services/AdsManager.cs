@@ -536,16 +536,16 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
         ];
         AnalyticsManager.Instance?.LogEvent("ad_impression", parameters);
         if (!AttributionManager.Initialized) return;
-        // The attribution report: who served it, through which mediation, the revenue, and the same seven keys as texts.
+        // The attribution report: who served it, through which mediation, the revenue and its currency, and the
+        // impression's keys as texts; its currency is the report's own, so the one JSON object names it once.
         AnalyticsParameter[] report =
         [
             AnalyticsParameter.Of("network", revenue.NetworkName),
             AnalyticsParameter.Of("mediation", AdPlatform),
             AnalyticsParameter.Of("revenue", revenue.Value),
-            AnalyticsParameter.Of("currency", "USD"),
+            parameters[6],
             .. parameters[..5],
             AnalyticsParameter.Of("value", revenue.Value.ToString(CultureInfo.CurrentCulture)),
-            parameters[6],
         ];
         AttributionManager.Instance?.LogEvent("af_ad_revenue", report);
     }

@@ -90,10 +90,11 @@ public sealed class AnalyticsManager : SingletonBindAlive<AnalyticsManager>
         var first = store.GetDateTime(FirstTimePlayKey, now);
         if (!store.HasKey(FirstTimePlayKey)) store.SetDateTime(FirstTimePlayKey, now);
 
-        int days = 1;
+        // A further start on a day already counted reports the count as it stands, not 1.
+        int days = store.GetInt(DaysPlayedKey, 1);
         if (last.Date != now.Date)
         {
-            days = store.GetInt(DaysPlayedKey, 1) + 1;
+            days++;
             store.SetInt(DaysPlayedKey, days);
         }
         int retent = 0;

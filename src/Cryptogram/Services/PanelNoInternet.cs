@@ -15,6 +15,11 @@ namespace Cryptogram.Services;
 public sealed class PanelNoInternet : Component
 {
     public const string SettingsFailedLine = "The network settings could not be opened.";
+    /// <summary>Said over the panel when the settings could not be opened (on Linux, most often: no settings program is installed).</summary>
+    public const string SettingsFailedNotice = "No network settings to open here: use your system's own";
+    public const float SettingsFailedNoticeSeconds = 3f;
+    /// <summary>Where the notice rises from, in canvas units from the middle: below the panel's card, clear of its words.</summary>
+    private static readonly System.Numerics.Vector2 NoticeFrom = new(0, -560);
 
     public SceneObject _content = null!;
     public ButtonBase _btnOk = null!;
@@ -78,19 +83,18 @@ public sealed class PanelNoInternet : Component
         if (isCountdownning) SpamAds.Instance?.ResumeCountdown();
     }
 
-    /// <summary>The panel's button: the system's network settings; a failure is logged and the panel stays.</summary>
+    /// <summary>The panel's button: the system's network settings; a failure is logged and said in a notice, and the panel stays.</summary>
     public void OpenWifiSetting()
     {
-        bool opened;
         try
         {
-            opened = SceneObject.World.Services.OperatingSystem.OpenNetworkSettings();
+            if (SceneObject.World.Services.OperatingSystem.OpenNetworkSettings()) return;
+            Logs.LogError(SettingsFailedLine, true);
         }
         catch (Exception e)
         {
             Logs.LogError($"{SettingsFailedLine} {e.Message}", true);
-            return;
         }
-        if (!opened) Logs.LogError(SettingsFailedLine, true);
+        NotificationUI.Instance?.ShowToast(SettingsFailedNotice, NoticeFrom, SettingsFailedNoticeSeconds);
     }
 }

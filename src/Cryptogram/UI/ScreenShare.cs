@@ -5,7 +5,7 @@ using Cryptogram.UI.Notice;
 
 namespace Cryptogram.UI;
 
-/// <summary>Captures the finished frame, writes it as a PNG in the cache folder and hands it to the share sheet.</summary>
+/// <summary>Captures the finished frame, writes it as a PNG in the cache folder, puts its path on the clipboard, hands it to the share sheet and says where it is.</summary>
 public static class ScreenShare
 {
     public const int CardWidth = 753;
@@ -13,13 +13,16 @@ public static class ScreenShare
     public const int CardTop = 241;
     public const float SavedNoticeSeconds = 4f;
 
-    /// <summary>The notice shown when no program took the picture: the folder it was saved in, with the home folder as "~".</summary>
-    public static string SavedIn(string folder)
+    /// <summary>
+    /// The notice after a share: the picture's path, with the home folder as "~", and whether that
+    /// path is on the clipboard (a desktop's opener may show nothing, so the player always learns it).
+    /// </summary>
+    public static string SavedAs(string path, bool copied)
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (home.Length > 1 && folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            folder = "~" + folder[home.Length..];
-        return "Picture saved in " + folder;
+        if (home.Length > 1 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            path = "~" + path[home.Length..];
+        return (copied ? "Picture saved, its path copied:\n" : "Picture saved:\n") + path;
     }
 
     /// <summary>Whole frame (<paramref name="cardOnly"/> false) or the quote card's rectangle; <paramref name="done"/> runs afterwards either way.</summary>
@@ -34,9 +37,9 @@ public static class ScreenShare
                 Directory.CreateDirectory(folder);
                 var path = Path.Combine(folder, imageName + ".png");
                 PngWriter.Write(picture, path);
-                // With no program to hand the picture to, the player at least learns where it is.
-                if (!services.Share.ShareFile(path))
-                    NotificationUI.Instance?.ShowToast(SavedIn(folder), Vector2.Zero, SavedNoticeSeconds);
+                bool copied = services.Clipboard.SetText(path);
+                services.Share.ShareFile(path);
+                NotificationUI.Instance?.ShowToast(SavedAs(path, copied), Vector2.Zero, SavedNoticeSeconds);
             }
             finally
             {

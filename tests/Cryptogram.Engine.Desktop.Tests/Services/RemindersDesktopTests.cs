@@ -63,6 +63,33 @@ public sealed class RemindersDesktopTests : IDisposable
         Assert.Empty(read.Reminders);
     }
 
+    /// <summary>A zone an hour ahead of UTC in winter and two in summer, changing on the last Sundays of March and October at 02:00 local.</summary>
+    private static TimeZoneInfo SummerTimeZone()
+    {
+        var rule = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1),
+            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
+            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday));
+        return TimeZoneInfo.CreateCustomTimeZone("Test/Summer", TimeSpan.FromHours(1), "Test summer time", "Test winter", "Test summer", [rule]);
+    }
+
+    [Theory]
+    [InlineData("2027-03-24T19:00:00Z", "2027-03-30T19:00:00", "2027-03-30T17:00:00")] // scheduled in winter, fires in summer
+    [InlineData("2027-10-27T19:00:00Z", "2027-11-02T19:00:00", "2027-11-02T18:00:00")] // scheduled in summer, fires in winter
+    [InlineData("2027-03-24T19:00:00Z", "2027-03-26T19:00:00", "2027-03-26T18:00:00")] // before the change: today's offset
+    public void A_reminder_past_a_daylight_saving_change_fires_at_its_local_hour(string nowUtc, string fireLocal, string fireUtc)
+    {
+        _clock.UtcNow = DateTime.Parse(nowUtc, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal);
+        _clock.Zone = SummerTimeZone();
+        var notifications = Notifications();
+        notifications.RegisterChannel(Channel);
+        notifications.Schedule(Reminder(DateTime.Parse(fireLocal, System.Globalization.CultureInfo.InvariantCulture), "1"));
+        notifications.Flush();
+
+        var read = Schedule();
+        read.Load();
+        Assert.Equal(DateTime.SpecifyKind(DateTime.Parse(fireUtc, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc), read.Reminders[0].FireUtc);
+    }
+
     [Fact]
     public void A_reminder_on_a_channel_never_registered_is_refused()
     {

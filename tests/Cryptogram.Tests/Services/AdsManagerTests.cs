@@ -447,6 +447,9 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal(value, impression.Single(p => p.Name == "value").Number);
         Assert.Null(impression.Single(p => p.Name == "currency").Number);
         Assert.Contains("af_ad_revenue", _host.Attribution.Events);
+        // One JSON object: every member once, the revenue as a number and as text.
+        var report = _host.Attribution.Parameters[_host.Attribution.Events.IndexOf("af_ad_revenue")].Select(p => p.Name).ToArray();
+        Assert.Equal(["network", "mediation", "revenue", "currency", "ad_platform", "ad_source", "ad_unit_name", "ad_format", "placement", "value"], report);
     }
 
     [Theory]

@@ -176,6 +176,11 @@ public sealed class OfflineGateTests : RouterFixture
 
         Assert.Equal(available ? 1 : 0, Host.OperatingSystem.NetworkSettingsOpened);
         Assert.Equal(!available, Lines.Contains(PanelNoInternet.SettingsFailedLine));
+        // The player hears of it too, in a notice over the panel.
+        Host.StepSeconds(0.5);
+        var notice = NotificationUI.Instance!.txtToast;
+        Assert.Equal(!available, notice.Color.A > 0.5f);
+        if (!available) Assert.Equal(PanelNoInternet.SettingsFailedNotice, notice.Value);
         Assert.True(Up);
         // The game stays usable: the connection coming back still frees it.
         Host.Network.Reachability = NetworkReachability.ViaLocalArea;

@@ -65,6 +65,20 @@ public sealed class ServicesStartTests : GameFixture
     }
 
     [Fact]
+    public void A_further_start_on_a_day_already_counted_reports_the_days_counted_so_far()
+    {
+        Host.SaveStore.SetDateTime(AnalyticsManager.FirstTimePlayKey, Host.Calendar.Now.AddDays(-3));
+        // Today already counted as the fourth day, earlier this morning.
+        Host.SaveStore.SetDateTime(AnalyticsManager.LastTimePlayKey, Host.Calendar.Now.AddHours(-1));
+        Host.SaveStore.SetInt(AnalyticsManager.DaysPlayedKey, 4);
+        Start();
+        Host.StepSeconds(2);
+
+        Assert.Contains("days_played=4", UserProperties);
+        Assert.Equal(4, Host.SaveStore.GetInt(AnalyticsManager.DaysPlayedKey));
+    }
+
+    [Fact]
     public void First_start_sets_level_1_retention_0_days_1_and_stores_both_times_but_not_days()
     {
         Start();

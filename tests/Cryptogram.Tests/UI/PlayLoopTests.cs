@@ -383,11 +383,13 @@ public sealed class PlayLoopTests : RouterFixture
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Sharing_from_the_prepare_popup_hides_the_buttons_writes_one_png_and_shows_them_again(bool aProgramTakesIt)
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Sharing_from_the_prepare_popup_hides_the_buttons_writes_one_png_and_shows_them_again(bool aProgramTakesIt, bool clipboardTakesIt)
     {
         Host.Share.Succeeds = aProgramTakesIt;
+        Host.Clipboard.Refuses = !clipboardTakesIt;
         StartFresh();
         FirstCategory.UnlockLevel = 1;
         FirstCategory.Lv[0].IsPassed = true;
@@ -410,10 +412,11 @@ public sealed class PlayLoopTests : RouterFixture
         Assert.True(File.Exists(path));
         Assert.All(Hud.Prepare._canvasButton, g => Assert.Equal(1, g.Alpha));
         Assert.False(Hud.Prepare.sharing);
-        // With no program to take the picture, a notice says where it was saved.
+        // Whether or not a program took the picture, a notice says where it was saved, and its path is on the clipboard.
         var notice = NotificationUI.Instance!.txtToast;
         Host.StepSeconds(0.5);
-        if (!aProgramTakesIt) Assert.Equal(ScreenShare.SavedIn(Host.OperatingSystem.CacheFolder), notice.Value);
-        Assert.Equal(!aProgramTakesIt, notice.Color.A > 0.5f);
+        Assert.Equal(ScreenShare.SavedAs(path, clipboardTakesIt), notice.Value);
+        Assert.True(notice.Color.A > 0.5f);
+        Assert.Equal(clipboardTakesIt ? path : null, Host.Clipboard.Text);
     }
 }

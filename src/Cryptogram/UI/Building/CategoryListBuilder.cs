@@ -91,7 +91,7 @@ public static class CategoryListBuilder
         item._btnPlay = Right(Buttons.Pill(o, "Play", "Play", art, Theme.Primary, Theme.Card, action, place, size, IconKind.Play));
         item.btnBuyCoin = Right(Buttons.Pill(o, "BuyCoin", "0", art, Theme.Coin, Theme.Card, action, place, size, IconKind.Coin));
         item._coinValue = item.btnBuyCoin.SceneObject.Find("Label")!.GetComponent<Text>()!;
-        item._btnBuyRewardAds = Right(Buttons.Pill(o, "BuyRewardAds", "0/1", art, Theme.Energy, Theme.Card, action, place, size, IconKind.Play));
+        item._btnBuyRewardAds = Right(Buttons.Pill(o, "BuyRewardAds", CategoryItem.AdvertsLeft(1), art, Theme.Energy, Theme.Card, action, place, size, IconKind.Play));
         item.rewardAdsCount = item._btnBuyRewardAds.SceneObject.Find("Label")!.GetComponent<Text>()!;
     }
 

@@ -69,6 +69,7 @@ public static class OfferPopupsBuilder
 
         popup.btnUnlock = Yes(frame, "Unlock", "Unlock", art, IconKind.Lock);
         popup.btnGetMoreCoin = frame.Action("MoreCoins", "+50 coins", art, primary: false);
+        Buttons.AdvertMarker(popup.btnGetMoreCoin, art);
         popup.btnClose = frame.Close(art);
         return popup;
     }

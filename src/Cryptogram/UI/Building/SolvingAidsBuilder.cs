@@ -9,7 +9,7 @@ namespace Cryptogram.UI.Building;
 
 /// <summary>
 /// The "Solving aids" group of the settings panel: a button on the main page and the page it
-/// opens, with one switch per aid, a line saying what each does, and Back.
+/// opens, with one switch per aid (each with an icon of its own), a line saying what each does, and Back.
 /// </summary>
 public static class SolvingAidsBuilder
 {
@@ -25,9 +25,9 @@ public static class SolvingAidsBuilder
         var aids = page.AddComponent<SolvingAidsPanel>();
         aids.btnOpen = open;
         aids.mainFrame = main;
-        aids.btnRuledOut = Aid(page, art, "Ruled-out letters", "A wrong letter is struck through for its number and costs nothing again", 280);
-        aids.btnLetterCounts = Aid(page, art, "Letter counts", "Each number shows how many of its cells are still open", 70);
-        aids.btnFillEvery = Aid(page, art, "Fill every cell", "A right letter fills every open cell of its number", -140);
+        aids.btnRuledOut = Aid(page, art, "Ruled-out letters", "A wrong letter is struck through for its number and costs nothing again", SettingGlyph.RuledOut, 280);
+        aids.btnLetterCounts = Aid(page, art, "Letter counts", "Each number shows how many of its cells are still open", SettingGlyph.LetterCounts, 70);
+        aids.btnFillEvery = Aid(page, art, "Fill every cell", "A right letter fills every open cell of its number", SettingGlyph.FillEvery, -140);
         aids.btnBack = Buttons.Pill(page, "Back", "Back", art, Theme.PrimarySoft, Theme.Primary, Ui.Centre,
             new Vector2(0, -330), new Vector2(360, Theme.ButtonHeight));
         aids.Bind();
@@ -36,9 +36,9 @@ public static class SolvingAidsBuilder
     }
 
     /// <summary>A switch row with its name raised and, under it, what the aid does.</summary>
-    private static ButtonSetting Aid(SceneObject page, Art art, string name, string what, float y)
+    private static ButtonSetting Aid(SceneObject page, Art art, string name, string what, SettingGlyph icon, float y)
     {
-        var toggle = PauseBuilder.Row(page, art, name, SettingGlyph.Aids, y);
+        var toggle = PauseBuilder.Row(page, art, name, icon, y);
         var row = toggle.SceneObject.Parent!;
         row.Transform.SizeDelta = new Vector2(780, 190);
         row.Find("Name")!.Transform.AnchoredPosition = new Vector2(110, 60);

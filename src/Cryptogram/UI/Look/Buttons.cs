@@ -47,6 +47,15 @@ public static class Buttons
         return o.AddComponent<ButtonBase>();
     }
 
+    /// <summary>The advert marker on a button paid by a rewarded advert: a play sign on a disc at its top-left corner.</summary>
+    public static SceneObject AdvertMarker(ButtonBase button, Art art)
+    {
+        var marker = Ui.Box(button.SceneObject, "Ads", Ui.TopLeft, new Vector2(4, 16), new Vector2(64));
+        Ui.Paint(marker, art.Circle, Theme.Energy);
+        Ui.Picture(marker, "Icon", art.Icon(IconKind.Play, 30, Theme.Card), Vector2.Zero);
+        return marker;
+    }
+
     /// <summary>The close (×) button at the top right of a popup card.</summary>
     public static ButtonBase Close(SceneObject card, Art art) =>
         Round(card, "Close", art, IconKind.Close, Theme.InkSoft, Theme.PaperTop, Ui.TopRight, new Vector2(-28, -28), 96);

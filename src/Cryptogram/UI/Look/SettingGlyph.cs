@@ -10,4 +10,10 @@ public enum SettingGlyph
     /// <summary>A magnifying glass over a letter cell's underline: the solving aids.</summary>
     Aids,
     Bell,
+    /// <summary>A capital struck through: a letter ruled out for its number.</summary>
+    RuledOut,
+    /// <summary>Tally marks over a cell's underline: how many cells are still open.</summary>
+    LetterCounts,
+    /// <summary>Three cells filled at once: a right letter fills every cell of its number.</summary>
+    FillEvery,
 }

@@ -49,6 +49,25 @@ public static class SettingGlyphs
                 p.StrokeLine(14.8f * k, 14.8f * k, 21.5f * k, 21.5f * k, 3 * k, c);
                 p.StrokeLine(6.6f * k, 12 * k, 13.4f * k, 12 * k, 1.8f * k, c);
                 break;
+            case SettingGlyph.RuledOut:
+                Span<Vector2> letter = [P(4.5f, 20.5f), P(12, 3.5f), P(19.5f, 20.5f)];
+                p.StrokePolyline(letter, 2.4f * k, c);
+                p.StrokeLine(7.4f * k, 14.5f * k, 16.6f * k, 14.5f * k, 2.2f * k, c);
+                p.StrokeLine(2.5f * k, 21.5f * k, 21.5f * k, 2.5f * k, 2.2f * k, c);
+                break;
+            case SettingGlyph.LetterCounts:
+                for (int i = 0; i < 3; i++) p.StrokeLine((6 + 4 * i) * k, 4 * k, (6 + 4 * i) * k, 14 * k, 2.2f * k, c);
+                p.StrokeLine(3.5f * k, 12.5f * k, 18.5f * k, 5.5f * k, 2 * k, c);
+                p.StrokeLine(3 * k, 20 * k, 21 * k, 20 * k, 2.4f * k, c);
+                break;
+            case SettingGlyph.FillEvery:
+                for (int i = 0; i < 3; i++)
+                {
+                    float x = 1.5f + 7.5f * i;
+                    p.FillRoundedRect(x * k, 7 * k, 6 * k, 8 * k, 1.4f * k, c);
+                    p.StrokeLine(x * k, 19 * k, (x + 6) * k, 19 * k, 2.2f * k, c);
+                }
+                break;
             case SettingGlyph.Bell:
                 p.FillCircle(12 * k, 3.2f * k, 1.7f * k, c);
                 Span<Vector2> bell = [P(6, 17), P(6.3f, 10.5f), P(7.6f, 7), P(10, 5), P(14, 5), P(16.4f, 7), P(17.7f, 10.5f), P(18, 17)];

@@ -25,12 +25,18 @@ public sealed class NotificationUI : SingletonBindAlive<NotificationUI>
     public float toastBackAlpha = 0.92f;
 
     private readonly Stack<NotiItem> _idle = new();
+    /// <summary>The chip's size as built: the smallest it gets.</summary>
+    private Vector2 _chipSize;
+    /// <summary>The widest a chip grows, in canvas units: inside the narrowest window.</summary>
+    private const float WidestChip = 1000;
+    private const float ChipPadding = 64;
 
     private RectTransform ToastTransform => toastBack?.Transform ?? txtToast.Transform;
 
     protected override void OnAwake()
     {
         if (txtToast is not null) GameLayer.SetAlpha(txtToast, 0);
+        if (toastBack is not null) _chipSize = toastBack.Transform.SizeDelta;
         LateUpdate();
     }
 
@@ -49,11 +55,30 @@ public sealed class NotificationUI : SingletonBindAlive<NotificationUI>
         txtToast.DoKill();
         t.DoKill();
         txtToast.Value = content;
+        FitChip(content);
         t.AnchoredPosition = pos;
         GameLayer.SetAlpha(txtToast, 0);
         txtToast.DoFade(1, 0.3f).SetUpdate(true);
         t.DoAnchorPosY(pos.Y + ToastRise, 0.5f).SetUpdate(true);
         txtToast.DoFade(0, 0.3f).SetDelay(holdSeconds).SetUpdate(true);
+    }
+
+    /// <summary>A longer notice (a file's place) gets a chip wide and tall enough for its lines, up to <see cref="WidestChip"/> across.</summary>
+    private void FitChip(string content)
+    {
+        if (toastBack is null || _chipSize == Vector2.Zero) return;
+        var font = txtToast.ResolvedFont;
+        float widest = 0;
+        int lines = 0;
+        foreach (var line in content.Split('\n'))
+        {
+            float width = font.Measure(line, txtToast.FontSize);
+            widest = MathF.Max(widest, width);
+            lines += Math.Max(1, (int)MathF.Ceiling(width / (WidestChip - ChipPadding)));
+        }
+        float across = Math.Clamp(widest + ChipPadding, _chipSize.X, WidestChip);
+        float down = MathF.Max(_chipSize.Y, font.LineHeight(txtToast.FontSize) * lines + ChipPadding / 2);
+        toastBack.Transform.SizeDelta = new Vector2(across, down);
     }
 
     /// <summary>Five icons, one every 0.075 s, pop, fly to <paramref name="target"/> and make it bounce.</summary>

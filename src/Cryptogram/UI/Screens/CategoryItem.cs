@@ -63,11 +63,14 @@ public sealed class CategoryItem : Component
         _btnBuyRewardAds.SceneObject.SetActive(locked && _data.LockType == LockType.RewardAds);
         _lock?.SetActive(!_data.Unlocked);
         if (_dim is not null) _dim.Alpha = _data.isCommingsoom ? 0.45f : 1f;
-        rewardAdsCount.Value = string.Format("{0}/1", _data.RewardCount);
+        rewardAdsCount.Value = AdvertsLeft(_data.RewardCount);
         _progress.Value = _data.isCommingsoom ? "Coming soon" : string.Format("level: {0}/5", category?.UnlockLevel ?? 0);
         if (_progressFill is not null) _progressFill.FillAmount = Math.Clamp((category?.UnlockLevel ?? 0) / 5f, 0, 1);
         UpdateCoin();
     }
+
+    /// <summary>The advert unlock's price in words: "1 advert", "2 adverts".</summary>
+    public static string AdvertsLeft(int left) => left == 1 ? "1 advert" : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} adverts", left);
 
     public void UpdateCoin()
     {
