@@ -28,8 +28,8 @@ public static class CommandLine
                              failed, shop-currency, gift, wheel, exit, rating, offline (the
                              offline gate as if the network were gone), interstitial, rewarded,
                              mrec (a popup with its advert), aids (a level with every solving aid
-                             on and a mistake made) or aid-settings. It plays on the saves it
-                             finds, so it needs --data-dir.
+                             on and a mistake made), aid-settings or statistics. It plays on the
+                             saves it finds, so it needs --data-dir.
           --events           Print a summary of the local event log (events per name, the advert
                              and level funnels of the last 7 days) and exit.
           --stats            Print the play statistics (levels solved, times, mistakes, streaks,

@@ -56,10 +56,16 @@ public sealed partial class CryptoGameController
         if (Tally.Level.Length > 0) Tally.Hints++;
     }
 
-    /// <summary>The stop save keeps the counts of a level that can still be won beside the kept level.</summary>
+    /// <summary>
+    /// The stop save keeps the counts of a level that can still be won beside the kept level. A quit
+    /// with the hearts gone (the failed popup up, neither revived nor given up) ends the level: it
+    /// cannot come back, so it goes into the history as failed.
+    /// </summary>
     private void KeepTally(AppStop stop)
     {
-        if (KeepableLevel() is not null && Tally.Level.Length > 0) Preferences?.SetString(LevelTally.Key, Tally.Save());
+        if (Tally.Level.Length == 0) return;
+        if (KeepableLevel() is not null) Preferences?.SetString(LevelTally.Key, Tally.Save());
+        else if (stop == AppStop.Quitting && IsPlaying && Board.Count > 0 && Board.Lives <= 0 && !Board.IsSolved) RecordLevel(LevelOutcome.Failed);
     }
 
     /// <summary>The level on the board ended: its record goes into the history and the counts start over.</summary>

@@ -74,6 +74,11 @@ public sealed class ShowcaseDirector : Component
             case ShowcaseScreen.Progress:
                 hud.OpenProgress();
                 break;
+            case ShowcaseScreen.Statistics:
+                hud.OpenProgress();
+                yield return new WaitForSecondsRealtime(SettleSeconds);
+                hud.OpenStatistics();
+                break;
             case ShowcaseScreen.Shop:
                 hud.OpenShop();
                 yield return new WaitForSecondsRealtime(SettleSeconds);

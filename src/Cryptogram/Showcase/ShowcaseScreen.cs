@@ -31,4 +31,6 @@ public enum ShowcaseScreen
     Aids,
     /// <summary>The settings panel's solving aids page.</summary>
     AidSettings,
+    /// <summary>The play statistics over the progress screen.</summary>
+    Statistics,
 }

@@ -40,6 +40,7 @@ public sealed class HUD : SingletonBindAlive<HUD>
     public FailedPopup Failed = null!;
     public LockedPopup LockPopup = null!;
     public ToastPopup Toast = null!;
+    public StatisticsPopup Statistics = null!;
     public WinAnimPopup WinAnim = null!;
     public ShopPopup Shop = null!;
     public ProgressPopup Progress = null!;
@@ -124,6 +125,14 @@ public sealed class HUD : SingletonBindAlive<HUD>
         ui.Push(Progress);
         current = Progress;
         Load.Active(Progress.Open, true);
+    }
+
+    /// <summary>The play statistics, over the screen in front.</summary>
+    public void OpenStatistics()
+    {
+        if (current == Statistics) return;
+        Front(Statistics);
+        Statistics.Open();
     }
 
     /// <summary>Lives back to 3, then the play screen.</summary>

@@ -41,7 +41,16 @@ public sealed class Navigation : SingletonBindAlive<Navigation>
 
     public void Category() => AdsManager.Instance!.ShowInterstitial(() => HUD.Instance!.OpenCategory(), Placement, false);
 
-    public void Progress() => AdsManager.Instance!.ShowInterstitial(() => HUD.Instance!.OpenProgress(), Placement, false);
+    /// <summary>The progress screen; its item pressed again while the screen is in front opens the statistics.</summary>
+    public void Progress()
+    {
+        if (HUD.Instance is { } hud && hud.current == hud.Progress)
+        {
+            hud.OpenStatistics();
+            return;
+        }
+        AdsManager.Instance!.ShowInterstitial(() => HUD.Instance!.OpenProgress(), Placement, false);
+    }
 
     public void Shop() => AdsManager.Instance!.ShowInterstitial(() => HUD.Instance!.OpenShop(), Placement, false);
 

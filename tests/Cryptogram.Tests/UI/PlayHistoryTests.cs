@@ -124,6 +124,20 @@ public sealed class PlayHistoryTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_with_the_failed_popup_up_records_the_level_as_failed()
+    {
+        Run();
+        PlayFromHome();
+        for (int i = 0; i < 3; i++) TypeWrong(i);
+        Host.StepSeconds(1);
+        Assert.True(Hud.Failed.IsOpen);
+        Host.World.RaiseQuit();
+
+        var record = Assert.Single(Saved());
+        Assert.Equal((LevelOutcome.Failed, 3), (record.Outcome, record.Mistakes));
+    }
+
+    [Fact]
     public void A_level_put_back_after_a_restart_goes_on_counting_from_where_it_stopped()
     {
         Run();

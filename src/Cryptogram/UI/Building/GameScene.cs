@@ -80,6 +80,8 @@ public static class GameScene
         yield return "completed";
         hud.Toast = PopupsBuilder.Toast(popups, art);
         yield return "toast";
+        hud.Statistics = StatisticsBuilder.Build(popups, art);
+        yield return "statistics";
         hud.GiftClaim = RewardPopupsBuilder.Gift(popups, art);
         yield return "gift";
         hud.Wheel = RewardPopupsBuilder.Wheel(popups, art);

@@ -38,6 +38,8 @@ public static class ProgressBuilder
     {
         var (screen, frame) = ScreenFrame.Build<ProgressPopup>(layer, "Progress", "Progress", art);
         screen.btnSetting = frame.Gear(art);
+        screen.btnStatistics = Buttons.Round(frame.Header, "Statistics", art, IconKind.Chart, Theme.Ink, Theme.Card, new Vector2(1, 0.5f),
+            new Vector2(-Theme.Margin - 112 - 24, 0));
         CurrencyBuilder.CoinCounter(frame.Header, art);
         var card = frame.EmptyCard(art);
         var (scroll, content) = ScrollList.Vertical(card, "List");

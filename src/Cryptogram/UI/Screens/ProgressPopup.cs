@@ -13,10 +13,15 @@ public sealed class ProgressPopup : UIBase
     public List<Image> imgFill = new();
     public List<Text> txt = new();
     public ButtonBase btnSetting = null!;
+    public ButtonBase btnStatistics = null!;
     public List<CurrencyItem> currencyItems = new();
     public ScrollRect? _rect;
 
-    public override void AddEvent() => btnSetting.AddEvent(() => HUD.Instance!.OpenSetting());
+    public override void AddEvent()
+    {
+        btnSetting.AddEvent(() => HUD.Instance!.OpenSetting());
+        btnStatistics.AddEvent(() => HUD.Instance!.OpenStatistics());
+    }
 
     public override void Open()
     {
