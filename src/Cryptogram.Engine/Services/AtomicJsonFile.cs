@@ -88,7 +88,7 @@ internal sealed class AtomicJsonFile
         catch (UnauthorizedAccessException e)
         {
             // Not damage: the file is whole, the game only may not read it. Moving it aside would start a new player.
-            throw new UnauthorizedAccessException($"{FilePath} cannot be read ({e.Message}); it was left as it is.", e);
+            throw new UnauthorizedAccessException($"the game may not read {FilePath} (permission denied); it was left as it is.", e);
         }
         catch (IOException e)
         {
