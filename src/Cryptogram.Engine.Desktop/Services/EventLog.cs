@@ -290,7 +290,15 @@ public sealed class EventLog : IDisposable
     public void Dispose()
     {
         _queue.Writer.TryComplete();
-        _writer.Wait(TimeSpan.FromSeconds(5));
+        try
+        {
+            _writer.Wait(TimeSpan.FromSeconds(5));
+        }
+        catch (AggregateException e)
+        {
+            // A writer that failed must not turn the quit into a crash; what it could not write is lost.
+            _log($"Analytics: the event log writer stopped ({e.InnerException?.Message}).");
+        }
         _stop.Cancel();
         try
         {

@@ -66,7 +66,7 @@ public static class SafeFile
             stream.Write(bytes);
             stream.Flush(flushToDisk);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or ArgumentOutOfRangeException)
         {
             try
             {
@@ -76,9 +76,16 @@ public static class SafeFile
             {
                 // The cut failed too: the next open finds the torn tail and cuts it.
             }
-            throw;
+            throw CannotGrow(e);
         }
     }
+
+    /// <summary>
+    /// The runtime reports a file that may grow no further (EFBIG, a file size limit) as an argument
+    /// out of range; it is a full disk to every caller, so it becomes the <see cref="IOException"/> they handle.
+    /// </summary>
+    public static IOException CannotGrow(Exception e) =>
+        e as IOException ?? new IOException($"the file cannot grow any further ({e.Message})", e);
 
     /// <summary>Opens <paramref name="path"/> to append to, never through a link and never into a pipe.</summary>
     public static FileStream OpenAppend(string path, out string? keptAside)
