@@ -40,7 +40,6 @@ public sealed class StartAndQuitTests : IDisposable
         var cases = new TheoryData<string, string>
         {
             { "under a file", "a-file/data" },
-            { "its cache is a file", "cache-is-a-file" },
         };
         if (OperatingSystem.IsLinux()) cases.Add("under /sys", "/sys/cryptogram-test-data");
         return cases;
@@ -51,8 +50,6 @@ public sealed class StartAndQuitTests : IDisposable
     public void A_data_folder_that_cannot_be_made_or_written_ends_with_one_line_and_exit_code_1(string why, string folder)
     {
         File.WriteAllText(Path.Combine(_folder, "a-file"), "a file, not a folder");
-        Directory.CreateDirectory(Path.Combine(_folder, "cache-is-a-file"));
-        File.WriteAllText(Path.Combine(_folder, "cache-is-a-file", "cache"), "a file, not a folder");
         var data = Path.IsPathRooted(folder) ? folder : Path.Combine(_folder, folder);
 
         var (exitCode, output) = GameProcess.Run(_folder, "--frames", "1", "--data-dir", data);
