@@ -1,8 +1,8 @@
-using Cryptogram.Tests.Shared;
 using System.Text;
 using Cryptogram.Engine.Desktop.Services;
 using Cryptogram.Engine.Services;
 using Cryptogram.Engine.Timing;
+using Cryptogram.Tests.Shared;
 
 namespace Cryptogram.Engine.Desktop.Tests.Services;
 

@@ -1,5 +1,5 @@
-using Cryptogram.Tests.Shared;
 using Cryptogram.Data;
+using Cryptogram.Tests.Shared;
 
 namespace Cryptogram.Tests.Data;
 

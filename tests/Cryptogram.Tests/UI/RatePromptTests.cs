@@ -1,9 +1,9 @@
-using Cryptogram.Tests.Shared;
 using System.Numerics;
 using Cryptogram.Data;
 using Cryptogram.Engine.Services;
 using Cryptogram.Services;
 using Cryptogram.Settings;
+using Cryptogram.Tests.Shared;
 using Kelo.Rate;
 using Key = Cryptogram.Engine.Input.Key;
 
