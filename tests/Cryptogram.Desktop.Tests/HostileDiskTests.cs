@@ -17,9 +17,10 @@ public sealed class HostileDiskTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
-    [InlineData("prefs.json", "{\"lv\": 3}")]
-    [InlineData("store.json", "{\"coins\": {\"t\": \"long\", \"v\": 250}}")]
-    public void A_store_without_read_permission_stops_the_start_with_its_name_and_is_left_as_it_is(string fileName, string content)
+    [InlineData("prefs.json", "{\"lv\": 3}", "may not read ")]
+    [InlineData("store.json", "{\"coins\": {\"t\": \"long\", \"v\": 250}}", "may not read ")]
+    [InlineData("settings.json", "{}", "the settings file ")]
+    public void A_store_or_settings_file_without_read_permission_stops_the_start_with_its_name_and_is_left_as_it_is(string fileName, string content, string said)
     {
         var path = Path.Combine(_folder, fileName);
         File.WriteAllText(path, content);
@@ -27,10 +28,13 @@ public sealed class HostileDiskTests : IDisposable
 
         // Run as root, the game goes without the capabilities that let root read any file.
         string[] prefix = Environment.UserName == "root" ? ["setpriv", "--bounding-set=-dac_override,-dac_read_search", Dotnet] : [Dotnet];
-        var (exitCode, output) = RunGame(prefix, "--save-loop", "--data-dir", _folder);
+        // The settings are read by a windowed start; the stores by any.
+        string[] mode = fileName == "settings.json" ? ["--frames", "1"] : ["--save-loop"];
+        var (exitCode, output) = RunGame(prefix, [.. mode, "--data-dir", _folder]);
 
-        Assert.Equal(1, exitCode);
-        Assert.Contains("may not read " + path, output);
+        Assert.True(exitCode == 1, output);
+        Assert.Contains("Cryptogram cannot start: ", output);
+        Assert.Contains(said + path, output);
         Assert.DoesNotContain(Directory.GetFiles(_folder), f => Path.GetFileName(f).Contains(".corrupt-", StringComparison.Ordinal));
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.Equal(content, File.ReadAllText(path));
