@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Cryptogram.Engine.Services;
 using Cryptogram.Engine.Timing;
 
 namespace Cryptogram.Desktop;
@@ -28,7 +30,7 @@ public static partial class EventSummary
         int lines = 0, unreadable = 0;
 
         foreach (var file in Files(folder, first, today))
-            foreach (var line in File.ReadLines(file))
+            foreach (var line in Lines(file))
             {
                 if (line.Length == 0) continue;
                 if (!TryRead(line, out var kind, out var name, out var device, out var session))
@@ -102,6 +104,13 @@ public static partial class EventSummary
             var share = top == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $"  {100.0 * n / top,5:0.0}%");
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {n,7}  {step}{share}"));
         }
+    }
+
+    /// <summary>A day file's lines; a pipe or device in its place is passed over, never waited on.</summary>
+    private static IEnumerable<string> Lines(string file)
+    {
+        var bytes = SafeFile.ReadRegular(file, out _);
+        return bytes is null ? [] : Encoding.UTF8.GetString(bytes).Split('\n');
     }
 
     private static IEnumerable<string> Files(string folder, DateOnly first, DateOnly last)

@@ -197,7 +197,8 @@ public static class Program
         try
         {
             DataFolders.Ensure(dataFolder);
-            if (cacheFolder is not null) DataFolders.Ensure(cacheFolder);
+            if (cacheFolder is not null && !DataFolders.TryEnsure(cacheFolder, out var problem))
+                Console.Error.WriteLine($"Cryptogram: the cache folder {cacheFolder} cannot be written ({problem}); the game runs without it.");
             var taken = DataFolderLock.TryTake(dataFolder);
             exitCode = taken is null ? AlreadyRunningExitCode : 0;
             if (taken is null && !(askToRaise && RaiseRequests.Ask(dataFolder, RaiseAnswerWait)))
@@ -242,18 +243,29 @@ public static class Program
     private static int RunDeliverReminders(LaunchOptions launch)
     {
         var dataFolder = launch.DataFolder ?? DataFolders.DefaultDataFolder();
-        // The running game keeps the schedule itself; the lock is let go of before the wait for a click.
-        var folderLock = TakeDataFolder(dataFolder, cacheFolder: null, out int refused, askToRaise: false);
-        if (folderLock is null) return refused;
+        // The lock is for the saves, and this run writes only the schedule: with the game running it
+        // delivers beside it (or the hourly timer would fail through every hour of play). Taken, the
+        // lock is let go of before the wait for a click.
+        DataFolderLock? folderLock;
+        try
+        {
+            DataFolders.Ensure(dataFolder);
+            folderLock = DataFolderLock.TryTake(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cryptogram cannot use the data folder {dataFolder}: {e.Message}");
+            return 1;
+        }
         using var _ = folderLock;
         Logs.StartupFolder = dataFolder;
         Logs.Attach();
-        NoteKeptAside(folderLock);
+        if (folderLock is not null) NoteKeptAside(folderLock);
         Action<string> log = message => Logs.Log(message, forceLog: true);
         var clock = new SystemCalendarClock();
         var delivery = new ReminderDelivery(new ReminderSchedule(dataFolder, clock, log), clock, log,
             intent => StartGame([.. SelfCommand(), "--reminder", intent, "--data-dir", dataFolder], log));
-        delivery.RunAsync(null, ReminderWait, scheduleDone: folderLock.Dispose).GetAwaiter().GetResult();
+        delivery.RunAsync(null, ReminderWait, scheduleDone: () => folderLock?.Dispose()).GetAwaiter().GetResult();
         return 0;
     }
 

@@ -14,9 +14,13 @@ public sealed class DeliverRemindersRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
-    public async Task The_run_shows_the_due_reminder_once_marks_it_delivered_and_ends_when_it_is_closed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_run_shows_the_due_reminder_once_marks_it_delivered_and_ends_when_it_is_closed(bool gameRunning)
     {
+        // A running game holds the data folder's lock: the hourly run delivers beside it all the same.
+        using var held = gameRunning ? DataFolderLock.TryTake(_folder) : null;
         using var bus = new PrivateSessionBus();
         using var server = await TestNotificationServer.StartAsync(bus.Address);
         server.Click = null;

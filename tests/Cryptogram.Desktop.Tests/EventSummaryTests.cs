@@ -1,5 +1,6 @@
 using Cryptogram.Desktop;
 using Cryptogram.Engine.Timing;
+using Cryptogram.Tests.Shared;
 
 namespace Cryptogram.Desktop.Tests;
 
@@ -51,5 +52,17 @@ public sealed class EventSummaryTests : IDisposable
         Directory.Delete(_folder);
         Assert.Contains("No events in these days.", Print());
         Directory.CreateDirectory(_folder);
+    }
+
+    [Fact]
+    public void A_pipe_as_a_day_file_is_passed_over_instead_of_waited_on()
+    {
+        Day("2026-12-22", ("a", "event", "inters_call_show"));
+        Fifo.Make(Path.Combine(_folder, "events-2026-12-23.jsonl"));
+
+        string text = "";
+        Fifo.Within(() => text = Print());
+
+        Assert.Contains("1 lines, 1 devices", text);
     }
 }

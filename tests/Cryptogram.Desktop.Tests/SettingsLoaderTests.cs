@@ -1,4 +1,5 @@
 using Cryptogram.Desktop;
+using Cryptogram.Tests.Shared;
 
 namespace Cryptogram.Desktop.Tests;
 
@@ -74,5 +75,19 @@ public sealed class SettingsLoaderTests : IDisposable
 
         var e = Assert.Throws<InvalidDataException>(() => SettingsLoader.Load(_app, _data));
         Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pipe_as_either_settings_file_stops_with_its_name_instead_of_waiting_for_a_writer(bool shipped)
+    {
+        var path = shipped ? Path.Combine(_app, SettingsLoader.AppSettingsFileName) : Path.Combine(_data, SettingsLoader.UserSettingsFileName);
+        Fifo.Make(path);
+
+        InvalidDataException? refused = null;
+        Fifo.Within(() => refused = Assert.Throws<InvalidDataException>(() => SettingsLoader.Load(_app, _data)));
+        Assert.Contains(path, refused!.Message);
+        Assert.Contains("not a regular file", refused.Message);
     }
 }

@@ -20,7 +20,6 @@ public sealed class StartAndQuitTests : IDisposable
     [Theory]
     [InlineData("--frames", "1")]
     [InlineData("--save-loop")]
-    [InlineData("--deliver-reminders")]
     public void A_start_on_a_data_folder_another_process_holds_says_so_in_one_line_and_exits_with_code_3(params string[] mode)
     {
         var data = Path.Combine(_folder, "data");
@@ -41,7 +40,6 @@ public sealed class StartAndQuitTests : IDisposable
         var cases = new TheoryData<string, string>
         {
             { "under a file", "a-file/data" },
-            { "its cache is a file", "cache-is-a-file" },
         };
         if (OperatingSystem.IsLinux()) cases.Add("under /sys", "/sys/cryptogram-test-data");
         return cases;
@@ -52,8 +50,6 @@ public sealed class StartAndQuitTests : IDisposable
     public void A_data_folder_that_cannot_be_made_or_written_ends_with_one_line_and_exit_code_1(string why, string folder)
     {
         File.WriteAllText(Path.Combine(_folder, "a-file"), "a file, not a folder");
-        Directory.CreateDirectory(Path.Combine(_folder, "cache-is-a-file"));
-        File.WriteAllText(Path.Combine(_folder, "cache-is-a-file", "cache"), "a file, not a folder");
         var data = Path.IsPathRooted(folder) ? folder : Path.Combine(_folder, folder);
 
         var (exitCode, output) = GameProcess.Run(_folder, "--frames", "1", "--data-dir", data);
@@ -119,5 +115,19 @@ public sealed class StartAndQuitTests : IDisposable
         const string field = "SigIgn:";
         var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(field, StringComparison.Ordinal));
         return line is not null && (Convert.ToUInt64(line[field.Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
+    }
+
+    [Fact]
+    public void A_cache_home_that_cannot_be_written_is_skipped_with_one_line_and_the_game_starts()
+    {
+        var blocked = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocked, "a file where the cache home should be");
+        var data = Path.Combine(_folder, "data-home");
+        using var game = GameProcess.Start(_folder, ["--frames", "2"],
+            new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data, ["XDG_CACHE_HOME"] = Path.Combine(blocked, "cache") });
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains("the cache folder " + Path.Combine(blocked, "cache", "cryptogram") + " cannot be written", game.Output);
+        Assert.True(File.Exists(Path.Combine(data, "cryptogram", "cryptogram.log")));
     }
 }

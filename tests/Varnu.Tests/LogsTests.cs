@@ -85,6 +85,27 @@ public sealed class LogsTests : HostFixture
     }
 
     [Fact]
+    public void A_log_that_cannot_be_written_is_said_once_on_standard_error()
+    {
+        Directory.CreateDirectory(LogFile); // a folder where the file should be
+        var error = new StringWriter();
+        var standardError = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Logs.LogError("one", true);
+            Logs.LogError("two", true);
+        }
+        finally
+        {
+            Console.SetError(standardError);
+        }
+
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("the log file cannot be written in " + Host.OperatingSystem.DataFolder, line);
+    }
+
+    [Fact]
     public void A_throwing_listener_does_not_reach_the_caller()
     {
         Action<LogMessage> broken = _ => throw new InvalidOperationException();

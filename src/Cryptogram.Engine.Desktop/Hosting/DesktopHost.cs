@@ -111,7 +111,8 @@ public sealed class DesktopHost : Game
     protected override void Initialize()
     {
         var dataFolder = DataFolders.Ensure(_options.DataFolder);
-        var cacheFolder = DataFolders.Ensure(_options.CacheFolder);
+        var cacheFolder = _options.CacheFolder;
+        DataFolders.TryEnsure(cacheFolder, out _);
         var services = DesktopServices.Create(_options.AppId, _options.Version, dataFolder, cacheFolder,
             new SystemCalendarClock(), new DesktopAudioDevice(), _captures, RequestQuit, options: _options.Services);
 

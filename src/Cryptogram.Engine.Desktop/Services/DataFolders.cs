@@ -27,6 +27,25 @@ public static class DataFolders
         return folder;
     }
 
+    /// <summary>
+    /// Creates a folder of throw-away files when it can: false, with why, when it cannot (a read-only
+    /// cache home). The game runs without its cache rather than refusing to start.
+    /// </summary>
+    public static bool TryEnsure(string folder, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            Ensure(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
     // The XDG base directory rules ignore a variable that is empty or not an absolute path.
     private static string XdgBase(string variable, params string[] underHome)
     {

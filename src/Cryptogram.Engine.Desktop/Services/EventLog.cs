@@ -86,8 +86,6 @@ public sealed class EventLog : IDisposable
     public string Folder { get; }
     public string DeviceId { get; }
     public string SessionId { get; }
-    /// <summary>The outbox's files, oldest first.</summary>
-    public IReadOnlyList<string> OutboxFiles => _outbox.Files();
     public long Dropped => Interlocked.Read(ref _dropped);
 
     /// <summary>Queues one record; never blocks. False when the queue is full (the record is dropped and counted).</summary>
@@ -159,7 +157,6 @@ public sealed class EventLog : IDisposable
         {
             byFile.Clear();
             var outbox = new StringBuilder();
-
             int count = 0;
             while (count < BatchLines && reader.TryRead(out var record))
             {
@@ -290,7 +287,15 @@ public sealed class EventLog : IDisposable
     public void Dispose()
     {
         _queue.Writer.TryComplete();
-        _writer.Wait(TimeSpan.FromSeconds(5));
+        try
+        {
+            _writer.Wait(TimeSpan.FromSeconds(5));
+        }
+        catch (AggregateException e)
+        {
+            // A writer that failed must not turn the quit into a crash; what it could not write is lost.
+            _log($"Analytics: the event log writer stopped ({e.InnerException?.Message}).");
+        }
         _stop.Cancel();
         try
         {

@@ -75,7 +75,7 @@ internal sealed class EventOutbox
             }
             if (_tailChecked.Add(newest)) SafeFile.CutTornTail(newest);
             SafeFile.AppendWhole(newest, lines, flushToDisk: false, out var aside);
-            if (aside is not null) _log($"Analytics: {Path.GetFileName(newest)} was a link or not a regular file; kept it as {Path.GetFileName(aside)}.");
+            if (aside is not null) LogKeptAside(newest, aside);
             DropBeyondBound(segments);
         }
     }
@@ -87,6 +87,11 @@ internal sealed class EventOutbox
         {
             foreach (var file in Segments())
             {
+                if (SafeFile.IsLinkOrSpecial(file))
+                {
+                    LogKeptAside(file, SafeFile.KeepAside(file));
+                    continue;
+                }
                 long start = SentOffset(file);
                 var lines = new List<string>(max);
                 long end = start;
@@ -122,6 +127,9 @@ internal sealed class EventOutbox
             return Segments().Count > 0;
         }
     }
+
+    private void LogKeptAside(string file, string aside) =>
+        _log($"Analytics: {Path.GetFileName(file)} was a link or not a regular file; kept it as {Path.GetFileName(aside)}.");
 
     private static long ReadLines(Stream stream, long start, List<string> lines, int max)
     {

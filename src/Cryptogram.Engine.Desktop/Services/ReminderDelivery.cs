@@ -124,6 +124,9 @@ public sealed class ReminderDelivery
         _schedule.Save();
     }
 
+    /// <summary>A notification's body is read as markup: the text is escaped so that "&amp;", "&lt;" and tags show as typed.</summary>
+    public static string PlainInMarkup(string text) => text.Replace("&", "&amp;").Replace("<", "&lt;").Replace(">", "&gt;");
+
     private static Task<uint> Notify(DBusConnection connection, ReminderEntry reminder)
     {
         using var writer = connection.GetMessageWriter();
@@ -132,7 +135,7 @@ public sealed class ReminderDelivery
         writer.WriteUInt32(0);
         writer.WriteString("");
         writer.WriteString(reminder.Title);
-        writer.WriteString(reminder.Body);
+        writer.WriteString(PlainInMarkup(reminder.Body));
         writer.WriteArray(new[] { "default", "Play", PlayAction, "Play" });
         var hints = writer.WriteDictionaryStart();
         writer.WriteDictionaryEntryStart();

@@ -56,7 +56,7 @@ public sealed class SystemdReminderTimer
 
         [Service]
         Type=oneshot
-        ExecStart={string.Join(' ', DeliverCommand.Select(Quote))}
+        ExecStart={ExecLine(DeliverCommand)}
 
         """;
 
@@ -142,6 +142,23 @@ public sealed class SystemdReminderTimer
         _failureLogged = true;
         return false;
     }
+
+    /// <summary>
+    /// The command of ExecStart. systemd expands no variable in the executable's path (so its "$" stays
+    /// single) and refuses a path holding a quote or a backslash: such a path is handed to
+    /// <c>/usr/bin/env</c> as an argument, where every character can be written.
+    /// </summary>
+    public static string ExecLine(IReadOnlyList<string> command)
+    {
+        ArgumentOutOfRangeException.ThrowIfZero(command.Count);
+        var executable = command[0];
+        var rest = command.Skip(1).Select(Quote);
+        if (executable.AsSpan().IndexOfAny("\"'\\") >= 0) return string.Join(' ', [EnvPath, Quote(executable), .. rest]);
+        if (executable.Any(char.IsControl)) throw new ArgumentException("A control character cannot go into a unit file.", nameof(command));
+        return string.Join(' ', ["\"" + executable.Replace("%", "%%") + "\"", .. rest]);
+    }
+
+    private const string EnvPath = "/usr/bin/env";
 
     /// <summary>One argument of ExecStart: double-quoted, with systemd's specifiers and variables escaped.</summary>
     public static string Quote(string argument)

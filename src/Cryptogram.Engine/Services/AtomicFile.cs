@@ -23,6 +23,11 @@ public static class AtomicFile
             }
             File.Move(temporary, path, overwrite: true);
         }
+        catch (ArgumentOutOfRangeException e)
+        {
+            TryDelete(temporary);
+            throw SafeFile.CannotGrow(e);
+        }
         catch
         {
             TryDelete(temporary);

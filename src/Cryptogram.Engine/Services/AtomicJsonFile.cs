@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Cryptogram.Engine.Timing;
@@ -14,6 +15,12 @@ namespace Cryptogram.Engine.Services;
 internal sealed class AtomicJsonFile
 {
     private const int MaxSetAsideAttempts = 1000;
+
+    /// <summary>
+    /// An entry larger than this is no value of the game's (its records are far smaller, even at a thousand categories):
+    /// it is written once to a file beside the store and left out, instead of being rewritten at every save.
+    /// </summary>
+    public const int MaxEntryBytes = 4 * 1024 * 1024;
 
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
@@ -81,7 +88,7 @@ internal sealed class AtomicJsonFile
         catch (UnauthorizedAccessException e)
         {
             // Not damage: the file is whole, the game only may not read it. Moving it aside would start a new player.
-            throw new UnauthorizedAccessException($"{FilePath} cannot be read ({e.Message}); it was left as it is.", e);
+            throw new UnauthorizedAccessException($"the game may not read {FilePath} (permission denied); it was left as it is.", e);
         }
         catch (IOException e)
         {
@@ -162,6 +169,7 @@ internal sealed class AtomicJsonFile
         var aside = new List<(string Key, string Text, string Reason)>();
         foreach (var property in root.EnumerateObject())
         {
+            if (JsonMarshal.GetRawUtf8Value(property.Value).Length > MaxEntryBytes && KeptOutside(property)) continue;
             // A key written twice: the later entry counts, as in any JSON reader, and the earlier one is kept aside.
             if (read.Remove(property.Name, out var earlier))
             {
@@ -185,6 +193,39 @@ internal sealed class AtomicJsonFile
             _log?.Invoke($"{FileName}: entry \"{key}\" could not be read ({reason}); kept it as \"{asideKey}\".");
         }
         return [.. entries];
+    }
+
+    /// <summary>Writes an oversized entry, as a JSON object of its own, to a new dated file beside the store. False when it could not be written (the entry then stays).</summary>
+    private bool KeptOutside(JsonProperty property)
+    {
+        var raw = JsonMarshal.GetRawUtf8Value(property.Value);
+        var stamp = _clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (var attempt = 0; attempt < MaxSetAsideAttempts; attempt++)
+        {
+            var candidate = $"{FilePath}.large-{stamp}{(attempt == 0 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture))}";
+            if (File.Exists(candidate) || Directory.Exists(candidate)) continue;
+            try
+            {
+                using (var file = SafeFile.CreateNew(candidate))
+                using (var writer = new Utf8JsonWriter(file))
+                {
+                    writer.WriteStartObject();
+                    writer.WritePropertyName(property.Name);
+                    writer.WriteRawValue(raw, skipInputValidation: true);
+                    writer.WriteEndObject();
+                    writer.Flush();
+                    file.Flush(flushToDisk: true);
+                }
+                _log?.Invoke($"{FileName}: entry \"{property.Name}\" is {raw.Length} bytes, more than any value of the game; kept it in {Path.GetFileName(candidate)} and left it out of the store.");
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log?.Invoke($"{FileName}: entry \"{property.Name}\" is {raw.Length} bytes and could not be kept aside ({e.Message}); it stays.");
+                return false;
+            }
+        }
+        return false;
     }
 
     /// <summary>The record keepers' dated name: "key.corrupt-20261223-071500", then "-1", "-2" … within one second.</summary>

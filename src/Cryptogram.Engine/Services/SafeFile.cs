@@ -28,7 +28,11 @@ public static class SafeFile
     private const int ErrorAccess = 13;
     private const int ErrorPermission = 1;
     private const int ErrorLoop = 40;
-    private const int FileMode = 0x1B6;
+    // rw-rw-rw- less the umask, as the runtime creates files.
+    private const int CreatedMode = 0x1B6;
+    // ERROR_SHARING_VIOLATION and ERROR_LOCK_VIOLATION on Windows.
+    private const int SharingViolation = 32;
+    private const int LockViolation = 33;
 
     // O_NOFOLLOW differs by architecture; where it is not known the managed checks stand alone.
     private static readonly int NoFollow = RuntimeInformation.ProcessArchitecture switch
@@ -49,7 +53,7 @@ public static class SafeFile
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         if (Exists(path)) File.Delete(path);
-        return new FileStream(path, new FileStreamOptions { Mode = System.IO.FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None });
+        return new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None });
     }
 
     /// <summary>
@@ -66,7 +70,7 @@ public static class SafeFile
             stream.Write(bytes);
             stream.Flush(flushToDisk);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or ArgumentOutOfRangeException)
         {
             try
             {
@@ -76,15 +80,22 @@ public static class SafeFile
             {
                 // The cut failed too: the next open finds the torn tail and cuts it.
             }
-            throw;
+            throw CannotGrow(e);
         }
     }
+
+    /// <summary>
+    /// The runtime reports a file that may grow no further (EFBIG, a file size limit) as an argument
+    /// out of range; it is a full disk to every caller, so it becomes the <see cref="IOException"/> they handle.
+    /// </summary>
+    public static IOException CannotGrow(Exception e) =>
+        e as IOException ?? new IOException($"the file cannot grow any further ({e.Message})", e);
 
     /// <summary>Opens <paramref name="path"/> to append to, never through a link and never into a pipe.</summary>
     public static FileStream OpenAppend(string path, out string? keptAside)
     {
         keptAside = KeepAsideUnlessRegular(path);
-        if (!Native) return new FileStream(path, System.IO.FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        if (!Native) return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         return new FileStream(OpenNative(path, WriteOnly | Append | Create), FileAccess.Write, bufferSize: 0);
     }
 
@@ -99,9 +110,9 @@ public static class SafeFile
         {
             try
             {
-                return new FileStream(path, System.IO.FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
-            catch (IOException e) when ((e.HResult & 0xFFFF) is 32 or 33 or ErrorWouldBlock && File.Exists(path))
+            catch (IOException e) when ((e.HResult & 0xFFFF) is SharingViolation or LockViolation or ErrorWouldBlock && File.Exists(path))
             {
                 return null;
             }
@@ -140,7 +151,7 @@ public static class SafeFile
         if (!Native)
         {
             if (IsLinkOrSpecial(path) && !(followLinks && FileKinds.Of(path) == FileKind.Regular)) throw new IOException($"{path} is a link or not a regular file");
-            return new FileStream(path, System.IO.FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         }
         return new FileStream(OpenNative(path, ReadOnly, followLinks), FileAccess.Read, bufferSize: 0);
     }
@@ -152,9 +163,15 @@ public static class SafeFile
         return kind switch
         {
             FileKind.Missing => throw new FileNotFoundException($"File not found: {path}", path),
-            FileKind.Regular => new StreamReader(new MemoryStream(bytes!), detectEncodingFromByteOrderMarks: true).ReadToEnd(),
+            FileKind.Regular => Text(bytes!),
             _ => throw new InvalidDataException($"{path} is not a regular file"),
         };
+    }
+
+    private static string Text(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     /// <summary>
@@ -166,7 +183,7 @@ public static class SafeFile
         if (IsLinkOrSpecial(path) || !File.Exists(path)) return 0;
         using var stream = Native
             ? new FileStream(OpenNative(path, ReadWrite), FileAccess.ReadWrite, bufferSize: 0)
-            : new FileStream(path, System.IO.FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            : new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
         long length = stream.Length;
         if (length == 0) return 0;
         var chunk = new byte[4096];
@@ -216,7 +233,7 @@ public static class SafeFile
     private static SafeFileHandle OpenNative(string path, int flags, bool followLinks = false)
     {
         flags |= NonBlocking | CloseOnExec | (followLinks ? 0 : NoFollow);
-        int fd = Open(path, flags, FileMode);
+        int fd = Open(path, flags, CreatedMode);
         if (fd < 0)
         {
             int error = Marshal.GetLastPInvokeError();

@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
-using Cryptogram.Puzzle;
 using Cryptogram.Engine.Services;
+using Cryptogram.Puzzle;
 
 namespace Cryptogram.Data;
 

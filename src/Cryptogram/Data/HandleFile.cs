@@ -33,7 +33,7 @@ public sealed class HandleFile
     public void ReadString(string path, out string text)
     {
         var bytes = ReadBytes(path);
-        text = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetString(StripBom(bytes));
+        text = Encoding.UTF8.GetString(StripBom(bytes));
     }
 
     public void ReadBytes(string path, out byte[] bytes) => bytes = ReadBytes(path);

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Varnu;
 using Cryptogram.Engine.Services;
+using Varnu;
 
 namespace Cryptogram.Services;
 

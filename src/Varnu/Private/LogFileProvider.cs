@@ -19,7 +19,8 @@ internal sealed class LogFileProvider : ILoggerProvider
 
     private readonly Func<string?> _folder;
     private readonly object _gate = new();
-    private bool _failureSaid;
+    // The folder whose log failure was already said: once per folder, not once per line.
+    private string? _failureSaidFor;
 
     public LogFileProvider(Func<string?> folder) => _folder = folder;
 
@@ -28,10 +29,10 @@ internal sealed class LogFileProvider : ILoggerProvider
     /// <summary>Writes one line; a failure of the file system is said once on standard error, never thrown.</summary>
     internal void Append(string line)
     {
+        var folder = _folder();
+        if (string.IsNullOrEmpty(folder)) return;
         try
         {
-            var folder = _folder();
-            if (string.IsNullOrEmpty(folder)) return;
             lock (_gate)
             {
                 Directory.CreateDirectory(folder);
@@ -53,12 +54,12 @@ internal sealed class LogFileProvider : ILoggerProvider
             // No log file is better than a game that stops over one; but a player who looks for it is told why once.
             lock (_gate)
             {
-                if (_failureSaid) return;
-                _failureSaid = true;
+                if (_failureSaidFor == folder) return;
+                _failureSaidFor = folder;
             }
             try
             {
-                Console.Error.WriteLine($"Cryptogram: the log file cannot be written in {_folder()} ({e.Message}); the game runs without it.");
+                Console.Error.WriteLine($"Cryptogram: the log file cannot be written in {folder} ({e.Message}); the game runs without it.");
             }
             catch (IOException)
             {

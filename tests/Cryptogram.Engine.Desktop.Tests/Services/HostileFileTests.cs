@@ -2,6 +2,7 @@ using System.Text;
 using Cryptogram.Engine.Desktop.Services;
 using Cryptogram.Engine.Services;
 using Cryptogram.Engine.Timing;
+using Cryptogram.Tests.Shared;
 
 namespace Cryptogram.Engine.Desktop.Tests.Services;
 
@@ -186,8 +187,9 @@ public sealed class HostileFileTests : IDisposable
                     break;
             }
         });
-        Assert.True(File.Exists(_folder.Combine(name)) == (name is "cryptogram.lock" or "analytics/events-2026-12-23.jsonl")
-            || name is "remote_config.json");
+        // A pipe where the game appends or locks is moved aside, so the next start does not meet it again.
+        if (name is "cryptogram.lock" or "analytics/events-2026-12-23.jsonl")
+            Assert.Equal(FileKind.Other, FileKinds.Of(_folder.Combine(name + ".link")));
     }
 
     [Theory]

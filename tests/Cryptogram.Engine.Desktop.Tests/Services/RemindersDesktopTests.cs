@@ -228,6 +228,50 @@ public sealed class RemindersDesktopTests : IDisposable
     }
 
     [Theory]
+    [InlineData("/opt/game/Cryptogram.Desktop", "\"/opt/game/Cryptogram.Desktop\" \"--data-dir\" \"/d/100%%$$\"")]
+    [InlineData("/opt/price$5/Cryptogram.Desktop", "\"/opt/price$5/Cryptogram.Desktop\" \"--data-dir\" \"/d/100%%$$\"")]
+    [InlineData("/opt/it's \"here\"/back\\slash/Cryptogram.Desktop",
+        "/usr/bin/env \"/opt/it's \\\"here\\\"/back\\\\slash/Cryptogram.Desktop\" \"--data-dir\" \"/d/100%%$$\"")]
+    public void The_executable_path_is_written_by_the_unit_file_rules_for_an_executable(string executable, string line)
+    {
+        Assert.Equal(line, SystemdReminderTimer.ExecLine([executable, "--data-dir", "/d/100%$"]));
+        VerifiedBySystemd(line);
+    }
+
+    /// <summary>Where systemd's own checker is installed, it must take the line.</summary>
+    private void VerifiedBySystemd(string execLine)
+    {
+        if (!File.Exists("/usr/bin/systemd-analyze")) return;
+        var unit = _folder.Combine("check-line.service");
+        File.WriteAllText(unit, $"[Service]\nType=oneshot\nExecStart={execLine}\n");
+        var start = new System.Diagnostics.ProcessStartInfo("/usr/bin/systemd-analyze") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "verify", "--man=no", unit }) start.ArgumentList.Add(a);
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "systemd-analyze did not finish");
+        Assert.DoesNotContain("special characters", error.Result);
+    }
+
+    [Fact]
+    public async Task A_reminder_text_goes_out_escaped_for_the_notification_markup()
+    {
+        using var bus = new PrivateSessionBus();
+        using var server = await TestNotificationServer.StartAsync(bus.Address);
+        var schedule = Schedule();
+        schedule.Permission = NotificationPermissionStatus.Allowed;
+        schedule.Channels.Add(Channel);
+        schedule.Reminders.Add(new ReminderEntry
+        {
+            Id = 1, ChannelId = Channel.Id, Title = "Title", Body = "Bread & <b>butter</b> < 3", FireUtc = Start.AddMinutes(-5), IntentData = "1",
+        });
+        Assert.True(schedule.Save());
+
+        Assert.Equal(1, await Delivery().RunAsync(bus.Address, TimeSpan.Zero));
+
+        Assert.Equal("Bread &amp; &lt;b&gt;butter&lt;/b&gt; &lt; 3", Assert.Single(server.Shown).Body);
+    }
+
+    [Theory]
     [InlineData("a\nb")]
     [InlineData("tab\there")]
     public void A_control_character_never_reaches_a_unit_file(string argument) =>

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using Cryptogram.Engine.Services;
 using Cryptogram.Engine.Timing;
 
@@ -128,6 +129,30 @@ public sealed class StoreFileRecoveryTests : IDisposable
 
         Assert.Contains(fileName, Assert.Single(_log));
         Assert.Equal("not a folder", File.ReadAllText(blocked));
+    }
+
+    [Theory]
+    [InlineData("prefs.json", "\"level\": \"kept\"")]
+    [InlineData("store.json", "\"level\": {\"t\": \"string\", \"v\": \"kept\"}")]
+    public void An_oversized_entry_is_kept_aside_once_in_a_file_of_its_own_and_no_longer_rewritten_at_every_save(string fileName, string level)
+    {
+        var huge = new string('x', AtomicJsonFile.MaxEntryBytes + 10);
+        File.WriteAllText(_folder.File(fileName), $"{{{level}, \"junk\": \"{huge}\"}}");
+
+        var store = Open(fileName);
+        Assert.Equal("kept", store.GetText("level"));
+        Assert.False(store.HasKey("junk"));
+        store.Save();
+
+        var aside = $"{fileName}.large-{Stamp}";
+        Assert.Equal([fileName, aside], _folder.FileNames());
+        using (var kept = JsonDocument.Parse(File.ReadAllBytes(_folder.File(aside))))
+            Assert.Equal(huge, kept.RootElement.GetProperty("junk").GetString());
+        Assert.True(new FileInfo(_folder.File(fileName)).Length < 1024);
+        Assert.Contains(_log, l => l.Contains("\"junk\"", StringComparison.Ordinal) && l.Contains(aside, StringComparison.Ordinal));
+
+        Open(fileName).Save();
+        Assert.Equal([fileName, aside], _folder.FileNames());
     }
 
     private (Func<string, bool> HasKey, Action<string, string> SetText, Func<string, string> GetText, Action Save) Open(string fileName, string? folder = null)

@@ -1,6 +1,9 @@
 using System.Text.Json.Nodes;
 using Cryptogram.Data;
 using Cryptogram.Puzzle;
+using Cryptogram.Services;
+using Cryptogram.Services.House;
+using Cryptogram.Tests.Shared;
 
 namespace Cryptogram.Tests.Data;
 
@@ -16,6 +19,27 @@ public sealed class ContentTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData("categories.json")]
+    [InlineData(HouseInventory.FileName)]
+    [InlineData(RemoteVariableInfoSO.FileName)]
+    public async Task A_pipe_as_a_content_file_stops_the_load_with_its_name_instead_of_waiting_for_a_writer(string fileName)
+    {
+        var path = Path.Combine(_folder, fileName);
+        File.Delete(path);
+        Fifo.Make(path);
+
+        // A pipe opened for reading would wait for a writer forever: the bound fails the test instead.
+        var load = Task.Run(() => fileName switch
+        {
+            HouseInventory.FileName => (object)HouseInventory.FromFile(path),
+            RemoteVariableInfoSO.FileName => RemoteVariableInfoSO.FromFile(path),
+            _ => ContentLoader.Load(_folder),
+        });
+        var refused = await Assert.ThrowsAsync<InvalidDataException>(() => load.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Contains(fileName, refused.Message);
+    }
 
     [Fact]
     public void The_shipped_content_passes_every_check_and_has_what_the_game_needs()

@@ -1,4 +1,5 @@
 using Cryptogram.Data;
+using Cryptogram.Tests.Shared;
 
 namespace Cryptogram.Tests.Data;
 
@@ -22,6 +23,32 @@ public sealed class HandleFileTests : IDisposable
 
         var other = new HandleFile(_folder, new HandleFileSettings { Key = new string('k', 32), Iv = new string('v', 16) });
         Assert.NotEqual(files.AESEncryption("LOOK BEFORE YOU LEAP."), other.AESEncryption("LOOK BEFORE YOU LEAP."));
+    }
+
+    [Fact]
+    public async Task A_link_left_as_the_temporary_file_is_removed_not_written_through_and_a_pipe_reads_as_no_file()
+    {
+        Directory.CreateDirectory(_folder);
+        var victim = Path.Combine(_folder, "..", "victim-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(victim, "the player's own file");
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(_folder, "progress.dat.tmp"), victim);
+            var files = new HandleFile(_folder);
+            files.Save("progress.dat", "{\"lv\":3}");
+
+            Assert.Equal("the player's own file", File.ReadAllText(victim));
+            files.Load("progress.dat", out var loaded);
+            Assert.Equal("{\"lv\":3}", loaded);
+
+            Fifo.Make(Path.Combine(_folder, "pipe.dat"));
+            // A pipe opened for reading would wait for a writer forever: the bound fails the test instead.
+            Assert.Empty(await Task.Run(() => files.ReadBytes("pipe.dat")).WaitAsync(TimeSpan.FromSeconds(10)));
+        }
+        finally
+        {
+            File.Delete(victim);
+        }
     }
 
     [Theory]

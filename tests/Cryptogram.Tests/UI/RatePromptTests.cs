@@ -3,6 +3,7 @@ using Cryptogram.Data;
 using Cryptogram.Engine.Services;
 using Cryptogram.Services;
 using Cryptogram.Settings;
+using Cryptogram.Tests.Shared;
 using Kelo.Rate;
 using Key = Cryptogram.Engine.Input.Key;
 
@@ -224,6 +225,37 @@ public sealed class RatePromptTests : RouterFixture
         Assert.Equal("More quotes please", entry.GetProperty("text").GetString());
         Assert.Equal(Host.Calendar.UtcNow, entry.GetProperty("time").GetDateTime().ToUniversalTime(), TimeSpan.FromSeconds(1));
         Assert.Empty(Host.OperatingSystem.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Submit_never_waits_on_a_pipe_nor_writes_through_a_link_in_the_feedback_files_place(bool pipe)
+    {
+        Start();
+        var victim = Path.Combine(Path.GetTempPath(), "victim-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(victim, "the player's own file");
+        try
+        {
+            Directory.CreateDirectory(Host.OperatingSystem.DataFolder);
+            if (pipe) Fifo.Make(FeedbackFile);
+            else File.CreateSymbolicLink(FeedbackFile, victim);
+            Show();
+            Star(2);
+            Host.Type("Kept");
+
+            // A frame that opened the pipe would wait for a reader forever: the bound fails the test instead.
+            await Task.Run(() => Host.PressKey(Key.Enter)).WaitAsync(TimeSpan.FromSeconds(10));
+
+            Assert.True(RateManager.IsRated);
+            Assert.Equal("Kept", Assert.Single(FeedbackLog.Read(Host.OperatingSystem.DataFolder)).GetProperty("text").GetString());
+            Assert.True(File.Exists(FeedbackFile + ".link") || new FileInfo(FeedbackFile + ".link").LinkTarget is not null);
+            Assert.Equal("the player's own file", File.ReadAllText(victim));
+        }
+        finally
+        {
+            File.Delete(victim);
+        }
     }
 
     [Fact]

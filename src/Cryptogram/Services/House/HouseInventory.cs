@@ -1,7 +1,7 @@
 using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
-using Cryptogram.Engine.Services.Ads;
 using Cryptogram.Engine.Services;
+using Cryptogram.Engine.Services.Ads;
 
 namespace Cryptogram.Services.House;
 

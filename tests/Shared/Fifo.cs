@@ -1,8 +1,8 @@
 using System.Diagnostics;
 
-namespace Cryptogram.Engine.Desktop.Tests;
+namespace Cryptogram.Tests.Shared;
 
-/// <summary>Named pipes for the tests of files that must never be opened as one, and a bound on what could block.</summary>
+/// <summary>Named pipes (compiled into each test project that needs them) for the tests of files that must never be opened as one, and a bound on what could block.</summary>
 public static class Fifo
 {
     public static void Make(string path)
