@@ -161,13 +161,13 @@ public static class StatisticsBuilder
         var top2 = Ui.Box(chart, "Top", Ui.TopLeft, Vector2.Zero, new Vector2(BodyWidth, 2));
         top2.Transform.Pivot = new Vector2(0, 1);
         Ui.Paint(top2, null, Theme.Done.WithAlpha(0.5f));
-        peak = Ui.Label(chart, "Peak", "", Theme.Caption - 6, Theme.InkSoft, Ui.TopRight, new Vector2(0, 40), new Vector2(300, 36), bold: false,
+        peak = Ui.Label(chart, "Peak", "", Theme.MinText, Theme.InkSoft, Ui.TopRight, new Vector2(0, 40), new Vector2(300, 36), bold: false,
             alignment: TextAnchor.MiddleRight);
         peak.Transform.Pivot = new Vector2(1, 0);
-        var from = Ui.Label(chart, "From", left, Theme.Caption - 6, Theme.InkSoft, Vector2.Zero, new Vector2(0, -12), new Vector2(BodyWidth / 2, 40),
+        var from = Ui.Label(chart, "From", left, Theme.MinText, Theme.InkSoft, Vector2.Zero, new Vector2(0, -12), new Vector2(BodyWidth / 2, 40),
             bold: false, alignment: TextAnchor.MiddleLeft);
         from.Transform.Pivot = new Vector2(0, 1);
-        var to = Ui.Label(chart, "To", right, Theme.Caption - 6, Theme.InkSoft, new Vector2(1, 0), new Vector2(0, -12), new Vector2(BodyWidth / 2, 40),
+        var to = Ui.Label(chart, "To", right, Theme.MinText, Theme.InkSoft, new Vector2(1, 0), new Vector2(0, -12), new Vector2(BodyWidth / 2, 40),
             bold: false, alignment: TextAnchor.MiddleRight);
         to.Transform.Pivot = new Vector2(1, 1);
         return chart;
@@ -187,7 +187,7 @@ public static class StatisticsBuilder
     {
         var row = Ui.Box(table, "Row" + index.ToString(CultureInfo.InvariantCulture), Ui.TopLeft, new Vector2(0, -index * RowHeight), new Vector2(BodyWidth, RowHeight));
         row.Transform.Pivot = new Vector2(0, 1);
-        float size = bold ? Theme.Caption - 2 : Theme.Caption;
+        const float size = Theme.MinText;
         var label = Ui.Label(row, "Name", name, size, color, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(BodyWidth - 360, RowHeight), bold,
             TextAnchor.MiddleLeft);
         label.Transform.Pivot = new Vector2(0, 0.5f);
