@@ -24,6 +24,7 @@ public sealed class HistoryFile
     private readonly Func<DateTime> _localNow;
     private readonly List<LevelRecord> _records = [];
     private bool _repair = true;
+    private bool _tailChecked;
 
     public HistoryFile(string folder, Func<DateTime> localNow)
     {
@@ -81,27 +82,12 @@ public sealed class HistoryFile
     /// <summary>Adds a record to the file, whole or not at all, then cuts the file when it has grown past its bound.</summary>
     public void Append(LevelRecord record)
     {
-        var line = HistoryLine.ToBytes(record);
         Directory.CreateDirectory(_folder);
-        RefuseLink(Path);
-        if (FileKinds.Of(Path) is not (FileKind.Missing or FileKind.Regular)) KeepAsideFile(Path, "not a regular file");
-        using (var file = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read))
-        {
-            long start = file.Seek(0, SeekOrigin.End);
-            // A line cut short by a crash is closed first, so the new line stays readable.
-            if (start > 0 && !EndsWithNewline(file)) file.Write("\n"u8);
-            try
-            {
-                file.Write(line);
-                file.Flush(flushToDisk: true);
-            }
-            catch (IOException)
-            {
-                // A full disk: no half line is left for the next start to trip on.
-                file.SetLength(start);
-                throw;
-            }
-        }
+        // A line a crash or a full disk left without its end would swallow the next one.
+        if (!_tailChecked) SafeFile.CutTornTail(Path);
+        _tailChecked = true;
+        SafeFile.AppendWhole(Path, HistoryLine.ToBytes(record), flushToDisk: true, out var keptAside);
+        if (keptAside is not null) Logs.LogError($"{FileName} was a link or not a regular file; kept it as {System.IO.Path.GetFileName(keptAside)}.", true);
         _records.Add(record);
         if (_records.Count > MaxKept + Slack) Cut();
     }
@@ -113,7 +99,7 @@ public sealed class HistoryFile
         for (int i = 0; i < over; i++) Totals.Add(_records[i]);
         _records.RemoveRange(0, over);
         Totals.FirstKept = _records.Count == 0 ? "" : Encoding.UTF8.GetString(HistoryLine.ToBytes(_records[0]).AsSpan()[..^1]);
-        WriteAtomic(TotalsPath, Encoding.UTF8.GetBytes(Totals.ToJson()));
+        AtomicFile.WriteAllBytes(TotalsPath, Encoding.UTF8.GetBytes(Totals.ToJson()));
         Rewrite();
     }
 
@@ -121,13 +107,7 @@ public sealed class HistoryFile
     {
         using var buffer = new MemoryStream(_records.Count * 128);
         foreach (var record in _records) buffer.Write(HistoryLine.ToBytes(record));
-        WriteAtomic(Path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
-    }
-
-    private static bool EndsWithNewline(FileStream file)
-    {
-        file.Seek(-1, SeekOrigin.End);
-        return file.ReadByte() == '\n';
+        AtomicFile.WriteAllBytes(Path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
     private static IEnumerable<ReadOnlyMemory<byte>> LinesOf(byte[] bytes)
@@ -144,37 +124,26 @@ public sealed class HistoryFile
     private static IEnumerable<ReadOnlyMemory<byte>> Lines(byte[] bytes) =>
         LinesOf(bytes).Where(line => !line.Span.Trim(" \r\t"u8).IsEmpty);
 
-    /// <summary>The file's bytes; null when there is none. Anything but a regular file (a pipe, a device, a link) is kept aside unread.</summary>
+    /// <summary>The file's bytes; null when there is none. A link, a pipe or a device in its place is kept aside unread.</summary>
     private byte[]? ReadRegular(string path)
     {
-        if (new FileInfo(path).LinkTarget is not null)
+        if (SafeFile.IsLinkOrSpecial(path))
         {
-            KeepAsideFile(path, "a symbolic link");
+            if (_repair)
+            {
+                var aside = SafeFile.KeepAside(path);
+                Logs.LogError($"{System.IO.Path.GetFileName(path)} was a link or not a regular file; kept it as {System.IO.Path.GetFileName(aside)}.", true);
+            }
             return null;
         }
-        switch (FileKinds.Of(path))
-        {
-            case FileKind.Missing:
-                return null;
-            case FileKind.Regular:
-                return File.ReadAllBytes(path);
-            case FileKind.Directory:
-                throw new IOException($"{System.IO.Path.GetFileName(path)} is a folder");
-            default:
-                KeepAsideFile(path, "not a regular file");
-                return null;
-        }
-    }
-
-    private void RefuseLink(string path)
-    {
-        if (new FileInfo(path).LinkTarget is not null) KeepAsideFile(path, "a symbolic link");
+        var bytes = SafeFile.ReadRegular(path, out var kind);
+        return kind == FileKind.Directory ? throw new IOException($"{System.IO.Path.GetFileName(path)} is a folder") : bytes;
     }
 
     private void KeepAsideLines(List<byte[]> lines)
     {
         var aside = AsidePath(Path);
-        using (var file = new FileStream(aside, FileMode.CreateNew, FileAccess.Write))
+        using (var file = SafeFile.CreateNew(aside))
             foreach (var line in lines)
             {
                 file.Write(line);
@@ -198,26 +167,5 @@ public sealed class HistoryFile
         for (int attempt = 1; File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget is not null; attempt++)
             aside = baseName + "-" + attempt.ToString(CultureInfo.InvariantCulture);
         return aside;
-    }
-
-    /// <summary>Temporary file created new (a stale one or a link in its place removed first), flushed, renamed over.</summary>
-    private static void WriteAtomic(string path, ReadOnlySpan<byte> bytes)
-    {
-        var temporary = path + ".tmp";
-        File.Delete(temporary);
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            try { File.Delete(temporary); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-            throw;
-        }
     }
 }

@@ -25,6 +25,8 @@ public sealed class HistoryFileTests : IDisposable
 
     private string[] Aside() => Directory.GetFiles(_folder, "*.corrupt-*").Select(Path.GetFileName).ToArray()!;
 
+    private string[] KeptAsLink() => Directory.GetFiles(_folder, "*.link*").Select(Path.GetFileName).ToArray()!;
+
     [Fact]
     public void Appended_records_are_read_back_by_the_next_start()
     {
@@ -59,7 +61,7 @@ public sealed class HistoryFileTests : IDisposable
         file.Append(Won(0));
 
         Assert.Equal([Won(1), Won(0)], Open().Records);
-        Assert.Single(Aside());
+        Assert.Empty(Aside());
     }
 
     [Fact]
@@ -113,21 +115,24 @@ public sealed class HistoryFileTests : IDisposable
         var file = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.Empty(file.Records);
-        Assert.Single(Aside());
+        Assert.Equal(["history.jsonl.link"], KeptAsLink());
     }
 
-    [Fact]
-    public void A_link_in_place_of_the_history_is_set_aside_and_its_target_left_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_link_in_place_of_the_history_is_set_aside_and_its_target_left_alone(bool plantedAfterLoad)
     {
         var target = Path.Combine(_folder, "elsewhere.txt");
         File.WriteAllText(target, "keep me");
-        File.CreateSymbolicLink(PathOf(HistoryFile.FileName), target);
+        if (!plantedAfterLoad) File.CreateSymbolicLink(PathOf(HistoryFile.FileName), target);
 
         var file = Open();
+        if (plantedAfterLoad) File.CreateSymbolicLink(PathOf(HistoryFile.FileName), target);
         file.Append(Won(0));
 
         Assert.Equal("keep me", File.ReadAllText(target));
         Assert.Equal([Won(0)], Open().Records);
-        Assert.Single(Aside());
+        Assert.Equal(["history.jsonl.link"], KeptAsLink());
     }
 }
