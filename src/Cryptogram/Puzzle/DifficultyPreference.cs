@@ -23,8 +23,8 @@ public static class DifficultyPreference
     /// <summary>What each choice does, in a line under its button.</summary>
     public static string Describe(Difficulty difficulty) => difficulty switch
     {
-        Difficulty.Relaxed => "More letters are given: those that help most",
-        Difficulty.Expert => "Fewer letters, where the level can still be read",
-        _ => "Each level starts with the letters it was made with",
+        Difficulty.Relaxed => "More letters given: those that help most",
+        Difficulty.Expert => "Fewer letters, where it can still be read",
+        _ => "The letters each level was made with",
     };
 }

@@ -13,10 +13,14 @@ public static class ShowMeHowBuilder
     public const string PlaceLabel = "Place a letter";
     public const string DoneLabel = "Got it";
 
-    /// <summary>The offer above the hint popup's paying button; it pays the same way.</summary>
-    public static ButtonBase Offer(PopupFrame frame, Art art) =>
-        Buttons.Pill(frame.Card, "ShowHow", OfferLabel, art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom,
+    /// <summary>The offer above the hint popup's paying button; it pays the same way. The emblem and the text move up to make room.</summary>
+    public static ButtonBase Offer(PopupFrame frame, Art art)
+    {
+        if (frame.Card.Find("Emblem") is { } emblem) emblem.Transform.AnchoredPosition = new Vector2(0, 210);
+        if (frame.Card.Find("Body") is { } body) body.Transform.AnchoredPosition = new Vector2(0, -5);
+        return Buttons.Pill(frame.Card, "ShowHow", OfferLabel, art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom,
             new Vector2(0, Theme.Margin + 2 * (Theme.ButtonHeight + 24)), new Vector2(600, Theme.ButtonHeight), IconKind.Bulb);
+    }
 
     /// <summary>The card over the keyboard: the step in a sentence or two, Place a letter and Got it; it takes every key while shown.</summary>
     public static ShowMeHowPanel Panel(SceneObject root, Art art)

@@ -25,12 +25,12 @@ public static class SolvingAidsBuilder
         var aids = page.AddComponent<SolvingAidsPanel>();
         aids.btnOpen = open;
         aids.mainFrame = main;
-        aids.btnRuledOut = Aid(page, art, "Ruled-out letters", "A wrong letter is struck through for its number and costs nothing again", 280);
-        aids.btnLetterCounts = Aid(page, art, "Letter counts", "Each number shows how many of its cells are still open", 70);
-        aids.btnFillEvery = Aid(page, art, "Fill every cell", "A right letter fills every open cell of its number", -140);
-        (aids.btnDifficulty, aids.txtDifficulty, aids.txtDifficultyWhat) = DifficultyRow(page, art, -330);
+        aids.btnRuledOut = Aid(page, art, "Ruled-out letters", "A wrong letter is struck through for its number and costs nothing again", 300);
+        aids.btnLetterCounts = Aid(page, art, "Letter counts", "Each number shows how many of its cells are still open", 125);
+        aids.btnFillEvery = Aid(page, art, "Fill every cell", "A right letter fills every open cell of its number", -50);
+        (aids.btnDifficulty, aids.txtDifficulty, aids.txtDifficultyWhat) = DifficultyRow(page, art, -235);
         aids.btnBack = Buttons.Pill(page, "Back", "Back", art, Theme.PrimarySoft, Theme.Primary, Ui.Centre,
-            new Vector2(0, -520), new Vector2(360, Theme.ButtonHeight));
+            new Vector2(0, -410), new Vector2(360, Theme.ButtonHeight));
         aids.Bind();
         page.SetActive(false);
         return aids;
