@@ -35,7 +35,7 @@ public sealed class CryptogramSolver(WordList words)
             if (state is null) continue;
             Run(state, steps, ref guesses);
             result = new SolveResult(steps, LettersOf(state), guesses, state.AllFixed(), tier);
-            if (result.Complete) break;
+            if (result.Complete && (tier == WordList.LastTier || SetAsideWordsRead(state))) break;
         }
         return result ?? new SolveResult([], [.. puzzle.Known], guesses, false, WordList.LastTier);
     }
@@ -61,6 +61,23 @@ public sealed class CryptogramSolver(WordList words)
         if (state is null) return 0;
         int nodes = 0;
         return Count(state, ref nodes);
+    }
+
+    /// <summary>
+    /// Whether every word a solve with the common words set aside reads as a word of the whole
+    /// list (or as nothing the list could hold): a reading that makes one of them a non-word is
+    /// wrong, as a person sees once the letters are in.
+    /// </summary>
+    private bool SetAsideWordsRead(SolveState state)
+    {
+        var words = state.Puzzle.Words;
+        for (int w = 0; w < words.Count; w++)
+        {
+            if (state.IsListed(w) || Words.Group(words[w].Pattern) is null) continue;
+            var text = string.Concat(words[w].Symbols.Select(s => s < 0 ? '\'' : (char)('A' + SolveState.LetterOf(state.Domain[s]))));
+            if (!Words.Contains(text)) return false;
+        }
+        return true;
     }
 
     /// <summary>The state with the shown letters in; words that fit nothing from the start are set aside. Null when the shown letters contradict.</summary>

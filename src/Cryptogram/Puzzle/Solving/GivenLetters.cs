@@ -78,6 +78,38 @@ public static class GivenLetters
         return given;
     }
 
+    /// <summary>
+    /// For a level the solver does not read from its letters: phrase positions (as "given" counts
+    /// them, spaces included) to give as well, one cell of a letter each, the letters of most
+    /// cells first, until it does; empty when it reads already, null when even <paramref name="most"/> more do not help.
+    /// </summary>
+    public static IReadOnlyList<int>? Suggest(AData level, CryptogramSolver solver, int most = 8)
+    {
+        var given = LevelGrader.GivenCells(level);
+        var added = new List<int>();
+        var letters = CellsByLetter(level);
+        while (Score(level.Answer, given, solver) == int.MaxValue)
+        {
+            if (added.Count >= most) return null;
+            var hidden = letters.Where(l => !l.Value.Exists(given.Contains)).OrderByDescending(l => l.Value.Count).ThenBy(l => l.Key).ToList();
+            if (hidden.Count <= HiddenLetters) return null;
+            int best = -1, bestScore = int.MaxValue;
+            foreach (var (_, cells) in hidden.Take(Weighed))
+            {
+                var trial = new HashSet<int>(given) { cells[0] };
+                int score = Score(level.Answer, trial, solver);
+                if (best < 0 || score < bestScore)
+                {
+                    best = cells[0];
+                    bestScore = score;
+                }
+            }
+            given.Add(best);
+            added.Add(best);
+        }
+        return added.Select(cell => level.Items.FindIndex(i => !i.isSpace && i.Id == cell)).Order().ToList();
+    }
+
     /// <summary>How hard the solve is from these cells; the largest value when the solver does not reach the phrase.</summary>
     private static int Score(string phrase, HashSet<int> cells, CryptogramSolver solver)
     {

@@ -65,4 +65,17 @@ public sealed class GivenLettersTests
         }
         else Assert.Equal(authored, expert);
     }
+
+    [Fact]
+    public void The_letters_suggested_for_a_level_the_solver_cannot_read_let_it_read_the_level()
+    {
+        var level = Level("I THINK, THEREFORE I AM.", 0, 4, 12, 19);
+        var more = GivenLetters.Suggest(level, Solver)!;
+
+        Assert.NotEmpty(more);
+        Assert.All(more, p => Assert.InRange(level.Answer[p], 'A', 'Z'));
+        var fixedLevel = Level(level.Answer, [0, 4, 12, 19, .. more]);
+        Assert.True(Reads(fixedLevel, LevelGrader.GivenCells(fixedLevel)));
+        Assert.Empty(GivenLetters.Suggest(fixedLevel, Solver)!);
+    }
 }
