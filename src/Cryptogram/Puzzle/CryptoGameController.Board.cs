@@ -52,7 +52,17 @@ public sealed partial class CryptoGameController
     {
         if (level is null) return [];
         if (difficulty == Difficulty.Standard) return level.Items;
-        var given = GivenLetters.For(level, difficulty, new CryptogramSolver(WordList.Shipped));
+        IReadOnlySet<int> given;
+        try
+        {
+            given = GivenLetters.For(level, difficulty, new CryptogramSolver(WordList.Shipped));
+        }
+        catch (InvalidDataException e)
+        {
+            // Without the word list the board starts with its authored letters.
+            Logs.LogError(e.Message);
+            return level.Items;
+        }
         var items = new List<AItemData>(level.Items.Count);
         foreach (var item in level.Items)
             items.Add(new AItemData

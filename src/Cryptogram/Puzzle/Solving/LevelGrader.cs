@@ -18,6 +18,10 @@ public sealed class LevelGrader(CryptogramSolver solver)
         return new LevelGrade(result.Deductions, result.Guesses, one, solved);
     }
 
+    /// <summary>The levels from the easiest to the hardest by their grades; levels of equal grade keep their order.</summary>
+    public IReadOnlyList<AData> EasiestFirst(IEnumerable<AData> levels) =>
+        levels.Select(level => (Level: level, Grade: Grade(level))).OrderBy(p => p.Grade.Score).Select(p => p.Level).ToList();
+
     /// <summary>The cells of a level whose letter starts shown (punctuation is shown too, but is no letter).</summary>
     public static HashSet<int> GivenCells(AData level)
     {

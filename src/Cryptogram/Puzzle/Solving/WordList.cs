@@ -26,10 +26,22 @@ public sealed class WordList
     /// <summary>Words in the list.</summary>
     public int Count { get; }
 
-    private static WordList? _shipped;
+    private static readonly Lazy<WordList> ShippedList = new(() => Load(Path.Combine(ContentLoader.ShippedFolder, FileName)));
 
-    /// <summary>The list shipped in the content folder, read once.</summary>
-    public static WordList Shipped => _shipped ??= Load(Path.Combine(ContentLoader.ShippedFolder, FileName));
+    /// <summary>The list shipped in the content folder, read once, whichever thread asks first.</summary>
+    public static WordList Shipped => ShippedList.Value;
+
+    /// <summary>Reads the shipped list ahead of its first use; a fault is left for that use to meet.</summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            _ = Shipped;
+        }
+        catch (InvalidDataException)
+        {
+        }
+    }
 
     public static WordList Load(string path)
     {

@@ -40,8 +40,18 @@ public sealed class ShowMeHowPanel : Component
     {
         var controller = CryptoGameController.Instance;
         if (controller?.LevelData is not { } level) return false;
-        _solver ??= new CryptogramSolver(WordList.Shipped);
-        var lesson = Lesson.Next(_solver, level.Answer, controller.Board);
+        Lesson? lesson;
+        try
+        {
+            _solver ??= new CryptogramSolver(WordList.Shipped);
+            lesson = Lesson.Next(_solver, level.Answer, controller.Board);
+        }
+        catch (InvalidDataException e)
+        {
+            // Without the word list there is no step to teach: the hint paid for reveals a word instead.
+            Varnu.Logs.LogError(e.Message);
+            return false;
+        }
         if (lesson is null) return false;
         ClearRings();
         _lesson = lesson;

@@ -78,4 +78,18 @@ public sealed class GivenLettersTests
         Assert.True(Reads(fixedLevel, LevelGrader.GivenCells(fixedLevel)));
         Assert.Empty(GivenLetters.Suggest(fixedLevel, Solver)!);
     }
+
+    [Fact]
+    public void Levels_order_from_the_easiest_by_their_grades_and_a_guess_weighs_more_than_any_steps()
+    {
+        var guessed = Level("I THINK, THEREFORE I AM.", 0, 4, 12, 19);
+        var longer = Level("I CAN RESIST EVERYTHING EXCEPT TEMPTATION.", 2, 6, 8, 13, 17, 22, 26, 31, 37);
+        var shorter = Level("PHILOSOPHY BEGINS IN WONDER.", 2, 4, 6, 14, 18, 22);
+        var grader = new LevelGrader(Solver);
+        Assert.Equal(0, grader.Grade(longer).Guesses);
+        Assert.True(grader.Grade(guessed).Guesses > 0);
+        Assert.True(grader.Grade(shorter).Deductions < grader.Grade(longer).Deductions);
+
+        Assert.Equal([shorter, longer, guessed], grader.EasiestFirst([guessed, longer, shorter]));
+    }
 }
