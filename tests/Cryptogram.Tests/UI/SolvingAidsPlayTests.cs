@@ -93,4 +93,24 @@ public sealed class SolvingAidsPlayTests : RouterFixture
             Assert.Equal(DifficultyPreference.Describe(next), aids.txtDifficultyWhat.Value);
         }
     }
+
+    [Fact]
+    public void The_difficulty_steps_by_keyboard_once_the_ring_is_on_its_button()
+    {
+        StartGameScene();
+        Hud.OpenPause();
+        Host.StepSeconds(0.3);
+        var aids = Hud.Setting.aids!;
+        Host.Tap(aids.btnOpen.SceneObject);
+        Host.Step();
+        var focus = Cryptogram.UI.Focus.KeyboardFocus.Instance!;
+        for (int i = 0; i < 30 && focus.Focused != aids.btnDifficulty; i++) Host.PressKey(Cryptogram.Engine.Input.Key.Tab);
+        Assert.Same(aids.btnDifficulty, focus.Focused);
+
+        Host.PressKey(Cryptogram.Engine.Input.Key.Enter);
+        Host.Step();
+
+        Assert.Equal(Difficulty.Expert, DifficultyPreference.Load(Host.Preferences));
+        Assert.Equal("Expert", aids.txtDifficulty.Value);
+    }
 }
