@@ -74,10 +74,9 @@ public sealed record KeptLevel(string Level, string Phrase, BoardState Board, Di
             if (solvedText[i] is not ('0' or '1')) return null;
             solved[i] = solvedText[i] == '1';
         }
-        var difficulty = Difficulty.Standard;
-        if (o["difficulty"] is not null &&
-            (!Read(o, "difficulty", out string name) || !Enum.TryParse(name, ignoreCase: false, out difficulty) || !Enum.IsDefined(difficulty) || int.TryParse(name, out _)))
-            return null;
+        // A difficulty that cannot be read goes on as Standard: the solved cells are kept either way.
+        var difficulty = Read(o, "difficulty", out string name) && Enum.TryParse(name, ignoreCase: false, out Difficulty kept) &&
+            Enum.IsDefined(kept) && !int.TryParse(name, out _) ? kept : Difficulty.Standard;
         return new KeptLevel(level, phrase, new BoardState(solved, code, selected, lives, RuledOut(o["ruledOut"])), difficulty);
     }
 

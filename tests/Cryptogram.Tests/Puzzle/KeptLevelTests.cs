@@ -34,8 +34,9 @@ public sealed class KeptLevelTests
         var node = System.Text.Json.Nodes.JsonNode.Parse(Sample().Save())!.AsObject();
         node.Remove("difficulty");
         Assert.Equal(Difficulty.Standard, KeptLevel.Load(node.ToJsonString())!.Difficulty);
+        // One that cannot be read does not cost the level: it goes on as Standard.
         node["difficulty"] = "Hard";
-        Assert.Null(KeptLevel.Load(node.ToJsonString()));
+        Assert.Equal(Difficulty.Standard, KeptLevel.Load(node.ToJsonString())!.Difficulty);
     }
 
     [Fact]
