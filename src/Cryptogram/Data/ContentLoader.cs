@@ -161,6 +161,7 @@ public static class ContentLoader
             Answer = entry.String("phrase"),
             Outhor = entry.String("author"),
             EventName = entry.String("event"),
+            SolverNote = entry.OptionalString("solverNote"),
         };
         var given = new HashSet<int>(entry.Ints("given"));
         for (int i = 0; i < level.Answer.Length; i++)

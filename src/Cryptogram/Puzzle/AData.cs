@@ -26,6 +26,12 @@ public sealed class AData
     /// <summary>Analytics event logged when the level starts.</summary>
     public string EventName { get; set; } = "";
 
+    /// <summary>
+    /// Why the solver cannot read this level from its given letters (a word no list holds, a
+    /// phrase with two readings); null for a level it reads. Authored with the level.
+    /// </summary>
+    public string? SolverNote { get; set; }
+
     /// <summary>Completed at least once in normal play.</summary>
     public bool IsPassed { get; set; }
 

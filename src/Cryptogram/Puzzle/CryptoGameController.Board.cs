@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cryptogram.Engine.Scene;
+using Cryptogram.Puzzle.Solving;
 using Varnu;
 
 namespace Cryptogram.Puzzle;
@@ -10,6 +11,8 @@ public sealed partial class CryptoGameController
     private void Gen()
     {
         _LevelData = ChooseLevel();
+        BoardDifficulty = DifficultyForBoard();
+        _boardItems = BoardItems(_LevelData, BoardDifficulty);
         Recycle();
         var layout = _VerlayoutGroup.Transform;
         for (int i = layout.ChildCount - 1; i >= 0; i--) Release(layout.GetChild(i).Owner);
@@ -41,6 +44,35 @@ public sealed partial class CryptoGameController
         StartLineLayout();
     }
 
+    /// <summary>
+    /// The level's character records as this board starts them: the authored ones at Standard,
+    /// copies with the difficulty's given letters otherwise (the content itself never changes).
+    /// </summary>
+    private static List<AItemData> BoardItems(AData? level, Difficulty difficulty)
+    {
+        if (level is null) return [];
+        if (difficulty == Difficulty.Standard) return level.Items;
+        IReadOnlySet<int> given;
+        try
+        {
+            given = GivenLetters.For(level, difficulty, new CryptogramSolver(WordList.Shipped));
+        }
+        catch (InvalidDataException e)
+        {
+            // Without the word list the board starts with its authored letters.
+            Logs.LogError(e.Message);
+            return level.Items;
+        }
+        var items = new List<AItemData>(level.Items.Count);
+        foreach (var item in level.Items)
+            items.Add(new AItemData
+            {
+                key = item.key, Id = item.Id, isShowId = item.isShowId, isSpace = item.isSpace, isSpecial = item.isSpecial,
+                GroupId = item.GroupId, isData = item.isSpecial || (!item.isSpace && given.Contains(item.Id)),
+            });
+        return items;
+    }
+
     private AData? ChooseLevel()
     {
         if (!IsTutIGDone()) return DataTut;
@@ -56,7 +88,7 @@ public sealed partial class CryptoGameController
         SceneObject? made = null;
         try
         {
-            var item = _LevelData!.Items[i];
+            var item = _boardItems[i];
             made = _Templates.Spawn(_Text[w].Transform, scale: Vector2.One);
             var cell = made?.GetComponent<AItemView>() ?? throw new InvalidOperationException("The cell template has no AItemView.");
             cell.InitData(item, _items.Count);

@@ -16,6 +16,12 @@ public sealed partial class CryptoGameController
     /// <summary>The board on screen is not to be kept when left (progress was reset under it); a new start clears it.</summary>
     private bool _notKept;
 
+    /// <summary>The start under way may put a kept level back (false for a replay or restart).</summary>
+    private bool _mayResume = true;
+
+    /// <summary>The difficulty the board on screen started at: the player's, or the kept level's when it is put back.</summary>
+    public Difficulty BoardDifficulty { get; private set; } = Difficulty.Standard;
+
     /// <summary>The board on screen was put back from a kept level.</summary>
     public bool Resumed { get; private set; }
 
@@ -32,7 +38,7 @@ public sealed partial class CryptoGameController
     public KeptLevel? KeepableLevel()
     {
         if (!IsPlaying || _notKept || _LevelData is null || Board.Count == 0 || Board.IsSolved || Board.Lives <= 0) return null;
-        return LevelKey() is { } key ? new KeptLevel(key, _LevelData.Answer, Board.Save()) : null;
+        return LevelKey() is { } key ? new KeptLevel(key, _LevelData.Answer, Board.Save(), BoardDifficulty) : null;
     }
 
     /// <summary>The stop save is about to write the records: the level in progress goes in with them.</summary>
@@ -71,6 +77,20 @@ public sealed partial class CryptoGameController
     {
         DropKeptLevel();
         if (Instance is { } puzzle) puzzle._notKept = true;
+    }
+
+    /// <summary>
+    /// The difficulty for the board being built: a level in progress goes on at the difficulty it
+    /// started with, so the kept level that <see cref="TryResume"/> will put back decides; any
+    /// other board starts at the player's choice.
+    /// </summary>
+    private Difficulty DifficultyForBoard()
+    {
+        var prefs = Preferences;
+        if (_mayResume && prefs is not null && prefs.HasKey(KeptLevel.Key) && KeptLevel.Load(prefs.GetString(KeptLevel.Key, "")) is { } kept &&
+            kept.Level == LevelKey() && kept.Phrase == _LevelData?.Answer)
+            return kept.Difficulty;
+        return IsTutIGDone() ? PlayerSettings.Difficulty : Difficulty.Standard;
     }
 
     /// <summary>

@@ -47,6 +47,8 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
     public int TextCollumCount = 20;
 
     internal AData? _LevelData;
+    /// <summary>The level's character records as the board on screen started them (see <see cref="BoardDifficulty"/>).</summary>
+    internal List<AItemData> _boardItems = [];
     internal readonly List<AItemView> _items = new(96);
     internal readonly List<SceneObject> _Text = new(24);
     internal readonly List<SceneObject> _Column = new(8);
@@ -175,6 +177,7 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
     {
         // Every level starts with full hearts, the next one after a win included, not only those opened through the router.
         PlayerSettings.Profile?.UpdateLife(ProfileData.MaxLives);
+        _mayResume = mayResume;
         Gen();
         ResetData();
         bool resumed = TryResume(mayResume);
@@ -263,7 +266,7 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
     {
         if (_KeyBoard is null || _LevelData is null) return;
         _KeyBoard.ResetData();
-        var items = _LevelData.Items;
+        var items = _boardItems;
         foreach (var item in items)
             if (!item.isSpace && item.isData) _KeyBoard.SetGreenKey(item.key);
         // Each complete letter greys once, however often it occurs.
@@ -283,7 +286,7 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
     public bool CheckTextDone(AItemData root)
     {
         if (!root.isData || _LevelData is null) return false;
-        foreach (var item in _LevelData.Items)
+        foreach (var item in _boardItems)
             if (item.key == root.key && !item.isData) return false;
         return true;
     }

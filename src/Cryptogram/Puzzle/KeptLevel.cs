@@ -6,9 +6,10 @@ namespace Cryptogram.Puzzle;
 /// <summary>
 /// A level left in progress when the app stopped: which level (<see cref="Level"/>, a key naming
 /// the mode, the category or day, and the level's place), the phrase it was played on, and the
-/// board as it stood. Kept in the preferences as one JSON object of its own.
+/// board as it stood, and the difficulty it started at (Standard for a level kept before there
+/// was a choice). Kept in the preferences as one JSON object of its own.
 /// </summary>
-public sealed record KeptLevel(string Level, string Phrase, BoardState Board)
+public sealed record KeptLevel(string Level, string Phrase, BoardState Board, Difficulty Difficulty = Difficulty.Standard)
 {
     /// <summary>The preferences key; the six records keep theirs.</summary>
     public const string Key = "levelInProgress";
@@ -32,6 +33,8 @@ public sealed record KeptLevel(string Level, string Phrase, BoardState Board)
             ["selected"] = Board.Selected,
             ["lives"] = Board.Lives,
         };
+        // Standard is what a level kept before the choice existed started at, so it is left unwritten.
+        if (Difficulty != Difficulty.Standard) record["difficulty"] = Difficulty.ToString();
         if (Board.RuledOut is { Count: > 0 } ruledOut)
         {
             var marks = new JsonObject();
@@ -71,7 +74,10 @@ public sealed record KeptLevel(string Level, string Phrase, BoardState Board)
             if (solvedText[i] is not ('0' or '1')) return null;
             solved[i] = solvedText[i] == '1';
         }
-        return new KeptLevel(level, phrase, new BoardState(solved, code, selected, lives, RuledOut(o["ruledOut"])));
+        // A difficulty that cannot be read goes on as Standard: the solved cells are kept either way.
+        var difficulty = Read(o, "difficulty", out string name) && Enum.TryParse(name, ignoreCase: false, out Difficulty kept) &&
+            Enum.IsDefined(kept) && !int.TryParse(name, out _) ? kept : Difficulty.Standard;
+        return new KeptLevel(level, phrase, new BoardState(solved, code, selected, lives, RuledOut(o["ruledOut"])), difficulty);
     }
 
     /// <summary>

@@ -22,5 +22,15 @@ internal static class PlayerSettings
         }
     }
 
+    /// <summary>The difficulty new boards start at; a board in progress keeps the one it started with.</summary>
+    public static Difficulty Difficulty
+    {
+        get => Engine.Hosting.World.Current?.Services.Preferences is { } preferences ? DifficultyPreference.Load(preferences) : Difficulty.Standard;
+        set
+        {
+            if (Engine.Hosting.World.Current?.Services.Preferences is { } preferences) DifficultyPreference.Save(preferences, value);
+        }
+    }
+
     public static int Life => Profile?.Life ?? ProfileData.MaxLives;
 }

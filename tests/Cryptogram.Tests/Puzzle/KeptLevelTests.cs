@@ -21,6 +21,24 @@ public sealed class KeptLevelTests
         Assert.Equal(kept.Board.Code, back.Board.Code);
     }
 
+    [Theory]
+    [InlineData(Difficulty.Relaxed)]
+    [InlineData(Difficulty.Standard)]
+    [InlineData(Difficulty.Expert)]
+    public void A_kept_level_keeps_the_difficulty_it_started_at(Difficulty difficulty) =>
+        Assert.Equal(difficulty, KeptLevel.Load((Sample() with { Difficulty = difficulty }).Save())!.Difficulty);
+
+    [Fact]
+    public void A_level_kept_before_there_was_a_difficulty_goes_on_at_the_authored_letters()
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(Sample().Save())!.AsObject();
+        node.Remove("difficulty");
+        Assert.Equal(Difficulty.Standard, KeptLevel.Load(node.ToJsonString())!.Difficulty);
+        // One that cannot be read does not cost the level: it goes on as Standard.
+        node["difficulty"] = "Hard";
+        Assert.Equal(Difficulty.Standard, KeptLevel.Load(node.ToJsonString())!.Difficulty);
+    }
+
     [Fact]
     public void The_ruled_out_letters_read_back_with_the_level_and_a_damaged_mark_is_left_out_alone()
     {

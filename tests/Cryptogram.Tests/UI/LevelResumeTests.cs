@@ -159,6 +159,33 @@ public sealed class LevelResumeTests : IDisposable
     }
 
     [Fact]
+    public void A_level_in_progress_goes_on_at_the_difficulty_it_started_at_and_the_next_starts_at_the_players()
+    {
+        Run();
+        DifficultyPreference.Save(Host.Services.Preferences, Difficulty.Relaxed);
+        PlayFromHome();
+        Assert.Equal(Difficulty.Relaxed, Puzzle.BoardDifficulty);
+        int relaxedGiven = Puzzle.Board.Cells.Count(c => c.Given && c.LetterId != 0);
+        Assert.True(relaxedGiven > Puzzle.LevelData!.Items.Count(i => i.isData && !i.isSpecial));
+        PlayALittle();
+        Host.World.RaiseQuit();
+
+        Run();
+        DifficultyPreference.Save(Host.Services.Preferences, Difficulty.Standard);
+        PlayFromHome();
+        Assert.True(Puzzle.Resumed);
+        Assert.Equal(Difficulty.Relaxed, Puzzle.BoardDifficulty);
+        Assert.Equal(relaxedGiven, Puzzle.Board.Cells.Count(c => c.Given && c.LetterId != 0));
+
+        Host.PressKey(InputKey.Escape);
+        Host.StepSeconds(1.5);
+        PlayFromHome();
+        Assert.False(Puzzle.Resumed);
+        Assert.Equal(Difficulty.Standard, Puzzle.BoardDifficulty);
+        Assert.Equal(Puzzle.LevelData!.Items.Count(i => i.isData && !i.isSpecial), Puzzle.Board.Cells.Count(c => c.Given && c.LetterId != 0));
+    }
+
+    [Fact]
     public void A_mistake_made_before_the_restart_stays_ruled_out_for_its_number_after_it()
     {
         Run();

@@ -60,6 +60,7 @@ public static class InGameBuilder
         screen._scrollRect = puzzle.Scroll;
 
         screen._goHint = HintBanner(root, art);
+        screen.showMeHow = ShowMeHowBuilder.Panel(root, art);
         SpamAdsBadge.Build(root, art, spam);
         return screen;
     }

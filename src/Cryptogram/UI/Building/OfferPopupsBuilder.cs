@@ -23,6 +23,7 @@ public static class OfferPopupsBuilder
         popup._hintCoinValue = popup._btnYesCoin.SceneObject.Find("Label");
         popup._btnYesAds = Yes(frame, "WatchHint", "Watch a video", art, IconKind.Play);
         popup._btnNo = frame.Action("No", "No, thanks", art, primary: false);
+        popup._btnShowHow = ShowMeHowBuilder.Offer(frame, art);
         return popup;
     }
 

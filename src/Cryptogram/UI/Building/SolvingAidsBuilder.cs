@@ -25,14 +25,28 @@ public static class SolvingAidsBuilder
         var aids = page.AddComponent<SolvingAidsPanel>();
         aids.btnOpen = open;
         aids.mainFrame = main;
-        aids.btnRuledOut = Aid(page, art, "Ruled-out letters", "A wrong letter is struck through for its number and costs nothing again", SettingGlyph.RuledOut, 280);
-        aids.btnLetterCounts = Aid(page, art, "Letter counts", "Each number shows how many of its cells are still open", SettingGlyph.LetterCounts, 70);
-        aids.btnFillEvery = Aid(page, art, "Fill every cell", "A right letter fills every open cell of its number", SettingGlyph.FillEvery, -140);
+        aids.btnRuledOut = Aid(page, art, "Ruled-out letters", "A wrong letter is struck through for its number and costs nothing again", SettingGlyph.RuledOut, 300);
+        aids.btnLetterCounts = Aid(page, art, "Letter counts", "Each number shows how many of its cells are still open", SettingGlyph.LetterCounts, 125);
+        aids.btnFillEvery = Aid(page, art, "Fill every cell", "A right letter fills every open cell of its number", SettingGlyph.FillEvery, -50);
+        (aids.btnDifficulty, aids.txtDifficulty, aids.txtDifficultyWhat) = DifficultyRow(page, art, -235);
         aids.btnBack = Buttons.Pill(page, "Back", "Back", art, Theme.PrimarySoft, Theme.Primary, Ui.Centre,
-            new Vector2(0, -330), new Vector2(360, Theme.ButtonHeight));
+            new Vector2(0, -410), new Vector2(360, Theme.ButtonHeight));
         aids.Bind();
         page.SetActive(false);
         return aids;
+    }
+
+    /// <summary>The difficulty's row: its name, a pill naming the choice that steps to the next one, and what the choice does.</summary>
+    private static (ButtonBase Button, Text Choice, Text What) DifficultyRow(SceneObject page, Art art, float y)
+    {
+        var row = Ui.Box(page, "Difficulty", new Vector2(0, y), new Vector2(780, 190));
+        Ui.Label(row, "Name", "Difficulty", Theme.Body, Theme.Ink, new Vector2(0, 0.5f), new Vector2(110, 60), new Vector2(300, 80),
+            alignment: TextAnchor.MiddleLeft);
+        var button = Buttons.Pill(row, "Choice", "Standard", art, Theme.PrimarySoft, Theme.Primary, new Vector2(1, 0.5f),
+            new Vector2(-150, 60), new Vector2(280, 100));
+        var what = Ui.Label(row, "What", "", Theme.Caption, Theme.InkSoft, new Vector2(0, 0.5f), new Vector2(110, -30), new Vector2(640, 100),
+            alignment: TextAnchor.MiddleLeft, bold: false);
+        return (button, button.SceneObject.Find("Label")!.GetComponent<Text>()!, what);
     }
 
     /// <summary>A switch row with its name raised and, under it, what the aid does.</summary>

@@ -1,4 +1,5 @@
 using Cryptogram.Data;
+using Cryptogram.Puzzle.Solving;
 using Cryptogram.Services;
 using Cryptogram.Services.Synthesis;
 using Cryptogram.UI.Look;
@@ -33,6 +34,8 @@ public sealed class StartupWarmup
             _ = Theme.Bold;
             _ = SoundBank.Shared;
         });
+        // The solver's word list, for the first board at another difficulty and the first "Show me how"; nothing waits for it.
+        _ = Task.Run(WordList.WarmUp);
         // The first line also sets up the log's writers, which takes a while the first time.
         Task.WhenAll(_remoteVariables, _content).ContinueWith(done =>
         {

@@ -27,11 +27,28 @@ public sealed class HintPopup : UIBase
 
     private bool _answered;
 
+    /// <summary>"Show me how": paid as the offer shown is, it teaches a step instead of revealing a word.</summary>
+    public ButtonBase? _btnShowHow;
+
+    /// <summary>The offer paid last was asked for through <see cref="_btnShowHow"/>.</summary>
+    public bool Teaching { get; private set; }
+
+    private bool _showHowPress;
+
     /// <summary>The hint is granted: the play screen enters its hint mode.</summary>
     public event Action? HintGranted;
 
     public override void AddEvent()
     {
+        // Each press of an offer says what it buys, before the offer's own handler pays.
+        foreach (var offer in new[] { _btnYesNormal, _btnYesCoin, _btnYesAds })
+            offer.AddEvent(() => (Teaching, _showHowPress) = (_showHowPress, false));
+        _btnShowHow?.AddEvent(() =>
+        {
+            _showHowPress = true;
+            DefaultButton?.InvokeOnClick();
+            _showHowPress = false;
+        });
         _btnYesNormal.AddEvent(() => Answer(() => Ads.ShowInterstitial(() =>
         {
             HUD.Instance!.PhysicBackClose();

@@ -59,6 +59,9 @@ public sealed class InGamePopup : UIBase
 
     private Canvas? PlayCanvas => _rectTransform.Owner.GetComponent<Canvas>();
 
+    /// <summary>The step "Show me how" teaches, shown in place of hint mode when that is what was paid for.</summary>
+    public ShowMeHowPanel? showMeHow;
+
     /// <summary>Hint mode is on: the words still to solve wait for the one to reveal.</summary>
     public bool InHintMode => _goHint.ActiveSelf;
 
@@ -113,6 +116,8 @@ public sealed class InGamePopup : UIBase
     /// <summary>Hint mode: the words still to solve become the tap targets; the top bar and the back key rest.</summary>
     public void ShowHint()
     {
+        // Paid for "Show me how": its step, or the word to reveal when there is no step to teach.
+        if (HUD.Instance?.Hint is { Teaching: true } && showMeHow?.Show() == true) return;
         _tweenHint?.Kill();
         StopHandToHint();
         EventDispatcher.Instance?.Dispatch(EventKey.TextShowHint);

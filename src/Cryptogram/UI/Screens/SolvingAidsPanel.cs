@@ -1,4 +1,5 @@
 using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI;
 using Cryptogram.Puzzle;
 
 namespace Cryptogram.UI.Screens;
@@ -11,6 +12,9 @@ public sealed class SolvingAidsPanel : Component
 {
     public ButtonBase btnOpen = null!, btnBack = null!;
     public ButtonSetting btnRuledOut = null!, btnLetterCounts = null!, btnFillEvery = null!;
+    /// <summary>Steps the difficulty on; the next board starts at it, a board in progress keeps its own.</summary>
+    public ButtonBase btnDifficulty = null!;
+    public Text txtDifficulty = null!, txtDifficultyWhat = null!;
     /// <summary>The panel's main page, hidden while this page shows.</summary>
     public SceneObject mainFrame = null!;
     private bool _bound;
@@ -27,6 +31,11 @@ public sealed class SolvingAidsPanel : Component
         btnRuledOut.AddEvent(() => Change(a => a with { RuledOut = !a.RuledOut }));
         btnLetterCounts.AddEvent(() => Change(a => a with { LetterCounts = !a.LetterCounts }));
         btnFillEvery.AddEvent(() => Change(a => a with { FillEvery = !a.FillEvery }));
+        btnDifficulty.AddEvent(() =>
+        {
+            PlayerSettings.Difficulty = DifficultyPreference.Next(PlayerSettings.Difficulty);
+            UpdateUI();
+        });
     }
 
     public void Show()
@@ -49,6 +58,9 @@ public sealed class SolvingAidsPanel : Component
         btnRuledOut.SetStatus(aids.RuledOut);
         btnLetterCounts.SetStatus(aids.LetterCounts);
         btnFillEvery.SetStatus(aids.FillEvery);
+        var difficulty = PlayerSettings.Difficulty;
+        txtDifficulty.Value = difficulty.ToString();
+        txtDifficultyWhat.Value = DifficultyPreference.Describe(difficulty);
     }
 
     private static void Change(Func<SolvingAids, SolvingAids> change)
