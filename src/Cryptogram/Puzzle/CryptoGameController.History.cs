@@ -8,7 +8,7 @@ namespace Cryptogram.Puzzle;
 /// <summary>
 /// Every finished level goes into the play history: the board's time (counted only while the
 /// board is in play, the window has focus and no pause or failed popup is over it), its wrong
-/// letters, hints and revives, counted here as they happen.
+/// letters, hints, teaching steps and revives, counted here as they happen.
 /// </summary>
 public sealed partial class CryptoGameController
 {
@@ -54,6 +54,12 @@ public sealed partial class CryptoGameController
     public void CountHint()
     {
         if (Tally.Level.Length > 0) Tally.Hints++;
+    }
+
+    /// <summary>A teaching step was shown.</summary>
+    public void CountStep()
+    {
+        if (Tally.Level.Length > 0) Tally.Steps++;
     }
 
     /// <summary>

@@ -177,9 +177,16 @@ public sealed class LevelResumeTests : IDisposable
         Assert.Equal(Difficulty.Relaxed, Puzzle.BoardDifficulty);
         Assert.Equal(relaxedGiven, Puzzle.Board.Cells.Count(c => c.Given && c.LetterId != 0));
 
+        // Left by Escape it comes back as it was, at the difficulty it started at.
         Host.PressKey(InputKey.Escape);
         Host.StepSeconds(1.5);
         PlayFromHome();
+        Assert.True(Puzzle.Resumed);
+        Assert.Equal(Difficulty.Relaxed, Puzzle.BoardDifficulty);
+
+        // Started over (a replay or restart), it takes the player's difficulty.
+        Puzzle.PlayGame(mayResume: false);
+        Host.StepSeconds(1);
         Assert.False(Puzzle.Resumed);
         Assert.Equal(Difficulty.Standard, Puzzle.BoardDifficulty);
         Assert.Equal(Puzzle.LevelData!.Items.Count(i => i.isData && !i.isSpecial), Puzzle.Board.Cells.Count(c => c.Given && c.LetterId != 0));

@@ -51,6 +51,7 @@ public sealed class ShowMeHowTests : RouterFixture
         Assert.Equal(lesson.Text, panel.txtStep.Value);
         Assert.All(lesson.Cells, c => Assert.NotNull(Puzzle.Items[c].SceneObject.Find("LessonRing")));
         Assert.Equal(before, Solved);
+        Assert.Equal((1, 0), (Puzzle.Tally.Steps, Puzzle.Tally.Hints));
 
         Assert.True(lesson.PlaceCell >= 0, lesson.ToString());
         Assert.True(panel.btnPlace.SceneObject.ActiveInHierarchy);

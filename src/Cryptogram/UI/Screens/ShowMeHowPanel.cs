@@ -55,6 +55,7 @@ public sealed class ShowMeHowPanel : Component
         if (lesson is null) return false;
         ClearRings();
         _lesson = lesson;
+        controller.CountStep();
         txtStep.Value = lesson.Text;
         btnPlace.SceneObject.SetActive(lesson.PlaceCell >= 0);
         foreach (int cell in lesson.Cells)
