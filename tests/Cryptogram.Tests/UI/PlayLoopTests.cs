@@ -153,11 +153,13 @@ public sealed class PlayLoopTests : RouterFixture
         WinFirstCategoryLevel();
         Hud.PhysicBackClose();
         Assert.False(Hud.Completed.IsOpen);
+        // Closed without a claim, the popup still pays its plain reward: a won level's coins are never dropped.
+        Assert.Equal(start + AData.FirstReward, Profile.Coin);
 
         Hud.Completed._btnHome.InvokeOnClick();
         Hud.Completed._btnBack.InvokeOnClick();
         Host.StepSeconds(3);
-        Assert.Equal(start, Profile.Coin);
+        Assert.Equal(start + AData.FirstReward, Profile.Coin);
 
         SetEnergy(3);
         Hud.ShowFailed();
@@ -187,7 +189,7 @@ public sealed class PlayLoopTests : RouterFixture
     }
 
     [Fact]
-    public void Quitting_on_the_failed_popup_costs_one_energy_unit_even_after_giving_up()
+    public void Quitting_on_the_failed_popup_after_giving_up_costs_nothing_more()
     {
         StartFresh();
         SetEnergy(5);
@@ -197,7 +199,7 @@ public sealed class PlayLoopTests : RouterFixture
 
         Host.World.RaiseQuit();
 
-        Assert.Equal(3, Profile.Energy);
+        Assert.Equal(4, Profile.Energy);
     }
 
     [Fact]
