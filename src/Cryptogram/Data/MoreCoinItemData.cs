@@ -58,8 +58,14 @@ public sealed class MoreCoinItemData
     public int WaitLeft(long now, int secondsOfDay)
     {
         if (WaitFrom > 0) return (int)Math.Clamp(WaitSeconds - Math.Max(0, now - WaitFrom), int.MinValue, WaitSeconds);
+        return WaitLeftByTimeOfDay(TimeClamed, secondsOfDay);
+    }
+
+    /// <summary>The wait's seconds left by the time of day alone, which wraps at midnight.</summary>
+    public static int WaitLeftByTimeOfDay(float requestedAt, int secondsOfDay)
+    {
         const int day = 86_400;
-        int elapsed = ((secondsOfDay - (int)TimeClamed) % day + day) % day;
+        int elapsed = ((secondsOfDay - (int)requestedAt) % day + day) % day;
         return WaitSeconds - elapsed;
     }
 }

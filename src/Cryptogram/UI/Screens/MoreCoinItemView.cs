@@ -147,7 +147,7 @@ public sealed class MoreCoinItemView : Component
     }
 
     /// <summary>Seconds left of the wait after a request at <paramref name="requestedAt"/> seconds of the day, now at <paramref name="now"/>; wraps at midnight.</summary>
-    public static int WaitLeft(float requestedAt, int now) => new MoreCoinItemData { TimeClamed = requestedAt }.WaitLeft(0, now);
+    public static int WaitLeft(float requestedAt, int now) => MoreCoinItemData.WaitLeftByTimeOfDay(requestedAt, now);
 
     /// <summary>The local time of day in whole seconds.</summary>
     public static int SecondsOfDay() => Bank.SecondsOfDay();
