@@ -17,7 +17,6 @@ namespace Cryptogram.Tests.Economy;
 public sealed class EconomyScreenTests : RouterFixture
 {
     private static ProfileData Profile => DataManager.Instance!.Profile;
-    private static CryptoItemData FirstCategory => DataManager.Instance!.CryptoDataInGame.Category[0];
 
     private void StartFresh()
     {
@@ -27,24 +26,12 @@ public sealed class EconomyScreenTests : RouterFixture
         EventDispatcher.Instance!.Dispatch(EventKey.UpdateUIQuickPlay);
     }
 
-    /// <summary>The first category's level in play, then won: the completed popup up and taking input.</summary>
-    private AData WinFirstLevel()
-    {
-        CryptoGameController.Instance!.InitData(DataManager.Instance!.CryptoCategory.Data[0]);
-        Host.StepSeconds(1);
-        var level = FirstCategory.GetCurrentLevel();
-        Hud.OpenCompleted(level);
-        Host.StepSeconds(HUD.CompletedDelaySeconds + CompletedPopup.UnlockSeconds + 0.5);
-        Assert.True(Hud.Completed.IsOpen);
-        return level;
-    }
-
     [Fact]
     public void The_x5_advert_left_up_after_its_reward_pays_once_then_the_popup_closes_the_level_is_passed_and_the_next_level_plays()
     {
         StartFresh();
         int coins = Profile.Coin;
-        var level = WinFirstLevel();
+        var level = WinFirstCategoryLevel();
         ServeRewardedLater();
 
         Host.Tap(Hud.Completed._btnX5Reward.SceneObject);
@@ -66,6 +53,27 @@ public sealed class EconomyScreenTests : RouterFixture
         Assert.Equal(coins + 5 * AData.FirstReward, Profile.Coin);
     }
 
+    [Fact]
+    public void After_a_click_on_the_mrec_s_call_to_action_under_the_completed_popup_next_still_leads_to_the_next_level()
+    {
+        StartFresh();
+        int coins = Profile.Coin;
+        var level = WinFirstCategoryLevel();
+        var advert = new Cryptogram.Services.House.HouseAdvert("test", new HashSet<AdFormat> { AdFormat.Mrec }, "H", "B", "Go", "WORD",
+            Cryptogram.UI.Look.Icons.IconKind.Coin, Cryptogram.Services.House.HouseClick.OpenCategory, 1);
+        Cryptogram.Services.House.HouseClicks.Run(advert);
+        PassLock();
+
+        Hud.Completed._btnHome.InvokeOnClick();
+        Host.StepSeconds(CompletedPopup.LeaveSeconds + 2);
+
+        Assert.False(Hud.Completed.IsOpen);
+        Assert.Same(Hud.Ingame, Hud.current);
+        Assert.False(InputLocked || Hud.IsLockBack);
+        Assert.True(level.IsPassed);
+        Assert.Equal(coins + AData.FirstReward, Profile.Coin);
+    }
+
     /// <summary>Opens what holds the back key; the check that it still stands after an Escape.</summary>
     private Func<bool> Hold(string holder)
     {
@@ -76,7 +84,7 @@ public sealed class EconomyScreenTests : RouterFixture
                 Host.StepSeconds(0.5);
                 return () => Hud.GiftClaim.IsOpen && !Hud.GiftClaim.Paid;
             case "completed popup":
-                WinFirstLevel();
+                WinFirstCategoryLevel();
                 return () => Hud.Completed.IsOpen;
             default:
                 CryptoGameController.Instance!.InitData(DataManager.Instance!.CryptoCategory.Data[0]);

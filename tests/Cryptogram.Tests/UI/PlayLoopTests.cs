@@ -27,18 +27,6 @@ public sealed class PlayLoopTests : RouterFixture
 
     private void SetEnergy(int energy) => Profile.UpdateEnergy(energy - Profile.Energy);
 
-    /// <summary>Plays the first category and wins its current level: win overlay, then the completed popup once it takes input.</summary>
-    private AData WinFirstCategoryLevel()
-    {
-        CryptoGameController.Instance!.InitData(DataManager.Instance!.CryptoCategory.Data[0]);
-        Host.StepSeconds(1);
-        var level = FirstCategory.GetCurrentLevel();
-        Hud.OpenCompleted(level);
-        Host.StepSeconds(HUD.CompletedDelaySeconds + CompletedPopup.UnlockSeconds + 0.5);
-        Assert.True(Hud.Completed.IsOpen);
-        return level;
-    }
-
     [Fact]
     public void The_first_start_goes_into_the_tutorial_and_home_shows_only_after_its_completed_popup_closes()
     {

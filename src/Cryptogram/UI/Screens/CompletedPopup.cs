@@ -168,6 +168,7 @@ public sealed class CompletedPopup : UIBase
         {
             var hud = HUD.Instance!;
             hud.Ignore(false);
+            ToFront(hud);
             hud.PhysicBackClose();
             hud.PhysicBack();
         }, ignoreTimeScale: true);
@@ -179,6 +180,7 @@ public sealed class CompletedPopup : UIBase
         _claimed = true;
         AdsManager.Instance?.HideMRec();
         var hud = HUD.Instance!;
+        ToFront(hud);
         if (EndsMissions()) hud.PhysicBackClose();
         hud.PhysicBack();
     }
@@ -194,6 +196,7 @@ public sealed class CompletedPopup : UIBase
             Fly(Bank.ClaimLevel(1));
         }
         var hud = HUD.Instance!;
+        ToFront(hud);
         hud.PhysicBackClose();
         hud.PhysicBack();
     }
@@ -220,9 +223,19 @@ public sealed class CompletedPopup : UIBase
     {
         var hud = HUD.Instance!;
         hud.Ignore(false);
+        ToFront(hud);
         if (EndsCategory() || EndsMissions()) hud.PhysicBackClose();
         hud.PhysicBack();
     }, ignoreTimeScale: true);
+
+    /// <summary>
+    /// Screens an advert's click opened over the stack while the popup showed go first, so the
+    /// claim leaves this popup and leads where Next leads.
+    /// </summary>
+    private void ToFront(HUD hud)
+    {
+        while (hud.ui.Count > 0 && hud.ui.Peek() != this && hud.ui.Contains(this)) hud.PhysicBackClose();
+    }
 
     private static bool EndsCategory() =>
         CryptoGameController.Instance is { mode: PlayMode.Normal } puzzle && puzzle.GetCurrentCategory()?.IsEnd() == true;
