@@ -84,8 +84,9 @@ public sealed class CompletedPopup : UIBase
         Tweens.DelayedCall(UnlockSeconds, () =>
         {
             hud.Ignore(false);
-            // Held under its own name: only a claim leaves, whatever else comes and goes over it.
-            hud.HoldBack(this);
+            // Held under its own name: only a claim leaves, whatever else comes and goes over it
+            // (unless it was closed within this second, when there is nothing left to hold).
+            if (hud.ui.Contains(this)) hud.HoldBack(this);
             AdsManager.Instance?.ShowMRecBottom();
             hud.RateManager?.CheckShowRate();
             base.Open();

@@ -211,6 +211,8 @@ public sealed class InGamePopup : UIBase
         HideScroll();
         if (CryptoGameController.Instance is { } puzzle) puzzle.IsPlaying = false;
         SpamAds.Instance?.StopCd();
+        // Hint mode ends with the play screen: its hold must not outlive it.
+        HUD.Instance?.ReleaseBack(_hintHold);
         base.Close();
         Navigation.Instance?.Show();
     }
