@@ -67,15 +67,7 @@ public sealed partial class Bank
     public int GiftOwed => Profile.GiftOwed;
 
     /// <summary>Pays the opened gift <paramref name="factor"/> times (twice after its advert), once. The coins paid, 0 when none were owed.</summary>
-    public int ClaimGift(int factor)
-    {
-        int owed = Profile.GiftOwed;
-        if (owed <= 0 || factor <= 0) return 0;
-        using var operation = Operation(SavedRecords.Profile);
-        Profile.GiftOwed = 0;
-        Profile.UpdateCoin(owed * factor);
-        return owed * factor;
-    }
+    public int ClaimGift(int factor) => ClaimOwed(Profile.GiftOwed, () => Profile.GiftOwed = 0, factor);
 
     private void SettleGift()
     {

@@ -42,12 +42,14 @@ public sealed partial class Bank
     public int LevelOwed => Profile.LevelOwed;
 
     /// <summary>Pays the owed level reward <paramref name="factor"/> times (5 after the rewarded advert), once. The coins paid, 0 when none were owed.</summary>
-    public int ClaimLevel(int factor)
+    public int ClaimLevel(int factor) => ClaimOwed(Profile.LevelOwed, () => Profile.LevelOwed = 0, factor);
+
+    /// <summary>Pays coins a screen owes, <paramref name="factor"/> times, and clears the debt in the same write.</summary>
+    private int ClaimOwed(int owed, Action clear, int factor)
     {
-        int owed = Profile.LevelOwed;
         if (owed <= 0 || factor <= 0) return 0;
         using var operation = Operation(SavedRecords.Profile);
-        Profile.LevelOwed = 0;
+        clear();
         Profile.UpdateCoin(owed * factor);
         return owed * factor;
     }

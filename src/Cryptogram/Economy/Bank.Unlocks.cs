@@ -8,15 +8,9 @@ public sealed partial class Bank
     public const int MoreCoinsReward = 50;
 
     /// <summary>A category for its coin price: the coins and the unlock are written together.</summary>
-    public Purchase UnlockCategory(CategoryItemData card)
-    {
-        if (card.Unlocked || card.isCommingsoom || card.LockType != LockType.Coin) return Purchase.Owned;
-        if (Profile.Coin < card.CoinUnlock) return Purchase.Short;
-        using var operation = Operation(SavedRecords.Profile | SavedRecords.Categories);
-        Profile.UpdateCoin(-card.CoinUnlock);
-        card.Unlocked = true;
-        return Purchase.Done;
-    }
+    public Purchase UnlockCategory(CategoryItemData card) =>
+        BuyWithCoins(!card.Unlocked && !card.isCommingsoom && card.LockType == LockType.Coin, card.CoinUnlock, SavedRecords.Categories,
+            () => card.Unlocked = true);
 
     /// <summary>One rewarded advert counted toward an advert-locked card, which opens once its count is watched.</summary>
     public bool CountCategoryAdvert(CategoryItemData card)
@@ -46,13 +40,16 @@ public sealed partial class Bank
     }
 
     /// <summary>A keyboard skin for its coin price: the coins and the unlock are written together.</summary>
-    public Purchase BuySkin(KeyBoardItemData skin)
+    public Purchase BuySkin(KeyBoardItemData skin) =>
+        BuyWithCoins(!skin.isFree && skin.LockType == LockType.Coin, skin.CoinUnlock, SavedRecords.KeyBoards, () => skin.isFree = true);
+
+    private Purchase BuyWithCoins(bool forSale, int price, SavedRecords record, Action unlock)
     {
-        if (skin.isFree || skin.LockType != LockType.Coin) return Purchase.Owned;
-        if (Profile.Coin < skin.CoinUnlock) return Purchase.Short;
-        using var operation = Operation(SavedRecords.Profile | SavedRecords.KeyBoards);
-        Profile.UpdateCoin(-skin.CoinUnlock);
-        skin.isFree = true;
+        if (!forSale) return Purchase.Owned;
+        if (Profile.Coin < price) return Purchase.Short;
+        using var operation = Operation(SavedRecords.Profile | record);
+        Profile.UpdateCoin(-price);
+        unlock();
         return Purchase.Done;
     }
 
