@@ -54,10 +54,11 @@ public sealed class DailyMissionData
         SaveLoad.Current?.Save();
     }
 
-    /// <summary>Pays the mission reward once, after all five levels are won. False when nothing was paid.</summary>
+    /// <summary>Pays the mission reward once, after all five levels are won, writing the coins and the claim together. False when nothing was paid.</summary>
     public bool ClaimMisson()
     {
         if (IsClaimed || Progress < CountData) return false;
+        using var operation = SaveLoad.Current?.BeginOperation(SavedRecords.Profile | SavedRecords.Mission) ?? default;
         _profile.UpdateCoin(Reward);
         IsClaimed = true;
         return true;

@@ -1,4 +1,5 @@
 using Cryptogram.Data.History;
+using Cryptogram.Economy;
 using Cryptogram.Puzzle;
 using Varnu;
 
@@ -13,8 +14,12 @@ public sealed class DataManager : SingletonBindAlive<DataManager>
     private GameContent? _content;
     private DailyMissionData? _dailyMission;
     private PlayHistory? _history;
+    private Bank? _bank;
 
     public ProfileData Profile { get; } = new();
+
+    /// <summary>The economy: every grant, spend and claim goes through it.</summary>
+    public Bank Bank => _bank ??= new Bank(this);
     public MoreCoinData ShopCoin => Content.Packs;
     public KeyBoardData KeyBoard => Content.KeyBoards;
     public CryptoData CryptoDataInGame => Content.Catalogue;
@@ -59,14 +64,8 @@ public sealed class DataManager : SingletonBindAlive<DataManager>
     public void ResetData() => GameServices.Preferences.SetInt(keyProgress, 0);
 
     /// <summary>
-    /// Level progress as a new player's: every category back at its first level with nothing passed,
-    /// and none of today's mission levels won. What was bought or paid stays: coins, energy, hints,
-    /// unlocked categories and skins, a mission reward already claimed today. Nothing is saved.
+    /// Level progress as a new player's (positions and today's mission), what the player owns and
+    /// the levels' passed flags kept; saved at once. See <see cref="Bank.ResetProgress"/>.
     /// </summary>
-    public void ResetProgress()
-    {
-        // The catalogue read with no record is exactly a new player's progress.
-        CryptoDataInGame.Load(null);
-        DailyMission.Progress = 0;
-    }
+    public void ResetProgress() => Bank.ResetProgress();
 }

@@ -8,7 +8,8 @@ namespace Cryptogram.Data;
 /// The one energy refill clock: a unit every <see cref="EventKey.EnergyTime"/> seconds of game
 /// time wherever the player is, with or without a counter on screen. The profile's countdown is
 /// the clock's own value, stamped with the time at every tick, so each display and each save reads
-/// it current. Time in the background is credited by the profile on resume.
+/// it current. Time in the background is credited by the profile on resume. It drives the gift's
+/// clock (<see cref="Economy.Bank.TickGift"/>) the same way.
 /// </summary>
 public sealed class EnergyClock : Component
 {
@@ -23,6 +24,7 @@ public sealed class EnergyClock : Component
     protected override void Update()
     {
         if (IsHeld || Profile is not { } profile) return;
+        DataManager.Instance!.Bank.TickGift(Time.DeltaTime);
         if (profile.IsFullEnergy)
         {
             if (profile.StartCountAt != EventKey.EnergyTime) profile.SetStartCount(EventKey.EnergyTime);
@@ -45,10 +47,12 @@ public sealed class EnergyClock : Component
         {
             IsHeld = true;
             profile.SetOldQuitTime();
+            profile.SetOldGiftQuitTime();
             return;
         }
         if (!IsHeld) return;
         profile.GiveEnergyOffline();
+        profile.GiveGiftOffline();
         IsHeld = false;
     }
 }

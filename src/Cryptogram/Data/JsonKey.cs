@@ -23,6 +23,10 @@ public static class JsonKey
     public const string OldTimeQuitGift = "otqg";
     public const string OldTimeQuit = "otq";
     public const string StartCountAt = "sca";
+    /// <summary>Coins of a won level not yet claimed on its completed popup.</summary>
+    public const string OwedLevel = "owl";
+    /// <summary>Coins of an opened gift not yet claimed.</summary>
+    public const string OwedGift = "owg";
     public const string Progress = "pgr";
     public const string Day = "d";
     public const string Month = "m";

@@ -24,6 +24,7 @@ public sealed class MoreCoinData
             record["ca" + index] = pack.AdsWatched;
             record["na" + index] = pack.AdsEnergyWatched;
             record["timeset" + index] = pack.TimeClamed;
+            record["wt" + index] = pack.WaitFrom;
         }
         record[JsonKey.Day] = day;
         record[JsonKey.Year] = year;
@@ -44,6 +45,7 @@ public sealed class MoreCoinData
                 pack.AdsWatched = JK.Get(node, "ca" + index, 0);
                 pack.AdsEnergyWatched = JK.Get(node, "na" + index, 0);
                 pack.TimeClamed = JK.Get(node, "timeset" + index, 0);
+                pack.WaitFrom = Math.Max(0, JK.Get(node, "wt" + index, 0L));
             }
             day = JK.Get(node, JsonKey.Day, 0);
             month = JK.Get(node, JsonKey.Month, 0);
@@ -56,25 +58,33 @@ public sealed class MoreCoinData
         CheckReset();
     }
 
-    /// <summary>Clears the day's claims; the claim times and the stored date stay.</summary>
+    /// <summary>
+    /// Clears the day's claims, except those of an advert pack whose four-hour wait still runs: a
+    /// wait runs out first, across midnight too. The claim times and the stored date stay.
+    /// </summary>
     public void ResetData()
     {
+        var local = GameServices.Clock.Now;
+        long now = GameServices.UnixSeconds();
+        int secondsOfDay = local.Hour * 3600 + local.Minute * 60 + local.Second;
         foreach (var pack in Items)
         {
             pack.IsFreeClaimed = false;
+            if (pack.IsUsedUp && pack.WaitLeft(now, secondsOfDay) > 0) continue;
             pack.AdsWatched = 0;
             pack.AdsEnergyWatched = 0;
         }
     }
 
-    /// <summary>On a later local day than the stored one (or with the stored one more than a day ahead), clears the claims and stores today.</summary>
-    public void CheckReset()
+    /// <summary>On a later local day than the stored one (or with the stored one more than a day ahead), clears the claims and stores today. True when it did.</summary>
+    public bool CheckReset()
     {
         var today = GameServices.Clock.Now;
-        if (!CalendarDay.IsNewDay(today, year, month, day)) return;
+        if (!CalendarDay.IsNewDay(today, year, month, day)) return false;
         ResetData();
         day = today.Day;
         month = today.Month;
         year = today.Year;
+        return true;
     }
 }

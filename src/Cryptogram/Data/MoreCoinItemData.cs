@@ -28,4 +28,44 @@ public sealed class MoreCoinItemData
 
     /// <summary>Seconds since local midnight at the last advert-paid claim.</summary>
     public float TimeClamed { get; set; }
+
+    /// <summary>When the last advert-paid claim was asked for (seconds since 1970, UTC); 0 in records older than it.</summary>
+    public long WaitFrom { get; set; }
+
+    /// <summary>Seconds from the last advert request until the used-up claims come back.</summary>
+    public const int WaitSeconds = 4 * 3600;
+
+    public int AdsLimit => Type == PackType.Energy ? TotalEnergyAds : TotalAds;
+
+    public int AdsUsed
+    {
+        get => Type == PackType.Energy ? AdsEnergyWatched : AdsWatched;
+        set
+        {
+            if (Type == PackType.Energy) AdsEnergyWatched = value;
+            else AdsWatched = value;
+        }
+    }
+
+    /// <summary>An advert pack whose claims are used up.</summary>
+    public bool IsUsedUp => !IsFree && AdsUsed >= AdsLimit;
+
+    /// <summary>
+    /// Seconds left of the wait after the last request, at <paramref name="now"/> (seconds since
+    /// 1970) and <paramref name="secondsOfDay"/> (local). A record without the stamp counts by the
+    /// time of day, which wraps at midnight: a request at 23:00 waits until 03:00.
+    /// </summary>
+    public int WaitLeft(long now, int secondsOfDay)
+    {
+        if (WaitFrom > 0) return (int)Math.Clamp(WaitSeconds - Math.Max(0, now - WaitFrom), int.MinValue, WaitSeconds);
+        return WaitLeftByTimeOfDay(TimeClamed, secondsOfDay);
+    }
+
+    /// <summary>The wait's seconds left by the time of day alone, which wraps at midnight.</summary>
+    public static int WaitLeftByTimeOfDay(float requestedAt, int secondsOfDay)
+    {
+        const int day = 86_400;
+        int elapsed = ((secondsOfDay - (int)requestedAt) % day + day) % day;
+        return WaitSeconds - elapsed;
+    }
 }

@@ -17,6 +17,8 @@ public sealed class ProfileData
     public const int MinFontSize = 40;
     public const int MaxFontSize = 90;
     public const int SecondsPerDay = 86_400;
+    /// <summary>The most a record may say a screen still owes.</summary>
+    public const int MaxOwed = 1000;
 
     private int coin;
     private int startCountAt = EventKey.EnergyTime;
@@ -56,6 +58,12 @@ public sealed class ProfileData
     /// <summary>When <see cref="GiftTimeCountDown"/> was last brought up to date (seconds since 1970, UTC).</summary>
     public double oldTimeGiftQuit { get; private set; }
 
+    /// <summary>Coins of a won level that its completed popup has not paid yet; paid plain at the next start.</summary>
+    public int LevelOwed { get; internal set; }
+
+    /// <summary>Coins of an opened gift not claimed yet; paid plain at the next start.</summary>
+    public int GiftOwed { get; internal set; }
+
     public int Coin => coin;
     public bool IsFullLife => Life > 2;
     public bool IsFullEnergy => Energy > 4;
@@ -73,7 +81,7 @@ public sealed class ProfileData
     {
         coin = (int)Math.Clamp(Math.Max(0L, (long)coin + delta), 0, int.MaxValue);
         Dispatch(EventKey.CoinChanged);
-        if (SaveLoad.Current?.SaveProfile() == true) GameServices.Preferences.Save();
+        SaveLoad.Current?.Commit(SavedRecords.Profile);
     }
 
     public void AddCoin() => UpdateCoin(1000);
@@ -119,16 +127,23 @@ public sealed class ProfileData
         Dispatch(EventKey.HintChanged);
     }
 
-    /// <summary>Spins available now. Reading the daily free spin uses it up for the next 24 hours.</summary>
+    /// <summary>Spins available now: a granted one, else the daily free spin once 24 hours have passed since the last was used. Reading uses nothing.</summary>
     public int GetSpinLuckyCount()
     {
         if (SpinLuckyCount > 0) return SpinLuckyCount;
-        long now = GetCurrentTimestamp();
-        if (now - GetLastLoginTimestamp() < SecondsPerDay) return 0;
-        var preferences = GameServices.Preferences;
-        preferences.SetString(EventKey.LastLoginTime, now.ToString(CultureInfo.InvariantCulture));
-        preferences.Save();
-        return 1;
+        return GetCurrentTimestamp() - GetLastLoginTimestamp() < SecondsPerDay ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Uses one spin, a granted one first, and stamps the day's use in the store (not flushed: the
+    /// caller's write carries it), so the next free spin comes 24 hours later. False when none is there.
+    /// </summary>
+    public bool UseSpin()
+    {
+        if (GetSpinLuckyCount() <= 0) return false;
+        if (SpinLuckyCount > 0) UpdateSpinLucky(-1);
+        GameServices.Preferences.SetString(EventKey.LastLoginTime, GetCurrentTimestamp().ToString(CultureInfo.InvariantCulture));
+        return true;
     }
 
     public bool CheckNextDay() => GetCurrentTimestamp() - GetLastLoginTimestamp() > SecondsPerDay - 1;
@@ -206,10 +221,15 @@ public sealed class ProfileData
         Dispatch(EventKey.HintChanged);
     }
 
-    /// <summary>The "pl" record; stamps the energy countdown with the present time first.</summary>
+    /// <summary>
+    /// The "pl" record; stamps the energy and gift countdowns with the present time first. Both run
+    /// live wherever the player is, so the countdowns written are true now.
+    /// </summary>
     public string Save()
     {
-        oldTimeQuit = LatestSeen(oldTimeQuit, GetCurrentTimestamp());
+        long now = GetCurrentTimestamp();
+        oldTimeQuit = LatestSeen(oldTimeQuit, now);
+        oldTimeGiftQuit = LatestSeen(oldTimeGiftQuit, now);
         return new JsonObject
         {
             [JsonKey.Level] = Life,
@@ -225,6 +245,8 @@ public sealed class ProfileData
             [JsonKey.OldTimeQuitGift] = oldTimeGiftQuit,
             [JsonKey.OldTimeQuit] = oldTimeQuit,
             [JsonKey.StartCountAt] = startCountAt,
+            [JsonKey.OwedLevel] = LevelOwed,
+            [JsonKey.OwedGift] = GiftOwed,
         }.ToJsonString();
     }
 
@@ -246,6 +268,7 @@ public sealed class ProfileData
             startCountAt = EventKey.EnergyTime;
             oldTimeQuit = now;
             oldTimeGiftQuit = now;
+            LevelOwed = GiftOwed = 0;
             return;
         }
         // Each value is held to its range and a missing member takes its first-run value, so a damaged
@@ -264,6 +287,9 @@ public sealed class ProfileData
         oldTimeGiftQuit = Math.Max(0, JK.Get(node, JsonKey.OldTimeQuitGift, 0L));
         startCountAt = Math.Clamp(JK.Get(node, JsonKey.StartCountAt, EventKey.EnergyTime), 1, EventKey.EnergyTime);
         oldTimeQuit = Math.Max(0, JK.Get(node, JsonKey.OldTimeQuit, 0L));
+        // Never more than a level's five-fold reward or a doubled gift: a damaged record pays no fortune.
+        LevelOwed = Math.Clamp(JK.Get(node, JsonKey.OwedLevel, 0), 0, MaxOwed);
+        GiftOwed = Math.Clamp(JK.Get(node, JsonKey.OwedGift, 0), 0, MaxOwed);
         if (oldTimeQuit == 0) oldTimeQuit = now;
         if (oldTimeGiftQuit == 0) oldTimeGiftQuit = now;
         GiveEnergyOffline();

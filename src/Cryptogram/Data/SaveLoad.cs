@@ -14,6 +14,8 @@ namespace Cryptogram.Data;
 public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
 {
     private bool loaded;
+    private int _operations;
+    private SavedRecords _pending;
 
     public bool Loaded => loaded;
 
@@ -41,6 +43,56 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
         data.Tut.IsPassed = false;
         loaded = true;
         KeepDrawnMission(data.DailyMission);
+        // A reward left on screen by a quit or a crash is the player's: paid now, once.
+        data.Bank.SettleOwed();
+    }
+
+    /// <summary>
+    /// Starts an operation on what the player owns. Writes asked for until it ends (<see cref="Commit"/>,
+    /// <see cref="Save"/>) are gathered and made at its end in one flush, so a crash leaves all or none.
+    /// </summary>
+    public SaveOperation BeginOperation(SavedRecords touched = SavedRecords.None)
+    {
+        _operations++;
+        _pending |= touched;
+        return new SaveOperation(this);
+    }
+
+    internal void EndOperation()
+    {
+        if (_operations == 0 || --_operations > 0) return;
+        var records = _pending;
+        _pending = SavedRecords.None;
+        Write(records);
+    }
+
+    /// <summary>Writes the given records and flushes the store once; inside an operation, at its end.</summary>
+    public void Commit(SavedRecords records)
+    {
+        if (_operations > 0)
+        {
+            _pending |= records;
+            return;
+        }
+        Write(records);
+    }
+
+    private void Write(SavedRecords records)
+    {
+        if (records == SavedRecords.None || !loaded || DataManager.Instance is not { } data) return;
+        if (records == SavedRecords.All)
+        {
+            SaveAll();
+            return;
+        }
+        var preferences = Preferences;
+        if (records.HasFlag(SavedRecords.Profile)) preferences.SetString(JsonKey.Profile, data.Profile.Save());
+        if (records.HasFlag(SavedRecords.KeyBoards)) preferences.SetString(JsonKey.keyDay, Text(data.KeyBoard.Save()));
+        if (records.HasFlag(SavedRecords.Catalogue)) preferences.SetString(JsonKey.CyptoData, Text(data.CryptoDataInGame.Save()));
+        if (records.HasFlag(SavedRecords.Shop)) preferences.SetString(JsonKey.ShopData, data.ShopCoin.Save());
+        if (records.HasFlag(SavedRecords.Categories)) preferences.SetString(JsonKey.CyptoCategoryData, Text(data.CryptoCategory.Save()));
+        if (records.HasFlag(SavedRecords.Mission)) preferences.SetString(JsonKey.DailyMission, Text(data.DailyMission.Save()));
+        preferences.Save();
     }
 
     /// <summary>
@@ -61,6 +113,16 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
     /// store is written again too when its last save was refused, so every save point retries both.
     /// </summary>
     public void Save()
+    {
+        if (_operations > 0)
+        {
+            _pending = SavedRecords.All;
+            return;
+        }
+        SaveAll();
+    }
+
+    private void SaveAll()
     {
         if (!loaded) return;
         SaveProfile();

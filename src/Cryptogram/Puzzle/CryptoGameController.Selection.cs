@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cryptogram.Data;
 using Cryptogram.Services;
 using Cryptogram.UI;
 using Varnu;
@@ -76,15 +77,11 @@ public sealed partial class CryptoGameController
         IsPlaying = false;
         DropKeptLevel();
         if (_LevelData is not null) hud?.OpenCompleted(_LevelData);
-        if (mode == PlayMode.Mission)
-        {
-            missionData?.SetNextLevel();
-            EventDispatcher.Instance?.Dispatch(EventKey.UpdateUIMisson);
-        }
-        else
-        {
-            categoryItemData?.SetNextLevel();
-        }
+        // The reward is owed and the move on saved in one write, before the popup shows it.
+        if (_LevelData is not null && DataManager.Instance is { } data) data.Bank.WinLevel(_LevelData, mode, categoryItemData, missionData);
+        else if (mode == PlayMode.Mission) missionData?.SetNextLevel();
+        else categoryItemData?.SetNextLevel();
+        if (mode == PlayMode.Mission) EventDispatcher.Instance?.Dispatch(EventKey.UpdateUIMisson);
         _levelDetail.SetNextLevel();
         EventDispatcher.Instance?.Dispatch(EventKey.WinAnimText);
         IsPlaying = false;

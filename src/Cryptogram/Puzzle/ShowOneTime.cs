@@ -42,7 +42,7 @@ public sealed class ShowOneTime : Component
     public void CheckShowTut()
     {
         _bg?.SetActive(true);
-        if (HUD.Instance is { } hud) hud.IsLockBack = true;
+        HUD.Instance?.HoldBack(this);
         EventDispatcher.Instance?.Dispatch(EventKey.LockAfk);
         EventDispatcher.Instance?.Dispatch(EventKey.DisableNativeAdsClick);
         if (_rect is not null) _rect.Horizontal = false;
@@ -57,7 +57,7 @@ public sealed class ShowOneTime : Component
         if (_canvas is { IsDestroyed: false }) _canvas.Destroy();
         _g = null;
         _canvas = null;
-        if (HUD.Instance is { } hud) hud.IsLockBack = false;
+        HUD.Instance?.ReleaseBack(this);
         EventDispatcher.Instance?.Dispatch(EventKey.UnlockAfk);
         EventDispatcher.Instance?.Dispatch(EventKey.EnableNativeAdsClick);
         if (_rect is not null) _rect.Horizontal = true;

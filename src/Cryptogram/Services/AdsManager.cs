@@ -3,6 +3,7 @@ using System.Numerics;
 using Cryptogram.Engine.Services;
 using Cryptogram.Engine.Services.Ads;
 using Cryptogram.Engine.Timing;
+using Cryptogram.Economy;
 using Cryptogram.Puzzle;
 using Cryptogram.Services.House;
 using Cryptogram.Settings;
@@ -15,7 +16,7 @@ namespace Cryptogram.Services;
 /// remove-ads flag in front of every request, over the mediation network. The network's events
 /// may come from any thread; each is handed to the frame loop through <see cref="Excutor"/>.
 /// </summary>
-public sealed class AdsManager : SingletonBindAlive<AdsManager>
+public sealed class AdsManager : SingletonBindAlive<AdsManager>, IRewardedAdverts
 {
     public const string CountOpenGameKey = "CountOpenGame";
     public const string RemoveAdsKey = "IsRemoveAds";
@@ -36,6 +37,7 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
     public bool _isShowMRECWhenIntersFailed = true;
 
     private Action? _callBackReward;
+    private Action? _closedReward;
     private Action? _callBackInters;
     private int _interstitialRetryAttempt;
     private int _rewardedRetryAttempt;
@@ -146,7 +148,9 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
         }
         if (IsFullScreenShowing || _panelIntersFake is { IsShowing: true })
         {
+            // One advert at a time; the caller goes on at once, as with none ready.
             Logs.Log("An advert is on screen: " + placement + " asks for none", true);
+            actionDone?.Invoke();
             return;
         }
         _intersPlacement = placement;
@@ -218,11 +222,19 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
     // ---- Rewarded ----
 
     /// <summary><paramref name="callBack"/> runs only when a reward is earned; with no advert ready nothing happens.</summary>
-    public void ShowRewarded(Action? callBack, string placement)
+    public void ShowRewarded(Action? callBack, string placement) => ShowRewarded(callBack, placement, null);
+
+    /// <summary>
+    /// As above; <paramref name="closed"/> runs exactly once when the request is over: when the
+    /// advert has gone (after its reward, if any), or at once when none is shown.
+    /// </summary>
+    public void ShowRewarded(Action? callBack, string placement, Action? closed)
     {
         if (IsFullScreenShowing || _panelIntersFake is { IsShowing: true })
         {
+            // No reward without an advert of its own, but the caller's way on is never dropped.
             Logs.Log("An advert is on screen: " + placement + " asks for none", true);
+            closed?.Invoke();
             return;
         }
         _rewardPlacement = placement;
@@ -232,12 +244,14 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
         {
             Funnel("rewarded_available", placement);
             _callBackReward = callBack;
+            _closedReward = closed;
             _onScreen = AdFormat.Rewarded;
             _sdk.ShowAd(AdFormat.Rewarded, Units.RewardedAdUnitId);
             return;
         }
         // Loads follow their own cycle: the request simply ends.
         _isCanShowAOAWhenBackToGame = true;
+        closed?.Invoke();
     }
 
     private void LoadRewarded()
@@ -476,6 +490,7 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
             _timeCloseAds = Time.UnscaledTime;
             Excutor.Schedule(LoadRewarded, NextLoadDelay);
             _isCanShowAOAWhenBackToGame = true;
+            RunRewardedClosed();
         }
     }
 
@@ -494,7 +509,16 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
             if (_onScreen == AdFormat.Rewarded) _onScreen = null;
             Excutor.Schedule(LoadRewarded, NextLoadDelay);
             _isCanShowAOAWhenBackToGame = true;
+            RunRewardedClosed();
         }
+    }
+
+    private void RunRewardedClosed()
+    {
+        var closed = _closedReward;
+        _closedReward = null;
+        _callBackReward = null;
+        closed?.Invoke();
     }
 
     private void RunInterstitialCallback()
@@ -512,7 +536,10 @@ public sealed class AdsManager : SingletonBindAlive<AdsManager>
             Logs.Log("A reward arrived with no rewarded advert on screen: nothing is paid", true);
             return;
         }
-        _callBackReward?.Invoke();
+        // Once per showing, however often the network reports it.
+        var earned = _callBackReward;
+        _callBackReward = null;
+        earned?.Invoke();
         _isCanShowAOAWhenBackToGame = true;
         Funnel("rewarded_ad_completed", _rewardPlacement);
     }

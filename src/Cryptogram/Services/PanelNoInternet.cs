@@ -57,7 +57,7 @@ public sealed class PanelNoInternet : Component
         _isShowMREC = ads?.IsMrecShow ?? false;
         EventDispatcher.Instance?.Dispatch(EventKey.DisableNativeAdsClick);
         if (!IsIgnoreTimeScale) Time.TimeScale = 0;
-        if (HUD.Instance is { } hud) hud.IsLockBack = true;
+        HUD.Instance?.HoldBack(this);
         if (_isShowMREC && ads is not null) ads.HideMRec();
         isLockCountDownAfk = AfkController.IsLocked;
         if (!isLockCountDownAfk) EventDispatcher.Instance?.Dispatch(EventKey.LockAfk);
@@ -69,7 +69,7 @@ public sealed class PanelNoInternet : Component
     {
         _isShow = false;
         _content.SetActive(false);
-        if (HUD.Instance is { } hud) hud.IsLockBack = false;
+        HUD.Instance?.ReleaseBack(this);
         var ads = AdsManager.Instance;
         ads?.TryToReInit();
         EventDispatcher.Instance?.Dispatch(EventKey.EnableNativeAdsClick);

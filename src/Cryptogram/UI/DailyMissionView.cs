@@ -102,7 +102,7 @@ public sealed class DailyMissionView : Component
     /// <summary>Pays the reward once all five are won; a second claim pays nothing.</summary>
     public void Claim()
     {
-        if (Mission is { IsClaimed: false } mission) mission.ClaimMisson();
+        DataManager.Instance?.Bank.ClaimMission();
         UpdateUI();
     }
 

@@ -51,9 +51,51 @@ public sealed class HUD : SingletonBindAlive<HUD>
     /// <summary>The daily reminder question; none in scenes built without it.</summary>
     public ReminderPopup? Reminder;
 
-    /// <summary>Set and cleared by popups and <see cref="Ignore"/>; the back key does nothing while it is set.</summary>
-    public bool IsLockBack;
+    /// <summary>
+    /// The back key does nothing while any holder holds it. Setting it is the router's own hold
+    /// (navigation, <see cref="Ignore"/>); a popup or panel that must not be skipped holds it under
+    /// its own name (<see cref="HoldBack"/>), so another's release never clears it.
+    /// </summary>
+    public bool IsLockBack
+    {
+        get => _backHolders.Count > 0;
+        set
+        {
+            if (value) HoldBack(RouterHold);
+            else ReleaseBack(RouterHold);
+        }
+    }
+
     public Canvas Canvas = null!;
+
+    private static readonly object RouterHold = new();
+    private readonly HashSet<object> _backHolders = new();
+    /// <summary>Holds set aside while a panel that takes the back key itself is open (the settings).</summary>
+    private readonly HashSet<object> _setAside = new();
+
+    /// <summary>Holds the back key for <paramref name="holder"/> until it releases it.</summary>
+    public void HoldBack(object holder) => _backHolders.Add(holder);
+
+    /// <summary>Releases <paramref name="holder"/>'s hold only; the others' stay.</summary>
+    public void ReleaseBack(object holder)
+    {
+        _backHolders.Remove(holder);
+        _setAside.Remove(holder);
+    }
+
+    /// <summary>The back key goes to a panel over the holders (the settings) until <see cref="RestoreBackHolds"/>; holds taken meanwhile count.</summary>
+    public void SetBackHoldsAside()
+    {
+        _setAside.UnionWith(_backHolders);
+        _backHolders.Clear();
+    }
+
+    /// <summary>The holds set aside come back, except those released meanwhile.</summary>
+    public void RestoreBackHolds()
+    {
+        _backHolders.UnionWith(_setAside);
+        _setAside.Clear();
+    }
 
     /// <summary>The screen in front.</summary>
     public UIBase? current;
@@ -135,10 +177,10 @@ public sealed class HUD : SingletonBindAlive<HUD>
         Statistics.Open();
     }
 
-    /// <summary>Lives back to 3, then the play screen.</summary>
+    /// <summary>Lives back to 3 (by the room), then the play screen.</summary>
     public void OpenGamePlay()
     {
-        DataManager.Instance?.Profile.UpdateLife(ProfileData.MaxLives);
+        DataManager.Instance?.Bank.RefillLives();
         OpenModel(0);
     }
 

@@ -151,15 +151,18 @@ public sealed class ProfileTests : GameFixture
     }
 
     [Fact]
-    public void The_daily_free_spin_is_taken_once_a_day()
+    public void The_daily_free_spin_is_taken_once_a_day_when_it_is_used_and_reading_it_uses_nothing()
     {
         var profile = FreshProfile();
         Assert.Equal(1, profile.GetSpinLuckyCount());
         profile.UpdateSpinLucky(-1);
 
         Assert.Equal(1, profile.GetSpinLuckyCount());
+        Assert.Equal(1, profile.GetSpinLuckyCount());
+        Assert.False(Host.Preferences.HasKey(EventKey.LastLoginTime));
+        Assert.True(profile.UseSpin());
         Assert.Equal(Now.ToString(System.Globalization.CultureInfo.InvariantCulture), Host.Preferences.GetString(EventKey.LastLoginTime));
-        Assert.Equal(1, Host.Preferences.SaveCount);
+        Assert.False(profile.UseSpin());
 
         Host.Calendar.Advance(TimeSpan.FromSeconds(86_399));
         Assert.Equal(0, profile.GetSpinLuckyCount());

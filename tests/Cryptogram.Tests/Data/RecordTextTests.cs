@@ -31,7 +31,7 @@ public sealed class RecordTextTests : GameFixture
         profile.SetStartCount(420);
 
         AssertRecord(
-            """{"lv":2,"ed":3,"i1":1,"i2":0,"i3":1,"cn":250,"hint":3,"fontsize":72,"gifc":600,"cls":false,"otqg":""" + Stamp + ""","otq":""" + Stamp + ""","sca":420}""",
+            """{"lv":2,"ed":3,"i1":1,"i2":0,"i3":1,"cn":250,"hint":3,"fontsize":72,"gifc":600,"cls":false,"otqg":""" + Stamp + ""","otq":""" + Stamp + ""","sca":420,"owl":0,"owg":0}""",
             profile.Save(),
             node =>
             {
@@ -109,7 +109,7 @@ public sealed class RecordTextTests : GameFixture
         (shop.Items[1].AdsWatched, shop.Items[1].AdsEnergyWatched, shop.Items[1].TimeClamed) = (2, 1, 27000.5f);
         (shop.day, shop.month, shop.year) = (23, 12, 2026);
 
-        const string saved = """{"free0":1,"ca0":0,"na0":0,"timeset0":0,"free1":0,"ca1":2,"na1":1,"timeset1":27000.5,"d":23,"y":2026,"m":12}""";
+        const string saved = """{"free0":1,"ca0":0,"na0":0,"timeset0":0,"wt0":0,"free1":0,"ca1":2,"na1":1,"timeset1":27000.5,"wt1":0,"d":23,"y":2026,"m":12}""";
         Assert.Equal(saved, shop.Save());
 
         // The claim time reads back as whole seconds.

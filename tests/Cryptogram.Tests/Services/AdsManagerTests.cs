@@ -175,24 +175,26 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_second_request_while_an_advert_is_on_screen_changes_nothing()
+    public void A_second_request_while_an_advert_is_on_screen_shows_nothing_and_goes_on_at_once_without_a_reward()
     {
         var ads = StartSetUp();
         Fill(AdFormat.Interstitial);
         Sdk.CompleteLoad(AdFormat.Rewarded);
         _host.Step();
-        int done = 0, paid = 0;
+        int done = 0, paid = 0, closed = 0;
 
         ads.ShowInterstitial(() => done++, "WinNext");
         ads.ShowInterstitial(() => done++, "WinNext");
-        ads.ShowRewarded(() => paid++, "x5Reward");
+        Assert.Equal(1, done);
+        ads.ShowRewarded(() => paid++, "x5Reward", () => closed++);
+        Assert.Equal((0, 1), (paid, closed));
 
         Assert.Single(Sdk.Shows);
         Assert.Equal("WinNext", ads.IntersPlacement);
         Assert.Equal("", ads.RewardPlacement);
         Sdk.Close(AdFormat.Interstitial);
         _host.Step();
-        Assert.Equal((1, 0), (done, paid));
+        Assert.Equal((2, 0, 1), (done, paid, closed));
     }
 
     [Fact]

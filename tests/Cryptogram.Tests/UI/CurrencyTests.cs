@@ -167,7 +167,7 @@ public sealed class CurrencyTests : RouterFixture
         Host.Step();
         Assert.Equal("00:03", gift.txtTime.Value);
 
-        StepWholeSeconds(3);
+        StepWholeSeconds(2);
         Assert.False(Profile.GiftClaimable);
         Assert.Equal("00:01", gift.txtTime.Value);
 

@@ -40,7 +40,7 @@ public sealed class GiftClaimTests : RouterFixture
         Assert.True(HeaderGift.txtTime.SceneObject.ActiveSelf);
         Assert.False(HeaderGift.txtClaim.ActiveSelf);
         Assert.Equal("30:00", HeaderGift.txtTime.Value);
-        Host.StepSeconds(2.05);
+        Host.StepSeconds(1.05);
         Assert.Equal("29:59", HeaderGift.txtTime.Value);
     }
 
@@ -61,7 +61,7 @@ public sealed class GiftClaimTests : RouterFixture
         Host.StepSeconds(1.1);
 
         Assert.InRange(HeaderGift.timeCountDown, counted - 3, counted);
-        Assert.Equal(Cryptogram.UI.Extension.TimeFormat3(HeaderGift.timeCountDown + 1), HeaderGift.txtTime.Value);
+        Assert.Equal(Cryptogram.UI.Extension.TimeFormat3(HeaderGift.timeCountDown), HeaderGift.txtTime.Value);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class GiftClaimTests : RouterFixture
         Hud.PhysicBack();
         Host.StepSeconds(1.5);
         Assert.False(Hud.Ingame.IsOpen);
-        Assert.Equal(Cryptogram.UI.Extension.TimeFormat3(HeaderGift.timeCountDown + 1), HeaderGift.txtTime.Value);
+        Assert.Equal(Cryptogram.UI.Extension.TimeFormat3(HeaderGift.timeCountDown), HeaderGift.txtTime.Value);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cryptogram.Data;
+using Cryptogram.Economy;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Services.Ads;
 using Cryptogram.Services;
@@ -70,30 +71,48 @@ public sealed class LuckyWheelTests : RouterFixture
     [InlineData(4f)]
     public void A_run_ramps_up_to_twenty_degrees_a_step_slows_over_its_last_second_and_turns_about_a_thousand_degrees_a_second(float length)
     {
-        StartGameScene();
-        var go = new SceneObject("Turning").Transform;
-        var wheel = new SpinWheel(WheelManager.Segments);
-        wheel.setWheel(go);
-        int reported = 0, reports = 0;
-        wheel.AddCallback(segment => (reported, reports) = (segment, reports + 1));
-
+        var shape = new SpinWheel(WheelManager.Segments).Shape;
         var steps = new List<float>();
-        float total = 0, before = 0;
-        var run = wheel.Run(length);
-        while (run.MoveNext())
+        float angle = 0, total = 0;
+        var run = shape.Start(length);
+        while (true)
         {
-            float step = Turn(before, go.LocalRotation);
-            before = go.LocalRotation;
-            steps.Add(step);
-            total += step;
+            float before = angle;
+            if (!run.Next(ref angle)) break;
+            steps.Add(Turn(before, angle));
+            total += steps[^1];
         }
-        total += Turn(before, go.LocalRotation);
 
-        Assert.Equal((45f, 8), (wheel.degrees, wheel.numberOfRewards));
         Assert.InRange(steps.Count, (int)MathF.Round(length / SpinWheel.Step), (int)MathF.Round(length / SpinWheel.Step) + 1);
         Assert.InRange(steps.Max(), 19.5f, 20.01f);
         Assert.InRange(total, 1000 * length - 5, 1000 * length + 5);
-        Assert.Equal((SpinWheel.Segment(go.LocalRotation, 8), 1), (reported, reports));
+        Assert.Equal(angle, shape.EndAngle(0, length));
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_run_lasts_its_length_of_game_time_at_any_frame_rate_and_stops_where_the_room_saw_it_stop(int framesPerSecond)
+    {
+        OpenWheel();
+        Wheel.wheel.setMaxTime(3f);
+        Wheel.wheel.setMinTime(3f);
+        var (coins, hints) = Purse();
+
+        Wheel.Spin();
+        double turned = 0;
+        while (Wheel.IsSpinning && turned < 10)
+        {
+            Host.StepExactly(1.0 / framesPerSecond);
+            turned += 1.0 / framesPerSecond;
+        }
+
+        // The routine starts on the frame after the press and stops on the frame whose time covers the run.
+        Assert.InRange(turned, 3.0, 3.0 + 2.0 / framesPerSecond + 1e-6);
+        int segment = SpinWheel.Segment(Wheel.spin.LocalRotation, WheelManager.Segments);
+        var (type, value) = WheelManager.Payouts[segment - 1];
+        Assert.Equal(type == Reward.coin ? (coins + value, hints) : (coins, hints + value), Purse());
     }
 
     [Fact]

@@ -27,18 +27,6 @@ public sealed class PlayLoopTests : RouterFixture
 
     private void SetEnergy(int energy) => Profile.UpdateEnergy(energy - Profile.Energy);
 
-    /// <summary>Plays the first category and wins its current level: win overlay, then the completed popup once it takes input.</summary>
-    private AData WinFirstCategoryLevel()
-    {
-        CryptoGameController.Instance!.InitData(DataManager.Instance!.CryptoCategory.Data[0]);
-        Host.StepSeconds(1);
-        var level = FirstCategory.GetCurrentLevel();
-        Hud.OpenCompleted(level);
-        Host.StepSeconds(HUD.CompletedDelaySeconds + CompletedPopup.UnlockSeconds + 0.5);
-        Assert.True(Hud.Completed.IsOpen);
-        return level;
-    }
-
     [Fact]
     public void The_first_start_goes_into_the_tutorial_and_home_shows_only_after_its_completed_popup_closes()
     {
@@ -153,11 +141,13 @@ public sealed class PlayLoopTests : RouterFixture
         WinFirstCategoryLevel();
         Hud.PhysicBackClose();
         Assert.False(Hud.Completed.IsOpen);
+        // Closed without a claim, the popup still pays its plain reward: a won level's coins are never dropped.
+        Assert.Equal(start + AData.FirstReward, Profile.Coin);
 
         Hud.Completed._btnHome.InvokeOnClick();
         Hud.Completed._btnBack.InvokeOnClick();
         Host.StepSeconds(3);
-        Assert.Equal(start, Profile.Coin);
+        Assert.Equal(start + AData.FirstReward, Profile.Coin);
 
         SetEnergy(3);
         Hud.ShowFailed();
@@ -187,7 +177,7 @@ public sealed class PlayLoopTests : RouterFixture
     }
 
     [Fact]
-    public void Quitting_on_the_failed_popup_costs_one_energy_unit_even_after_giving_up()
+    public void Quitting_on_the_failed_popup_after_giving_up_costs_nothing_more()
     {
         StartFresh();
         SetEnergy(5);
@@ -197,7 +187,7 @@ public sealed class PlayLoopTests : RouterFixture
 
         Host.World.RaiseQuit();
 
-        Assert.Equal(3, Profile.Energy);
+        Assert.Equal(4, Profile.Energy);
     }
 
     [Fact]

@@ -106,10 +106,10 @@ public sealed class ProgressRewardTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 100, 0, 0, true)]   // coins: credited when the flying coins land
-    [InlineData(1, 0, 3, 0, false)]    // hints: at once
-    [InlineData(2, 0, 0, 2, false)]    // energy: at once, and past the full five
-    public void A_claim_pays_the_row_s_reward_once_then_shows_the_tick(int row, int coins, int hints, int energy, bool onLanding)
+    [InlineData(0, 100, 0, 0)]   // coins: paid at once; the counter counts them as they land
+    [InlineData(1, 0, 3, 0)]     // hints
+    [InlineData(2, 0, 0, 2)]     // energy, past the full five
+    public void A_claim_pays_the_row_s_reward_once_then_shows_the_tick(int row, int coins, int hints, int energy)
     {
         StartGame();
         WinLevels(row, 5);
@@ -118,7 +118,7 @@ public sealed class ProgressRewardTests : IDisposable
 
         TapReward(row);
         var paid = (before.Coin + coins, before.Hint + hints, before.Energy + energy);
-        Assert.Equal(onLanding ? before : paid, Stock());
+        Assert.Equal(paid, Stock());
         _host.StepSeconds(CoinsManager.Instance!.maxAnimDuration + 0.1);
         TapReward(row);
         _host.StepSeconds(CoinsManager.Instance!.maxAnimDuration + 0.1);

@@ -44,6 +44,19 @@ public abstract class RouterFixture : IDisposable
         PassLock();
     }
 
+    /// <summary>Plays the first category and wins its current level: win overlay, then the completed popup once it takes input.</summary>
+    protected Cryptogram.Puzzle.AData WinFirstCategoryLevel()
+    {
+        var data = Cryptogram.Data.DataManager.Instance!;
+        Cryptogram.Puzzle.CryptoGameController.Instance!.InitData(data.CryptoCategory.Data[0]);
+        Host.StepSeconds(1);
+        var level = data.CryptoDataInGame.Category[0].GetCurrentLevel();
+        Hud.OpenCompleted(level);
+        Host.StepSeconds(HUD.CompletedDelaySeconds + Cryptogram.UI.Screens.CompletedPopup.UnlockSeconds + 0.5);
+        Assert.True(Hud.Completed.IsOpen);
+        return level;
+    }
+
     /// <summary>Steps past the 0.8-second lock of a navigation route.</summary>
     protected void PassLock() => Host.StepSeconds(HUD.NavigationLockSeconds + 0.05);
 

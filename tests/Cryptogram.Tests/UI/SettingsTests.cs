@@ -109,7 +109,7 @@ public sealed class SettingsTests : RouterFixture
     }
 
     [Fact]
-    public void Confirming_the_reset_sets_the_level_progress_back_keeps_what_was_paid_for_shows_and_saves_it_at_once()
+    public void Confirming_the_reset_sets_the_level_progress_back_keeps_what_was_paid_for_and_the_passed_flags_shows_and_saves_it_at_once()
     {
         SaveLoad.Instance!.Load();
         var data = DataManager.Instance!;
@@ -133,7 +133,9 @@ public sealed class SettingsTests : RouterFixture
 
         Assert.Equal(1, resets);
         Assert.Equal((0, 0, 0), (first.czId, first.UnlockLevel, first.Progress));
-        Assert.All(data.CryptoDataInGame.Category.SelectMany(c => c.Lv), level => Assert.False(level.IsPassed));
+        // A level paid once stays paid: its replay pays 5, so a reset is no way to earn the first-win coins again.
+        Assert.Equal([true, true, false], first.Lv.Take(3).Select(level => level.IsPassed));
+        Assert.Equal(Cryptogram.Puzzle.AData.ReplayReward, first.Lv[0].GetCoinReward());
         Assert.Equal(0, data.DailyMission.Progress);
         Assert.Equal((0, 0, 2, false), (Profile.Coin, Profile.Energy, Profile.Hint, Profile.Music));
         Assert.True(data.CryptoCategory.Data[1].Unlocked);
@@ -142,7 +144,7 @@ public sealed class SettingsTests : RouterFixture
         Assert.Equal("0/5", tile.progress.Value);
         Assert.Equal("0/5", Host.TextOf("Game/Screens/Home/Header/Energy/Value"));
         Assert.Contains("\"uzc0\":0", Host.Preferences.GetString(JsonKey.CyptoData));
-        Assert.Contains("\"isPass00\":0", Host.Preferences.GetString(JsonKey.CyptoData));
+        Assert.Contains("\"isPass00\":1", Host.Preferences.GetString(JsonKey.CyptoData));
         Assert.Contains("\"cn\":0", Host.Preferences.GetString(JsonKey.Profile));
         Assert.Equal(["Home"], Stack());
         Assert.False(Hud.Pause.IsOpen);

@@ -105,7 +105,7 @@ public sealed class PanelRating : Component
 
     public void Show()
     {
-        if (HUD.Instance is { } hud) hud.IsLockBack = true;
+        HUD.Instance?.HoldBack(this);
         panel.SetActive(true);
         panel.Transform.SetAsLastSibling();
         if (!isLockCountDownAfk) EventDispatcher.Instance?.Dispatch(EventKey.LockAfk);
@@ -123,7 +123,7 @@ public sealed class PanelRating : Component
         StopRoutine(_stars);
         if (isShowMrec) AdsManager.Instance?.ShowMRecBottom();
         isShowMrec = false;
-        if (HUD.Instance is { } hud) hud.IsLockBack = false;
+        HUD.Instance?.ReleaseBack(this);
         panel.SetActive(false);
         if (!isLockCountDownAfk) EventDispatcher.Instance?.Dispatch(EventKey.UnlockAfk);
     }

@@ -13,6 +13,9 @@ public static class PauseBuilder
 {
     private static readonly Vector2 CardSize = new(940, 1400);
 
+    /// <summary>What the reset does, said as it does it (the economy's reset of progress).</summary>
+    public const string ResetDetail = "Levels and today's mission start again from the first. Coins, hints, energy and unlocks stay; a solved level pays 5 coins.";
+
     public static (PausePopup, SettingController) Build(SceneObject layer, Art art)
     {
         var (pause, frame) = PopupFrame.Build<PausePopup>(layer, "Pause", "", art, CardSize);
@@ -45,8 +48,7 @@ public static class PauseBuilder
 
         var confirm = Ui.Stretched(panel, "Confirm");
         Ui.Label(confirm, "Question", "Reset all progress?", Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, 260), new Vector2(820, 80));
-        Ui.Label(confirm, "Detail", "Coins, hints, lives, energy and settings go back to their starting values. Solved levels stay solved.", Theme.Body, Theme.InkSoft,
-            Ui.Centre, new Vector2(0, 120), new Vector2(760, 160), bold: false);
+        Ui.Label(confirm, "Detail", ResetDetail, Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, 115), new Vector2(760, 190), bold: false);
         settings.btnCancel = Buttons.Pill(confirm, "Cancel", "Cancel", art, Theme.PrimarySoft, Theme.Primary, Ui.Centre,
             new Vector2(-200, -100), new Vector2(360, Theme.ButtonHeight));
         settings.btnReset = Buttons.Pill(confirm, "Reset", "Reset", art, Theme.Wrong, Theme.Card, Ui.Centre,

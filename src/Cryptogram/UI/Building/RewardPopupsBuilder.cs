@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Economy;
 using Cryptogram.Engine.Animation;
 using Cryptogram.Engine.Audio;
 using Cryptogram.Engine.Drawing;

@@ -19,6 +19,14 @@ public sealed class CoinFlight
     private readonly Queue<SceneObject> _coinsQueue = new();
     private bool _filled;
 
+    /// <summary>
+    /// Coins already paid (and saved) that are still flying: the counters show the balance less
+    /// these until they land, so the count goes up as the coins arrive.
+    /// </summary>
+    public static int InFlight { get; private set; }
+
+    static CoinFlight() => Cryptogram.Engine.Hosting.World.RegisterStaticReset(static () => InFlight = 0);
+
     public int Idle => _coinsQueue.Count;
 
     /// <summary>The landing sound when a manager is given none: the sound bank's coin.</summary>
@@ -49,13 +57,19 @@ public sealed class CoinFlight
     }
 
     public void Animate(Vector2 from, Vector2 target, int amount, float minDuration, float maxDuration, Ease ease, Random random,
-        ParticleEmitter? fx, AudioClip? clip, Action? completeActionOneCoin, Action? completeActionAllCoin)
+        ParticleEmitter? fx, AudioClip? clip, Action? completeActionOneCoin, Action? completeActionAllCoin, int paid = 0)
     {
         int flying = Math.Min(Math.Max(amount, 0), _coinsQueue.Count);
         if (flying == 0)
         {
             completeActionAllCoin?.Invoke();
             return;
+        }
+        if (paid > 0)
+        {
+            InFlight += paid;
+            Varnu.EventDispatcher.Instance?.Dispatch(Varnu.EventKey.CoinChanged);
+            completeActionAllCoin = Land(paid, completeActionAllCoin);
         }
         int landed = 0;
         for (int i = 0; i < flying; i++)
@@ -77,4 +91,11 @@ public sealed class CoinFlight
             });
         }
     }
+
+    private static Action Land(int paid, Action? then) => () =>
+    {
+        InFlight = Math.Max(0, InFlight - paid);
+        Varnu.EventDispatcher.Instance?.Dispatch(Varnu.EventKey.CoinChanged);
+        then?.Invoke();
+    };
 }

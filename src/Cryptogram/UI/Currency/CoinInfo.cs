@@ -25,7 +25,9 @@ public sealed class CoinInfo : Component
 
     public void UpdateCoinText()
     {
-        if (DataManager.Instance?.Profile is { } profile) txtCoin.Value = profile.Coin.ToString(CultureInfo.InvariantCulture);
+        // Coins paid but still flying are counted as they land.
+        if (DataManager.Instance?.Profile is { } profile)
+            txtCoin.Value = Math.Max(0, profile.Coin - CoinFlight.InFlight).ToString(CultureInfo.InvariantCulture);
     }
 
     public void OpenShop()

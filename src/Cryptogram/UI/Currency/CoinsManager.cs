@@ -34,11 +34,15 @@ public sealed class CoinsManager : SingletonBindAlive<CoinsManager>
     public void AddCoins(Vector2 collectedCoinPosition, int amount, Action? completeActionOneCoin, Action? completeActionAllCoin) =>
         Animate(collectedCoinPosition, amount, completeActionOneCoin, completeActionAllCoin);
 
-    public void Animate(Vector2 collectedCoinPosition, int amount, Action? completeActionOneCoin, Action? completeActionAllCoin)
+    public void Animate(Vector2 collectedCoinPosition, int amount, Action? completeActionOneCoin, Action? completeActionAllCoin) =>
+        Animate(collectedCoinPosition, amount, completeActionOneCoin, completeActionAllCoin, 0);
+
+    /// <summary>Flies coins that show <paramref name="paid"/> coins already paid: the counters count them as they land.</summary>
+    public void Animate(Vector2 collectedCoinPosition, int amount, Action? completeActionOneCoin, Action? completeActionAllCoin, int paid)
     {
         Fill();
         _flight.Animate(collectedCoinPosition, target.Position, amount, minAnimDuration, maxAnimDuration, easeType, SceneObject.World.Services.Random,
-            _fx, _coinsClaim ?? CoinFlight.DefaultClip, completeActionOneCoin, completeActionAllCoin);
+            _fx, _coinsClaim ?? CoinFlight.DefaultClip, completeActionOneCoin, completeActionAllCoin, paid);
     }
 
     private void Fill() => _flight.FillOnce(SceneObject, coinTemplate, maxCoins);

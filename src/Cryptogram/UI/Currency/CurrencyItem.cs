@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cryptogram.Data;
+using Cryptogram.Economy;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 
@@ -40,29 +41,17 @@ public sealed class CurrencyItem : Component
             return;
         }
         if (isClaimOnly && IsClaimed) return;
-        if (DataManager.Instance?.Profile is not { } profile) return;
+        if (DataManager.Instance?.Bank is not { } bank) return;
         if (!int.TryParse(value.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int amount)) return;
-        switch (currencyType)
+        var grant = currencyType switch
         {
-            case CurrencyType.Coin:
-                if (CoinsManager.Instance is { } coins)
-                    coins.AddCoins(Transform.Position, CoinsManager.CoinsPerPayment, null, () => profile.UpdateCoin(amount));
-                else
-                    profile.UpdateCoin(amount);
-                break;
-            case CurrencyType.Hint:
-                profile.UpdateHint(amount);
-                break;
-            default:
-                profile.UpdateEnergy(amount);
-                break;
-        }
-        if (isClaimOnly)
-        {
-            var preferences = SceneObject.World.Services.Preferences;
-            preferences.SetInt(ClaimedKey, 1);
-            preferences.Save();
-        }
+            CurrencyType.Coin => Grant.Coins,
+            CurrencyType.Hint => Grant.Hints,
+            _ => Grant.Energy,
+        };
+        // The room pays and marks the claim in one write; the coins fly after, showing it.
+        if (!bank.ClaimProgressReward(isClaimOnly ? ClaimedKey : "", grant, amount)) return;
+        if (grant == Grant.Coins) CoinsManager.Instance?.Animate(Transform.Position, CoinsManager.CoinsPerPayment, null, null, amount);
         Navigation.Instance?.CheckShowProgressNoti();
         UpdateUI();
     }

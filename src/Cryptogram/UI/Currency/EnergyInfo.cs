@@ -44,15 +44,12 @@ public sealed class EnergyInfo : Component
         UpdateHeart();
     }
 
+    /// <summary>The countdown shows only while a unit is to come; the clock itself restarts it when the energy is full.</summary>
     public void UpdateHeart()
     {
         if (Profile is not { } profile) return;
         txtTime.SceneObject.SetActive(!profile.IsFullEnergy);
-        if (profile.Energy >= ProfileData.FullEnergy)
-        {
-            currentTime = EventKey.EnergyTime;
-            profile.SetStartCount(EventKey.EnergyTime);
-        }
+        if (profile.IsFullEnergy) currentTime = EventKey.EnergyTime;
     }
 
     /// <summary>After the frame's updates, so the clock's tick of this frame is already in.</summary>
@@ -69,11 +66,7 @@ public sealed class EnergyInfo : Component
         if (Profile is not { } profile) return;
         cooldownable = profile.Energy < ProfileData.FullEnergy;
         txtTime.SceneObject.SetActive(cooldownable);
-        if (!cooldownable)
-        {
-            profile.SetStartCount(EventKey.EnergyTime);
-            currentTime = EventKey.EnergyTime;
-        }
+        if (!cooldownable) currentTime = EventKey.EnergyTime;
     }
 
     private void ShowTime()

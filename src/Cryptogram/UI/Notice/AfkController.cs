@@ -116,7 +116,7 @@ public sealed class AfkController : Component
         }
         EventDispatcher.Instance?.Dispatch(EventKey.DisableNativeAdsClick);
         isShowed = true;
-        if (HUD.Instance is { } hud) hud.IsLockBack = true;
+        HUD.Instance?.HoldBack(this);
     }
 
     private void PlaceAround(float mrecHeight)
@@ -136,7 +136,8 @@ public sealed class AfkController : Component
             if (!isShowMREC) ads.HideMRec();
         }
         isShowed = false;
-        if (HUD.Instance is { } hud) hud.IsLockBack = false;
+        // Its own hold only: a gift or a reward under the notice keeps its own.
+        HUD.Instance?.ReleaseBack(this);
         EventDispatcher.Instance?.Dispatch(EventKey.EnableNativeAdsClick);
     }
 }

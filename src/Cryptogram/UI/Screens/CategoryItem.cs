@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cryptogram.Data;
+using Cryptogram.Economy;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.Services;
@@ -94,16 +95,14 @@ public sealed class CategoryItem : Component
     {
         // A second click after the unlock finds the category unlocked and pays nothing.
         if (_data is null || _data.Unlocked || _data.isCommingsoom) return;
-        var profile = DataManager.Instance!.Profile;
-        if (profile.Coin < _data.CoinUnlock)
+        switch (DataManager.Instance!.Bank.UnlockCategory(_data))
         {
-            NotificationUI.Instance?.ShowToast(NotificationUI.InsufficientCoins, Vector2.Zero);
-        }
-        else
-        {
-            profile.UpdateCoin(-_data.CoinUnlock);
-            _data.Unlocked = true;
-            EventDispatcher.Instance?.Dispatch(EventKey.UpdateUIQuickPlay);
+            case Purchase.Short:
+                NotificationUI.Instance?.ShowToast(NotificationUI.InsufficientCoins, Vector2.Zero);
+                break;
+            case Purchase.Done:
+                EventDispatcher.Instance?.Dispatch(EventKey.UpdateUIQuickPlay);
+                break;
         }
         UpdateUI();
     }
@@ -112,14 +111,11 @@ public sealed class CategoryItem : Component
     {
         if (_data is null || _data.Unlocked || _data.isCommingsoom) return;
         var data = _data;
-        AdsManager.Instance!.ShowRewarded(() =>
+        DataManager.Instance!.Bank.GrantAfterRewarded("UnlockLevel", () => DataManager.Instance!.Bank.CountCategoryAdvert(data), () =>
         {
-            if (data.Unlocked) return;
-            data.RewardCount -= 1;
-            if (data.RewardCount <= 0) data.Unlocked = true;
             EventDispatcher.Instance?.Dispatch(EventKey.UpdateUIQuickPlay);
             if (_data == data) UpdateUI();
-        }, "UnlockLevel");
+        });
     }
 
     private CryptoItemData? Category() => _data is null ? null : Category(_data);

@@ -1,4 +1,5 @@
 using Cryptogram.Data;
+using Cryptogram.Economy;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Tweening;
 using Cryptogram.Engine.UI;
@@ -10,8 +11,9 @@ using Cryptogram.UI.Look;
 namespace Cryptogram.UI.Screens;
 
 /// <summary>
-/// The level is won: the phrase and its author, and the reward, once or five times after a rewarded
-/// advert. Closing it marks the level passed and the in-game tutorial done.
+/// The level is won: the phrase and its author, and the reward the room owes for it, claimed once
+/// or five times after a rewarded advert; the popup flies the coins the room has paid. Closing it
+/// marks the in-game tutorial done.
 /// </summary>
 public sealed class CompletedPopup : UIBase
 {
@@ -50,6 +52,7 @@ public sealed class CompletedPopup : UIBase
     private bool _claimed;
     /// <summary>Set by the one payment of an opening; a late advert callback pays nothing more.</summary>
     private bool _paid;
+    private int _fivePaid;
 
     public override void AddEvent()
     {
@@ -73,7 +76,7 @@ public sealed class CompletedPopup : UIBase
             _outhor.Value = data.Outhor;
             AuthorMedallion.Show(_outhorLogo, data);
             _outhorInitials.Value = AuthorMedallion.Initials(data.Outhor);
-            int r = data.GetCoinReward();
+            int r = Bank.OweLevel(data, Mode);
             _NormalClaimValue.Value = string.Format("Next +{0}", r);
             _RewardClaimValue.Value = string.Format("+{0}", RewardFactor * r);
         }
@@ -81,7 +84,9 @@ public sealed class CompletedPopup : UIBase
         Tweens.DelayedCall(UnlockSeconds, () =>
         {
             hud.Ignore(false);
-            hud.IsLockBack = true;
+            // Held under its own name: only a claim leaves, whatever else comes and goes over it
+            // (unless it was closed within this second, when there is nothing left to hold).
+            if (hud.ui.Contains(this)) hud.HoldBack(this);
             AdsManager.Instance?.ShowMRecBottom();
             hud.RateManager?.CheckShowRate();
             base.Open();
@@ -103,26 +108,30 @@ public sealed class CompletedPopup : UIBase
 
     public override void Close()
     {
-        if (CryptoGameController.Instance?.mode != PlayMode.Mission) _data?.SetPassedLevel();
         CryptoGameController.SetTutInGameDone();
+        Bank.EndLevel();
         base.Close();
         HUD.Instance!.IsLockBack = false;
+        HUD.Instance!.ReleaseBack(this);
     }
 
-    /// <summary>The reward of one claim at the time of the press.</summary>
-    public int Reward => _data?.GetCoinReward() ?? 0;
+    /// <summary>The reward of one plain claim, as the room owes it.</summary>
+    public int Reward => Bank.LevelOwed;
 
-    private bool CanClaim => IsOpen && !_claimed && _data is not null;
+    private static Bank Bank => DataManager.Instance!.Bank;
+
+    private static PlayMode Mode => CryptoGameController.Instance?.mode ?? PlayMode.Normal;
+
+    private bool CanClaim => IsOpen && !_claimed && !_paid && _data is not null;
 
     public void ClaimNormal()
     {
         if (!CanClaim || _handTut.ActiveSelf) return;
         _claimed = true;
-        int amount = Reward;
         AdsManager.Instance?.HideMRec();
         AdsManager.Instance!.ShowInterstitial(() =>
         {
-            Pay(amount);
+            Fly(Bank.ClaimLevel(1));
             HUD.Instance!.Ignore(true);
             Leave();
         }, "WinNext", false);
@@ -132,28 +141,35 @@ public sealed class CompletedPopup : UIBase
     {
         if (!CanClaim) return;
         _claimed = true;
-        int amount = RewardFactor * Reward;
         AdsManager.Instance?.HideMRec();
         if (_adsIcon.ActiveSelf)
         {
-            AdsManager.Instance!.ShowRewarded(() =>
+            // Paid inside the advert's reward; the coins fly and the popup leaves once it has closed.
+            Bank.GrantAfterRewarded("x5Reward", () =>
             {
-                if (_paid) return;
-                Pay(amount);
+                if (_paid) return false;
+                _paid = true;
+                _fivePaid = Bank.ClaimLevel(RewardFactor);
+                return true;
+            }, () =>
+            {
+                Fly(_fivePaid);
                 HUD.Instance!.Ignore(true);
                 Leave();
-            }, "x5Reward");
+            });
             // An advert that paid nothing leaves the popup as it was: the player may press again.
             _claimed = _paid;
             return;
         }
         // The tutorial level: five times the reward without an advert, then out of the play screen.
-        Pay(amount);
+        _paid = true;
+        Fly(Bank.ClaimLevel(RewardFactor));
         HUD.Instance!.Ignore(true);
         Tweens.DelayedCall(LeaveSeconds, () =>
         {
             var hud = HUD.Instance!;
             hud.Ignore(false);
+            ToFront(hud);
             hud.PhysicBackClose();
             hud.PhysicBack();
         }, ignoreTimeScale: true);
@@ -165,6 +181,7 @@ public sealed class CompletedPopup : UIBase
         _claimed = true;
         AdsManager.Instance?.HideMRec();
         var hud = HUD.Instance!;
+        ToFront(hud);
         if (EndsMissions()) hud.PhysicBackClose();
         hud.PhysicBack();
     }
@@ -174,8 +191,13 @@ public sealed class CompletedPopup : UIBase
         if (!CanClaim || _handTut.ActiveSelf) return;
         _claimed = true;
         AdsManager.Instance?.HideMRec();
-        if (CryptoGameController.Instance?.mode != PlayMode.Mission) Pay(Reward);
+        if (Mode != PlayMode.Mission)
+        {
+            _paid = true;
+            Fly(Bank.ClaimLevel(1));
+        }
         var hud = HUD.Instance!;
+        ToFront(hud);
         hud.PhysicBackClose();
         hud.PhysicBack();
     }
@@ -187,18 +209,14 @@ public sealed class CompletedPopup : UIBase
         ScreenShare.Capture(SceneObject.World.Services, imageName, cardOnly: true, () => sharing = false);
     }
 
-    /// <summary>Twenty coins fly to the popup's counter; the amount is paid when the last one lands.</summary>
-    private void Pay(int amount)
+    /// <summary>Twenty coins fly to the popup's counter, showing coins the room has already paid and saved.</summary>
+    private void Fly(int paid)
     {
-        if (_paid) return;
-        _paid = true;
-        var profile = DataManager.Instance!.Profile;
+        if (paid <= 0) return;
         if (_CoinsManagerClone is { } own)
-            own.Animate(Transform.Position, CoinsManagerClone.CoinsPerPayment, null, () => profile.UpdateCoin(amount));
-        else if (CoinsManager.Instance is { } coins)
-            coins.AddCoins(Transform.Position, CoinsManager.CoinsPerPayment, null, () => profile.UpdateCoin(amount));
+            own.Animate(Transform.Position, CoinsManagerClone.CoinsPerPayment, null, null, paid);
         else
-            profile.UpdateCoin(amount);
+            CoinsManager.Instance?.Animate(Transform.Position, CoinsManager.CoinsPerPayment, null, null, paid);
     }
 
     /// <summary>One real second after the coins start: out to the play screen, or past it after the last level.</summary>
@@ -206,9 +224,19 @@ public sealed class CompletedPopup : UIBase
     {
         var hud = HUD.Instance!;
         hud.Ignore(false);
+        ToFront(hud);
         if (EndsCategory() || EndsMissions()) hud.PhysicBackClose();
         hud.PhysicBack();
     }, ignoreTimeScale: true);
+
+    /// <summary>
+    /// Screens an advert's click opened over the stack while the popup showed go first, so the
+    /// claim leaves this popup and leads where Next leads.
+    /// </summary>
+    private void ToFront(HUD hud)
+    {
+        while (hud.ui.Count > 0 && hud.ui.Peek() != this && hud.ui.Contains(this)) hud.PhysicBackClose();
+    }
 
     private static bool EndsCategory() =>
         CryptoGameController.Instance is { mode: PlayMode.Normal } puzzle && puzzle.GetCurrentCategory()?.IsEnd() == true;

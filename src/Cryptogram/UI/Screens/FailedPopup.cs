@@ -30,10 +30,9 @@ public sealed class FailedPopup : UIBase
     public bool isShowMREC;
     public bool isShowing;
 
-    /// <summary>The cost of quitting on this showing is already taken.</summary>
-    private bool _quitCharged;
-
     private static ProfileData Profile => DataManager.Instance!.Profile;
+
+    private static Economy.Bank Bank => DataManager.Instance!.Bank;
 
     public override void InitData()
     {
@@ -72,10 +71,7 @@ public sealed class FailedPopup : UIBase
         _btnRevive.AddEvent(() =>
         {
             if (!IsOpen) return;
-            AdsManager.Instance!.ShowRewarded(() =>
-            {
-                if (isShowing) Revive();
-            }, "Revive");
+            Bank.GrantAfterRewarded("Revive", () => isShowing && Bank.Revive(), Revive);
         });
     }
 
@@ -84,11 +80,11 @@ public sealed class FailedPopup : UIBase
         if (SaveLoad.Current is { } saves) saves.Stopping -= OnStopping;
     }
 
-    /// <summary>One energy unit, once per showing of the give-up frame.</summary>
+    /// <summary>One energy unit, once per showing of the popup, whichever way it is left.</summary>
     public void GiveUp()
     {
         if (!IsOpen || LoseFrame.ActiveSelf) return;
-        Profile.UpdateEnergy(-1);
+        Bank.ChargeGiveUp();
         CryptoGameController.Instance?.RecordLevel(LevelOutcome.GaveUp);
         CryptoGameController.DropKeptLevel();
         FaileFrame.SetActive(false);
@@ -106,12 +102,11 @@ public sealed class FailedPopup : UIBase
         _btnHome.InvokeOnClick();
     }
 
-    /// <summary>Three lives and play goes on with the board as it was.</summary>
+    /// <summary>Play goes on with the board as it was, the room having given the three lives back.</summary>
     public void Revive()
     {
         if (_sfxMoreLife is not null) SoundManager.Instance?.PlaySound(_sfxMoreLife, false);
         HUD.Instance!.PhysicBackClose();
-        Profile.UpdateLife(ProfileData.MaxLives);
         SpamAds.Instance?.StartCd();
     }
 
@@ -125,7 +120,7 @@ public sealed class FailedPopup : UIBase
         FaileFrame.SetActive(true);
         LoseFrame.SetActive(false);
         isShowing = true;
-        _quitCharged = false;
+        Bank.StartFailure();
         base.Open();
     }
 
@@ -133,6 +128,7 @@ public sealed class FailedPopup : UIBase
     public override void Close()
     {
         isShowing = false;
+        Bank.EndFailure();
         if (!isShowMREC) AdsManager.Instance?.HideMRec();
         IsOpen = false;
         Group.DoKill();
@@ -146,7 +142,7 @@ public sealed class FailedPopup : UIBase
         }
     }
 
-    /// <summary>Quitting while the popup shows counts as giving up, also after giving up on it.</summary>
+    /// <summary>Quitting while the popup shows counts as giving up, unless this showing has paid already.</summary>
     protected override void OnApplicationQuit() => ChargeQuit();
 
     /// <summary>The quit's cost is taken before the stop save writes the profile, so it is on disk.</summary>
@@ -157,9 +153,8 @@ public sealed class FailedPopup : UIBase
 
     private void ChargeQuit()
     {
-        if (!isShowing || _quitCharged) return;
-        _quitCharged = true;
-        Profile.UpdateEnergy(-1);
+        if (!isShowing) return;
+        Bank.ChargeGiveUp();
         CryptoGameController.DropKeptLevel();
     }
 }

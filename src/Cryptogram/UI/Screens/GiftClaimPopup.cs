@@ -66,7 +66,7 @@ public sealed class GiftClaimPopup : UIBase
     public override void Open()
     {
         base.Open();
-        HUD.Instance!.IsLockBack = true;
+        HUD.Instance!.HoldBack(this);
         _paid = false;
         int opening = ++_opening;
         ef2?.Play();
@@ -94,30 +94,41 @@ public sealed class GiftClaimPopup : UIBase
         At(opening, SkipAt, () => FadeIn(skipGroup));
     }
 
-    /// <summary>Twice the coins, paid only when the rewarded advert is watched to its end.</summary>
+    /// <summary>
+    /// Twice the coins, paid inside the rewarded advert's reward; the popup goes once the advert
+    /// has closed. An advert closed early pays nothing and leaves the popup as it was.
+    /// </summary>
     public void ClaimX2()
     {
         if (_paid) return;
         int opening = _opening;
-        AdsManager.Instance!.ShowRewarded(() =>
+        Bank.GrantAfterRewarded(RewardedPlacement, () =>
         {
             // A reward arriving after the plain claim, or in a later opening, pays nothing more.
-            if (_paid || opening != _opening) return;
-            Pay(2 * amount);
-        }, RewardedPlacement);
+            if (_paid || opening != _opening) return false;
+            _paid = true;
+            return Bank.ClaimGift(2) > 0;
+        }, () =>
+        {
+            if (opening == _opening && IsOpen) HUD.Instance!.PhysicBack();
+        });
     }
 
     public void Claim()
     {
         if (_paid) return;
-        Pay(amount);
+        _paid = true;
+        Bank.ClaimGift(1);
+        HUD.Instance!.PhysicBack();
     }
 
-    public override void PhysicalBack()
+    public override void PhysicalBack() => Close();
+
+    public override void Close()
     {
         base.Close();
         ef2?.Stop();
-        HUD.Instance!.IsLockBack = false;
+        HUD.Instance!.ReleaseBack(this);
     }
 
     public void ActiveStep(int index)
@@ -132,12 +143,7 @@ public sealed class GiftClaimPopup : UIBase
         if (imageRotate.Owner.ActiveSelf) imageRotate.LocalRotation -= 40 * (float)Engine.Timing.Time.UnscaledDeltaTime;
     }
 
-    private void Pay(int coins)
-    {
-        _paid = true;
-        DataManager.Instance!.Profile.UpdateCoin(coins);
-        HUD.Instance!.PhysicBack();
-    }
+    private static Economy.Bank Bank => DataManager.Instance!.Bank;
 
     private void At(int opening, float seconds, Action step) =>
         Tweens.DelayedCall(seconds, () =>

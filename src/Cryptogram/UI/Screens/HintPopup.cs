@@ -49,27 +49,31 @@ public sealed class HintPopup : UIBase
             DefaultButton?.InvokeOnClick();
             _showHowPress = false;
         });
+        // Paid by the room before the hint mode starts: from stock, or with coins.
         _btnYesNormal.AddEvent(() => Answer(() => Ads.ShowInterstitial(() =>
         {
             HUD.Instance!.PhysicBackClose();
-            Profile?.UpdateHint(-1);
-            HintGranted?.Invoke();
+            if (DataManager.Instance?.Bank.UseStockHint() == true) HintGranted?.Invoke();
         }, "HintYes", false)));
         _btnYesCoin.AddEvent(() => Answer(() => Ads.ShowInterstitial(() =>
         {
-            Profile?.UpdateCoin(-EventKey.HintPrice);
             HUD.Instance!.PhysicBackClose();
-            HintGranted?.Invoke();
+            if (DataManager.Instance?.Bank.BuyHint() == true) HintGranted?.Invoke();
         }, "HintYes", false)));
         // A rewarded advert may be skipped: the popup stays and may be answered again.
         _btnYesAds.AddEvent(() =>
         {
-            if (!IsOpen || _answered) return;
-            Ads.ShowRewarded(() => Answer(() =>
+            if (!IsOpen || _answered || DataManager.Instance is not { } data) return;
+            data.Bank.GrantAfterRewarded("HintPopupYes", () =>
+            {
+                if (!IsOpen || _answered) return false;
+                _answered = true;
+                return true;
+            }, () =>
             {
                 HUD.Instance!.PhysicBackClose();
                 HintGranted?.Invoke();
-            }), "HintPopupYes");
+            });
         });
         _btnNo.AddEvent(() => Answer(() => Ads.ShowInterstitial(() => HUD.Instance!.PhysicBackClose(), "HintPopupNo", false)));
     }

@@ -55,6 +55,8 @@ public sealed class InGamePopup : UIBase
     /// <summary>The play area's size offset on the tutorial level, once the screen has settled.</summary>
     public Vector2 TutorialSizeDelta { get; set; }
 
+    /// <summary>The back-key hold of hint mode.</summary>
+    private readonly object _hintHold = new();
     private DelayedCall? _tutorialResize;
 
     private Canvas? PlayCanvas => _rectTransform.Owner.GetComponent<Canvas>();
@@ -123,7 +125,8 @@ public sealed class InGamePopup : UIBase
         EventDispatcher.Instance?.Dispatch(EventKey.TextShowHint);
         SetInput(false);
         _tweenHint = _btnCanvasGroup.DoFade(RestingAlpha, DimSeconds).SetUpdate(true);
-        HUD.Instance!.IsLockBack = true;
+        // A paid hint is held until a word is chosen, whatever comes and goes over the board.
+        HUD.Instance!.HoldBack(_hintHold);
         _goHint.SetActive(true);
     }
 
@@ -135,7 +138,7 @@ public sealed class InGamePopup : UIBase
         var hud = HUD.Instance;
         if (hud is not { isUIHided: true }) _tweenHint = _btnCanvasGroup.DoFade(1, HintFadeSeconds).SetUpdate(true);
         SetInput(true);
-        if (hud is not null) hud.IsLockBack = false;
+        hud?.ReleaseBack(_hintHold);
         _rectTransform.AnchoredPosition = NormalPosition;
         _rectTransform.SizeDelta = NormalSizeDelta;
         _goHint.SetActive(false);
@@ -155,22 +158,9 @@ public sealed class InGamePopup : UIBase
     /// <summary>A hint paid on the spot: from stock, else 100 coins, else a rewarded advert.</summary>
     public void ShowHintReward()
     {
-        var profile = DataManager.Instance?.Profile;
-        if (profile is null) return;
-        if (profile.Hint > 0)
-        {
-            profile.UpdateHint(-1);
-            ShowHint();
-        }
-        else if (profile.Coin >= EventKey.HintPrice)
-        {
-            profile.UpdateCoin(-EventKey.HintPrice);
-            ShowHint();
-        }
-        else
-        {
-            AdsManager.Instance!.ShowRewarded(ShowHint, "Show_Hint");
-        }
+        if (DataManager.Instance?.Bank is not { } bank) return;
+        if (bank.TakeHint()) ShowHint();
+        else bank.GrantAfterRewarded("Show_Hint", () => true, ShowHint);
         UpdateUIHint();
     }
 
@@ -231,6 +221,8 @@ public sealed class InGamePopup : UIBase
             puzzle.IsPlaying = false;
         }
         SpamAds.Instance?.StopCd();
+        // Hint mode ends with the play screen: its hold must not outlive it.
+        HUD.Instance?.ReleaseBack(_hintHold);
         base.Close();
         Navigation.Instance?.Show();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cryptogram.Data;
+using Cryptogram.Economy;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
@@ -97,32 +98,19 @@ public sealed class KeyBoardItemView : Component
     {
         // A second click after the purchase finds the skin unlocked and pays nothing.
         if (data is not { isFree: false } skin) return;
-        var profile = DataManager.Instance!.Profile;
-        if (profile.Coin < skin.CoinUnlock)
-        {
+        if (DataManager.Instance!.Bank.BuySkin(skin) == Purchase.Short)
             NotificationUI.Instance?.ShowToast(NotificationUI.InsufficientCoins, Vector2.Zero);
-        }
-        else
-        {
-            skin.isFree = true;
-            profile.UpdateCoin(-skin.CoinUnlock);
-            SaveLoad.Current?.Save();
-        }
         UpdateUI();
     }
 
     public void BuyRewardAds()
     {
         if (data is not { } skin || skin.AdsWatched >= skin.TotalAds) return;
-        AdsManager.Instance!.ShowRewarded(() =>
+        // A reward arriving after the skin is already unlocked counts for nothing.
+        DataManager.Instance!.Bank.GrantAfterRewarded(RewardedPlacement, () => DataManager.Instance!.Bank.CountSkinAdvert(skin), () =>
         {
-            // A reward arriving after the skin is already unlocked counts for nothing.
-            if (skin.AdsWatched >= skin.TotalAds) return;
-            skin.AdsWatched += 1;
-            if (skin.AdsWatched >= skin.TotalAds) skin.isFree = true;
-            SaveLoad.Current?.Save();
             if (data == skin) UpdateUI();
-        }, RewardedPlacement);
+        });
     }
 
     public void UnUse() => MarkUsed(false);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Cryptogram.Data;
+using Cryptogram.Economy;
 using Cryptogram.Engine.Rendering;
 using Cryptogram.Engine.UI;
 using Cryptogram.Services;
@@ -12,7 +13,7 @@ namespace Cryptogram.UI.Screens;
 /// <summary>A locked category: unlock it for its coin price or for a rewarded advert; short of coins, earn 50 by an advert.</summary>
 public sealed class LockedPopup : UIBase
 {
-    public const int MoreCoinReward = 50;
+    public const int MoreCoinReward = Bank.MoreCoinsReward;
 
     public Text _categoryName = null!;
     public Image? iconCategory;
@@ -33,7 +34,7 @@ public sealed class LockedPopup : UIBase
         btnUnlock.AddEvent(Unlock);
         btnGetMoreCoin.AddEvent(() =>
         {
-            if (IsOpen) AdsManager.Instance!.ShowRewarded(EarnMoreCoins, "GetMoreCoin");
+            if (IsOpen) Bank.GrantAfterRewarded("GetMoreCoin", Bank.EarnMoreCoins, UpdateUI);
         });
         btnClose.AddEvent(() =>
         {
@@ -76,22 +77,21 @@ public sealed class LockedPopup : UIBase
         var item = data;
         if (item.LockType != LockType.Coin)
         {
-            AdsManager.Instance!.ShowRewarded(() =>
+            Bank.GrantAfterRewarded("UnlockByAds", () => Bank.UnlockCategoryByAdvert(item), () =>
             {
-                if (!IsOpen || item.Unlocked) return;
-                item.Unlocked = true;
-                Back();
-            }, "UnlockByAds");
+                if (IsOpen) Back();
+            });
             return;
         }
-        if (Coin < item.CoinUnlock)
+        switch (Bank.UnlockCategory(item))
         {
-            NotificationUI.Instance?.ShowToast(NotificationUI.InsufficientCoins, Vector2.Zero);
-            return;
+            case Purchase.Short:
+                NotificationUI.Instance?.ShowToast(NotificationUI.InsufficientCoins, Vector2.Zero);
+                return;
+            case Purchase.Done:
+                Back();
+                return;
         }
-        DataManager.Instance!.Profile.UpdateCoin(-item.CoinUnlock);
-        item.Unlocked = true;
-        Back();
     }
 
     /// <summary>Redraws the quick-play locks, then closes.</summary>
@@ -107,16 +107,12 @@ public sealed class LockedPopup : UIBase
         base.Close();
     }
 
-    private void EarnMoreCoins()
-    {
-        DataManager.Instance?.Profile.UpdateCoin(MoreCoinReward);
-        UpdateUI();
-    }
-
     private void SetCurrencyIcon(Sprite? sprite)
     {
         if (_currencyIcon is not null && sprite is not null) _currencyIcon.Sprite = sprite;
     }
 
     private static int Coin => DataManager.Instance?.Profile.Coin ?? 0;
+
+    private static Bank Bank => DataManager.Instance!.Bank;
 }

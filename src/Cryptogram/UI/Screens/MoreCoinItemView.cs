@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cryptogram.Data;
+using Cryptogram.Economy;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Timing;
@@ -16,11 +17,11 @@ namespace Cryptogram.UI.Screens;
 /// </summary>
 public sealed class MoreCoinItemView : Component
 {
-    public const string CoinPlacement = "BuyCoinShop";
-    public const string EnergyPlacement = "BuyEnergyShop";
+    public const string CoinPlacement = Bank.CoinPackPlacement;
+    public const string EnergyPlacement = Bank.EnergyPackPlacement;
     public const int SecondsPerDay = 86400;
     /// <summary>Seconds from the last advert request until the used-up claims come back.</summary>
-    public const int WaitSeconds = 4 * 3600;
+    public const int WaitSeconds = MoreCoinItemData.WaitSeconds;
     /// <summary>Real seconds a paid pack ignores its buttons after a request, so a double click asks once.</summary>
     public const float RequestLockSeconds = 1f;
 
@@ -84,30 +85,18 @@ public sealed class MoreCoinItemView : Component
         if (watched >= limit) btnClaim.SceneObject.SetActive(true);
     }
 
+    /// <summary>The room claims the pack: the free one once a day, an advert one while claims are left.</summary>
     public void Claim()
     {
-        if (model is not { } pack) return;
-        var profile = DataManager.Instance!.Profile;
+        if (model is not { } pack || DataManager.Instance is not { } data) return;
         if (pack.IsFree)
         {
             // A second click finds the pack claimed and pays nothing.
-            if (pack.IsFreeClaimed) return;
-            if (pack.Type == PackType.Energy) profile.UpdateEnergy(pack.reward);
-            else profile.UpdateCoin(pack.reward);
-            pack.IsFreeClaimed = true;
+            data.Bank.ClaimFreePack(pack);
         }
-        else if (Watched(pack) < Limit(pack) && Time.UnscaledTime >= _lockedUntil)
+        else if (Time.UnscaledTime >= _lockedUntil && data.Bank.ClaimPackByAdvert(pack, UpdateStatus))
         {
             _lockedUntil = Time.UnscaledTime + RequestLockSeconds;
-            // The request uses up a claim whether or not the advert pays.
-            SetWatched(pack, Watched(pack) + 1);
-            SaveLoad.Current?.Save();
-            AdsManager.Instance!.ShowRewarded(() =>
-            {
-                if (pack.Type == PackType.Energy) profile.UpdateEnergy(pack.reward);
-                else profile.UpdateCoin(pack.reward);
-            }, pack.Type == PackType.Energy ? EnergyPlacement : CoinPlacement);
-            pack.TimeClamed = SecondsOfDay();
         }
         cd.StartCd(0);
         Tick();
@@ -129,57 +118,41 @@ public sealed class MoreCoinItemView : Component
         Tick();
     }
 
-    /// <summary>The countdown in place of the claim button, refreshed every second.</summary>
+    /// <summary>
+    /// The countdown in place of the claim button, refreshed every second. The room's day is asked
+    /// first, so at midnight the free pack comes back on this very screen and a finished wait gives
+    /// the claims back.
+    /// </summary>
     private void Tick()
     {
         if (model is not { } pack) return;
-        bool waiting = pack.IsFree ? pack.IsFreeClaimed : Watched(pack) >= Limit(pack);
+        if (cd.IsOut)
+        {
+            // Any pack's view may be the one that turned the day: each shows the shared state afresh.
+            DataManager.Instance?.Bank.RollShopDay();
+            UpdateStatus();
+        }
+        bool waiting = pack.IsFree ? pack.IsFreeClaimed : pack.IsUsedUp;
         if (!waiting)
         {
             timeCountDownFrame.SetActive(false);
         }
         else if (cd.IsOut)
         {
-            int now = SecondsOfDay();
-            int left = pack.IsFree ? SecondsPerDay - now : WaitLeft(pack.TimeClamed, now);
             timeCountDownFrame.SetActive(true);
-            timeCountDownValue.Value = Extension.TimeFormat3(left);
+            timeCountDownValue.Value = Extension.TimeFormat3(Bank.PackCountdown(pack));
             cd.StartCd(1);
-            if (!pack.IsFree && left <= 0)
-            {
-                SetWatched(pack, 0);
-                timeCountDownFrame.SetActive(false);
-                UpdateStatus();
-            }
         }
         btnClaim.SceneObject.SetActive(!timeCountDownFrame.ActiveSelf);
     }
 
-    /// <summary>
-    /// Seconds left of the wait after a request made at <paramref name="requestedAt"/> seconds of the
-    /// day, now at <paramref name="now"/>. The time of day wraps at midnight, so a request at 23:00
-    /// waits until 03:00 and not for a day more.
-    /// </summary>
-    public static int WaitLeft(float requestedAt, int now)
-    {
-        int elapsed = ((now - (int)requestedAt) % SecondsPerDay + SecondsPerDay) % SecondsPerDay;
-        return WaitSeconds - elapsed;
-    }
+    /// <summary>Seconds left of the wait after a request at <paramref name="requestedAt"/> seconds of the day, now at <paramref name="now"/>; wraps at midnight.</summary>
+    public static int WaitLeft(float requestedAt, int now) => MoreCoinItemData.WaitLeftByTimeOfDay(requestedAt, now);
 
     /// <summary>The local time of day in whole seconds.</summary>
-    public static int SecondsOfDay()
-    {
-        var now = GameServices.Clock.Now;
-        return now.Hour * 3600 + now.Minute * 60 + now.Second;
-    }
+    public static int SecondsOfDay() => Bank.SecondsOfDay();
 
-    public static int Limit(MoreCoinItemData pack) => pack.Type == PackType.Energy ? pack.TotalEnergyAds : pack.TotalAds;
+    public static int Limit(MoreCoinItemData pack) => pack.AdsLimit;
 
-    public static int Watched(MoreCoinItemData pack) => pack.Type == PackType.Energy ? pack.AdsEnergyWatched : pack.AdsWatched;
-
-    private static void SetWatched(MoreCoinItemData pack, int watched)
-    {
-        if (pack.Type == PackType.Energy) pack.AdsEnergyWatched = watched;
-        else pack.AdsWatched = watched;
-    }
+    public static int Watched(MoreCoinItemData pack) => pack.AdsUsed;
 }

@@ -55,7 +55,8 @@ public sealed class SettingController : UIBase
         if (_isShowMREC) ads!.HideMRec();
         var hud = HUD.Instance!;
         currentLockBack = hud.IsLockBack;
-        hud.IsLockBack = false;
+        // The back key closes this panel; the holds under it come back when it closes.
+        hud.SetBackHoldsAside();
         OpenMainFrame();
         UpdateUI();
         EventDispatcher.Instance?.Dispatch(EventKey.LockAfk);
@@ -67,7 +68,7 @@ public sealed class SettingController : UIBase
     {
         _isShow = false;
         if (_isShowMREC) AdsManager.Instance?.ShowMRecBottom();
-        HUD.Instance!.IsLockBack = currentLockBack;
+        HUD.Instance!.RestoreBackHolds();
         EventDispatcher.Instance?.Dispatch(EventKey.EnableNativeAdsClick);
         EventDispatcher.Instance?.Dispatch(EventKey.UnlockAfk);
         SpamAds.Instance?.ResumeCountdown();
@@ -147,9 +148,7 @@ public sealed class SettingController : UIBase
     {
         // The levels start over, so no level in progress survives the reset either.
         CryptoGameController.ForgetLevel();
-        var data = DataManager.Instance;
-        data?.ResetData();
-        data?.ResetProgress();
+        DataManager.Instance?.Bank.ResetProgress();
         var events = EventDispatcher.Instance;
         events?.Dispatch(EventKey.Reset);
         events?.Dispatch(EventKey.UpdateUIQuickPlay);
@@ -163,7 +162,6 @@ public sealed class SettingController : UIBase
             foreach (var item in hud.Progress.currencyItems) item.UpdateUI();
         }
         Navigation.Instance?.CheckShowProgressNoti();
-        SaveLoad.Current?.Save();
         hud.PhysicBackClose();
     }
 

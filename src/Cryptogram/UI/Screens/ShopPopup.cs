@@ -80,9 +80,12 @@ public sealed class ShopPopup : UIBase
 
     public void OnSelect(MoreCoinItemData pack) => current = pack;
 
+    /// <summary>Claims the selected pack as its own button does, by the room's rules: never a pack for nothing.</summary>
     public void Buy()
     {
-        if (current is { } pack) DataManager.Instance?.Profile.UpdateCoin(pack.reward);
+        if (current is not { } pack) return;
+        foreach (var item in items)
+            if (item.model == pack) item.Claim();
     }
 
     /// <summary>Whether the packs' page is the one showing.</summary>

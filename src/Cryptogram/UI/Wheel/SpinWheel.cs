@@ -1,18 +1,18 @@
 using System.Collections;
-using Cryptogram.Data;
-using Cryptogram.Engine.Routines;
+using Cryptogram.Economy;
 using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.Timing;
 
 namespace Cryptogram.UI.Wheel;
 
 /// <summary>
-/// The turning of the lucky wheel: a run of random length in fixed steps of 0.01 s, speeding up
-/// evenly to its top step and slowing evenly to a stop over the last second, then the segment the
-/// wheel stopped on (1 to the number of segments), read from its angle.
+/// The turning of the lucky wheel on screen: the room's run shape (<see cref="WheelRun"/>) stepped
+/// in game time, as many 0.01 s steps as the frame's time holds, so a run lasts as long at any
+/// frame rate; then the segment the wheel stopped on (1 to the number of segments).
 /// </summary>
 public sealed class SpinWheel
 {
-    public const float Step = 0.01f;
+    public const float Step = WheelRun.Step;
 
     public float degrees;
     public int numberOfRewards;
@@ -35,44 +35,42 @@ public sealed class SpinWheel
         offSet = 0;
     }
 
-    /// <summary>One run of a length drawn uniformly between <see cref="minTime"/> and <see cref="maxTime"/>.</summary>
-    public IEnumerator StartNewRun() => Run(minTime + (float)GameServices.Random.NextDouble() * (maxTime - minTime));
+    /// <summary>The run's shape as set here, for the room to draw and foresee a run.</summary>
+    public WheelRun Shape => new(numberOfRewards) { Speed = speed, SlowSeconds = timeToSlow, MinSeconds = minTime, MaxSeconds = maxTime };
 
-    /// <summary>One run of <paramref name="length"/> seconds.</summary>
-    public IEnumerator Run(float length)
+    /// <summary>One run of <paramref name="length"/> seconds of game time from where the wheel stands.</summary>
+    public IEnumerator Run(float length) => Run(length, null);
+
+    /// <summary>The run the room drew: it stops exactly where the room saw it stop.</summary>
+    public IEnumerator Run(WheelSpin spin)
     {
-        float remaining = length, passed = 0;
-        // Fixed steps however long the wait really took, so a run turns the same on any frame rate.
-        while (remaining > 0)
+        if (go is not null) go.LocalRotation = spin.Start;
+        return Run(spin.Length, spin.End);
+    }
+
+    private IEnumerator Run(float length, float? end)
+    {
+        var run = Shape.Start(length);
+        float angle = go?.LocalRotation ?? 0;
+        float due = 0;
+        while (!run.IsOver)
         {
-            yield return new WaitForSeconds(Step);
-            remaining -= Step;
-            passed += Step;
-            float f = remaining <= timeToSlow ? remaining / timeToSlow : passed / (length - timeToSlow);
-            if (go is not null) go.LocalRotation = Normalised(go.LocalRotation + speed * f);
+            yield return null;
+            due += Time.DeltaTime;
+            // A small allowance, so that a frame of exactly one step is not lost to rounding.
+            while (due + 1e-5f >= Step && run.Next(ref angle)) due -= Step;
+            if (go is not null) go.LocalRotation = angle;
         }
-        int segment = Segment(go?.LocalRotation ?? 0, numberOfRewards);
+        if (end is { } stop && go is not null) go.LocalRotation = stop;
+        int segment = Segment(go?.LocalRotation ?? angle, numberOfRewards);
         foreach (var callback in reward.ToArray()) callback(segment);
     }
 
-    /// <summary>
-    /// The segment (1 to <paramref name="segments"/>) under the pointer at the angle <paramref name="z"/>
-    /// in degrees; a boundary belongs to the segment above it.
-    /// </summary>
-    public static int Segment(float z, int segments)
-    {
-        float angle = Normalised(z);
-        int segment = (int)(angle / 360f * segments) + 1;
-        return Math.Clamp(segment, 1, segments);
-    }
+    /// <inheritdoc cref="WheelRun.Segment"/>
+    public static int Segment(float z, int segments) => WheelRun.Segment(z, segments);
 
-    /// <summary>The angle in [0, 360).</summary>
-    public static float Normalised(float z)
-    {
-        float angle = z % 360f;
-        if (angle < 0) angle += 360f;
-        return angle >= 360f ? 0 : angle;
-    }
+    /// <inheritdoc cref="WheelRun.Normalised"/>
+    public static float Normalised(float z) => WheelRun.Normalised(z);
 
     public void AddCallback(Action<int> callback) => reward.Add(callback);
 

@@ -12,7 +12,7 @@ public sealed class WheelBadge : Component
 
     protected override void Update()
     {
-        bool due = HUD.Instance?.Wheel is { } wheel && wheel.spinCount > 0;
+        bool due = Cryptogram.Data.DataManager.Instance?.Bank.FreeSpinReady == true;
         if (badge.ActiveSelf != due) badge.SetActive(due);
     }
 }

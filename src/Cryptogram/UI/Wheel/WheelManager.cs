@@ -1,4 +1,5 @@
 using Cryptogram.Data;
+using Cryptogram.Economy;
 using Cryptogram.Engine.Audio;
 using Cryptogram.Engine.Effects;
 using Cryptogram.Engine.Rendering;
@@ -11,28 +12,20 @@ using Cryptogram.Services;
 namespace Cryptogram.UI.Wheel;
 
 /// <summary>
-/// The lucky wheel: eight equal segments paying coins or hints. The day's free spin is used once;
-/// after it, each spin is paid by a rewarded advert. The result panel shows what the wheel stopped on.
+/// The lucky wheel: eight equal segments paying coins or hints. The room draws each spin and pays
+/// it before the wheel turns; the wheel then shows the run and the result panel what it stopped on.
+/// The day's free spin is used when it is spun; after it, each spin follows a rewarded advert and
+/// turns once the advert has closed.
 /// </summary>
 public sealed class WheelManager : UIBase
 {
     public const int Segments = 8;
-    public const string RewardedPlacement = "SpinWheel";
+    public const string RewardedPlacement = Bank.WheelPlacement;
     /// <summary>Real seconds between the result panel and its burst.</summary>
     public const float EffectDelaySeconds = 0.1f;
 
     /// <summary>What each segment pays, from segment 1.</summary>
-    public static readonly IReadOnlyList<(Reward Type, int Value)> Payouts =
-    [
-        (Reward.hint, 1),
-        (Reward.coin, 20),
-        (Reward.coin, 5),
-        (Reward.coin, 50),
-        (Reward.hint, 2),
-        (Reward.coin, 10),
-        (Reward.coin, 100),
-        (Reward.coin, 15),
-    ];
+    public static IReadOnlyList<(Reward Type, int Value)> Payouts => Bank.WheelPayouts;
 
     public SpinWheel wheel = new(Segments);
     public RectTransform spin = null!;
@@ -59,6 +52,8 @@ public sealed class WheelManager : UIBase
 
     private readonly List<Routine> _runs = new();
     private int _pointerSegment;
+    /// <summary>The spin being shown, drawn and paid by the room.</summary>
+    private WheelSpin? _shown;
 
     /// <summary>True while the wheel turns; the spin buttons wait for it to stop.</summary>
     public bool IsSpinning
@@ -82,37 +77,45 @@ public sealed class WheelManager : UIBase
         btnSpin.AddEvent(Spin);
         btnSpinByAds.AddEvent(SpinByAds);
         btnHideReward.AddEvent(HideReward);
-        spinCount = DataManager.Instance?.Profile.GetSpinLuckyCount() ?? 0;
         UpdateText();
         wheel.setWheel(spin);
         wheel.AddCallback(OnSegment);
         _pointerSegment = SpinWheel.Segment(spin.LocalRotation, Segments);
     }
 
+    public override void Open()
+    {
+        UpdateText();
+        base.Open();
+    }
+
+    /// <summary>The free spin's button while the room has one, else the advert spin's.</summary>
     public void UpdateText()
     {
+        spinCount = Bank?.FreeSpinReady == true ? 1 : 0;
         btnSpin.SceneObject.SetActive(spinCount != 0);
         btnSpinByAds.SceneObject.SetActive(spinCount == 0);
     }
 
-    /// <summary>The free spin, once; a press while the wheel turns waits for it.</summary>
+    /// <summary>The free spin, used now; a press while the wheel turns waits for it.</summary>
     public void Spin()
     {
-        if (spinCount <= 0 || IsSpinning) return;
-        spinCount--;
-        StartRun();
+        if (IsSpinning || Bank is not { } bank) return;
+        if (bank.SpinFree(wheel.Shape, spin.LocalRotation) is not { } drawn) return;
+        StartRun(drawn);
         UpdateText();
     }
 
-    /// <summary>A spin paid by a rewarded advert; with no advert ready the wheel stays still.</summary>
+    /// <summary>A spin paid by a rewarded advert; it turns once the advert has closed, and with no reward the wheel stays still.</summary>
     public void SpinByAds()
     {
-        if (IsSpinning) return;
-        AdsManager.Instance!.ShowRewarded(() =>
+        if (IsSpinning || Bank is not { } bank) return;
+        // A second press while the advert shows asks for none: the advert manager shows one at a time.
+        bank.SpinByAdvert(wheel.Shape, () => spin.LocalRotation, drawn =>
         {
-            StartRun();
+            StartRun(drawn);
             UpdateText();
-        }, RewardedPlacement);
+        });
     }
 
     public void ShowReward(Reward type, int value)
@@ -143,20 +146,23 @@ public sealed class WheelManager : UIBase
         if (tickSource is not null && tickClip is not null && DataManager.Instance?.Profile.Sound != false) tickSource.PlayOneShot(tickClip);
     }
 
-    private void StartRun()
+    private void StartRun(WheelSpin drawn)
     {
         win.SetActive(false);
-        _runs.Add(StartRoutine(wheel.StartNewRun()));
+        _shown = drawn;
+        _runs.Add(StartRoutine(wheel.Run(drawn)));
     }
 
-    /// <summary>Pays the segment the run stopped on, then shows it.</summary>
+    /// <summary>Shows what the room paid for the run that stopped; a run the room did not draw pays nothing.</summary>
     private void OnSegment(int segment)
     {
-        var (type, value) = Payouts[segment - 1];
-        var profile = DataManager.Instance!.Profile;
-        if (type == Reward.hint) profile.UpdateHint(value);
-        else profile.UpdateCoin(value);
-        ShowReward(type, value);
+        if (_shown is { } drawn)
+        {
+            _shown = null;
+            ShowReward(drawn.Type, drawn.Value);
+        }
         UpdateText();
     }
+
+    private static Bank? Bank => DataManager.Instance?.Bank;
 }

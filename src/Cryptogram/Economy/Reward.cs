@@ -1,4 +1,4 @@
-namespace Cryptogram.UI.Wheel;
+namespace Cryptogram.Economy;
 
 /// <summary>What a segment of the lucky wheel pays.</summary>
 public enum Reward

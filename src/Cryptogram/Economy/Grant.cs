@@ -1,0 +1,9 @@
+namespace Cryptogram.Economy;
+
+/// <summary>What a reward pays.</summary>
+public enum Grant
+{
+    Coins,
+    Hints,
+    Energy,
+}
