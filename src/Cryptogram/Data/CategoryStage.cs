@@ -15,8 +15,14 @@ public readonly record struct CategoryStage(int Index, int Count, int Start)
     /// <summary>The stage of <paramref name="reached"/> (one past the furthest level completed) in a category of <paramref name="levels"/>; the last stage once all are done.</summary>
     public static CategoryStage Of(int levels, int reached)
     {
+        return At(levels, Math.Max(0, Math.Min(reached, levels - 1)));
+    }
+
+    /// <summary>The stage that holds level <paramref name="level"/> (0-based) of a category of <paramref name="levels"/>.</summary>
+    public static CategoryStage At(int levels, int level)
+    {
         int count = Math.Max(1, (levels + Size - 1) / Size);
-        int index = Math.Clamp(Math.Min(reached, levels - 1) / Size, 0, count - 1);
+        int index = Math.Clamp(level / Size, 0, count - 1);
         return new CategoryStage(index, count, index * Size);
     }
 
