@@ -50,6 +50,20 @@ public sealed class ContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_quotation_names_where_it_comes_from_and_every_proverb_its_tradition()
+    {
+        var root = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentLoader.ShippedFolder, ContentLoader.CategoriesFile)))!;
+        var levels = root["categories"]!.AsArray().SelectMany(c => c!["levels"]!.AsArray()).ToList();
+        Assert.All(levels, level =>
+        {
+            string author = level!["author"]!.GetValue<string>();
+            string? source = level["source"]?.GetValue<string>();
+            if (author.EndsWith(" proverb", StringComparison.Ordinal)) Assert.Null(source);
+            else Assert.False(string.IsNullOrWhiteSpace(source), $"{level["phrase"]} has no source");
+        });
+    }
+
+    [Fact]
     public void Levels_keep_their_authored_given_letters()
     {
         var content = ContentLoader.LoadShipped();
