@@ -17,4 +17,11 @@ public enum CategoryPicture
     Tree,
     Butterfly,
     Rainbow,
+    Ring,
+    Candle,
+    Teapot,
+    Ship,
+    Quill,
+    Apple,
+    Piggy,
 }

@@ -147,6 +147,8 @@ public static class ContentLoader
         var levels = entry.Array("levels");
         if (card.isCommingsoom && levels.Count > 0) throw entry.Fail("a coming-soon category has no levels yet.");
         if (!card.isCommingsoom && levels.Count == 0) throw entry.Fail("has no levels.");
+        if (levels.Count % CryptoItemData.TrackSteps != 0)
+            throw entry.Fail($"has {levels.Count} levels; the track shows them in stages of {CryptoItemData.TrackSteps}, so a category holds a multiple of {CryptoItemData.TrackSteps}.");
         for (int l = 0; l < levels.Count; l++)
             category.Lv.Add(ReadLevel(entry.Child(levels[l], $"level {l}"), validator));
         category.SetSpriteId();

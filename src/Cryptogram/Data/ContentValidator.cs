@@ -43,7 +43,7 @@ public sealed class ContentValidator
         if (!_events.TryAdd(level.EventName, where)) Fail(where, $"uses the event name \"{level.EventName}\" of {_events[level.EventName]}.");
     }
 
-    /// <summary>The catalogue as a whole: the daily mission's draw and unambiguous saved level flags.</summary>
+    /// <summary>The catalogue as a whole: enough levels for the daily mission's draw.</summary>
     public static void Catalogue(CryptoData catalogue, string where)
     {
         const int mission = 5;
@@ -55,17 +55,6 @@ public sealed class ContentValidator
             if (category.Lv.Count < mission)
                 Fail(where, $"category {c} \"{category.Name}\" has {category.Lv.Count} levels; the daily mission draws from the first {mission} levels of the first {mission} categories.");
         }
-
-        // The saved flags are named "isPass" + category + level with no separator.
-        var names = new Dictionary<string, string>(StringComparer.Ordinal);
-        for (int c = 0; c < catalogue.Category.Count; c++)
-            for (int l = 0; l < catalogue.Category[c].Lv.Count; l++)
-            {
-                var name = string.Create(CultureInfo.InvariantCulture, $"{c}{l}");
-                var position = $"category {c}, level {l}";
-                if (!names.TryAdd(name, position))
-                    Fail(where, $"{position} and {names[name]} would share the saved flag \"isPass{name}\".");
-            }
     }
 
     /// <summary>A keyboard skin's colours: three key faces apart from each other, letters that stand out.</summary>

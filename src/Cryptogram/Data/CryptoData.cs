@@ -70,6 +70,12 @@ public sealed class CryptoData
         }
     }
 
-    private static string PassKey(int category, int level) =>
-        string.Create(CultureInfo.InvariantCulture, $"isPass{category}{level}");
+    /// <summary>
+    /// The passed flag's member: category and level joined as they always were while the level is
+    /// one digit, so stored records keep their meaning; from level 10 on an underscore keeps
+    /// category 1's level 11 apart from category 11's level 1.
+    /// </summary>
+    public static string PassKey(int category, int level) => level < 10
+        ? string.Create(CultureInfo.InvariantCulture, $"isPass{category}{level}")
+        : string.Create(CultureInfo.InvariantCulture, $"isPass{category}_{level}");
 }

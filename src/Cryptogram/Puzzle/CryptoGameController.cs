@@ -182,8 +182,18 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
         ResetData();
         bool resumed = TryResume(mayResume);
         BeginTally(resumed);
-        if (mode == PlayMode.Mission) _levelDetail.SetLevel((missionData?.Progress ?? 0) % 5);
-        else if (categoryItemData is not null) _levelDetail.SetLevel(categoryItemData.czId - (categoryItemData.HasTut ? 1 : 0));
+        if (mode == PlayMode.Mission)
+        {
+            _levelDetail.SetStage("");
+            _levelDetail.SetLevel((missionData?.Progress ?? 0) % 5);
+        }
+        else if (categoryItemData is not null)
+        {
+            // The track shows the stage of the level being played, a replayed one included.
+            var stage = CategoryStage.At(categoryItemData.Lv.Count, categoryItemData.czId);
+            _levelDetail.SetStage(stage.Line);
+            _levelDetail.SetLevel(categoryItemData.czId - stage.Start - (categoryItemData.HasTut ? 1 : 0));
+        }
         _KeyBoard = _keyBoardController.GetCurrentKeyBoard();
         UpdateKeyBoard();
         if (resumed) ShowResumedKeys();

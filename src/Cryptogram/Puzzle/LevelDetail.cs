@@ -1,3 +1,4 @@
+using Cryptogram.Data;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Tweening;
 using Cryptogram.Engine.UI;
@@ -5,7 +6,7 @@ using Cryptogram.UI;
 
 namespace Cryptogram.Puzzle;
 
-/// <summary>The five-step track of a category: a dot per level and a connector between dots.</summary>
+/// <summary>The five-step track of a category: the stage it shows, a dot per level of the stage and a connector between dots.</summary>
 public sealed class LevelDetail : Component
 {
     public const float FillSeconds = 0.5f;
@@ -13,11 +14,20 @@ public sealed class LevelDetail : Component
     internal readonly List<Image> nuts = new(5);
     internal readonly List<Image> line = new(4);
     internal readonly List<ButtonBase> _btn = new();
+    /// <summary>"Stage 3 of 5" over the dots; empty for the daily mission's track.</summary>
+    internal Text? _stage;
 
     public int czLv { get; private set; }
 
     public IReadOnlyList<Image> Dots => nuts;
     public IReadOnlyList<Image> Connectors => line;
+    public string StageLine => _stage?.Value ?? "";
+
+    /// <summary>Names the stage shown, or nothing for a track that is not a category's.</summary>
+    public void SetStage(string line)
+    {
+        if (_stage is not null) _stage.Value = line;
+    }
 
     /// <summary>Fills the steps before level <paramref name="lv"/> (0-based) and empties the rest.</summary>
     public void SetLevel(int lv)
@@ -55,7 +65,8 @@ public sealed class LevelDetail : Component
     {
         var category = CryptoGameController.Instance?.GetCurrentCategory();
         if (category is null) return;
-        category.SetCzId(i + (category.HasTut ? 1 : 0) - 1);
+        int start = CategoryStage.At(category.Lv.Count, category.czId).Start;
+        category.SetCzId(start + i + (category.HasTut ? 1 : 0) - 1);
         HUD.Instance?.OpenGamePlay();
     }
 

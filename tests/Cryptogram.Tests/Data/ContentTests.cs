@@ -47,8 +47,9 @@ public sealed class ContentTests : IDisposable
         var content = ContentLoader.LoadShipped();
 
         var playable = content.Catalogue.Category.Where((_, i) => !content.Categories.Data[i].isCommingsoom).ToList();
-        Assert.True(playable.Count >= 12);
-        Assert.All(playable, c => Assert.Equal(5, c.Lv.Count));
+        Assert.True(playable.Count >= 20);
+        Assert.True(playable.Sum(c => c.Lv.Count) >= 500);
+        Assert.All(playable, c => Assert.True(c.Lv.Count >= 5 && c.Lv.Count % 5 == 0, $"{c.Name} has {c.Lv.Count} levels"));
         Assert.Single(content.Categories.Data, c => c.isCommingsoom);
         Assert.Equal(LockType.None, content.Categories.Data[0].LockType);
         Assert.Contains(content.Categories.Data, c => c.LockType == LockType.Coin);
@@ -70,6 +71,20 @@ public sealed class ContentTests : IDisposable
         Assert.Single(content.Packs.Items, p => p.IsFree);
         Assert.Contains(content.Packs.Items, p => p.Type == PackType.Energy && p.TotalEnergyAds > 0);
         Assert.Contains(content.Packs.Items, p => p.Type == PackType.Coin && p.TotalAds > 0);
+    }
+
+    [Fact]
+    public void Every_quotation_names_where_it_comes_from_and_every_proverb_its_tradition()
+    {
+        var root = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentLoader.ShippedFolder, ContentLoader.CategoriesFile)))!;
+        var levels = root["categories"]!.AsArray().SelectMany(c => c!["levels"]!.AsArray()).ToList();
+        Assert.All(levels, level =>
+        {
+            string author = level!["author"]!.GetValue<string>();
+            string? source = level["source"]?.GetValue<string>();
+            if (author.EndsWith(" proverb", StringComparison.Ordinal)) Assert.Null(source);
+            else Assert.False(string.IsNullOrWhiteSpace(source), $"{level["phrase"]} has no source");
+        });
     }
 
     [Fact]
@@ -97,6 +112,13 @@ public sealed class ContentTests : IDisposable
 
     private static JsonNode Level(JsonNode root, int category, int level) => root["categories"]![category]!["levels"]![level]!;
 
+    /// <summary>Cuts a category down to its first <paramref name="count"/> levels.</summary>
+    private static void Keep(JsonNode root, int category, int count)
+    {
+        var levels = root["categories"]![category]!["levels"]!.AsArray();
+        while (levels.Count > count) levels.RemoveAt(levels.Count - 1);
+    }
+
     [Theory]
     [InlineData("long word", "categories.json: category 4 \"Time\", level 2: the word \"UNCHARACTERISTIC\" has 16 characters")]
     [InlineData("long phrase", "categories.json: category 4 \"Time\", level 2: the phrase has 81 characters; the board holds 80.")]
@@ -110,8 +132,10 @@ public sealed class ContentTests : IDisposable
     [InlineData("id", "categories.json: category 2 \"Nature\": \"id\" is 7; it must be the category's position, 2.")]
     [InlineData("lock", "categories.json: category 1 \"Friendship\": \"lock\" is \"Gold\"")]
     [InlineData("first locked", "categories.json: category 0 \"Wisdom\": the first entry is free")]
-    [InlineData("short category", "categories.json: category 2 \"Nature\" has 4 levels; the daily mission draws")]
-    [InlineData("coming soon levels", "categories.json: category 13 \"Hope\": a coming-soon category has no levels yet.")]
+    [InlineData("short category", "categories.json: category 2 \"Nature\": has 4 levels; the track shows them in stages of 5")]
+    [InlineData("part stage", "categories.json: category 15 \"Home\": has 24 levels; the track shows them in stages of 5")]
+    [InlineData("mission short", "categories.json: category 2 \"Nature\" has 0 levels; the daily mission draws")]
+    [InlineData("coming soon levels", "categories.json: category 20 \"Hope\": a coming-soon category has no levels yet.")]
     [InlineData("not json", "categories.json: is not valid JSON")]
     [InlineData("skin letters", "keyboards.json: skin 1 \"Midnight\": the white letter colour has a contrast of 1.00")]
     [InlineData("skin twice", "keyboards.json: skin 3 \"Ocean\": has the same key faces as keyboards.json: skin 2 \"Sunrise\".")]
@@ -135,8 +159,10 @@ public sealed class ContentTests : IDisposable
             case "id": Change("categories.json", r => r["categories"]![2]!["id"] = 7); break;
             case "lock": Change("categories.json", r => r["categories"]![1]!["lock"] = "Gold"); break;
             case "first locked": Change("categories.json", r => (r["categories"]![0]!["lock"], r["categories"]![0]!["coinUnlock"]) = ("Coin", 100)); break;
-            case "short category": Change("categories.json", r => r["categories"]![2]!["levels"]!.AsArray().RemoveAt(4)); break;
-            case "coming soon levels": Change("categories.json", r => r["categories"]![13]!["levels"]!.AsArray().Add(Level(r, 0, 0).DeepClone())); break;
+            case "short category": Change("categories.json", r => Keep(r, 2, 4)); break;
+            case "part stage": Change("categories.json", r => Keep(r, 15, 24)); break;
+            case "mission short": Change("categories.json", r => (r["categories"]![2]!["comingSoon"], r["categories"]![2]!["levels"]) = (true, new JsonArray())); break;
+            case "coming soon levels": Change("categories.json", r => r["categories"]![20]!["levels"]!.AsArray().Add(Level(r, 0, 0).DeepClone())); break;
             case "not json": File.WriteAllText(Path.Combine(_folder, "categories.json"), "{ \"categories\": [ "); break;
             case "skin letters": Change("keyboards.json", r => r["skins"]![1]!["letters"]![0] = "#2A3350"); break;
             case "skin twice": Change("keyboards.json", r => r["skins"]![3]!["cells"] = r["skins"]![2]!["cells"]!.DeepClone()); break;

@@ -61,24 +61,37 @@ public sealed class RecordTextTests : GameFixture
     }
 
     [Fact]
-    public void Level_progress_key_shared_by_two_levels_keeps_its_first_place_and_last_value()
+    public void Level_progress_keys_stay_apart_past_ten_levels_and_keep_their_old_names_below()
     {
-        // Category 1's level 11 and category 11's level 1 both write "isPass111".
+        // Category 1's level 11 and category 11's level 1 once both wrote "isPass111".
         var levels = new int[12];
         Array.Fill(levels, 2);
         levels[1] = 12;
         var catalogue = Fixtures.Catalogue(levels);
         catalogue.Category[1].Lv[11].IsPassed = true;
         catalogue.Category[11].Lv[1].IsPassed = false;
+        catalogue.Category[1].Lv[2].IsPassed = true;
 
         var saved = catalogue.Save().GetValue<string>();
-        var shared = "\"isPass111\":0";
-        Assert.Equal(saved.IndexOf(shared, StringComparison.Ordinal), saved.LastIndexOf("\"isPass111\"", StringComparison.Ordinal));
-        Assert.Contains("\"isPass110\":0," + shared + ",\"czc2\"", saved);
-        Assert.DoesNotContain("\"isPass111\":1", saved);
-        // The same text again from a second save: nothing of the first is left in the writer.
-        Assert.Equal(saved, catalogue.Save().GetValue<string>());
-        Assert.Equal(saved, JsonNode.Parse(saved)!.ToJsonString());
+        Assert.Contains("\"isPass1_11\":1", saved);
+        Assert.Contains("\"isPass111\":0", saved);
+        Assert.Contains("\"isPass12\":1", saved);
+
+        var fresh = Fixtures.Catalogue(levels);
+        fresh.Load(JsonNode.Parse(saved));
+        Assert.True(fresh.Category[1].Lv[11].IsPassed);
+        Assert.False(fresh.Category[11].Lv[1].IsPassed);
+        Assert.True(fresh.Category[1].Lv[2].IsPassed);
+        Assert.Equal(saved, fresh.Save().GetValue<string>());
+    }
+
+    [Fact]
+    public void Level_progress_keys_are_unique_over_a_large_catalogue()
+    {
+        var keys = new HashSet<string>();
+        for (int c = 0; c < 40; c++)
+            for (int l = 0; l < 60; l++)
+                Assert.True(keys.Add(CryptoData.PassKey(c, l)), $"category {c}, level {l}");
     }
 
     [Fact]

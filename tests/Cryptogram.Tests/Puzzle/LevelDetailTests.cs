@@ -62,4 +62,22 @@ public class LevelDetailTests
         Assert.Equal("●●○○○ ━───", Fills(board.Controller.Track));
         Assert.Equal(2, category.czId);
     }
+
+    [Theory]
+    [InlineData(0, "Stage 1 of 5", "○○○○○ ────")]
+    [InlineData(4, "Stage 1 of 5", "●●●●○ ━━━─")]
+    [InlineData(5, "Stage 2 of 5", "○○○○○ ────")]
+    [InlineData(12, "Stage 3 of 5", "●●○○○ ━───")]
+    [InlineData(24, "Stage 5 of 5", "●●●●○ ━━━─")]
+    public void A_category_of_25_levels_shows_the_stage_of_the_level_played_and_its_steps(int czId, string stage, string expected)
+    {
+        using var board = new BoardHost();
+        var category = new Cryptogram.Data.CryptoItemData();
+        for (int i = 0; i < 25; i++) category.Lv.Add(TestLevels.Make("FIRST"));
+        category.SetCzId(czId);
+        board.Controller.InitData(category);
+        board.Controller.PlayGame();
+        board.Host.StepSeconds(0.5);
+        Assert.Equal((stage, expected), (board.Controller.Track.StageLine, Fills(board.Controller.Track)));
+    }
 }

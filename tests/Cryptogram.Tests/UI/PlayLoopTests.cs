@@ -337,7 +337,9 @@ public sealed class PlayLoopTests : RouterFixture
     [Theory]
     [InlineData(0, 1)]
     [InlineData(2, 3)]
-    [InlineData(5, 5)]
+    [InlineData(5, 1)]
+    [InlineData(12, 3)]
+    [InlineData(25, 5)]
     public void The_prepare_popup_opens_on_the_next_level_with_only_play_showing(int reached, int page)
     {
         StartFresh();
@@ -350,7 +352,7 @@ public sealed class PlayLoopTests : RouterFixture
 
         var prepare = Hud.Prepare;
         Assert.Equal(page, prepare.ShownPage);
-        bool passed = reached == 5;
+        bool passed = reached == FirstCategory.Lv.Count;
         Assert.Equal((!passed, passed, passed), (prepare._btnPlay.SceneObject.ActiveSelf, prepare._btnReplay.SceneObject.ActiveSelf,
             prepare.btnShare.SceneObject.ActiveSelf));
         Assert.False(prepare.btnLock.SceneObject.ActiveSelf);

@@ -48,7 +48,7 @@ public static class CategoryListBuilder
         return NativeAdsUI.Attach(slot, art);
     }
 
-    /// <summary>Picture on a disc of the category's colour, name, "level: n/5" over a progress bar, and the action at the right.</summary>
+    /// <summary>Picture on a disc of the category's colour, name, "level: n/5" and the stage over a progress bar, and the action at the right.</summary>
     private static void Card(SceneObject o, Art art)
     {
         var t = o.Transform;
@@ -76,6 +76,10 @@ public static class CategoryListBuilder
         item._progress = Ui.Label(o, "Progress", "level: 0/5", Theme.Caption, Theme.InkSoft, new Vector2(0, 0.5f), new Vector2(textLeft, -4),
             new Vector2(400, 44), bold: false, alignment: TextAnchor.MiddleLeft);
         item._progress.Transform.Pivot = new Vector2(0, 0.5f);
+        // The stage on the same line, flush with the bar's right end.
+        item._stage = Ui.Label(o, "Stage", "", Theme.Caption, Theme.InkSoft, new Vector2(0, 0.5f), new Vector2(textLeft + 360, -4),
+            new Vector2(240, 44), bold: false, alignment: TextAnchor.MiddleRight);
+        item._stage.Transform.Pivot = new Vector2(1, 0.5f);
         var bar = Ui.Box(o, "Bar", new Vector2(0, 0.5f), new Vector2(textLeft, -62), new Vector2(360, 20));
         bar.Transform.Pivot = new Vector2(0, 0.5f);
         Ui.Paint(bar, art.Pill, Theme.Done);

@@ -31,7 +31,10 @@ public static class PrepareBuilder
         for (int i = 0; i < PreparePopup.FullCount; i++) popup._levelInfos.Add(Level(content, art, i));
         popup._page = page;
 
-        var dots = Ui.Box(card, "Dots", Ui.Top, new Vector2(0, -900), new Vector2(PreparePopup.FullCount * 48, 28));
+        // The stage line sits over the dots, the five steps it names.
+        popup._stage = Ui.Label(card, "Stage", "", Theme.Caption, Theme.InkSoft, Ui.Top, new Vector2(0, -884), new Vector2(600, 44), bold: false);
+        popup._stage.Transform.Pivot = Ui.Top;
+        var dots = Ui.Box(card, "Dots", Ui.Top, new Vector2(0, -944), new Vector2(PreparePopup.FullCount * 48, 28));
         for (int i = 0; i < PreparePopup.FullCount; i++)
         {
             var dot = Ui.Box(dots, "Dot" + i, new Vector2(0, 0.5f), new Vector2(24 + i * 48, 0), new Vector2(24));

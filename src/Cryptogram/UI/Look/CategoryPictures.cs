@@ -39,6 +39,13 @@ public static class CategoryPictures
             case CategoryPicture.Tree: Tree(p, g, c); break;
             case CategoryPicture.Butterfly: Butterfly(p, g, c); break;
             case CategoryPicture.Rainbow: Rainbow(p, g, c); break;
+            case CategoryPicture.Ring: Ring(p, g, c); break;
+            case CategoryPicture.Candle: Candle(p, g, c); break;
+            case CategoryPicture.Teapot: Teapot(p, g, c); break;
+            case CategoryPicture.Ship: Ship(p, g, c); break;
+            case CategoryPicture.Quill: Quill(p, g, c); break;
+            case CategoryPicture.Apple: Apple(p, g, c); break;
+            case CategoryPicture.Piggy: Piggy(p, g, c); break;
             default: throw new ArgumentOutOfRangeException(nameof(picture), picture, null);
         }
     }
@@ -256,5 +263,114 @@ public static class CategoryPictures
             p.FillCircle(g.X(x + 1), g.Y(17.4f), g.S(3), cloud);
             p.FillRoundedRect(g.X(x - 4.2f), g.Y(18.2f), g.S(8.6f), g.S(2.6f), g.S(1.3f), cloud);
         }
+    }
+
+    private static void Ring(Painter p, IconGrid g, Color c)
+    {
+        // A band with a cut stone on top, caught by a glint.
+        p.StrokeCircle(g.X(12), g.Y(15), g.S(6.6f), g.S(2.4f), c);
+        p.StrokeArc(g.X(12), g.Y(15), g.S(6.6f), 110, 70, g.S(1), Light(c, 0.5f));
+        Span<Vector2> stone = [g.P(7.8f, 6.2f), g.P(9.6f, 3.4f), g.P(14.4f, 3.4f), g.P(16.2f, 6.2f), g.P(12, 10.6f)];
+        p.FillPolygon(stone, Light(c, 0.45f));
+        Span<Vector2> facet = [g.P(9.6f, 6.2f), g.P(14.4f, 6.2f), g.P(12, 10.6f)];
+        p.FillPolygon(facet, Dark(c, 0.2f));
+        p.StrokeLine(g.X(7.8f), g.Y(6.2f), g.X(16.2f), g.Y(6.2f), g.S(0.6f), Dark(c, 0.35f));
+        p.StrokeLine(g.X(19), g.Y(2.6f), g.X(19), g.Y(6), g.S(0.7f), Light(c, 0.3f));
+        p.StrokeLine(g.X(17.3f), g.Y(4.3f), g.X(20.7f), g.Y(4.3f), g.S(0.7f), Light(c, 0.3f));
+    }
+
+    private static void Candle(Painter p, IconGrid g, Color c)
+    {
+        p.FillEllipse(g.X(12), g.Y(21.2f), g.S(7.4f), g.S(1.8f), Dark(c, 0.35f));
+        p.FillRoundedRect(g.X(8.6f), g.Y(9.4f), g.S(6.8f), g.S(11.8f), g.S(1), c);
+        // Wax running down from the rim.
+        p.FillRoundedRect(g.X(12.6f), g.Y(9.4f), g.S(1.5f), g.S(4.6f), g.S(0.75f), Light(c, 0.35f));
+        p.FillRoundedRect(g.X(9.4f), g.Y(9.4f), g.S(1.3f), g.S(2.6f), g.S(0.65f), Light(c, 0.35f));
+        p.StrokeLine(g.X(12), g.Y(9.4f), g.X(12), g.Y(7.6f), g.S(0.6f), Dark(c, 0.6f));
+        Span<Vector2> flame = [g.P(12, 1.4f), g.P(14.2f, 5.2f), g.P(13.4f, 7.4f), g.P(12, 8), g.P(10.6f, 7.4f), g.P(9.8f, 5.2f)];
+        p.FillPolygon(flame, Light(c, 0.55f));
+        p.FillEllipse(g.X(12), g.Y(6.2f), g.S(0.9f), g.S(1.4f), Color.White.WithAlpha(c.A));
+    }
+
+    private static void Teapot(Painter p, IconGrid g, Color c)
+    {
+        var dark = Dark(c, 0.3f);
+        Span<Vector2> spout = [g.P(6, 13.6f), g.P(1.6f, 8.4f), g.P(2.6f, 7.8f), g.P(7, 11.4f)];
+        p.FillPolygon(spout, c);
+        p.StrokeArc(g.X(18.4f), g.Y(14), g.S(3.6f), 270, 180, g.S(1.6f), dark);
+        p.FillEllipse(g.X(12), g.Y(14.6f), g.S(7), g.S(6.2f), c);
+        p.FillRoundedRect(g.X(7.2f), g.Y(7.4f), g.S(9.6f), g.S(2), g.S(1), dark);
+        p.FillCircle(g.X(12), g.Y(6.2f), g.S(1.5f), dark);
+        p.FillRoundedRect(g.X(7), g.Y(20), g.S(10), g.S(1.8f), g.S(0.9f), dark);
+        p.StrokeArc(g.X(12), g.Y(14.4f), g.S(4.4f), 200, 60, g.S(1.1f), Light(c, 0.5f));
+    }
+
+    private static void Ship(Painter p, IconGrid g, Color c)
+    {
+        var dark = Dark(c, 0.35f);
+        p.StrokeLine(g.X(12), g.Y(2.4f), g.X(12), g.Y(15.4f), g.S(0.9f), dark);
+        Span<Vector2> main = [g.P(12.8f, 3.4f), g.P(19.6f, 13.6f), g.P(12.8f, 13.6f)];
+        p.FillPolygon(main, Light(c, 0.55f));
+        Span<Vector2> fore = [g.P(11.2f, 5.6f), g.P(11.2f, 13.6f), g.P(5.4f, 13.6f)];
+        p.FillPolygon(fore, Light(c, 0.3f));
+        Span<Vector2> flag = [g.P(12.4f, 2.4f), g.P(15.2f, 3.2f), g.P(12.4f, 4)];
+        p.FillPolygon(flag, dark);
+        Span<Vector2> hull = [g.P(2.2f, 15), g.P(21.8f, 15), g.P(18.2f, 20), g.P(5.8f, 20)];
+        p.FillPolygon(hull, c);
+        // Waves along the keel.
+        foreach (float x in (ReadOnlySpan<float>)[5, 10, 15, 20])
+            p.StrokeArc(g.X(x), g.Y(21.2f), g.S(2.5f), 200, 140, g.S(0.9f), Light(c, 0.4f));
+    }
+
+    private static void Quill(Painter p, IconGrid g, Color c)
+    {
+        Span<Vector2> vane = stackalloc Vector2[22];
+        for (int i = 0; i < 11; i++)
+        {
+            float t = i / 10f;
+            // The vane is widest a third of the way down and narrows to the shaft.
+            var along = Vector2.Lerp(g.P(20.6f, 1.8f), g.P(8.4f, 16.4f), t);
+            var normal = Vector2.Normalize(new Vector2(14.6f, 12.2f)) * g.S(3.8f) * MathF.Sin(MathF.PI * MathF.Pow(t, 0.7f));
+            vane[i] = along + normal;
+            vane[21 - i] = along - normal * 0.8f;
+        }
+        p.FillPolygon(vane, c);
+        p.StrokeLine(g.X(19.6f), g.Y(3), g.X(5.2f), g.Y(20.2f), g.S(0.8f), Dark(c, 0.35f));
+        foreach (float t in (ReadOnlySpan<float>)[0.3f, 0.5f, 0.7f])
+        {
+            var on = Vector2.Lerp(g.P(19.6f, 3), g.P(8.4f, 16.4f), t);
+            p.StrokeLine(on.X, on.Y, on.X + g.S(2.6f), on.Y + g.S(0.6f), g.S(0.6f), Light(c, 0.45f));
+        }
+        // The ink bottle the nib dips into.
+        p.FillRoundedRect(g.X(2.4f), g.Y(18.6f), g.S(7), g.S(4), g.S(1.2f), Dark(c, 0.45f));
+        p.FillRoundedRect(g.X(3.8f), g.Y(17.4f), g.S(4.2f), g.S(1.6f), g.S(0.6f), Dark(c, 0.25f));
+    }
+
+    private static void Apple(Painter p, IconGrid g, Color c)
+    {
+        p.FillCircle(g.X(9), g.Y(13.6f), g.S(6.4f), c);
+        p.FillCircle(g.X(15), g.Y(13.6f), g.S(6.4f), c);
+        p.FillEllipse(g.X(12), g.Y(17.4f), g.S(7.6f), g.S(4.6f), c);
+        p.StrokeLine(g.X(12), g.Y(8.4f), g.X(12.9f), g.Y(3.2f), g.S(1.2f), Dark(c, 0.5f));
+        Span<Vector2> leaf = [g.P(13.2f, 5.4f), g.P(15.4f, 2.8f), g.P(19.2f, 2.6f), g.P(17.2f, 5.4f)];
+        p.FillPolygon(leaf, Light(c, 0.3f));
+        p.FillEllipse(g.X(7.8f), g.Y(12), g.S(1.5f), g.S(2.4f), Light(c, 0.5f));
+    }
+
+    private static void Piggy(Painter p, IconGrid g, Color c)
+    {
+        var dark = Dark(c, 0.4f);
+        foreach (float x in (ReadOnlySpan<float>)[7.4f, 15.4f])
+            p.FillRoundedRect(g.X(x), g.Y(17), g.S(2.6f), g.S(4.6f), g.S(0.8f), dark);
+        p.StrokeArc(g.X(3.4f), g.Y(12.6f), g.S(1.6f), 90, 270, g.S(0.9f), dark);
+        p.FillEllipse(g.X(11.6f), g.Y(13.4f), g.S(7.8f), g.S(6), c);
+        Span<Vector2> ear = [g.P(14, 8), g.P(16.4f, 4.6f), g.P(17.4f, 9.2f)];
+        p.FillPolygon(ear, Dark(c, 0.2f));
+        p.FillEllipse(g.X(19.8f), g.Y(13.8f), g.S(2), g.S(2.6f), Light(c, 0.35f));
+        p.FillCircle(g.X(19.4f), g.Y(13.2f), g.S(0.45f), dark);
+        p.FillCircle(g.X(20.4f), g.Y(14.4f), g.S(0.45f), dark);
+        p.FillCircle(g.X(16.4f), g.Y(11.2f), g.S(0.8f), dark);
+        // The slot a coin drops through.
+        p.FillRoundedRect(g.X(9.2f), g.Y(7.8f), g.S(4.6f), g.S(1.1f), g.S(0.55f), dark);
     }
 }

@@ -21,6 +21,8 @@ public sealed class CategoryItem : Component
     public Text _coinValue = null!;
     public Text _name = null!;
     public Text _progress = null!;
+    /// <summary>"Stage 2 of 5" beside the level count, over the track.</summary>
+    public Text? _stage;
     public Image? _progressFill;
     public SceneObject? _lock;
     public CanvasGroup? _dim;
@@ -65,8 +67,12 @@ public sealed class CategoryItem : Component
         _lock?.SetActive(!_data.Unlocked);
         if (_dim is not null) _dim.Alpha = _data.isCommingsoom ? 0.45f : 1f;
         rewardAdsCount.Value = AdvertsLeft(_data.RewardCount);
-        _progress.Value = _data.isCommingsoom ? "Coming soon" : string.Format("level: {0}/5", category?.UnlockLevel ?? 0);
-        if (_progressFill is not null) _progressFill.FillAmount = Math.Clamp((category?.UnlockLevel ?? 0) / 5f, 0, 1);
+        // The track shows the stage holding the next level; its count and fill are of that stage's five.
+        var stage = category is null ? default : CategoryStage.Of(category);
+        int reached = category is null ? 0 : stage.Reached(category.UnlockLevel);
+        _progress.Value = _data.isCommingsoom ? "Coming soon" : string.Format("level: {0}/5", reached);
+        if (_stage is not null) _stage.Value = _data.isCommingsoom || category is null ? "" : stage.Line;
+        if (_progressFill is not null) _progressFill.FillAmount = reached / (float)CategoryStage.Size;
         UpdateCoin();
     }
 

@@ -10,8 +10,8 @@ using Key = Cryptogram.Engine.Input.Key;
 namespace Cryptogram.UI.Screens;
 
 /// <summary>
-/// The level preview of a category: one card per level on a paged view with its dots; play the
-/// next level, replay or share a passed one. Starting needs energy but spends none.
+/// The level preview of a category: one card per level of the current stage on a paged view with
+/// its dots; play the next level, replay or share a passed one. Starting needs energy but spends none.
 /// </summary>
 public sealed class PreparePopup : UIBase
 {
@@ -32,6 +32,10 @@ public sealed class PreparePopup : UIBase
     public List<ButtonBase> _dots = new();
     public List<CanvasGroup> _canvasButton = new();
     public CryptoItemData? _CategoryData;
+    /// <summary>"Stage 2 of 5" above the dots.</summary>
+    public Text? _stage;
+    /// <summary>Index in the category of the first level on the pages.</summary>
+    public int _stageStart;
     public Tween? t;
     public bool sharing;
     public string imageName = "Crypto";
@@ -93,8 +97,8 @@ public sealed class PreparePopup : UIBase
         SetInfo();
         t?.Kill();
         t = null;
-        int n = _CategoryData?.UnlockLevel ?? 0;
-        _page.GoToPage(Math.Min(n, FullCount - 1), false);
+        int n = (_CategoryData?.UnlockLevel ?? 0) - _stageStart;
+        _page.GoToPage(Math.Clamp(n, 0, FullCount - 1), false);
         ChangeLevelInfo();
         base.Open();
     }
@@ -113,17 +117,21 @@ public sealed class PreparePopup : UIBase
     {
         _CategoryData = DataManager.Instance?.CryptoDataInGame.GetCurrentCategory();
         if (_CategoryData is null) return;
-        int n = _CategoryData.UnlockLevel;
+        var stage = CategoryStage.Of(_CategoryData);
+        _stageStart = stage.Start;
+        if (_stage is not null) _stage.Value = stage.Line;
+        // n counts the levels of this stage reached, as the whole category counted them when it had five.
+        int n = stage.Reached(_CategoryData.UnlockLevel);
         for (int i = 0; i < _levelInfos.Count; i++)
         {
-            bool has = i < _CategoryData.Lv.Count;
+            bool has = _stageStart + i < _CategoryData.Lv.Count;
             _levelInfos[i].SceneObject.SetActive(has);
-            if (has) _levelInfos[i].InitData(_CategoryData.Lv[i]);
+            if (has) _levelInfos[i].InitData(_CategoryData.Lv[_stageStart + i]);
             _levelInfos[i].ShowPictureNote(_CategoryData.IsSpriteId);
         }
         int current = n == FullCount ? FullCount - 1 : n;
         if (current < _levelInfos.Count) _levelInfos[current].SetCurrentLevel();
-        if (n < _CategoryData.Lv.Count)
+        if (_stageStart + n < _CategoryData.Lv.Count)
             for (int i = n + 1; i < _levelInfos.Count; i++) _levelInfos[i].SetLockLevel();
         for (int i = 0; i < n && i < _levelInfos.Count; i++) _levelInfos[i].SetPassLevel();
     }
@@ -132,11 +140,11 @@ public sealed class PreparePopup : UIBase
     public void ChangeLevelInfo()
     {
         int p = ShownPage;
-        var level = Level(p - 1);
+        var level = Level(_stageStart + p - 1);
         bool passed = level?.IsPassed == true;
         btnShare.SceneObject.SetActive(passed);
         _btnReplay.SceneObject.SetActive(passed);
-        bool play = _CategoryData is not null && p == _CategoryData.UnlockLevel + 1;
+        bool play = _CategoryData is not null && _stageStart + p == _CategoryData.UnlockLevel + 1;
         _btnPlay.SceneObject.SetActive(play);
         btnLock.SceneObject.SetActive(!passed && !play);
         for (int i = 0; i < _pagination.Count; i++) _pagination[i].Color = i == p - 1 ? DotShown : DotOther;
@@ -183,7 +191,7 @@ public sealed class PreparePopup : UIBase
             return;
         }
         hud.PhysicBackClose();
-        _CategoryData.czId = ShownPage - 1;
+        _CategoryData.czId = _stageStart + ShownPage - 1;
         CryptoGameController.Instance?.InitData(_CategoryData);
     }
 

@@ -38,7 +38,7 @@ public sealed class QuickPlayItemUI : Component
         iconLock.SetActive(!data.Unlocked);
         icon.Sprite = data.Unlocked ? data.Icon : data.IconLock ?? data.Icon;
         var category = Category();
-        progress.Value = string.Format("{0}/5", category?.UnlockLevel ?? 0);
+        progress.Value = string.Format("{0}/5", category is null ? 0 : CategoryStage.Of(category).Reached(category.UnlockLevel));
         _name.Value = category?.Name ?? "";
     }
 
