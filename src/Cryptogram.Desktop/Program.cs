@@ -132,7 +132,7 @@ public static class Program
         using var raises = WatchRaiseRequests(dataFolder, host);
         host.Run();
 
-        Logs.Log($"Quit after {host.FramesRun} frames, {host.FramesDrawn} of them drawn{(signals.Requested ? ", on a quit signal" : "")}", forceLog: true);
+        Logs.Log($"Quit after {host.FramesRun} frames, {host.FramesDrawn} of them drawn{(signals.Requested ? ", on a quit signal" : "")}; {timer.CompiledInFrames()}", forceLog: true);
         if (launch.FrameLimit is not null)
         {
             var t = host.Timings;
