@@ -33,6 +33,7 @@ share() {
   local prefix="$1"
   install -Dm644 "packaging/$id.desktop" "$prefix/share/applications/$id.desktop"
   install -Dm644 "packaging/$id.metainfo.xml" "$prefix/share/metainfo/$id.metainfo.xml"
+  install -Dm644 "packaging/$id.service" "$prefix/share/dbus-1/services/$id.service"
   local icons="$work/icons"
   [[ -d "$icons" ]] || "$work/publish/Cryptogram.Desktop" --write-icons "$icons" >/dev/null
   for png in "$icons"/*.png; do

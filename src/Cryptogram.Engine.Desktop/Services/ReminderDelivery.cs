@@ -23,10 +23,13 @@ public sealed class ReminderDelivery
     private readonly ICalendarClock _clock;
     private readonly Action<string> _log;
     private readonly Action<string> _open;
+    private readonly string _desktopEntry;
 
     /// <param name="open">Starts the game on a reminder's intent data.</param>
-    public ReminderDelivery(ReminderSchedule schedule, ICalendarClock clock, Action<string> log, Action<string> open)
+    /// <param name="desktopEntry">The program's desktop entry, without <c>.desktop</c>: the notification names it, so the desktop shows whose it is.</param>
+    public ReminderDelivery(ReminderSchedule schedule, ICalendarClock clock, Action<string> log, Action<string> open, string desktopEntry = "cryptogram")
     {
+        _desktopEntry = desktopEntry;
         _schedule = schedule;
         _clock = clock;
         _log = log;
@@ -124,7 +127,7 @@ public sealed class ReminderDelivery
         _schedule.Save();
     }
 
-    private static Task<uint> Notify(DBusConnection connection, ReminderEntry reminder)
+    private Task<uint> Notify(DBusConnection connection, ReminderEntry reminder)
     {
         using var writer = connection.GetMessageWriter();
         writer.WriteMethodCallHeader(destination: Service, path: ObjectPath, @interface: Service, member: "Notify", signature: "susssasa{sv}i");
@@ -140,7 +143,7 @@ public sealed class ReminderDelivery
         writer.WriteVariantByte(1);
         writer.WriteDictionaryEntryStart();
         writer.WriteString("desktop-entry");
-        writer.WriteVariantString("cryptogram");
+        writer.WriteVariantString(_desktopEntry);
         writer.WriteDictionaryEnd(hints);
         writer.WriteInt32(-1);
         return connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null);
