@@ -274,7 +274,8 @@ public static class Program
         Action<string> log = message => Logs.Log(message, forceLog: true);
         var clock = new SystemCalendarClock();
         var delivery = new ReminderDelivery(new ReminderSchedule(dataFolder, clock, log), clock, log,
-            intent => StartGame([.. SelfCommand(), "--reminder", intent, "--data-dir", dataFolder], log), AppIdentity.Id);
+            intent => StartGame([.. SelfCommand(), "--reminder", intent, "--data-dir", dataFolder], log),
+            InstalledLauncher() is null ? null : AppIdentity.Id);
         delivery.RunAsync(null, ReminderWait, scheduleDone: folderLock.Dispose).GetAwaiter().GetResult();
         return 0;
     }
