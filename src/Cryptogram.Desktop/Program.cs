@@ -48,8 +48,7 @@ public static class Program
                 Console.Out.WriteLine($"{AppIdentity.Name} {AppIdentity.Version}");
                 return 0;
             case CommandLineAction.Error:
-                Console.Error.WriteLine($"Cryptogram: {parsed.Error}");
-                Console.Error.Write(CommandLine.Usage);
+                Console.Error.WriteLine($"Cryptogram: {parsed.Error}; try --help");
                 return 2;
         }
 
