@@ -22,9 +22,8 @@ work="$out/work"
 rm -rf "$work" "$out/$name.tar.gz" "$out/cryptogram_${version}_$arch.deb"
 mkdir -p "$work"
 
-# Its own build folders: a build from source of the same configuration leaves no images of its own in this one.
 echo "Publishing $version for $rid"
-dotnet publish "$project" -c Release -p:CompositeImage=true --artifacts-path "$work/artifacts" -o "$work/publish" -v quiet -nologo
+dotnet publish "$project" -c Release -p:CompositeImage=true -o "$work/publish" -v quiet -nologo
 rm -f "$work/publish"/*.pdb
 # Readable by all, written by the owner; programs and folders searchable.
 chmod -R u+rwX,go+rX,go-w "$work/publish"
@@ -34,6 +33,7 @@ share() {
   local prefix="$1"
   install -Dm644 "packaging/$id.desktop" "$prefix/share/applications/$id.desktop"
   install -Dm644 "packaging/$id.metainfo.xml" "$prefix/share/metainfo/$id.metainfo.xml"
+  install -Dm644 "packaging/$id.service" "$prefix/share/dbus-1/services/$id.service"
   local icons="$work/icons"
   [[ -d "$icons" ]] || "$work/publish/Cryptogram.Desktop" --write-icons "$icons" >/dev/null
   for png in "$icons"/*.png; do

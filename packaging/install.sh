@@ -1,7 +1,8 @@
 #!/bin/sh
 # Installs the game for this user under the XDG folders: the program in
 # $XDG_DATA_HOME/org.cryptogram_game.Cryptogram, the launcher in ~/.local/bin, and the desktop
-# entry, icons and metainfo where desktops look for them. Run from the unpacked tarball.
+# entry, icons, metainfo and session bus service where desktops look for them. Run from the
+# unpacked tarball.
 set -eu
 here="$(cd "$(dirname "$0")" && pwd)"
 id=org.cryptogram_game.Cryptogram
@@ -25,8 +26,9 @@ chmod 755 "$launcher"
   mkdir -p "$(dirname "$data/$file")"
   cp "$here/share/$file" "$data/$file"
 done
-# ~/.local/bin is not on every desktop's path: the entry names the launcher whole.
+# ~/.local/bin is not on every desktop's path: the entry and the bus's service name the launcher whole.
 sed -i "s|^Exec=cryptogram|Exec=$launcher|" "$data/applications/$id.desktop"
+sed -i "s|^Exec=/usr/bin/cryptogram|Exec=$launcher|" "$data/dbus-1/services/$id.service"
 
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true
 command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -qt "$data/icons/hicolor" 2>/dev/null || true

@@ -16,7 +16,7 @@ if [ -f "$units/cryptogram-reminders.service" ] && grep -q "\"$launcher\"" "$uni
   systemctl --user daemon-reload >/dev/null 2>&1 || true
 fi
 
-rm -f "$launcher" "$data/applications/$id.desktop" "$data/metainfo/$id.metainfo.xml"
+rm -f "$launcher" "$data/applications/$id.desktop" "$data/metainfo/$id.metainfo.xml" "$data/dbus-1/services/$id.service"
 rm -f "$data"/icons/hicolor/*/apps/"$id".png
 rm -rf "$data/$id"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true

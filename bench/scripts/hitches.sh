@@ -15,8 +15,9 @@ if [ ${#screens[@]} -eq 0 ]; then
   screens=(home categories progress shop prepare ingame pause completed failed shop-currency gift wheel exit rating offline)
 fi
 root="$(cd "$(dirname "$0")/../.." && pwd)"
-dotnet build -c Release "$root/src/Cryptogram.Desktop" -v q -nologo >/dev/null
-game="$root/src/Cryptogram.Desktop/bin/Release/net10.0/Cryptogram.Desktop"
+# What players get: the composite image of the game and its runtime (GAME=... measures another build).
+dotnet build -c Release -p:CompositeImage=true "$root/src/Cryptogram.Desktop" -v q -nologo >/dev/null
+game="${GAME:-$root/src/Cryptogram.Desktop/bin/Composite/net10.0/Cryptogram.Desktop}"
 
 for screen in "${screens[@]}"; do
   data="$(mktemp -d)"

@@ -45,7 +45,8 @@ public static class CommandLine
         Keys: letters type into the selected cell, arrows and Tab / Shift+Tab move the selection,
         Escape goes back, F11 toggles full screen.
 
-        One game runs per data folder: a second start brings the running window to the front.
+        One game runs per data folder: a second start brings the running window to the front
+        (on the player's own folder, through the session bus).
         SIGTERM, SIGINT and SIGHUP quit as closing the window does, everything saved.
 
         Exit codes: 0 after a normal quit; 1 when the game cannot start (a content file, the data

@@ -48,8 +48,7 @@ public static class Program
                 Console.Out.WriteLine($"{AppIdentity.Name} {AppIdentity.Version}");
                 return 0;
             case CommandLineAction.Error:
-                Console.Error.WriteLine($"Cryptogram: {parsed.Error}");
-                Console.Error.Write(CommandLine.Usage);
+                Console.Error.WriteLine($"Cryptogram: {parsed.Error}; try --help");
                 return 2;
         }
 
@@ -91,6 +90,10 @@ public static class Program
         using var signals = QuitSignals.Listen();
         var dataFolder = launch.DataFolder ?? DataFolders.DefaultDataFolder();
         var cacheFolder = launch.DataFolder is null ? DataFolders.DefaultCacheFolder() : Path.Combine(dataFolder, "cache");
+        // The player's own game is one on the session bus too: a second start brings it to the front there.
+        bool playersOwn = IsPlayersOwnFolder(launch.DataFolder);
+        if (playersOwn && ApplicationBus.TryActivateRunningAsync(null, AppIdentity.Id, launch.Reminder, RaiseAnswerWait).GetAwaiter().GetResult())
+            return 0;
         using var folderLock = TakeDataFolder(dataFolder, cacheFolder, out int refused, askToRaise: true);
         if (folderLock is null) return refused;
         CompileAheadOnOtherCores(cacheFolder);
@@ -132,9 +135,10 @@ public static class Program
         using var host = new DesktopHost(options);
         signals.Route(host.RequestQuit);
         using var raises = WatchRaiseRequests(dataFolder, host);
+        using var bus = playersOwn ? OwnApplicationId(host) : null;
         host.Run();
 
-        Logs.Log($"Quit after {host.FramesRun} frames, {host.FramesDrawn} of them drawn{(signals.Requested ? ", on a quit signal" : "")}", forceLog: true);
+        Logs.Log($"Quit after {host.FramesRun} frames, {host.FramesDrawn} of them drawn{(signals.Requested ? ", on a quit signal" : "")}; {timer.CompiledInFrames()}", forceLog: true);
         if (launch.FrameLimit is not null)
         {
             var t = host.Timings;
@@ -239,6 +243,33 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// Takes the application id on the session bus, where desktops that start the game through its
+    /// entry, and later starts, ask it to come to the front. Only for the player's own data folder:
+    /// games on other folders (tests, checks) stay off the bus.
+    /// </summary>
+    private static ApplicationBus? OwnApplicationId(DesktopHost host) =>
+        ApplicationBus.TryOwnAsync(null, AppIdentity.Id,
+            intent => host.RequestRaise(() => Logs.Log(intent is null ? RaisedOnBusLine : $"{RaisedOnBusLine}, on reminder {intent}", forceLog: true)),
+            message => Logs.Log(message, forceLog: true)).GetAwaiter().GetResult();
+
+    /// <summary>The default data folder, named or not (the reminder timer names it).</summary>
+    private static bool IsPlayersOwnFolder(string? dataFolder)
+    {
+        if (dataFolder is null) return true;
+        try
+        {
+            return string.Equals(Path.TrimEndingDirectorySeparator(dataFolder), Path.TrimEndingDirectorySeparator(DataFolders.DefaultDataFolder()), StringComparison.Ordinal);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The log line of a running game that came to the front when asked on the session bus.</summary>
+    public const string RaisedOnBusLine = "Brought the window to the front when asked on the session bus";
+
     /// <summary>The reminder timer's run: show what is due, wait for a click, open the game on it.</summary>
     private static int RunDeliverReminders(LaunchOptions launch)
     {
@@ -264,7 +295,8 @@ public static class Program
         Action<string> log = message => Logs.Log(message, forceLog: true);
         var clock = new SystemCalendarClock();
         var delivery = new ReminderDelivery(new ReminderSchedule(dataFolder, clock, log), clock, log,
-            intent => StartGame([.. SelfCommand(), "--reminder", intent, "--data-dir", dataFolder], log));
+            intent => StartGame([.. SelfCommand(), "--reminder", intent, "--data-dir", dataFolder], log),
+            InstalledLauncher() is null ? null : AppIdentity.Id);
         delivery.RunAsync(null, ReminderWait, scheduleDone: () => folderLock?.Dispose()).GetAwaiter().GetResult();
         return 0;
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Cryptogram.Engine.Hosting;
 using Cryptogram.Showcase;
 using Cryptogram.UI.Building;
@@ -27,8 +28,28 @@ public sealed class StartupTimer
         Logs.Log(Milliseconds("Splash scene built in", built), forceLog: true);
     }
 
+    private long _methodsAtFirstFrame = -1;
+    private TimeSpan _compilingAtFirstFrame;
+
     /// <summary>The host has put the first frame on screen.</summary>
-    public void FirstFrameDrawn() => Logs.Log(Milliseconds("First frame drawn", _launched) + " after launch", forceLog: true);
+    public void FirstFrameDrawn()
+    {
+        _methodsAtFirstFrame = JitInfo.GetCompiledMethodCount(currentThread: true);
+        _compilingAtFirstFrame = JitInfo.GetCompilationTime(currentThread: true);
+        Logs.Log(Milliseconds("First frame drawn", _launched) + " after launch", forceLog: true);
+    }
+
+    /// <summary>
+    /// What the frame thread compiled after the first frame, as the quit line says it: with the
+    /// composite image of the game and its runtime, close to nothing in a timed run from launch.
+    /// </summary>
+    public string CompiledInFrames()
+    {
+        if (_methodsAtFirstFrame < 0) return "no frame drawn";
+        long methods = JitInfo.GetCompiledMethodCount(currentThread: true) - _methodsAtFirstFrame;
+        double ms = (JitInfo.GetCompilationTime(currentThread: true) - _compilingAtFirstFrame).TotalMilliseconds;
+        return string.Create(CultureInfo.InvariantCulture, $"{methods} method{(methods == 1 ? "" : "s")} compiled in the frames after the first ({ms:0.0} ms)");
+    }
 
     private static string Milliseconds(string what, long since) =>
         string.Create(CultureInfo.InvariantCulture, $"{what} {Stopwatch.GetElapsedTime(since).TotalMilliseconds:0} ms");

@@ -124,8 +124,10 @@ public sealed class WindowTests : IDisposable
     {
         var run = RunGame("--frames", "many");
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("--frames", run.Output);
-        Assert.Contains("Usage:", run.Output);
+        // One line that says what is wrong and where to look, not the whole usage.
+        var line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--frames", line);
+        Assert.EndsWith("; try --help", line);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Cryptogram.Engine.Desktop.Tests;
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly Func<LoopbackRequest, Task<LoopbackResponse>> _handler;
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _loop;
@@ -23,7 +23,8 @@ public sealed class LoopbackServer : IDisposable
         {
             int port = FreePort();
             Address = $"http://127.0.0.1:{port}/";
-            _listener.Prefixes.Clear();
+            // A listener that failed to start is closed: each try takes a new one.
+            _listener = new HttpListener();
             _listener.Prefixes.Add(Address);
             try
             {

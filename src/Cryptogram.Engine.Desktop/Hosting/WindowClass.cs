@@ -13,8 +13,15 @@ internal static partial class WindowClass
     public static void Set(string name)
     {
         if (string.IsNullOrEmpty(name) || !OperatingSystem.IsLinux()) return;
-        SetEnvironment("SDL_VIDEO_X11_WMCLASS", name, 1);
-        SetEnvironment("SDL_VIDEO_WAYLAND_WMCLASS", name, 1);
+        try
+        {
+            SetEnvironment("SDL_VIDEO_X11_WMCLASS", name, 1);
+            SetEnvironment("SDL_VIDEO_WAYLAND_WMCLASS", name, 1);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Only the desktop's matching of window and entry is lost: the window is named after the program.
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]

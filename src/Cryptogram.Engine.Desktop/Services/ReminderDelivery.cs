@@ -8,7 +8,11 @@ namespace Cryptogram.Engine.Desktop.Services;
 /// The delivery run: shows each reminder that has come due through the freedesktop notification
 /// service on the session bus, with a "Play" action, marks it delivered as soon as the service took
 /// it (so it is shown once; one the service never took is tried again at the next run), then waits
-/// a while for a click, which opens the game on that reminder.
+/// a while for a click, which opens the game on that reminder. An installed game (one with an
+/// application id on the bus) hands its reminders to a desktop that keeps application
+/// notifications (<c>org.gtk.Notifications</c>) instead where there is one: their Play is the
+/// game's own "play" action, which the desktop runs through the bus whenever it is clicked, long
+/// after this run has ended, so nothing waits for it.
 /// Reminders more than <see cref="Stale"/> overdue (the computer was off) are marked delivered
 /// unshown: a stack of old reminders helps nobody.
 /// </summary>
@@ -17,16 +21,24 @@ public sealed class ReminderDelivery
     public const string Service = "org.freedesktop.Notifications";
     public const string ObjectPath = "/org/freedesktop/Notifications";
     public const string PlayAction = "play";
+    public const string AppNotifications = "org.gtk.Notifications";
+    public const string AppNotificationsPath = "/org/gtk/Notifications";
     public static readonly TimeSpan Stale = TimeSpan.FromHours(12);
 
     private readonly ReminderSchedule _schedule;
     private readonly ICalendarClock _clock;
     private readonly Action<string> _log;
     private readonly Action<string> _open;
+    private readonly string? _appId;
 
     /// <param name="open">Starts the game on a reminder's intent data.</param>
-    public ReminderDelivery(ReminderSchedule schedule, ICalendarClock clock, Action<string> log, Action<string> open)
+    /// <param name="appId">
+    /// The installed game's application id (its desktop entry's name and its name on the bus), or
+    /// null from a build folder: only an installed game can be started through the bus.
+    /// </param>
+    public ReminderDelivery(ReminderSchedule schedule, ICalendarClock clock, Action<string> log, Action<string> open, string? appId = null)
     {
+        _appId = appId;
         _schedule = schedule;
         _clock = clock;
         _log = log;
@@ -87,8 +99,16 @@ public sealed class ReminderDelivery
                         if (open.Remove(n.Value) && open.Count == 0) clicked.TrySetResult(null);
                 }, ObserverFlags.None, false, null).ConfigureAwait(false);
 
+            bool appNotifications = _appId is not null;
             foreach (var reminder in show)
             {
+                if (appNotifications && await TryAddAppNotification(connection, _appId!, reminder).ConfigureAwait(false))
+                {
+                    MarkDelivered([reminder]);
+                    _log($"Reminders: shown reminder {reminder.Id} (\"{reminder.Title}\") as the game's own notification; its Play starts the game through the bus.");
+                    continue;
+                }
+                appNotifications = false;
                 uint id = await Notify(connection, reminder).ConfigureAwait(false);
                 MarkDelivered([reminder]);
                 lock (shown)
@@ -107,6 +127,8 @@ public sealed class ReminderDelivery
         }
 
         scheduleDone?.Invoke();
+        lock (shown)
+            if (open.Count == 0) return show.Count;
         var waited = await Task.WhenAny(clicked.Task, Task.Delay(waitForClick, cancel)).ConfigureAwait(false);
         if (waited == clicked.Task && clicked.Task.Result is { } intent)
         {
@@ -127,7 +149,46 @@ public sealed class ReminderDelivery
     /// <summary>A notification's body is read as markup: the text is escaped so that "&amp;", "&lt;" and tags show as typed.</summary>
     public static string PlainInMarkup(string text) => text.Replace("&", "&amp;").Replace("<", "&lt;").Replace(">", "&gt;");
 
-    private static Task<uint> Notify(DBusConnection connection, ReminderEntry reminder)
+    /// <summary>AddNotification(app id, id, notification): false where no desktop keeps application notifications.</summary>
+    private static async Task<bool> TryAddAppNotification(DBusConnection connection, string appId, ReminderEntry reminder)
+    {
+        var intent = reminder.IntentData ?? "";
+        var play = new Dict<string, VariantValue>
+        {
+            { "label", "Play" },
+            { "action", "app." + PlayAction },
+            { "target", intent },
+        };
+        var notification = new Dictionary<string, VariantValue>
+        {
+            ["title"] = reminder.Title,
+            ["body"] = reminder.Body,
+            ["priority"] = "normal",
+            ["default-action"] = "app." + PlayAction,
+            ["default-action-target"] = intent,
+            ["buttons"] = new Array<Dict<string, VariantValue>> { play },
+        };
+        MessageBuffer message;
+        using (var writer = connection.GetMessageWriter())
+        {
+            writer.WriteMethodCallHeader(AppNotifications, AppNotificationsPath, AppNotifications, "AddNotification", "ssa{sv}", MessageFlags.NoAutoStart);
+            writer.WriteString(appId);
+            writer.WriteString($"reminder-{reminder.Id}");
+            writer.WriteDictionary(notification);
+            message = writer.CreateMessage();
+        }
+        try
+        {
+            await connection.CallMethodAsync(message).ConfigureAwait(false);
+            return true;
+        }
+        catch (DBusErrorReplyException)
+        {
+            return false;
+        }
+    }
+
+    private Task<uint> Notify(DBusConnection connection, ReminderEntry reminder)
     {
         using var writer = connection.GetMessageWriter();
         writer.WriteMethodCallHeader(destination: Service, path: ObjectPath, @interface: Service, member: "Notify", signature: "susssasa{sv}i");
@@ -141,9 +202,12 @@ public sealed class ReminderDelivery
         writer.WriteDictionaryEntryStart();
         writer.WriteString("urgency");
         writer.WriteVariantByte(1);
-        writer.WriteDictionaryEntryStart();
-        writer.WriteString("desktop-entry");
-        writer.WriteVariantString("cryptogram");
+        if (_appId is not null)
+        {
+            writer.WriteDictionaryEntryStart();
+            writer.WriteString("desktop-entry");
+            writer.WriteVariantString(_appId);
+        }
         writer.WriteDictionaryEnd(hints);
         writer.WriteInt32(-1);
         return connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null);

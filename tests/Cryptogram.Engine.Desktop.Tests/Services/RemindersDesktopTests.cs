@@ -1,3 +1,4 @@
+using Tmds.DBus.Protocol;
 using System.ComponentModel;
 using Cryptogram.Engine.Desktop.Services;
 using Cryptogram.Engine.Services;
@@ -293,20 +294,23 @@ public sealed class RemindersDesktopTests : IDisposable
         notifications.Flush();
     }
 
-    private ReminderDelivery Delivery() => new(Schedule(), _clock, Log, intent =>
+    private ReminderDelivery Delivery(string? appId = null) => new(Schedule(), _clock, Log, intent =>
     {
         lock (_opened) _opened.Add(intent);
-    });
+    }, appId);
 
-    [Fact]
-    public async Task A_due_reminder_is_shown_once_with_a_play_action_and_a_click_opens_the_game_on_it()
+    // An installed game on a desktop without application notifications shows its reminders as any program does.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("org.cryptogram_game.Test")]
+    public async Task A_due_reminder_is_shown_once_with_a_play_action_and_a_click_opens_the_game_on_it(string? appId)
     {
         using var bus = new PrivateSessionBus();
         using var server = await TestNotificationServer.StartAsync(bus.Address);
         // Local 16:35 now: the 16:00 reminder is due, tomorrow's is not.
         Allow((new DateTime(2026, 12, 23, 16, 0, 0), "3"), (new DateTime(2026, 12, 24, 15, 0, 0), "5"));
 
-        int shown = await Delivery().RunAsync(bus.Address, TimeSpan.FromSeconds(20));
+        int shown = await Delivery(appId).RunAsync(bus.Address, TimeSpan.FromSeconds(20));
 
         Assert.Equal(1, shown);
         var notification = Assert.Single(server.Shown);
@@ -319,6 +323,34 @@ public sealed class RemindersDesktopTests : IDisposable
         var read = Schedule();
         read.Load();
         Assert.Equal([true, false], read.Reminders.Select(r => r.Delivered));
+    }
+
+    [Fact]
+    public async Task An_installed_game_hands_its_reminder_to_a_desktop_that_keeps_application_notifications_and_waits_for_nothing()
+    {
+        using var bus = new PrivateSessionBus();
+        using var apps = await TestAppNotificationServer.StartAsync(bus.Address);
+        using var plain = await TestNotificationServer.StartAsync(bus.Address);
+        Allow((new DateTime(2026, 12, 23, 16, 0, 0), "3"), (new DateTime(2026, 12, 24, 15, 0, 0), "5"));
+        var delivery = new ReminderDelivery(Schedule(), _clock, Log, intent => _opened.Add(intent), appId: "org.cryptogram_game.Test");
+
+        // A wait for a click would outlast the test's patience.
+        int shown = await delivery.RunAsync(bus.Address, TimeSpan.FromHours(1)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(1, shown);
+        Assert.Empty(plain.Shown);
+        var (app, id, notification) = Assert.Single(apps.Added);
+        Assert.Equal(("org.cryptogram_game.Test", "Title 3", "Body 3"), (app, notification["title"].GetString(), notification["body"].GetString()));
+        Assert.Equal(("app.play", "3"), (notification["default-action"].GetString(), notification["default-action-target"].GetString()));
+        var buttons = notification["buttons"];
+        Assert.Equal(1, buttons.Count);
+        var button = buttons.GetItem(0).GetDictionary<string, VariantValue>();
+        Assert.Equal(("Play", "app.play", "3"), (button["label"].GetString(), button["action"].GetString(), button["target"].GetString()));
+        Assert.Empty(_opened);
+        var read = Schedule();
+        read.Load();
+        Assert.Equal([true, false], read.Reminders.Select(r => r.Delivered));
+        Assert.StartsWith("reminder-", id);
     }
 
     [Fact]
