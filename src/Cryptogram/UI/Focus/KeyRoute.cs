@@ -1,0 +1,81 @@
+using Cryptogram.Engine.Input;
+using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.Services.Ads;
+using Cryptogram.Puzzle;
+using Cryptogram.Services;
+using Cryptogram.Services.House;
+using Key = Cryptogram.Engine.Input.Key;
+
+namespace Cryptogram.UI.Focus;
+
+/// <summary>
+/// The one way in for the keyboard. The front-most thing on screen (a full-window advert, a panel
+/// covering every screen, the exit question, else the screen on top of the stack) gets a key first:
+/// its own keys (Escape, a paged view's arrows, the board's letters), then the focus ring over its
+/// buttons. Nothing behind it hears the key, used or not.
+/// </summary>
+public sealed class KeyRoute : Component, IKeyboardHandler
+{
+    private static readonly AdFormat[] FullWindow = [AdFormat.AppOpen, AdFormat.Rewarded, AdFormat.Interstitial];
+
+    public bool OnKeyDown(Key key, KeyModifiers modifiers)
+    {
+        if ((modifiers & (KeyModifiers.Control | KeyModifiers.Alt)) != 0) return false;
+        // A board with no screens around it (a scene of the board alone) is all there is in front.
+        if (HUD.Instance is not { } hud) return CryptoGameController.Initialized && CryptoGameController.Instance!.OnBoardKey(key, modifiers);
+        var front = Front(hud);
+        if (front is not { } f)
+        {
+            if (key == Key.Escape && SceneObject.World.Events.Enabled && !hud.IsLockBack) hud.PhysicBack();
+            return key == Key.Escape;
+        }
+        if (key == Key.Escape)
+        {
+            f.Escape?.Invoke();
+            return true;
+        }
+        if (f.Screen is { } screen && screen.OnScreenKey(key, modifiers)) return true;
+        var focus = KeyboardFocus.Initialized ? KeyboardFocus.Instance : null;
+        if (key == Key.F1) return !f.Advert && focus is not null && focus.ShowKeys();
+        if (focus is not null && focus.OnFocusKey(hud, f, key, modifiers)) return true;
+        // A full-window advert keeps every key; the rest goes on to what hears keys outside the game (the console).
+        return f.Advert;
+    }
+
+    public bool OnTextInput(char character)
+    {
+        if (HUD.Instance is not { } hud || Front(hud) is not { } front) return false;
+        if (front.Advert) return true;
+        return character == '?' && KeyboardFocus.Initialized && KeyboardFocus.Instance!.ShowKeys();
+    }
+
+    /// <summary>What stands in front now and takes the keyboard; null with an empty stack.</summary>
+    public static FocusFront? Front(HUD hud)
+    {
+        if (HouseAdLayer.Instance is { } adverts)
+            foreach (var format in FullWindow)
+                if (adverts.FullScreen(format) is { IsShowing: true } view)
+                    return new FocusFront(view.FocusRoot, null, view.DefaultButton, view.Back, Advert: true);
+        if (AdsManager.Instance?._panelIntersFake is { IsShowing: true } substitute)
+            return new FocusFront(substitute.SceneObject, null, substitute.DefaultButton, substitute.Back, Advert: true);
+        if (KeySink.Front is { } panel)
+            return new FocusFront(panel.FocusRoot ?? panel.SceneObject, null, panel.DefaultButton, panel.Escape);
+        if (hud.Toast.IsOpen) return new FocusFront(hud.Toast.SceneObject, hud.Toast, hud.Toast.DefaultButton, () => Back(hud, hud.Toast.Close));
+        return hud.GetFrameTop() is { } screen
+            ? new FocusFront(screen.SceneObject, screen, screen.DefaultButton, () => Back(hud, screen.OnBackKey))
+            : null;
+    }
+
+    /// <summary>The phone's back key: nothing while input or the back key is locked.</summary>
+    private static void Back(HUD hud, Action back)
+    {
+        if (!hud.SceneObject.World.Events.Enabled) return;
+        if (hud.Toast.IsOpen)
+        {
+            hud.Toast.Close();
+            return;
+        }
+        if (hud.IsLockBack) return;
+        back();
+    }
+}
