@@ -183,12 +183,21 @@ public static class LayoutAudit
         return null;
     }
 
+    /// <summary>Whether something drawn between two commands covers the area: a nine-sliced panel counts whole, its pieces joined.</summary>
     private static bool HiddenBetween(ReadOnlySpan<DrawCommand> commands, Rect[] boxes, int from, int to, Rect area)
     {
+        var panels = new Dictionary<SceneObject, Rect>();
         for (int k = from + 1; k < to; k++)
-            if (commands[k].Kind == DrawKind.Quad && commands[k].Color.A >= Hiding && Contains(boxes[k], area)) return true;
+        {
+            if (commands[k].Kind != DrawKind.Quad || commands[k].Color.A < Hiding || commands[k].Source is not { } owner) continue;
+            var box = panels.TryGetValue(owner, out var joined) ? Union(joined, boxes[k]) : boxes[k];
+            if (Contains(box, area)) return true;
+            panels[owner] = box;
+        }
         return false;
     }
+
+    private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(System.Numerics.Vector2.Min(a.Min, b.Min), System.Numerics.Vector2.Max(a.Max, b.Max));
 
     private static bool Contains(Rect outer, Rect inner) =>
         inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.XMax <= outer.XMax + Slack && inner.YMax <= outer.YMax + Slack;
@@ -218,6 +227,8 @@ public static class LayoutAudit
             // A control is on show where a press would reach it; one out of reach everywhere (under a popup's backdrop, a full-window advert) is not.
             if (!Reached(host, button, box)) continue;
             bool inAdvert = adverts.Any(a => button.Transform.IsChildOf(a.Owner.Transform));
+            // A clear tap area over a row (tap the pack as its button does) draws nothing to be covered or to cover.
+            if (!Draws(button.SceneObject)) continue;
             shown.Add((button, box));
             if (box.X < window.X - 1 || box.Y < window.Y - 1 || box.XMax > window.XMax + 1 || box.YMax > window.YMax + 1)
                 faults.Add($"control outside the window: {button.SceneObject.Path} {Describe(box)} in {screen.Width} x {screen.Height}");
@@ -235,6 +246,14 @@ public static class LayoutAudit
         foreach (var (button, box) in shown)
             if (!line.Source.Transform.IsChildOf(button.Transform) && Overlap(line.Box, box))
                 faults.Add($"text under a control: {line.Source.Path} \"{line.Text}\" / {button.SceneObject.Path}");
+    }
+
+    /// <summary>Whether the object or anything under it paints something not clear.</summary>
+    private static bool Draws(SceneObject o)
+    {
+        var graphics = new List<Graphic>();
+        o.GetComponentsInChildren(graphics);
+        return graphics.Any(g => g.IsActiveAndEnabled && g.SceneObject.ActiveInHierarchy && g.Color.A > 0.01f);
     }
 
     /// <summary>Whether a press anywhere on a grid over the box would reach the control.</summary>
