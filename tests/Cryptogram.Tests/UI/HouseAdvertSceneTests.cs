@@ -352,6 +352,34 @@ public sealed class HouseAdvertSceneTests : RouterFixture
         Assert.Equal(1, done);
     }
 
+    [Fact]
+    public void An_advert_that_comes_up_under_the_ring_leaves_its_call_to_action_alone_until_a_key_is_pressed()
+    {
+        Start();
+        var focus = Cryptogram.UI.Focus.KeyboardFocus.Instance!;
+        Host.PressKey(Key.Tab);
+        Host.Step();
+        Assert.True(focus.RingShown);
+        int done = 0;
+        Ads.ShowInterstitial(() => done++, "WinNext");
+        Host.Step(2);
+        var view = View(AdFormat.Interstitial);
+
+        Assert.False(focus.RingShown);
+        Host.PressKey(Key.Enter);
+        Host.Step();
+        Assert.True(view.IsShowing);
+        // A press of its call to action would have closed it.
+        Assert.Equal(0, done);
+
+        // Once it can close, Enter closes it.
+        Host.StepSeconds(FullScreenAdView.InterstitialCloseSeconds);
+        Host.PressKey(Key.Enter);
+        Host.Step(2);
+        Assert.False(view.IsShowing);
+        Assert.Equal(1, done);
+    }
+
     private const string CategoryNative = "Game/Screens/Category/Content/NativeSlot/NativeAd";
 
     private NativeAdsUI CategoryPanel => Hud.Category._nativeAds!;

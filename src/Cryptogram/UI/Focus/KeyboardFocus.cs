@@ -188,6 +188,14 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>
     /// <summary>The focused control went away (a popup opened, a page turned): the ring moves to the new front screen's choice.</summary>
     private bool Refocus(HUD hud, FocusFront front)
     {
+        // An advert that comes up under the ring does not get it on its call to action: only a key the player presses puts it there.
+        if (front.Advert && (front.Default is not { } button || !Usable(button)))
+        {
+            _focused = null;
+            _root = front.Root;
+            if (_ring.Owner.ActiveSelf) _ring.Owner.SetActive(false);
+            return false;
+        }
         bool play = front.Screen == hud.Ingame;
         Collect(hud, front);
         // Leaving the bar (or the hint words) for the board hands the arrows back to the selection.
