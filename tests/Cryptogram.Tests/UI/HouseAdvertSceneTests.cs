@@ -380,6 +380,25 @@ public sealed class HouseAdvertSceneTests : RouterFixture
         Assert.Equal(1, done);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void Over_the_splash_before_the_screens_exist_the_app_open_advert_goes_on_by_keys(Key key)
+    {
+        Cryptogram.UI.Splash.SplashScene.PlaceManagers(Cryptogram.UI.Building.GameStartup.LoadRemoteVariables(), advertTime: AdvertClock.Drive());
+        Host.StepSeconds(2);
+        Assert.Null(HUD.Instance);
+        Assert.True(AppOpenAdManager.I!.IsAdAvailable);
+        AppOpenAdManager.I.ShowAd();
+        Host.Step();
+        Assert.True(View(AdFormat.AppOpen).IsShowing);
+
+        Host.PressKey(key);
+        Host.Step();
+
+        Assert.False(View(AdFormat.AppOpen).IsShowing);
+    }
+
     private const string CategoryNative = "Game/Screens/Category/Content/NativeSlot/NativeAd";
 
     private NativeAdsUI CategoryPanel => Hud.Category._nativeAds!;

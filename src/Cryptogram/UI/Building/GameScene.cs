@@ -29,7 +29,6 @@ public static class GameScene
         var root = new SceneObject(Name);
         root.AddComponent<Canvas>();
         var hud = root.AddComponent<HUD>();
-        root.AddComponent<KeyRoute>();
         hud.Canvas = root.GetComponent<Canvas>()!;
 
         var screens = Ui.Stretched(root, "Screens");

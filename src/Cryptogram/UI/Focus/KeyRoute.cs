@@ -21,36 +21,45 @@ public sealed class KeyRoute : Component, IKeyboardHandler
     public bool OnKeyDown(Key key, KeyModifiers modifiers)
     {
         if ((modifiers & (KeyModifiers.Control | KeyModifiers.Alt)) != 0) return false;
-        // A board with no screens around it (a scene of the board alone) is all there is in front.
-        if (HUD.Instance is not { } hud) return CryptoGameController.Initialized && CryptoGameController.Instance!.OnBoardKey(key, modifiers);
-        var front = Front(hud);
-        if (front is not { } f)
+        var hud = HUD.Instance;
+        if (Front(hud) is not { } front)
         {
+            // A board with no screens around it (a scene of the board alone) is all there is in front.
+            if (hud is null) return CryptoGameController.Initialized && CryptoGameController.Instance!.OnBoardKey(key, modifiers);
             if (key == Key.Escape && SceneObject.World.Events.Enabled && !hud.IsLockBack) hud.PhysicBack();
             return key == Key.Escape;
         }
         if (key == Key.Escape)
         {
-            f.Escape?.Invoke();
+            front.Escape?.Invoke();
             return true;
         }
-        if (f.Screen is { } screen && screen.OnScreenKey(key, modifiers)) return true;
+        if (front.Screen is { } screen && screen.OnScreenKey(key, modifiers)) return true;
         var focus = KeyboardFocus.Initialized ? KeyboardFocus.Instance : null;
-        if (key == Key.F1) return !f.Advert && focus is not null && focus.ShowKeys();
-        if (focus is not null && focus.OnFocusKey(hud, f, key, modifiers)) return true;
+        if (key == Key.F1) return !front.Advert && focus is not null && focus.ShowKeys();
+        if (hud is not null && focus is not null)
+        {
+            if (focus.OnFocusKey(hud, front, key, modifiers)) return true;
+        }
+        // Over the splash, before the screens and their ring exist, Enter still presses an advert's default.
+        else if (key == Key.Enter && front.Default is { IsInteractable: true } button)
+        {
+            button.Click();
+            return true;
+        }
         // A full-window advert keeps every key; the rest goes on to what hears keys outside the game (the console).
-        return f.Advert;
+        return front.Advert;
     }
 
     public bool OnTextInput(char character)
     {
-        if (HUD.Instance is not { } hud || Front(hud) is not { } front) return false;
+        if (Front(HUD.Instance) is not { } front) return false;
         if (front.Advert) return true;
         return character == '?' && KeyboardFocus.Initialized && KeyboardFocus.Instance!.ShowKeys();
     }
 
-    /// <summary>What stands in front now and takes the keyboard; null with an empty stack.</summary>
-    public static FocusFront? Front(HUD hud)
+    /// <summary>What stands in front now and takes the keyboard; null with an empty stack, or with no screens and no advert.</summary>
+    public static FocusFront? Front(HUD? hud)
     {
         if (HouseAdLayer.Instance is { } adverts)
             foreach (var format in FullWindow)
@@ -58,6 +67,7 @@ public sealed class KeyRoute : Component, IKeyboardHandler
                     return new FocusFront(view.FocusRoot, null, view.DefaultButton, view.Back, Advert: true);
         if (AdsManager.Instance?._panelIntersFake is { IsShowing: true } substitute)
             return new FocusFront(substitute.SceneObject, null, substitute.DefaultButton, substitute.Back, Advert: true);
+        if (hud is null) return null;
         if (KeySink.Front is { } panel)
             return new FocusFront(panel.FocusRoot ?? panel.SceneObject, null, panel.DefaultButton, panel.Escape);
         if (hud.Toast.IsOpen) return new FocusFront(hud.Toast.SceneObject, hud.Toast, hud.Toast.DefaultButton, () => Back(hud, hud.Toast.Close));
