@@ -387,7 +387,7 @@ public sealed class HouseAdvertSceneTests : RouterFixture
     {
         Cryptogram.UI.Splash.SplashScene.PlaceManagers(Cryptogram.UI.Building.GameStartup.LoadRemoteVariables(), advertTime: AdvertClock.Drive());
         Host.StepSeconds(2);
-        Assert.Null(HUD.Instance);
+        Assert.False(HUD.Initialized);
         Assert.True(AppOpenAdManager.I!.IsAdAvailable);
         AppOpenAdManager.I.ShowAd();
         Host.Step();
@@ -397,6 +397,8 @@ public sealed class HouseAdvertSceneTests : RouterFixture
         Host.Step();
 
         Assert.False(View(AdFormat.AppOpen).IsShowing);
+        // Nothing asked the router for itself before it was there.
+        Assert.DoesNotContain(Lines, l => l.Contains("[HUD]", StringComparison.Ordinal));
     }
 
     private const string CategoryNative = "Game/Screens/Category/Content/NativeSlot/NativeAd";

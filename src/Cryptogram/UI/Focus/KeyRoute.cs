@@ -21,7 +21,8 @@ public sealed class KeyRoute : Component, IKeyboardHandler
     public bool OnKeyDown(Key key, KeyModifiers modifiers)
     {
         if ((modifiers & (KeyModifiers.Control | KeyModifiers.Alt)) != 0) return false;
-        var hud = HUD.Instance;
+        // Asked only once it is there: asking a singleton that is not up logs an error.
+        var hud = HUD.Initialized ? HUD.Instance : null;
         if (Front(hud) is not { } front)
         {
             // A board with no screens around it (a scene of the board alone) is all there is in front.
@@ -53,7 +54,7 @@ public sealed class KeyRoute : Component, IKeyboardHandler
 
     public bool OnTextInput(char character)
     {
-        if (Front(HUD.Instance) is not { } front) return false;
+        if (Front(HUD.Initialized ? HUD.Instance : null) is not { } front) return false;
         if (front.Advert) return true;
         return character == '?' && KeyboardFocus.Initialized && KeyboardFocus.Instance!.ShowKeys();
     }
