@@ -84,6 +84,8 @@ public sealed class ExitPopupTests : RouterFixture
 
         Assert.Equal(1, Host.OperatingSystem.QuitRequested);
         Assert.Equal(["Home"], Stack());
+        // With the platform's own advert network there is no house advert layer, and the keys did not ask for one.
+        Assert.DoesNotContain(Lines, l => l.Contains("must be added to scene", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -62,11 +62,12 @@ public sealed class KeyRoute : Component, IKeyboardHandler
     /// <summary>What stands in front now and takes the keyboard; null with an empty stack, or with no screens and no advert.</summary>
     public static FocusFront? Front(HUD? hud)
     {
-        if (HouseAdLayer.Instance is { } adverts)
+        // Each asked only once it is there, as with the router: the advert layer is missing with a platform's own network.
+        if (HouseAdLayer.Initialized && HouseAdLayer.Instance is { } adverts)
             foreach (var format in FullWindow)
                 if (adverts.FullScreen(format) is { IsShowing: true } view)
                     return new FocusFront(view.FocusRoot, null, view.DefaultButton, view.Back, Advert: true);
-        if (AdsManager.Instance?._panelIntersFake is { IsShowing: true } substitute)
+        if (AdsManager.Initialized && AdsManager.Instance?._panelIntersFake is { IsShowing: true } substitute)
             return new FocusFront(substitute.SceneObject, null, substitute.DefaultButton, substitute.Back, Advert: true);
         if (hud is null) return null;
         if (KeySink.Front is { } panel)
