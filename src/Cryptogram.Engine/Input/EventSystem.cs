@@ -71,6 +71,9 @@ public sealed class EventSystem
         }
     }
 
+    /// <summary>The object a press at this window pixel would hit now (the front-most raycast target), or none.</summary>
+    public SceneObject? TargetAt(Vector2 pixel) => HitAt(_screen.ScreenToWorld(pixel));
+
     private SceneObject? HitAt(Vector2 world)
     {
         if (!_targetsFresh)

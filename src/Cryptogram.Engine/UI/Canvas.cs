@@ -4,8 +4,8 @@ using Cryptogram.Engine.Scene;
 namespace Cryptogram.Engine.UI;
 
 /// <summary>
-/// A drawing surface. On a root object it fills the window: the reference height of 1920 units
-/// is matched to the window's height, and the width follows the window's shape. A nested canvas
+/// A drawing surface. On a root object it fills the window: the 1080 × 1920 reference fits the
+/// window whole (the smaller of width and height is matched), and the other side follows the window's shape. A nested canvas
 /// with <see cref="OverrideSorting"/> draws at its own <see cref="SortingOrder"/>.
 /// </summary>
 public sealed class Canvas : Component

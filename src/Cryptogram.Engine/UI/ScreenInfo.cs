@@ -26,9 +26,12 @@ public sealed class ScreenInfo
         BottomInset = pixels;
         Version++;
     }
-    /// <summary>Window pixels per canvas unit (the reference height is matched).</summary>
-    public float ScaleFactor => Height / Canvas.ReferenceResolution.Y;
-    public Vector2 CanvasSize => new(Width / ScaleFactor, Canvas.ReferenceResolution.Y);
+    /// <summary>
+    /// Window pixels per canvas unit: the reference size fits the window whole, so the smaller of
+    /// width and height is matched and the other side gets the room left over.
+    /// </summary>
+    public float ScaleFactor => MathF.Min(Width / Canvas.ReferenceResolution.X, Height / Canvas.ReferenceResolution.Y);
+    public Vector2 CanvasSize => new(Width / ScaleFactor, Height / ScaleFactor);
     public int Version { get; private set; }
 
     internal void Resize(int width, int height)

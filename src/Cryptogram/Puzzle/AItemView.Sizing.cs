@@ -34,20 +34,40 @@ public sealed partial class AItemView
 
     public void SetWidth(float width) => _rectTransform.SizeDelta = _rectTransform.SizeDelta with { X = width };
 
-    /// <summary>The letter takes the top half of the box; the number and its picture the bottom half.</summary>
+    /// <summary>Units between the cell's edge and its count: the selection frame's line stays clear of the digits.</summary>
+    public const float CountInset = 8f;
+
+    /// <summary>
+    /// The letter takes the top half of the box, the number and its picture the bottom half, each as
+    /// wide as the cell; the selection frame goes round the whole cell.
+    /// </summary>
     public void UpdateSize()
     {
         var box = _rectTransform.SizeDelta;
         var letter = _text.Transform;
-        letter.SizeDelta = new Vector2(letter.SizeDelta.X, box.Y / 2);
+        letter.SizeDelta = new Vector2(box.X, box.Y / 2);
         letter.AnchoredPosition = new Vector2(0, box.Y / 4);
         _id.Transform.SizeDelta = letter.SizeDelta;
         _id.Transform.AnchoredPosition = new Vector2(0, -box.Y / 4);
         _imgId.Transform.SizeDelta = letter.SizeDelta;
         _imgId.Transform.AnchoredPosition = new Vector2(0, -box.Y / 4);
+        _frameSelected.Transform.SizeDelta = box - new Vector2(0, FrameInset);
         if (_count is null) return;
-        // The count sits in the top corner of the letter's half, which stays empty while the cell is open.
-        _count.Transform.SizeDelta = new Vector2(box.X + 8, box.Y / 4);
-        _count.Transform.AnchoredPosition = new Vector2(4, box.Y * 3 / 8);
+        var (size, position) = CountPlace(box);
+        _count.Transform.SizeDelta = size;
+        _count.Transform.AnchoredPosition = position;
+    }
+
+    /// <summary>Units the selection frame is shorter than the cell, so frames on two lines never touch.</summary>
+    public const float FrameInset = 8f;
+
+    /// <summary>
+    /// The count's box: the top of the letter's half (empty while the cell is open), inside the
+    /// cell and inside its selection frame, so it is this cell's alone and the frame never covers it.
+    /// </summary>
+    public static (Vector2 Size, Vector2 Position) CountPlace(Vector2 box)
+    {
+        float height = box.Y / 4;
+        return (new Vector2(MathF.Max(0, box.X - 2 * CountInset), height), new Vector2(0, box.Y / 2 - FrameInset / 2 - CountInset / 2 - height / 2));
     }
 }

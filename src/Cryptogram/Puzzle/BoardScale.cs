@@ -11,7 +11,7 @@ public static class BoardScale
     public const float MaxGrowth = 1.5f;
 
     /// <param name="setting">The player's letter size.</param>
-    /// <param name="canvasWidth">The window's width in canvas units (its height is always 1920).</param>
+    /// <param name="canvasWidth">The window's width in canvas units (never less than 1080).</param>
     public static float LetterSize(int setting, float canvasWidth) =>
         setting * Math.Clamp(canvasWidth / ReferenceWidth, 1f, MaxGrowth);
 }

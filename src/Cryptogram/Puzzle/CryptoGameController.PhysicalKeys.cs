@@ -9,9 +9,9 @@ namespace Cryptogram.Puzzle;
 /// Desktop play: a letter presses its on-screen key, which sends it on the tap's own path (key →
 /// keyboard → controller → board), so the tutorial and board rules hold for both; Right/Tab and
 /// Left/Shift+Tab click Next and Previous; Enter or Space go on with the tutorial's guided steps
-/// as a tap does.
+/// as a tap does. The play screen hands these keys on from the key route.
 /// </summary>
-public sealed partial class CryptoGameController : IKeyboardHandler
+public sealed partial class CryptoGameController
 {
     /// <summary>
     /// Keys reach the board only while a level is on it, its keyboard is in view and no popup
@@ -21,7 +21,8 @@ public sealed partial class CryptoGameController : IKeyboardHandler
         IsPlaying && _LevelData is not null && _KeyBoard is { keyboardShowed: true } keyboard && keyboard.SceneObject.ActiveInHierarchy &&
         (!HUD.Initialized || HUD.Instance is not { } hud || hud.current == hud.Ingame);
 
-    public bool OnKeyDown(InputKey key, KeyModifiers modifiers)
+    /// <summary>A key the board takes from the play screen in front; true when used.</summary>
+    public bool OnBoardKey(InputKey key, KeyModifiers modifiers)
     {
         if ((modifiers & (KeyModifiers.Control | KeyModifiers.Alt)) != 0) return false;
         if (key is InputKey.Enter or InputKey.Space && PressTutorialStep()) return true;
@@ -44,9 +45,6 @@ public sealed partial class CryptoGameController : IKeyboardHandler
                 return false;
         }
     }
-
-    /// <summary>Letters arrive as key presses; their text twins are not needed.</summary>
-    public bool OnTextInput(char character) => false;
 
     private bool PressLetter(char letter)
     {

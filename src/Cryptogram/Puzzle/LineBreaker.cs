@@ -7,10 +7,11 @@ namespace Cryptogram.Puzzle;
 public static class LineBreaker
 {
     /// <summary>
-    /// The width a line may take: 90 % of the width of a 1920-high canvas of the safe area's shape.
+    /// The width a line may take: 90 % of the width of a canvas of the safe area's shape that holds
+    /// the 1080 × 1920 reference whole (1920 high, or 1080 wide in a window taller than that shape).
     /// </summary>
     public static float Budget(float safeWidth, float safeHeight) =>
-        safeHeight <= 0 ? 0 : safeWidth * 1920f / safeHeight * 0.9f;
+        safeHeight <= 0 ? 0 : MathF.Max(1080f, safeWidth * 1920f / safeHeight) * 0.9f;
 
     /// <summary>
     /// Writes the line of each group into <paramref name="lineOf"/> and returns the index of the

@@ -12,9 +12,10 @@ namespace Cryptogram.Services;
 /// <summary>
 /// The full-window panel that frames the MREC when no interstitial is ready. Its close button
 /// appears after a delay of real time seen (the game's time stands still meanwhile; the delay holds
-/// while the window is minimised or unfocused); only that button, or Escape once it is there, ends it.
+/// while the window is minimised or unfocused); only that button, or Escape or Enter once it is
+/// there, ends it; the key route gives it every key while it is up.
 /// </summary>
-public sealed class SubstituteInterstitial : Component, IKeyboardHandler
+public sealed class SubstituteInterstitial : Component
 {
     public const string RootName = "SubstituteInterstitial";
     /// <summary>Above the banner, below the MREC it frames.</summary>
@@ -73,12 +74,9 @@ public sealed class SubstituteInterstitial : Component, IKeyboardHandler
         if (CanClose) _onClose?.Invoke();
     }
 
-    public bool OnKeyDown(Key key, KeyModifiers modifiers)
-    {
-        if (!IsShowing) return false;
-        if (key == Key.Escape) OnCloseClicked();
-        return true;
-    }
+    /// <summary>What Enter presses with no ring shown: the close button, once it is there.</summary>
+    public ButtonBase? DefaultButton => CanClose ? _btnCloseMrecFake : null;
 
-    public bool OnTextInput(char character) => IsShowing;
+    /// <summary>Escape closes the panel once its close button is there.</summary>
+    public void Back() => OnCloseClicked();
 }

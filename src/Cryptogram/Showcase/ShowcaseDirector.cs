@@ -207,5 +207,5 @@ public sealed class ShowcaseDirector : Component
     }
 
     private static void Press(CryptoGameController puzzle, char letter) =>
-        puzzle.OnKeyDown((InputKey)((int)InputKey.A + (letter - 'A')), KeyModifiers.None);
+        puzzle.OnBoardKey((InputKey)((int)InputKey.A + (letter - 'A')), KeyModifiers.None);
 }

@@ -1,15 +1,13 @@
 using Cryptogram.Engine.Hosting;
-using Cryptogram.Engine.Input;
 using Cryptogram.Engine.Scene;
-using Cryptogram.UI.Focus;
 
 namespace Cryptogram.UI;
 
 /// <summary>
-/// Takes every key while its object is on screen, so nothing behind a covering panel hears the
-/// keyboard. The focus keys (Tab, the arrows, Enter, Space) walk the panel's own buttons.
+/// Marks a panel covering every screen: while it is on screen the key route gives it every key, so
+/// nothing behind it hears the keyboard, and the focus ring walks its own buttons.
 /// </summary>
-public sealed class KeySink : Component, IKeyboardHandler
+public sealed class KeySink : Component
 {
     private static readonly List<KeySink> Shown = new();
 
@@ -30,17 +28,4 @@ public sealed class KeySink : Component, IKeyboardHandler
     protected override void OnEnable() => Shown.Add(this);
 
     protected override void OnDisable() => Shown.Remove(this);
-
-    public bool OnKeyDown(Key key, KeyModifiers modifiers)
-    {
-        if (key == Key.Escape && Escape is { } back)
-        {
-            back();
-            return true;
-        }
-        if (KeyboardFocus.Initialized) KeyboardFocus.Instance!.OnKeyDown(key, modifiers);
-        return true;
-    }
-
-    public bool OnTextInput(char character) => true;
 }

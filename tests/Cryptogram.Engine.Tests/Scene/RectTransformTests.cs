@@ -27,13 +27,21 @@ public sealed class RectTransformTests : IDisposable
         return o;
     }
 
-    [Fact]
-    public void The_root_canvas_matches_the_reference_height_and_follows_the_window()
+    [Theory]
+    // window pixels → canvas size and pixels per unit: the reference fits whole, the smaller side is matched
+    [InlineData(1080, 1920, 1080, 1920, 1)]
+    [InlineData(1200, 960, 2400, 1920, 0.5)]
+    [InlineData(360, 640, 1080, 1920, 1 / 3.0)]
+    [InlineData(360, 1000, 1080, 3000, 1 / 3.0)]
+    [InlineData(540, 2400, 1080, 4800, 0.5)]
+    public void The_root_canvas_holds_the_reference_whole_and_follows_the_window(int width, int height, float canvasWidth, float canvasHeight, double scale)
     {
         Assert.Equal(new Vector2(1080, 1920), _canvas.Transform.Size);
-        _host.Resize(1200, 960);
-        Assert.Equal(new Vector2(2400, 1920), _canvas.Transform.Size);
-        Assert.Equal(0.5f, _host.World.Screen.ScaleFactor);
+        _host.Resize(width, height);
+        var size = _canvas.Transform.Size;
+        Assert.Equal(canvasWidth, size.X, 2);
+        Assert.Equal(canvasHeight, size.Y, 2);
+        Assert.Equal(scale, _host.World.Screen.ScaleFactor, 5);
     }
 
     [Theory]

@@ -27,6 +27,7 @@ public sealed class BoardHost : IDisposable
         new SceneObject("Managers").AddComponent<DataManager>();
         Canvas = new SceneObject("Canvas");
         Canvas.AddComponent<Canvas>();
+        Canvas.AddComponent<Cryptogram.UI.Focus.KeyRoute>();
         var area = new SceneObject("Area", Canvas);
         area.Transform.StretchToParent();
         Controller = BoardBuilder.Build(area, tutorial ?? TestLevels.Tutorial());

@@ -131,16 +131,18 @@ public class BoardLayoutTests
     }
 
     [Fact]
-    public void A_narrower_window_rewraps_the_lines_as_a_font_change_does()
+    public void A_narrower_window_keeps_the_lines_and_draws_the_whole_board_smaller()
     {
         using var board = new BoardHost();
         board.Play(TestLevels.Make("ABCD EFG HIJ KLM"));
         Assert.Single(board.Controller.Lines);
 
+        // The canvas keeps its 1080 units of width, so the line that fitted still fits.
         board.Host.Resize(900, 1920);
         board.Host.Step(4);
-        Assert.Equal(new[] { 0, 0, 0, 1 }, LineOfEachWord(board));
+        Assert.Equal(new[] { 0, 0, 0, 0 }, LineOfEachWord(board));
         Assert.All(board.Controller.Items, c => Assert.Equal(AItemView.TemplateSize, c.Transform.SizeDelta));
+        Assert.Equal(900f / 1080f, board.Host.World.Screen.ScaleFactor, 4);
     }
 
     [Fact]

@@ -8,8 +8,9 @@ public class LineBreakerTests
     [InlineData(1080, 1920, 972)]
     [InlineData(540, 960, 972)]
     [InlineData(1440, 1920, 1296)]
-    [InlineData(1080, 2400, 777.6)]
-    public void Budget_is_ninety_percent_of_a_1920_high_canvas_width(int width, int height, double expected) =>
+    [InlineData(1080, 2400, 972)]
+    [InlineData(360, 1000, 972)]
+    public void Budget_is_ninety_percent_of_the_width_of_a_canvas_holding_the_reference_whole(int width, int height, double expected) =>
         Assert.Equal(expected, LineBreaker.Budget(width, height), 3);
 
     /// <summary>Widths of word groups on the 1080 × 1920 example (B = 972) at font size 60: each group already on a line reserves 60.</summary>

@@ -12,6 +12,35 @@ public class SolvingAidsBoardTests
         board.Controller.ApplyAids();
     }
 
+    /// <summary>A rectangle in canvas units.</summary>
+    private static Cryptogram.Engine.Mathematics.Rect WorldRect(Cryptogram.Engine.Scene.SceneObject o) =>
+        o.Transform.Rect.TransformBounds(o.Transform.LocalToWorldMatrix);
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void A_count_stands_inside_its_own_cell_and_inside_the_selection_frame_around_it(int width, int height)
+    {
+        using var board = new BoardHost(width: width, height: height);
+        board.Play(TestLevels.Make("ABBA CAB"));
+        SetAids(board, counts: true);
+        board.Host.StepSeconds(0.5);
+        var selected = board.Cell(board.Controller.czId);
+        Assert.True(selected.ShowsCount && selected.FrameShown);
+
+        foreach (var cell in board.Controller.Items.Where(c => c.ShowsCount))
+        {
+            var box = WorldRect(cell.SceneObject);
+            var count = WorldRect(cell.SceneObject.Find("Count")!);
+            Assert.True(count.X >= box.X && count.XMax <= box.XMax && count.YMax <= box.YMax, "the count stays over its own cell");
+        }
+        // The frame's line (4 units) runs round the cell: the count keeps clear of it.
+        var frame = WorldRect(selected.SceneObject.Find("Frame")!);
+        var own = WorldRect(selected.SceneObject.Find("Count")!);
+        Assert.True(own.X >= frame.X + 4 && own.XMax <= frame.XMax - 4 && own.YMax <= frame.YMax - 4, "the frame does not cover its count");
+        Assert.Equal(WorldRect(selected.SceneObject).Width, frame.Width, 1);
+    }
+
     [Fact]
     public void A_wrong_letter_strikes_its_key_through_for_that_number_only_and_typing_it_again_costs_nothing()
     {

@@ -213,6 +213,30 @@ public sealed class AfkTests : RouterFixture
         Assert.True(Host.ScreenPointOf(button).Y + button.Transform.SizeDelta.Y / 2 * scale < height);
     }
 
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(490, 870)]
+    [InlineData(1240, 700)]
+    public void The_notice_stands_on_its_own_card_that_holds_the_title_the_mrec_and_the_button(int width, int height)
+    {
+        StartGameScene();
+        Host.Resize(width, height);
+        Idle(31);
+        var panel = Host.Find("Game/Afk/Bg/Panel");
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal(1f, panel.Find("Back")!.GetComponent<Cryptogram.Engine.UI.Image>()!.Color.A);
+        var card = PixelRect(panel);
+        // Where the notice asked for the MREC, in pixels: its position is kept in density-independent units.
+        var size = Ads.GetMRecPixelSize();
+        var mrec = new Cryptogram.Engine.Mathematics.Rect((width - size.X) / 2, (height - size.Y) / 2, size.X, size.Y);
+        foreach (var inside in new[] { PixelRect(Host.Find("Game/Afk/Bg/Title")), PixelRect(Host.Find("Game/Afk/Bg/Continue")), mrec })
+            Assert.True(inside.X >= card.X && inside.XMax <= card.XMax && inside.Y >= card.Y && inside.YMax <= card.YMax, $"{inside} lies on the card {card}");
+        Assert.True(card.X >= 0 && card.Y >= 0 && card.XMax <= width && card.YMax <= height, "the card is in the window");
+    }
+
+    private Cryptogram.Engine.Mathematics.Rect PixelRect(Cryptogram.Engine.Scene.SceneObject o) =>
+        o.Transform.Rect.TransformBounds(o.Transform.LocalToWorldMatrix * Host.World.Screen.WorldToScreen);
+
     [Fact]
     public void The_notice_covers_the_screen_so_nothing_behind_it_takes_a_tap()
     {

@@ -1,4 +1,6 @@
 using Cryptogram.Engine.Input;
+using Cryptogram.UI;
+using Cryptogram.UI.Focus;
 using Cryptogram.UI.Notice;
 
 namespace Cryptogram.Tests.UI;
@@ -72,5 +74,43 @@ public sealed class ExitPopupTests : RouterFixture
         else Hud.ChangeLockBack(true);
         Escape();
         Assert.False(Hud.Toast.IsOpen);
+    }
+    [Fact]
+    public void The_question_takes_the_keyboard_and_Enter_with_no_ring_quits()
+    {
+        Escape();
+        Host.PressKey(Key.Enter);
+        Host.StepSeconds(0.3);
+
+        Assert.Equal(1, Host.OperatingSystem.QuitRequested);
+        Assert.Equal(["Home"], Stack());
+        // With the platform's own advert network there is no house advert layer, and the keys did not ask for one.
+        Assert.DoesNotContain(Lines, l => l.Contains("must be added to scene", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_ring_walks_the_question_s_buttons_only_and_Enter_presses_the_ringed_one()
+    {
+        Escape();
+        var focus = KeyboardFocus.Instance!;
+        var seen = new HashSet<ButtonBase>();
+        for (int i = 0; i < 6; i++)
+        {
+            Host.PressKey(Key.Tab);
+            Host.StepSeconds(0.1);
+            seen.Add(focus.Focused!);
+        }
+        Assert.Equal(new HashSet<ButtonBase> { Hud.Toast._btnExit, Hud.Toast._btnCancel, Hud.Toast._btnClose }, seen);
+
+        for (int guard = 0; focus.Focused != Hud.Toast._btnCancel && guard < 6; guard++)
+        {
+            Host.PressKey(Key.Tab);
+            Host.StepSeconds(0.1);
+        }
+        Host.PressKey(Key.Enter);
+        Host.StepSeconds(0.3);
+        Assert.False(Hud.Toast.IsOpen);
+        Assert.Equal(0, Host.OperatingSystem.QuitRequested);
+        Assert.Equal(["Home"], Stack());
     }
 }

@@ -331,6 +331,151 @@ public sealed class HouseAdvertSceneTests : RouterFixture
         Assert.False(View(AdFormat.AppOpen).IsShowing);
     }
 
+    [Fact]
+    public void A_keyboard_player_chooses_Close_on_the_rewarded_advert_s_question_and_is_paid_nothing()
+    {
+        Start();
+        int paid = 0;
+        Ads.ShowRewarded(() => paid++, "HintPopupYes");
+        Host.StepSeconds(3);
+        var view = View(AdFormat.Rewarded);
+        var focus = Cryptogram.UI.Focus.KeyboardFocus.Instance!;
+
+        Host.PressKey(Key.Escape);
+        Host.Step();
+        Assert.True(view.IsConfirming);
+        // The first Tab shows the ring on the safe choice, the next one moves it to Close.
+        Host.PressKey(Key.Tab);
+        Host.Step();
+        Assert.Same(view.Resume, focus.Focused);
+        Assert.True(focus.RingShown);
+        Host.PressKey(Key.Tab);
+        Host.Step();
+        Assert.Same(view.ConfirmClose, focus.Focused);
+        Host.PressKey(Key.Enter);
+        Host.StepSeconds(FullScreenAdView.RewardedSeconds);
+
+        Assert.False(view.IsShowing);
+        Assert.Equal(0, paid);
+    }
+
+    [Fact]
+    public void Enter_on_the_rewarded_advert_s_question_resumes_the_advert()
+    {
+        Start();
+        Ads.ShowRewarded(() => { }, "HintPopupYes");
+        Host.StepSeconds(3);
+        var view = View(AdFormat.Rewarded);
+        Host.PressKey(Key.Escape);
+        Host.Step();
+
+        Host.PressKey(Key.Enter);
+        Host.Step();
+
+        Assert.True(view.IsShowing);
+        Assert.False(view.IsConfirming);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Tab)]
+    public void The_app_open_advert_goes_on_to_the_game_by_Enter_or_by_the_ring(Key key)
+    {
+        Start();
+        int closed = 0;
+        Varnu.EventDispatcher.Instance!.AddListener(Varnu.EventKey.CloseAOA, () => closed++);
+        AppOpenAdManager.I!.ShowAd();
+        Host.Step();
+        var focus = Cryptogram.UI.Focus.KeyboardFocus.Instance!;
+
+        Host.PressKey(key);
+        Host.Step();
+        if (key == Key.Tab)
+        {
+            Assert.Same(View(AdFormat.AppOpen).Continue, focus.Focused);
+            Host.PressKey(Key.Space);
+            Host.Step();
+        }
+
+        Assert.Equal(1, closed);
+        Assert.False(View(AdFormat.AppOpen).IsShowing);
+    }
+
+    [Fact]
+    public void Keys_under_a_full_window_advert_reach_nothing_behind_it()
+    {
+        Start();
+        int done = 0;
+        Ads.ShowInterstitial(() => done++, "WinNext");
+        Host.Step();
+        var view = View(AdFormat.Interstitial);
+        Host.PressKey(Key.Escape);
+        Host.PressKey(Key.Enter);
+        Host.Step();
+        Assert.True(view.IsShowing);
+        Assert.False(Hud.Toast.IsOpen);
+
+        Host.PressKey(Key.Tab);
+        Host.Step();
+        Assert.Same(view.Cta, Cryptogram.UI.Focus.KeyboardFocus.Instance!.Focused);
+
+        // Once the close button is there, Escape closes the advert as ever.
+        Host.StepSeconds(FullScreenAdView.InterstitialCloseSeconds);
+        Host.PressKey(Key.Escape);
+        Host.Step(2);
+        Assert.False(view.IsShowing);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
+    public void An_advert_that_comes_up_under_the_ring_leaves_its_call_to_action_alone_until_a_key_is_pressed()
+    {
+        Start();
+        var focus = Cryptogram.UI.Focus.KeyboardFocus.Instance!;
+        Host.PressKey(Key.Tab);
+        Host.Step();
+        Assert.True(focus.RingShown);
+        int done = 0;
+        Ads.ShowInterstitial(() => done++, "WinNext");
+        Host.Step(2);
+        var view = View(AdFormat.Interstitial);
+
+        Assert.False(focus.RingShown);
+        Host.PressKey(Key.Enter);
+        Host.Step();
+        Assert.True(view.IsShowing);
+        // A press of its call to action would have closed it.
+        Assert.Equal(0, done);
+
+        // Once it can close, Enter closes it.
+        Host.StepSeconds(FullScreenAdView.InterstitialCloseSeconds);
+        Host.PressKey(Key.Enter);
+        Host.Step(2);
+        Assert.False(view.IsShowing);
+        Assert.Equal(1, done);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void Over_the_splash_before_the_screens_exist_the_app_open_advert_goes_on_by_keys(Key key)
+    {
+        Cryptogram.UI.Splash.SplashScene.PlaceManagers(Cryptogram.UI.Building.GameStartup.LoadRemoteVariables(), advertTime: AdvertClock.Drive());
+        Host.StepSeconds(2);
+        Assert.False(HUD.Initialized);
+        Assert.True(AppOpenAdManager.I!.IsAdAvailable);
+        AppOpenAdManager.I.ShowAd();
+        Host.Step();
+        Assert.True(View(AdFormat.AppOpen).IsShowing);
+
+        Host.PressKey(key);
+        Host.Step();
+
+        Assert.False(View(AdFormat.AppOpen).IsShowing);
+        // Nothing asked the router for itself before it was there.
+        Assert.DoesNotContain(Lines, l => l.Contains("[HUD]", StringComparison.Ordinal));
+    }
+
     private const string CategoryNative = "Game/Screens/Category/Content/NativeSlot/NativeAd";
 
     private NativeAdsUI CategoryPanel => Hud.Category._nativeAds!;

@@ -98,6 +98,63 @@ public sealed class InGamePopupTests : RouterFixture
         Assert.Equal([shown], ShownMarkers());
     }
 
+    private static Cryptogram.Engine.Mathematics.Rect WorldRect(Cryptogram.Engine.Scene.SceneObject o) =>
+        o.Transform.Rect.TransformBounds(o.Transform.LocalToWorldMatrix);
+
+    [Fact]
+    public void The_board_ends_at_the_keyboard_s_top_behind_a_fade_and_reaches_down_while_the_keyboard_is_away()
+    {
+        StartGameScene();
+        Host.Resize(360, 640);
+        Host.Step();
+        new SolvingAids(RuledOut: true, LetterCounts: true, FillEvery: false).Save(Host.Preferences);
+        PlayLevel("THE ONLY THING WE HAVE TO FEAR IS FEAR ITSELF AND NOTHING ELSE AT ALL TODAY OR TOMORROW");
+        var scroll = Puzzle.Scroll.SceneObject;
+        var view = WorldRect(scroll);
+        var keys = WorldRect(Puzzle.CurrentKeyBoard!.SceneObject);
+        Assert.True(view.Y >= keys.YMax - 0.5f, "the view ends above the keyboard");
+        Assert.True(Puzzle.Lines.Count > 3, "the phrase runs past the view");
+
+        // The fade stands on the view's bottom edge and is drawn over the board's cells.
+        var fade = scroll.Find("BottomFade")!;
+        Assert.True(fade.ActiveInHierarchy);
+        Assert.Equal(view.Y, WorldRect(fade).Y, 1);
+        var commands = Host.DrawList.Commands.ToArray();
+        int fadeAt = Array.FindIndex(commands, c => c.Source == fade);
+        int lastCell = Array.FindLastIndex(commands, c => c.Source is { } o && o.Transform.IsChildOf(Puzzle.Transform));
+        Assert.InRange(lastCell, 0, fadeAt - 1);
+
+        Screen.ShowHint();
+        Host.StepSeconds(0.5);
+        var away = WorldRect(scroll);
+        Assert.True(away.Y < keys.Y + keys.Height / 2, "in hint mode the view reaches down where the keyboard was");
+        Assert.Equal(away.Y, WorldRect(fade).Y, 1);
+
+        // Scrolled to its end, the last line's word frames are whole in the view, and no count leaves its word's frame.
+        Puzzle.Scroll.VerticalNormalizedPosition = 0;
+        Host.StepSeconds(0.5);
+        int counts = 0;
+        foreach (var group in Puzzle.WordGroups)
+        {
+            var frame = WorldRect(group);
+            var texts = new List<Cryptogram.Engine.UI.Text>();
+            group.GetComponentsInChildren(texts);
+            foreach (var count in texts.Where(t => t.SceneObject.Name == "Count"))
+            {
+                var box = WorldRect(count.SceneObject);
+                counts++;
+                Assert.True(box.X >= frame.X && box.XMax <= frame.XMax && box.Y >= frame.Y && box.YMax <= frame.YMax, "a count stays inside its word's frame");
+            }
+        }
+        Assert.True(counts > 10, "the counts are on");
+        var last = Puzzle.Lines[^1];
+        for (int i = 0; i < last.Transform.ChildCount; i++)
+        {
+            var frame = WorldRect(last.Transform.GetChild(i).Owner);
+            Assert.True(frame.Y >= away.Y - 0.5f && frame.YMax <= away.YMax + 0.5f, "the last line's frames are whole");
+        }
+    }
+
     [Fact]
     public void Hint_mode_rests_the_top_bar_until_a_word_is_chosen_then_it_fades_back_in_half_a_second()
     {

@@ -188,6 +188,26 @@ public sealed class KeyboardPlayTests : RouterFixture
     }
 
     [Fact]
+    public void After_giving_up_by_Enter_the_next_Enter_presses_the_shown_Restart()
+    {
+        StartLevel("GO ON");
+        Profile.UpdateEnergy(5 - Profile.Energy);
+        foreach (var wrong in new[] { InputKey.X, InputKey.Y, InputKey.Z }) Host.PressKey(wrong);
+        Host.StepSeconds(0.5);
+        Press(InputKey.Enter);
+        Assert.True(Hud.Failed.LoseFrame.ActiveSelf);
+        Assert.Same(Hud.Failed._btnRestart, Hud.Failed.DefaultButton);
+
+        Press(InputKey.Enter);
+        Host.StepSeconds(1);
+
+        Assert.False(Hud.Failed.IsOpen);
+        Assert.Same(Hud.Ingame, Hud.current);
+        Assert.True(Puzzle.IsPlaying);
+        Assert.Equal(3, Profile.Life);
+    }
+
+    [Fact]
     public void The_ring_walks_the_buttons_in_reading_order_and_a_click_puts_it_away()
     {
         StartFresh();

@@ -25,4 +25,18 @@ public sealed class PicturePrepareTests : RouterFixture
             PassLock();
         }
     }
+
+    [Fact]
+    public void The_picture_note_clears_the_phrase_and_the_state_chip_at_every_window_size()
+    {
+        StartGameScene();
+        var pictures = DataManager.Instance!.CryptoDataInGame.Category.First(c => c.IsSpriteId);
+        DataManager.Instance!.CryptoDataInGame.SetCurrentData(pictures);
+        Hud.OpenPreparePopup();
+        PassLock();
+        Assert.Contains(Hud.Prepare._levelInfos, card => card.SceneObject.ActiveSelf && card.ShowsPictureNote);
+
+        var faults = LayoutAudit.AtEverySize(Host);
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
 }

@@ -33,10 +33,11 @@ public static class BoardBuilder
         Ui.Anchor(track.SceneObject, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -TrackInset));
 
         var scroll = Ui.Stretched(boardRoot, "Scroll");
-        float top = TrackInset + LevelDetailBuilder.Height + BoardGap;
-        float bottom = KeyBoardBuilder.Height + BoardGap;
-        scroll.Transform.SizeDelta = new Vector2(0, -(top + bottom));
-        scroll.Transform.AnchoredPosition = new Vector2(0, (bottom - top) / 2);
+        var room = scroll.AddComponent<BoardRoom>();
+        room.Top = TrackInset + LevelDetailBuilder.Height + BoardGap;
+        room.Keyboard = KeyBoardBuilder.Height;
+        room.Gap = BoardGap;
+        room.Fit(false);
         Ui.Paint(scroll, null, Color.Clear, raycast: true);
         scroll.AddComponent<RectMask>();
         var scrollRect = scroll.AddComponent<ScrollRect>();
@@ -73,6 +74,12 @@ public static class BoardBuilder
         fade.Transform.AnchorMax = new Vector2(1, 1);
         fade.Transform.Pivot = Ui.Top;
         Ui.Paint(fade, art.TopFade, Color.White);
+        // Rows below the view end in a fade just above the keyboard: more of the phrase is down there.
+        var bottomFade = Ui.Box(scroll, "BottomFade", Ui.Bottom, Vector2.Zero, new Vector2(0, FadeHeight));
+        bottomFade.Transform.AnchorMin = Vector2.Zero;
+        bottomFade.Transform.AnchorMax = new Vector2(1, 0);
+        bottomFade.Transform.Pivot = Ui.Bottom;
+        room.BottomFade = Ui.Paint(bottomFade, art.BottomFade, Theme.PaperBottom);
 
         var keyboards = new SceneObject("Keyboards", boardRoot);
         keyboards.Transform.AnchorMin = Vector2.Zero;

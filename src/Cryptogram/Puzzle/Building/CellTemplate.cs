@@ -24,7 +24,7 @@ public static class CellTemplate
         var box = Ui.Paint(root, null, Color.Clear, raycast: true);
         var button = root.AddComponent<ButtonBase>();
 
-        var frame = Ui.Box(root, "Frame", Vector2.Zero, size - new Vector2(0, 8));
+        var frame = Ui.Box(root, "Frame", Vector2.Zero, size - new Vector2(0, AItemView.FrameInset));
         var frameImage = Ui.Paint(frame, art.CellFrame, Color.White);
         frame.SetActive(false);
 
@@ -41,9 +41,10 @@ public static class CellTemplate
         var number = Ui.Box(root, "Number", new Vector2(0, -size.Y / 4), new Vector2(size.X, size.Y / 2));
         var numberText = Ui.TextOn(number, "", Theme.Bold, AItemView.NumberFontSize, Theme.InkSoft, TextAnchor.UpperCenter);
 
-        // How many cells of the number are still open, in the top corner of the empty letter half; shown with that aid on.
-        var count = Ui.Box(root, "Count", new Vector2(4, size.Y * 3 / 8), new Vector2(size.X + 8, size.Y / 4));
-        var countText = Ui.TextOn(count, "", Theme.Bold, Theme.MinText, Theme.Primary, TextAnchor.UpperRight);
+        // How many cells of the number are still open, at the top of the empty letter half inside the frame; shown with that aid on.
+        var (countSize, countPosition) = AItemView.CountPlace(size);
+        var count = Ui.Box(root, "Count", countPosition, countSize);
+        var countText = Ui.TextOn(count, "", Theme.Bold, Theme.MinText, Theme.Primary, TextAnchor.UpperCenter);
         count.SetActive(false);
 
         var picture = Ui.Box(root, "Picture", new Vector2(0, -size.Y / 4), new Vector2(size.X, size.Y / 2));

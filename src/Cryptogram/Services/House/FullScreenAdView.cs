@@ -15,10 +15,11 @@ namespace Cryptogram.Services.House;
 /// <summary>
 /// A full-window house advert: interstitial (close button after 5 s, a ring counting it down),
 /// app-open ("Continue to the game" at once) or rewarded (15 s with a progress bar; the reward
-/// only at the end; an early close asks first). Timers run on real time while the window is seen. It takes every key while
-/// it is up; Escape closes it only when its close button could.
+/// only at the end; an early close asks first). Timers run on real time while the window is seen.
+/// While it is up the key route gives it every key: Escape closes it only when its close button
+/// could, and the focus ring walks its buttons (the question's, while it asks).
 /// </summary>
-public sealed class FullScreenAdView : Component, IKeyboardHandler
+public sealed class FullScreenAdView : Component
 {
     public const float InterstitialCloseSeconds = 5f;
     public const float RewardedSeconds = 15f;
@@ -162,16 +163,23 @@ public sealed class FullScreenAdView : Component, IKeyboardHandler
         show.Closed();
     }
 
-    public bool OnKeyDown(Key key, KeyModifiers modifiers)
-    {
-        if (!IsShowing) return false;
-        if (key == Key.Escape)
-        {
-            if (IsConfirming) Confirm!.SetActive(false);
-            else OnClose();
-        }
-        return true;
-    }
+    /// <summary>Where the focus ring walks: the question while it asks, else the whole advert.</summary>
+    public SceneObject FocusRoot => IsConfirming ? Confirm! : SceneObject;
 
-    public bool OnTextInput(char character) => IsShowing;
+    /// <summary>
+    /// What Enter presses with no ring shown: going on to the game, the close button once it is
+    /// there, and on the question the choice that keeps the reward.
+    /// </summary>
+    public ButtonBase? DefaultButton => IsConfirming ? Resume
+        : Format == AdFormat.AppOpen ? Continue
+        : Format == AdFormat.Interstitial && CanClose ? Close
+        : null;
+
+    /// <summary>Escape: the question answers Resume, else the close button's way when it could be pressed.</summary>
+    public void Back()
+    {
+        if (!IsShowing) return;
+        if (IsConfirming) Confirm!.SetActive(false);
+        else OnClose();
+    }
 }

@@ -57,6 +57,8 @@ public static class FullScreenBuilder
                 view.Seconds.Transform.SetParent(countdown.Transform, worldPositionStays: false);
                 view.Seconds.Transform.AnchorMin = view.Seconds.Transform.AnchorMax = view.Seconds.Transform.Pivot = Ui.Centre;
                 view.Seconds.Transform.AnchoredPosition = Vector2.Zero;
+                // The close button that takes the countdown's place draws over it: the last ring and "0" never show through the cross.
+                view.Close.Transform.SetAsLastSibling();
                 break;
             case AdFormat.AppOpen:
                 view.Close.SceneObject.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
+using Cryptogram.UI.Focus;
 using Cryptogram.UI.Look;
 
 namespace Cryptogram.UI.Building;
@@ -28,7 +29,6 @@ public static class GameScene
         var root = new SceneObject(Name);
         root.AddComponent<Canvas>();
         var hud = root.AddComponent<HUD>();
-        root.AddComponent<BackKey>();
         hud.Canvas = root.GetComponent<Canvas>()!;
 
         var screens = Ui.Stretched(root, "Screens");
@@ -109,8 +109,8 @@ public static class GameScene
         InFront(offline.SceneObject, 4);
         InFront(notices.SceneObject, 5);
         InFront(hud.Load.SceneObject, 6);
-        // The ring and the list of keys stand in front of everything, the transition included.
-        InFront(keyboard, 7);
+        // The ring and the list of keys stand in front of everything, the transition and the adverts included.
+        InFront(keyboard, KeyboardFocus.SortingOrder);
         yield return "notices";
     }
 

@@ -16,6 +16,8 @@ public static class HomeBuilder
     public static readonly Vector2 MarkSize = new(984, 224);
     private const float MarkTop = 16, PlayTop = 280, CategoriesTop = 440, MissionTop = 600, QuickTitleTop = 1120;
     private const float QuickRowHeight = 320, QuickRowCentre = 1324;
+    /// <summary>The room Home's content is laid out for: a 1920-high window less the header, the bar and a margin.</summary>
+    public const float DesignHeight = 1920 - ScreenFrame.HeaderHeight - ScreenFrame.NavigationHeight - Theme.Margin;
 
     public static HomeUI Build(SceneObject layer, Art art)
     {
@@ -40,10 +42,14 @@ public static class HomeBuilder
         CategoryArt.Apply(art, Data.DataManager.Instance?.CryptoCategory);
         Ui.Label(content, "QuickTitle", "Quick play", Theme.Body, Theme.Ink, Ui.TopLeft, new Vector2(0, -QuickTitleTop),
             new Vector2(600, 52), alignment: Engine.UI.TextAnchor.MiddleLeft);
-        // The row is placed from the content's centre; the content is always the canvas height less the header and the bar.
-        float centre = (Engine.UI.Canvas.ReferenceResolution.Y - ScreenFrame.HeaderHeight - ScreenFrame.NavigationHeight - Theme.Margin) / 2;
-        home._quickPlayUIController = QuickPlayBuilder.Build(content, art, new Vector2(0, centre - QuickRowCentre), QuickRowHeight,
-            QuickPlayBuilder.CategoryCount(), bleed: Theme.Margin);
+        home._quickPlayUIController = QuickPlayBuilder.Build(content, art, Vector2.Zero, QuickRowHeight, QuickPlayBuilder.CategoryCount(),
+            bleed: Theme.Margin);
+        // Like everything above it, the row hangs from the top: the block is laid out for the room of a 1920-high window.
+        var row = home._quickPlayUIController.Transform;
+        row.AnchorMin = row.AnchorMin with { Y = 1 };
+        row.AnchorMax = row.AnchorMax with { Y = 1 };
+        row.AnchoredPosition = new Vector2(0, -QuickRowCentre);
+        content.AddComponent<FitToRoom>().DesignHeight = DesignHeight;
 
         Hopper(mark, art);
         Sparkles(content);

@@ -60,6 +60,11 @@ public static class PrepareBuilder
         return popup;
     }
 
+    /// <summary>Room for the phrase under the author's name; the picture note goes right under it.</summary>
+    private const float PhraseHeight = 240;
+    /// <summary>Units from the card's bottom to its state chip.</summary>
+    private const float ChipBottom = 28;
+
     /// <summary>A level card: medallion, the phrase, the author and its state (passed, next, locked).</summary>
     private static LevelInfo Level(SceneObject content, Art art, int index)
     {
@@ -73,14 +78,15 @@ public static class PrepareBuilder
         info._imgOuthorInitials = Ui.Label(medal, "Initials", "", Theme.Heading, Theme.Card);
         info._outhorName = Ui.Label(quote, "Name", "", Theme.Body, Theme.Ink, Ui.Top, new Vector2(0, -220), new Vector2(720, 60));
         // The phrase sits in the middle of the space between the author and the state marker.
-        info._description = Ui.Label(quote, "Phrase", "", Theme.Body + 6, Theme.Ink, Ui.Top, new Vector2(0, -290), new Vector2(700, 240), bold: false,
+        info._description = Ui.Label(quote, "Phrase", "", Theme.Body + 6, Theme.Ink, Ui.Top, new Vector2(0, -290), new Vector2(700, PhraseHeight), bold: false,
             alignment: TextAnchor.MiddleCenter);
         info._description.Transform.Pivot = Ui.Top;
         info._description.Wrap = true;
         info._description.KeepShortWords = true;
         // Said in words, before the level starts, so that pictures in place of numbers surprise no one.
-        info._pictureNote = Ui.Label(quote, "Pictures", LevelInfo.PictureNote, Theme.Caption, Theme.Primary, Ui.Top, new Vector2(0, -560),
-            new Vector2(700, 48));
+        // Between the phrase and the state chip, clear of both.
+        info._pictureNote = Ui.Label(quote, "Pictures", LevelInfo.PictureNote, Theme.Caption, Theme.Primary, Ui.Top,
+            new Vector2(0, -290 - PhraseHeight), new Vector2(700, 48));
         info._pictureNote.SceneObject.SetActive(false);
 
         info._goCompleted = State(quote, art, "Completed", "Solved", IconKind.Check, Theme.Found);
@@ -91,7 +97,7 @@ public static class PrepareBuilder
 
     private static SceneObject State(SceneObject quote, Art art, string name, string label, IconKind icon, Color color)
     {
-        var o = Ui.Box(quote, name, Ui.Bottom, new Vector2(0, 40), new Vector2(360, 72));
+        var o = Ui.Box(quote, name, Ui.Bottom, new Vector2(0, ChipBottom), new Vector2(360, 72));
         o.Transform.Pivot = Ui.Bottom;
         Ui.Paint(o, art.Pill, color.WithAlpha(0.14f));
         Ui.Label(o, "Label", label, Theme.Caption, color, Ui.Centre, new Vector2(24, 0), new Vector2(280, 60));

@@ -16,12 +16,14 @@ namespace Cryptogram.UI.Focus;
 /// with no ring shown Enter presses the front screen's default button. The ring appears only once
 /// such a key is pressed and goes as soon as the mouse is clicked, so pointer play looks as ever.
 /// On the play screen the board keeps its keys: Up reaches the top bar (Down goes back), and in
-/// hint mode the arrows pick the word to reveal. A panel covering every screen (one with a
-/// <see cref="KeySink"/>) hands its keys here and its own buttons take the ring. F1 or "?" shows
-/// the list of keys.
+/// hint mode the arrows pick the word to reveal. Keys come from <see cref="KeyRoute"/>, for whatever
+/// stands in front (a screen, a covering panel, an advert), and the ring walks that one's buttons.
 /// </summary>
-public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandler
+public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>
 {
+    /// <summary>The draw order of the ring's layer: above every advert, whose buttons it rings too.</summary>
+    public const int SortingOrder = 200;
+
     /// <summary>Units between a control's edge and its ring.</summary>
     public const float RingMargin = 14f;
 
@@ -58,12 +60,9 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
     public bool TakesPlayScreenKeys => HUD.Instance is { } hud && hud.GetFrameTop() == hud.Ingame &&
                                        (hud.Ingame.InHintMode || (_keyboardMode && _focused is not null));
 
-    public bool OnKeyDown(Key key, KeyModifiers modifiers)
+    /// <summary>The ring's keys (Tab, the arrows, Enter, Space) for what stands in front; true when used.</summary>
+    public bool OnFocusKey(HUD hud, FocusFront front, Key key, KeyModifiers modifiers)
     {
-        if ((modifiers & (KeyModifiers.Control | KeyModifiers.Alt)) != 0) return false;
-        if (key == Key.F1) return ShowKeys();
-        if (HUD.Instance is not { } hud || Front(hud) is not { } front) return false;
-        if (front.Screen is { } screen && screen.OnScreenKey(key, modifiers)) return true;
         // A slider under the ring takes Left and Right itself.
         if (key is Key.Left or Key.Right && _keyboardMode && _focused is not null && _root == front.Root
             && _focused.SceneObject.GetComponent<IFocusStepper>() is { } stepper && stepper.Step(key == Key.Right ? 1 : -1))
@@ -84,8 +83,6 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
         return false;
     }
 
-    public bool OnTextInput(char character) => character == '?' && ShowKeys();
-
     /// <summary>Puts the ring away until a key brings it back.</summary>
     public void Hide()
     {
@@ -93,13 +90,6 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
         _focused = null;
         _root = null;
         if (_ring.Owner.ActiveSelf) _ring.Owner.SetActive(false);
-    }
-
-    /// <summary>A panel covering every screen (the last shown) comes first, else the screen in front.</summary>
-    private static FocusFront? Front(HUD hud)
-    {
-        if (KeySink.Front is { } panel) return new FocusFront(panel.FocusRoot ?? panel.SceneObject, null, panel.DefaultButton);
-        return hud.GetFrameTop() is { } screen ? new FocusFront(screen.SceneObject, screen, screen.DefaultButton) : null;
     }
 
     protected override void LateUpdate()
@@ -111,7 +101,7 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
             if (_keyboardMode) Hide();
         }
         if (!_keyboardMode) return;
-        if (HUD.Instance is not { } hud || Front(hud) is not { } front)
+        if (HUD.Instance is not { } hud || KeyRoute.Front(hud) is not { } front)
         {
             Hide();
             return;
@@ -123,7 +113,8 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
         Place(_focused!);
     }
 
-    private bool ShowKeys()
+    /// <summary>The list of keys, in front of everything.</summary>
+    public bool ShowKeys()
     {
         if (_overlay is null) return false;
         Hide();
@@ -197,6 +188,14 @@ public sealed class KeyboardFocus : SingletonBind<KeyboardFocus>, IKeyboardHandl
     /// <summary>The focused control went away (a popup opened, a page turned): the ring moves to the new front screen's choice.</summary>
     private bool Refocus(HUD hud, FocusFront front)
     {
+        // An advert that comes up under the ring does not get it on its call to action: only a key the player presses puts it there.
+        if (front.Advert && (front.Default is not { } button || !Usable(button)))
+        {
+            _focused = null;
+            _root = front.Root;
+            if (_ring.Owner.ActiveSelf) _ring.Owner.SetActive(false);
+            return false;
+        }
         bool play = front.Screen == hud.Ingame;
         Collect(hud, front);
         // Leaving the bar (or the hint words) for the board hands the arrows back to the selection.

@@ -78,6 +78,10 @@ public sealed class Art
     public Sprite TopFade => field ??= SpriteFactory.Make("top-fade", 4, 32,
         p => p.LinearGradientRect(0, 0, 4, 32, Theme.PaperTop, Theme.PaperTop.WithAlpha(0)), PixelsPerUnit);
 
+    /// <summary>White below, clear above: tinted with the paper's colour where it stands.</summary>
+    public Sprite BottomFade => field ??= SpriteFactory.Make("bottom-fade", 4, 32,
+        p => p.LinearGradientRect(0, 0, 4, 32, Color.White.WithAlpha(0), Color.White), PixelsPerUnit);
+
     public Sprite Dot => field ??= SpriteFactory.Circle("track-dot", 40, Color.White, PixelsPerUnit);
     /// <summary>The tutorial's pointing hand, in ink with a white halo so it reads over letters and keys alike.</summary>
     public Sprite Hand => field ??= Haloed("hand", 96, IconKind.Hand, Theme.Ink);

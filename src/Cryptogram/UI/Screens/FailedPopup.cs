@@ -18,8 +18,8 @@ public sealed class FailedPopup : UIBase
     public ButtonBase _btnRevive = null!;
     public ButtonBase _btnGiveup = null!;
 
-    /// <summary>Enter gives up, as the popup's own button does.</summary>
-    public override ButtonBase? DefaultButton => _btnGiveup;
+    /// <summary>Enter gives up, as the popup's own button does; once given up, it restarts.</summary>
+    public override ButtonBase? DefaultButton => LoseFrame.ActiveSelf ? _btnRestart : _btnGiveup;
     /// <summary>Shows when the popup opens.</summary>
     public SceneObject FaileFrame = null!;
     /// <summary>Shows after giving up.</summary>

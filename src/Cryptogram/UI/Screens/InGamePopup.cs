@@ -239,6 +239,10 @@ public sealed class InGamePopup : UIBase
         if (CryptoGameController.IsTutIGDone()) base.OnBackKey();
     }
 
+    /// <summary>The board comes first for the keys the play screen gets: letters, the selection's moves, the tutorial's steps.</summary>
+    public override bool OnScreenKey(Cryptogram.Engine.Input.Key key, Cryptogram.Engine.Input.KeyModifiers modifiers) =>
+        CryptoGameController.Initialized && CryptoGameController.Instance!.OnBoardKey(key, modifiers);
+
     /// <summary>The router's back action leaves the level without an interstitial (the back button asks for one).</summary>
     public override void PhysicalBack() => HUD.Instance!.Load.Active(Close, false);
 

@@ -70,6 +70,8 @@ public static class SplashScene
         managers.AddComponent<SaveLoad>();
         managers.AddComponent<EnergyClock>();
         managers.AddComponent<SoundManager>();
+        // The keyboard's one way in lives as long as the managers: an advert over the splash hears it too.
+        managers.AddComponent<Cryptogram.UI.Focus.KeyRoute>();
         managers.SetActive(true);
         return managers;
     }
