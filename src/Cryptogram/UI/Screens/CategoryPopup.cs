@@ -22,7 +22,7 @@ public sealed class CategoryPopup : UIBase
     /// <summary>The native advert panel under the list; it follows the native-advert events.</summary>
     public Cryptogram.Services.NativeAdsUI? _nativeAds;
     public CryptoCategoryData? _data;
-    /// <summary>The cards built so far; card <c>i % items.Count</c> shows row <c>i</c>.</summary>
+    /// <summary>The cards built so far; row <c>r</c> shows on card <c>r % items.Count</c> (on card <c>r</c> when there are fewer rows).</summary>
     public readonly List<CategoryItem> items = new();
     // The row each card shows, -1 for none.
     private readonly List<int> _rows = new();
