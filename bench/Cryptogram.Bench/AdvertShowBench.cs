@@ -13,7 +13,6 @@ namespace Cryptogram.Bench;
 /// one per iteration (budget: no such frame over 20 ms of CPU; read the Max column).
 /// </summary>
 [MemoryDiagnoser]
-[InProcess]
 [SimpleJob(RunStrategy.Monitoring, iterationCount: 30, invocationCount: 1)]
 public class AdvertShowBench
 {

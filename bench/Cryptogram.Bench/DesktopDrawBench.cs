@@ -1,44 +1,26 @@
-using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using Cryptogram.Engine.Desktop.Hosting;
 using Cryptogram.Engine.Desktop.Rendering;
-using Cryptogram.UI.Look;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Cryptogram.Bench;
 
 /// <summary>
 /// Frames of the thousand-object interface in the real desktop host: the engine frame plus the
-/// MonoGame draw of its list. Needs a display or SDL's off-screen driver (set here when none).
+/// MonoGame draw of its list, in a <see cref="BenchWindow"/>.
 /// The list is drawn regrouped by texture (the renderer's default) and, to compare, in painting order.
-/// MonoGame allows one game per process, so run one benchmark at a time:
-/// --filter '*DesktopDrawBench.Render' (or .RenderInPaintingOrder, .Frame, .StillFrame).
 /// </summary>
 [MemoryDiagnoser]
-[InProcess]
 public class DesktopDrawBench
 {
     private DesktopHost _host = null!;
     private DesktopRenderer _renderer = null!;
     private DesktopRenderer _paintingOrder = null!;
 
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetEnv(string name, string value, int overwrite);
-
     [GlobalSetup]
     public void Setup()
     {
-        // Native code reads the process environment; these must be set before SDL and OpenAL start.
-        SetEnv("ALSOFT_DRIVERS", "null", 1);
-        if (Environment.GetEnvironmentVariable("DISPLAY") is null) SetEnv("SDL_VIDEODRIVER", "offscreen", 1);
-        var data = Path.Combine(Path.GetTempPath(), "cryptogram-bench");
-        _host = new DesktopHost(new DesktopHostOptions
-        {
-            Build = _ => InterfaceScene.Build(),
-            DefaultFont = Theme.Medium,
-            DataFolder = data,
-            CacheFolder = Path.Combine(data, "cache"),
-        });
+        _host = BenchWindow.Open(_ => InterfaceScene.Build(), "cryptogram-bench");
         _host.PaceFrames = false; // measure the work, not the wait for the next 60 Hz tick
         for (int i = 0; i < 30; i++) _host.RunOneFrame();
         _renderer = new DesktopRenderer(_host.GraphicsDevice);

@@ -1,13 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Cryptogram.Data;
 using Cryptogram.Engine.Hosting;
-using Cryptogram.Engine.Scene;
 using Cryptogram.Puzzle;
-using Cryptogram.Services;
-using Cryptogram.UI;
-using Cryptogram.UI.Building;
-using Cryptogram.UI.Look;
-using Cryptogram.UI.Splash;
 
 namespace Cryptogram.Bench;
 
@@ -24,27 +17,8 @@ public class PuzzleBench
     private HeadlessHost _host = null!;
     private CryptoGameController _controller = null!;
 
-    /// <summary>Characters of the phrase on the board.</summary>
-    public static int PhraseLength { get; private set; }
-
-    /// <summary>The game scene with its managers, a level of the longest phrase on the board, every start-up animation over.</summary>
     [GlobalSetup]
-    public void Setup()
-    {
-        _host = new HeadlessHost(new HeadlessOptions { CheckSkippedWork = false });
-        _host.OperatingSystem.DataFolder = Path.Combine(Path.GetTempPath(), "cryptogram-bench-puzzle-" + Guid.NewGuid().ToString("N"));
-        _host.Preferences.SetInt(TutKey.TutPlay, 1);
-        SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables());
-        var art = new Art(_host.World.Screen.ScaleFactor);
-        _host.World.Scenes.LoadScene(GameScene.Name, scene => GameScene.Build(scene, art));
-        _host.StepSeconds(2);
-        _controller = CryptoGameController.Instance!;
-        _controller.InitData(LongestLevel());
-        _host.StepSeconds(5);
-        // Once more, so the pool holds every cell, word group and line the board needs.
-        _controller.PlayGame();
-        _host.StepSeconds(5);
-    }
+    public void Setup() => (_host, _controller) = BoardScene.Start();
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
@@ -69,15 +43,5 @@ public class PuzzleBench
         if (_wide) _host.Resize(1080 + 360, 1920 - 240);
         else _host.Resize(1080, 1920);
         _host.Step();
-    }
-
-    /// <summary>A category holding only the longest level of the catalogue.</summary>
-    private static CryptoItemData LongestLevel()
-    {
-        var level = DataManager.Instance!.CryptoDataInGame.Category.SelectMany(c => c.Lv).MaxBy(l => l.Answer.Length)!;
-        PhraseLength = level.Answer.Length;
-        var category = new CryptoItemData();
-        category.Lv.Add(level);
-        return category;
     }
 }

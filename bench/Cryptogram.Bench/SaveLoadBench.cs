@@ -63,7 +63,7 @@ public class SaveLoadBench
         });
         var managers = new SceneObject("Managers");
         var data = managers.AddComponent<DataManager>();
-        if (Categories > 0) data.UseContent(Repeated(ContentLoader.LoadShipped(), Categories));
+        if (Categories > 0) data.UseContent(Catalogues.Repeated(Categories));
         _saveLoad = managers.AddComponent<SaveLoad>();
         _saveLoad.Load();
         PlaySome(data);
@@ -82,26 +82,6 @@ public class SaveLoadBench
 
     [Benchmark]
     public void SaveAllRecords() => _saveLoad.Save();
-
-    /// <summary>The shipped categories repeated until there are <paramref name="count"/> of them.</summary>
-    private static GameContent Repeated(GameContent shipped, int count)
-    {
-        var levels = shipped.Catalogue.Category;
-        var cards = shipped.Categories.Data;
-        var catalogue = new CryptoData();
-        var categories = new CryptoCategoryData();
-        for (int i = 0; i < count; i++)
-        {
-            var level = levels[i % levels.Count];
-            catalogue.Category.Add(new CryptoItemData { Name = level.Name + i, Lv = level.Lv, SpriteId = level.SpriteId, IsSpriteId = level.IsSpriteId });
-            var card = cards[i % cards.Count];
-            categories.Data.Add(new CategoryItemData
-            {
-                Id = i, LockType = card.LockType, CoinUnlock = card.CoinUnlock, AdsToUnlock = card.AdsToUnlock, Theme = card.Theme,
-            });
-        }
-        return new GameContent { Catalogue = catalogue, Categories = categories, Tutorial = shipped.Tutorial, KeyBoards = shipped.KeyBoards, Packs = shipped.Packs };
-    }
 
     /// <summary>Progress in every category, a few cards and skins open, some packs claimed.</summary>
     private static void PlaySome(DataManager data)

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Hitches from start to each screen: starts the game once per screen, lets it play its own way
 # there (--show) and prints the frames over 20 ms of CPU it ran into, by the number of their
-# update, with the longest update and draw. A fresh data folder each time: the first start; with
+# update, with the longest update and draw (a draw counts its swap onto the window). A fresh data folder each time: the first start; with
 # --second, each screen is started twice in the same folder and the second start is reported (the
 # code the first start compiled is then compiled ahead on other cores).
 # Usage: bench/scripts/hitches.sh [--second] [FRAMES] [SCREEN...]   (needs DISPLAY; Release build)

@@ -143,7 +143,7 @@ public static class Program
         {
             var t = host.Timings;
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"Ran {host.FramesRun} frames, drew {host.FramesDrawn}. Median per frame: update {t.MedianUpdateMilliseconds:0.000} ms, render {t.MedianRenderMilliseconds:0.000} ms, whole draw {t.MedianDrawMilliseconds:0.000} ms; longest update {t.LongestUpdateMilliseconds:0.0} ms, longest draw {t.LongestDrawMilliseconds:0.0} ms. Sound {(host.SoundAvailable ? "on" : "off")}."));
+                $"Ran {host.FramesRun} frames, drew {host.FramesDrawn}. Median per frame: update {t.MedianUpdateMilliseconds:0.000} ms, render {t.MedianRenderMilliseconds:0.000} ms, whole draw with the swap {t.MedianDrawMilliseconds:0.000} ms; longest update {t.LongestUpdateMilliseconds:0.0} ms, longest draw {t.LongestDrawMilliseconds:0.0} ms. Sound {(host.SoundAvailable ? "on" : "off")}."));
             Console.Out.WriteLine(HitchLine(t));
         }
         if (host.ScreenshotError is { } error)

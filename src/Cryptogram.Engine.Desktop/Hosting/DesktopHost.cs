@@ -56,6 +56,9 @@ public sealed class DesktopHost : Game
     private volatile bool _quitAsked;
     private volatile Action? _raiseAsked;
     private int _framesDrawn;
+    // When this frame's draw began, for the timing taken once the swap is done.
+    private long _drawStart;
+    private TimeSpan _drawCompiled;
     // The picture on screen is the world's draw list as it stands: found so, or drawn from it.
     private bool _onScreenIsList;
 
@@ -248,13 +251,20 @@ public sealed class DesktopHost : Game
         _onScreen.Keep(_world.DrawList);
         _onScreenIsList = true;
         _framesDrawn++;
-        Timings.AddDraw(start, compiled);
+        _drawStart = start;
+        _drawCompiled = compiled;
         base.Draw(gameTime);
     }
 
     protected override void EndDraw()
     {
         base.EndDraw();
+        // The swap is part of the draw: on a software driver it is where the frame is rasterised.
+        if (_drawStart != 0)
+        {
+            Timings.AddDraw(_drawStart, _drawCompiled);
+            _drawStart = 0;
+        }
         if (!_firstFrameReported)
         {
             _firstFrameReported = true;

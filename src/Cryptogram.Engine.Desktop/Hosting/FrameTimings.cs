@@ -4,8 +4,8 @@ namespace Cryptogram.Engine.Desktop.Hosting;
 
 /// <summary>
 /// Time of the recent frames, for the report at the end of a timed run: the update (one engine
-/// frame), the render (draw list to graphics calls) and the whole draw, which also copies the frame
-/// to the window and may wait there for the graphics driver.
+/// frame), the render (draw list to graphics calls) and the whole draw, which also swaps the frame
+/// onto the window and waits there for the graphics driver (a software driver rasterises then).
 /// </summary>
 public sealed class FrameTimings
 {

@@ -34,7 +34,18 @@ public static class ProgressBuilder
         (CurrencyType.Currency, 2, IconKind.Bolt, Theme.Energy),
     ];
 
+    /// <summary>Rows built in one step of a build spread over frames: a few milliseconds' worth.</summary>
+    public const int RowsPerStep = 100;
+
     public static ProgressPopup Build(SceneObject layer, Art art)
+    {
+        var screen = Frame(layer, art);
+        foreach (var _ in Rows(screen, art)) { }
+        return screen;
+    }
+
+    /// <summary>The screen with its empty list, sized for every category's row.</summary>
+    public static ProgressPopup Frame(SceneObject layer, Art art)
     {
         var (screen, frame) = ScreenFrame.Build<ProgressPopup>(layer, "Progress", "Progress", art);
         screen.btnSetting = frame.Gear(art);
@@ -46,12 +57,20 @@ public static class ProgressBuilder
         // Rows clip a little inside the card, clear of its round corners.
         scroll.Transform.SizeDelta = new Vector2(0, -2 * ClipInset);
         screen._rect = scroll;
+        var categories = DataManager.Instance?.CryptoDataInGame.Category ?? [];
+        content.SizeDelta = new Vector2(0, categories.Count * RowHeight + Theme.Margin);
+        return screen;
+    }
 
+    /// <summary>The rows of <see cref="Frame"/>'s list, <see cref="RowsPerStep"/> at a time: the steps of a build spread over frames.</summary>
+    public static IEnumerable<int> Rows(ProgressPopup screen, Art art)
+    {
+        var content = screen._rect!.Content!;
         var categories = DataManager.Instance?.CryptoDataInGame.Category ?? [];
         var pictures = DataManager.Instance?.CryptoCategory.Data ?? [];
-        content.SizeDelta = new Vector2(0, categories.Count * RowHeight + Theme.Margin);
         for (int i = 0; i < categories.Count; i++)
         {
+            if (i > 0 && i % RowsPerStep == 0) yield return i;
             var row = Ui.Box(content.Owner, "Row" + i.ToString(CultureInfo.InvariantCulture), Ui.Top,
                 new Vector2(0, -Theme.Margin / 2 - i * RowHeight), new Vector2(RowWidth, RowHeight));
             if (i < pictures.Count) Picture(row, art, pictures[i]);
@@ -66,7 +85,7 @@ public static class ProgressBuilder
             if (i < categories.Count - 1)
                 Ui.Paint(Ui.Box(row, "Rule", Ui.Bottom, Vector2.Zero, new Vector2(RowWidth, 2)), null, Theme.PaperBottom);
         }
-        return screen;
+        yield return categories.Count;
     }
 
     /// <summary>The category's picture on a soft disc of its colour.</summary>
