@@ -16,6 +16,9 @@ public static class GivenLetters
     /// <summary>Letters that always keep a hidden cell, so something is left to find.</summary>
     public const int HiddenLetters = 3;
 
+    /// <summary>Share of a level's letters, to the nearest letter, that <see cref="Suggest"/> leaves given at most.</summary>
+    public const double MostGivenShare = 0.4;
+
     /// <summary>Hidden letters Relaxed weighs each time, those of the most cells first.</summary>
     private const int Weighed = 6;
 
@@ -79,35 +82,54 @@ public static class GivenLetters
     }
 
     /// <summary>
-    /// For a level the solver does not read from its letters: phrase positions (as "given" counts
-    /// them, spaces included) to give as well, one cell of a letter each, the letters of most
-    /// cells first, until it does; empty when it reads already, null when even <paramref name="most"/> more do not help.
+    /// For a level the solver does not read from its letters with one reading: the phrase
+    /// positions (as "given" counts them, spaces included) of every cell of the fewest further
+    /// letters that make it so, those of fewest cells and then of the hardest solve left first;
+    /// empty when it reads already, null when no such letters keep the level within
+    /// <see cref="MostGivenShare"/> of its letters given and <see cref="HiddenLetters"/> hidden.
     /// </summary>
-    public static IReadOnlyList<int>? Suggest(AData level, CryptogramSolver solver, int most = 8)
+    public static IReadOnlyList<int>? Suggest(AData level, CryptogramSolver solver)
     {
+        var grader = new LevelGrader(solver);
         var given = LevelGrader.GivenCells(level);
-        var added = new List<int>();
+        if (ReadsOnce(grader.Grade(level.Answer, given))) return [];
         var letters = CellsByLetter(level);
-        while (Score(level.Answer, given, solver) == int.MaxValue)
+        var hidden = letters.Where(l => !l.Value.Exists(given.Contains)).Select(l => l.Value).ToList();
+        int most = (int)Math.Round(MostGivenShare * letters.Count, MidpointRounding.AwayFromZero) - (letters.Count - hidden.Count);
+        most = Math.Min(most, hidden.Count - HiddenLetters);
+        for (int count = 1; count <= most; count++)
         {
-            if (added.Count >= most) return null;
-            var hidden = letters.Where(l => !l.Value.Exists(given.Contains)).OrderByDescending(l => l.Value.Count).ThenBy(l => l.Key).ToList();
-            if (hidden.Count <= HiddenLetters) return null;
-            int best = -1, bestScore = int.MaxValue;
-            foreach (var (_, cells) in hidden.Take(Weighed))
+            List<int>? best = null;
+            int bestScore = 0;
+            foreach (var pick in Picks(hidden.Count, count))
             {
-                var trial = new HashSet<int>(given) { cells[0] };
-                int score = Score(level.Answer, trial, solver);
-                if (best < 0 || score < bestScore)
-                {
-                    best = cells[0];
-                    bestScore = score;
-                }
+                var cells = pick.SelectMany(i => hidden[i]).ToList();
+                if (best is not null && cells.Count > best.Count) continue;
+                var grade = grader.Grade(level.Answer, new HashSet<int>(given.Concat(cells)));
+                if (!ReadsOnce(grade) || (best is not null && cells.Count == best.Count && grade.Score <= bestScore)) continue;
+                best = cells;
+                bestScore = grade.Score;
             }
-            given.Add(best);
-            added.Add(best);
+            if (best is not null) return best.Select(cell => level.Items.FindIndex(i => !i.isSpace && i.Id == cell)).Order().ToList();
         }
-        return added.Select(cell => level.Items.FindIndex(i => !i.isSpace && i.Id == cell)).Order().ToList();
+        return null;
+    }
+
+    private static bool ReadsOnce(LevelGrade grade) => grade.Solved && grade.OneReading;
+
+    /// <summary>Every choice of <paramref name="count"/> of the first <paramref name="of"/> indices, in increasing order.</summary>
+    private static IEnumerable<int[]> Picks(int of, int count)
+    {
+        var pick = Enumerable.Range(0, count).ToArray();
+        while (true)
+        {
+            yield return [.. pick];
+            int j = count - 1;
+            while (j >= 0 && pick[j] == of - count + j) j--;
+            if (j < 0) yield break;
+            pick[j]++;
+            for (int k = j + 1; k < count; k++) pick[k] = pick[k - 1] + 1;
+        }
     }
 
     /// <summary>How hard the solve is from these cells; the largest value when the solver does not reach the phrase.</summary>

@@ -66,17 +66,38 @@ public sealed class GivenLettersTests
         else Assert.Equal(authored, expert);
     }
 
+    private static bool ReadsOnce(AData level) =>
+        new LevelGrader(Solver).Grade(level) is { Solved: true, OneReading: true };
+
+    private static int[] Cells(string phrase, string letters) =>
+        [.. phrase.Select((c, i) => (c, i)).Where(p => letters.Contains(p.c)).Select(p => p.i)];
+
     [Fact]
-    public void The_letters_suggested_for_a_level_the_solver_cannot_read_let_it_read_the_level()
+    public void The_letters_suggested_for_a_level_the_solver_cannot_read_are_whole_letters_that_let_it_read_the_level_once()
     {
-        var level = Level("I THINK, THEREFORE I AM.", 0, 4, 12, 19);
+        var level = Level("A WORD TO THE WISE IS ENOUGH.", 3, 8, 12, 17, 22, 24);
+        Assert.False(ReadsOnce(level));
         var more = GivenLetters.Suggest(level, Solver)!;
 
         Assert.NotEmpty(more);
-        Assert.All(more, p => Assert.InRange(level.Answer[p], 'A', 'Z'));
-        var fixedLevel = Level(level.Answer, [0, 4, 12, 19, .. more]);
-        Assert.True(Reads(fixedLevel, LevelGrader.GivenCells(fixedLevel)));
+        var added = more.Select(p => level.Answer[p]).Distinct().ToList();
+        Assert.All(added, c => Assert.InRange(c, 'A', 'Z'));
+        Assert.Equal(Cells(level.Answer, string.Concat(added)), more);
+        var fixedLevel = Level(level.Answer, [3, 8, 12, 17, 22, 24, .. more]);
+        Assert.True(ReadsOnce(fixedLevel));
+        var shown = Letters(fixedLevel, LevelGrader.GivenCells(fixedLevel)).Count;
+        int letters = level.Answer.Where(char.IsAsciiLetterUpper).Distinct().Count();
+        Assert.InRange(shown, 1, Math.Round(GivenLetters.MostGivenShare * letters, MidpointRounding.AwayFromZero));
         Assert.Empty(GivenLetters.Suggest(fixedLevel, Solver)!);
+    }
+
+    [Fact]
+    public void No_letters_are_suggested_when_only_more_than_two_in_five_given_would_let_the_solver_read_the_level()
+    {
+        // Of the eleven letters, I and R are given; K, M and N as well would do, but that is five.
+        var level = Level("I THINK, THEREFORE I AM.", 0, 4, 12, 19);
+        Assert.True(ReadsOnce(Level(level.Answer, [0, 4, 12, 19, .. Cells(level.Answer, "KMN")])));
+        Assert.Null(GivenLetters.Suggest(level, Solver));
     }
 
     [Fact]
