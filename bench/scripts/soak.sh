@@ -6,7 +6,7 @@
 # Usage: [INPUTS=N] [IDLE=S] [SCREENS="home shop …"] [CONFIG=Debug|Release] bench/scripts/soak.sh
 #   INPUTS  random inputs in all, shared among the screens (100000 unless given)
 #   IDLE    seconds Home is left alone at the end (3600 unless given)
-# Needs an X display (DISPLAY; Xvfb is started on :97 when there is none) and xdotool.
+# Needs an X display (DISPLAY; an Xvfb of its own is started on a free number from :97 when there is none) and xdotool.
 set -euo pipefail
 inputs="${INPUTS:-100000}"
 idle="${IDLE:-3600}"
@@ -22,9 +22,12 @@ cleanup() {
 }
 trap cleanup EXIT
 if [[ -z "${DISPLAY:-}" ]]; then
-  Xvfb :97 -screen 0 1280x1200x24 >/dev/null 2>&1 &
+  # The first display number nobody uses, from 97 up.
+  display=97
+  while [[ -e "/tmp/.X11-unix/X$display" || -e "/tmp/.X$display-lock" ]]; do display=$((display + 1)); done
+  Xvfb ":$display" -screen 0 1280x1200x24 >/dev/null 2>&1 &
   xvfb=$!
-  export DISPLAY=:97
+  export DISPLAY=":$display"
   sleep 2
 fi
 
@@ -41,12 +44,16 @@ for tool in xdg-open systemctl; do
 done
 export PATH="$work/bin:$PATH" XDG_CONFIG_HOME="$work/config" XDG_STATE_HOME="$work/state" XDG_CACHE_HOME="$work/cache"
 export DBUS_SESSION_BUS_ADDRESS="disabled:" ALSOFT_DRIVERS=null
+# A real window: the off-screen driver a caller may have chosen would give xdotool nothing to press.
+unset SDL_VIDEODRIVER
 
 failures=0
+running=0
 fail() { echo "FAIL: $*"; failures=$((failures + 1)); }
 rss() { awk '/^VmRSS:/ { print $2 }' "/proc/$1/status" 2>/dev/null || echo 0; }
 
-# Starts the game on a screen and waits for its window; sets pid and window.
+# Starts the game on a screen and waits for its window; sets pid and window. Fails (the run
+# stopped, a failed check counted) when no window comes.
 start() {
   "$game" --data-dir "$data" --show "$1" >>"$work/stdout" 2>&1 &
   pid=$!
@@ -57,12 +64,19 @@ start() {
     kill -0 "$pid" 2>/dev/null || break
     sleep 0.1
   done
-  [[ -n "$window" ]] || fail "no window for --show $1"
+  if [[ -z "$window" ]]; then
+    fail "no window for --show $1"
+    kill -TERM "$pid" 2>/dev/null || true
+    wait "$pid" 2>/dev/null || true
+    return 1
+  fi
+  running=1
   sleep 3
 }
 
 # Ends the run with SIGTERM unless it already quit (a random Enter on "Leave the game?"); both are a clean quit.
 stop() {
+  running=0
   kill -TERM "$pid" 2>/dev/null || true
   local code=0
   wait "$pid" || code=$?
@@ -84,13 +98,22 @@ check_memory() {
 keys=(Tab shift+Tab Return space Escape Up Down Left Right BackSpace F1 a e i o u s t r n l c d m p)
 per_screen=$((inputs / ${#screens[@]}))
 for screen in "${screens[@]}"; do
-  start "$screen"
+  start "$screen" || continue
   samples=()
   sent=0
   while ((sent < per_screen)); do
-    if ! kill -0 "$pid" 2>/dev/null; then start "$screen"; fi
-    read -r x y w h < <(xdotool getwindowgeometry --shell "$window" 2>/dev/null | awk -F= '{ v[$1] = $2 } END { print v["X"], v["Y"], v["WIDTH"], v["HEIGHT"] }') || true
-    [[ -n "${w:-}" ]] || { start "$screen"; continue; }
+    # A random Enter on "Leave the game?" quits: a clean quit, and the play goes on in a new run.
+    if ! kill -0 "$pid" 2>/dev/null; then
+      stop "$screen"
+      start "$screen" || break
+    fi
+    geometry="$(xdotool getwindowgeometry --shell "$window" 2>/dev/null || true)"
+    read -r x y w h < <(awk -F= '{ v[$1] = $2 } END { print v["X"], v["Y"], v["WIDTH"], v["HEIGHT"] }' <<<"$geometry")
+    if [[ -z "${w:-}" || "$w" -le 0 ]]; then
+      sleep 0.5
+      sent=$((sent + 1))
+      continue
+    fi
     batch=()
     for _ in $(seq 1 40); do
       case $((RANDOM % 3)) in
@@ -105,11 +128,11 @@ for screen in "${screens[@]}"; do
     samples+=("$(rss "$pid")")
   done
   check_memory "$screen" "${samples[@]}"
-  stop "$screen"
+  ((running)) && stop "$screen"
 done
 
 # Home left alone: the idle notice comes after its delay; Enter sends it away every two minutes.
-start home
+start home || { echo "soak: $failures failed checks"; exit 1; }
 samples=()
 for ((t = 0; t < idle; t += 10)); do
   sleep 10
