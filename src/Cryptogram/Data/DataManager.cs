@@ -32,6 +32,13 @@ public sealed class DataManager : SingletonBindAlive<DataManager>
     /// <summary>The history when something has asked for it, for the quit to wait on its writes.</summary>
     public PlayHistory? StartedHistory => _history;
 
+    /// <summary>A world torn down waits (briefly) for the history's last writes, so its folder can go after it.</summary>
+    protected override void OnDestroy()
+    {
+        _history?.Flush(TimeSpan.FromSeconds(2));
+        base.OnDestroy();
+    }
+
     /// <summary>Set when a one-time tutorial overlay is dismissed; not saved.</summary>
     public bool IsTutDone { get; set; }
 
