@@ -24,6 +24,7 @@ public sealed class EnergyClock : Component
     protected override void Update()
     {
         if (IsHeld || Profile is not { } profile) return;
+        profile.Mark.Played(Time.DeltaTime);
         DataManager.Instance!.Bank.TickGift(Time.DeltaTime);
         if (profile.IsFullEnergy)
         {

@@ -7,14 +7,18 @@ public sealed partial class Bank
     public const string CoinPackPlacement = "BuyCoinShop";
     public const string EnergyPackPlacement = "BuyEnergyShop";
 
-    /// <summary>The day's free pack, once: its coins or energy and its claim are written together.</summary>
+    /// <summary>
+    /// The day's free pack, once per calendar day whatever the clock did (none while the clock is
+    /// behind the highest time seen): its coins or energy and its claim are written together.
+    /// </summary>
     public bool ClaimFreePack(MoreCoinItemData pack)
     {
         RollShopDay();
-        if (!pack.IsFree || pack.IsFreeClaimed) return false;
+        if (!pack.IsFree || pack.IsFreeClaimed || Profile.PayDay() is not { } today || pack.FreeDays.Contains(today)) return false;
         using var operation = Operation(SavedRecords.Profile | SavedRecords.Shop);
         PayPack(pack);
         pack.IsFreeClaimed = true;
+        pack.FreeDays.Add(today);
         return true;
     }
 
@@ -51,12 +55,12 @@ public sealed partial class Bank
     {
         var shop = _data.ShopCoin;
         using var operation = Operation(SavedRecords.None);
-        bool changed = shop.CheckReset();
-        long now = GameServices.UnixSeconds();
+        bool changed = shop.CheckReset(Profile);
+        long now = Profile.SeeNow();
         int secondsOfDay = SecondsOfDay();
         foreach (var pack in shop.Items)
         {
-            if (!pack.IsUsedUp || pack.WaitLeft(now, secondsOfDay) > 0) continue;
+            if (!pack.IsUsedUp || pack.WaitLeft(now, secondsOfDay, Profile.Mark) > 0) continue;
             pack.AdsUsed = 0;
             changed = true;
         }
