@@ -47,9 +47,10 @@ public sealed partial class Bank
     }
 
     /// <summary>
-    /// The shop's day, run whenever the shop counts: on a later day the free pack comes back, and
-    /// an advert pack whose wait has run out gets its claims back (on any day). A wait still
-    /// running runs out first. True when something changed (and was saved).
+    /// The shop's day, run whenever the shop counts: on a day not reset before the free pack comes
+    /// back (unless that day paid it already), and an advert pack whose wait has run out gets its
+    /// claims back (on any day). A wait still running runs out first. True when something changed
+    /// (and was saved).
     /// </summary>
     public bool RollShopDay()
     {
@@ -58,8 +59,16 @@ public sealed partial class Bank
         bool changed = shop.CheckReset(Profile);
         long now = Profile.SeeNow();
         int secondsOfDay = SecondsOfDay();
+        var payDay = Profile.PayDay();
         foreach (var pack in shop.Items)
         {
+            // The free pack shows taken on a day it paid for, and while the clock is behind the highest time seen.
+            bool taken = payDay is not { } today || pack.FreeDays.Contains(today);
+            if (pack.IsFree && pack.IsFreeClaimed != taken)
+            {
+                pack.IsFreeClaimed = taken;
+                changed = true;
+            }
             if (!pack.IsUsedUp || pack.WaitLeft(now, secondsOfDay, Profile.Mark) > 0) continue;
             pack.AdsUsed = 0;
             changed = true;

@@ -14,7 +14,8 @@ public sealed class ClockRoundTripTests
 {
     private static readonly DateTime Real = GameFixture.StartUtc;
 
-    private sealed record Paid(int Packs, int Spins, int Missions, int Energy, int Gifts);
+    /// <summary>What the starts paid; <see cref="AdvertClaims"/> is one round of every advert pack's claims.</summary>
+    private sealed record Paid(int Packs, int Spins, int Missions, int Energy, int Gifts, int Adverts, int AdvertClaims);
 
     /// <summary>The local clock a player shows at a start, given the real time.</summary>
     private static DateTime Shown(string clock, DateTime real) => clock switch
@@ -33,7 +34,7 @@ public sealed class ClockRoundTripTests
     /// <summary>Eight starts 20 minutes apart, every other one with the clock moved; each start takes everything it can.</summary>
     private sealed class Player : EconomyFixture
     {
-        private int _packs, _spins, _missions, _energy, _gifts;
+        private int _packs, _spins, _missions, _energy, _gifts, _adverts;
 
         public Paid Play(string clock, bool server)
         {
@@ -44,7 +45,7 @@ public sealed class ClockRoundTripTests
                 Restart(i % 2 == 1 ? Shown(clock, real) : real, server ? real : null);
                 Take();
             }
-            return new Paid(_packs, _spins, _missions, _energy, _gifts);
+            return new Paid(_packs, _spins, _missions, _energy, _gifts, _adverts, Data.ShopCoin.Items.Where(p => !p.IsFree).Sum(p => p.AdsLimit));
         }
 
         private void Take()
@@ -55,6 +56,8 @@ public sealed class ClockRoundTripTests
             Data.DailyMission.Progress = Data.DailyMission.CountData;
             if (Bank.ClaimMission()) _missions++;
             if (Bank.OpenGift() && Bank.ClaimGift(1) > 0) _gifts++;
+            foreach (var pack in Data.ShopCoin.Items.Where(p => !p.IsFree))
+                while (Bank.ClaimPackByAdvert(pack)) _adverts++;
             // Every unit spent, so the next start shows what the time away credited.
             while (Profile.Energy > 0)
             {
@@ -93,6 +96,7 @@ public sealed class ClockRoundTripTests
         Assert.Equal((1, 1, 1), (real.Packs, real.Spins, real.Missions));
         // Ahead, the first start cannot tell the clock from a long absence: a refill's cap, once,
         // and without a server one day's rewards taken in advance (that day never pays again).
+        // Energy is measured as the units each start finds, all spent before the next.
         bool ahead = Shown(clock, Real) > Real;
         int advance = ahead && !server && Shown(clock, Real).Date != Real.Date ? 1 : 0;
         Assert.InRange(moved.Packs, 0, real.Packs + advance);
@@ -100,6 +104,9 @@ public sealed class ClockRoundTripTests
         Assert.InRange(moved.Missions, 0, real.Missions + advance);
         Assert.InRange(moved.Energy, 0, real.Energy + (ahead ? ProfileData.FullEnergy : 0));
         Assert.InRange(moved.Gifts, 0, real.Gifts + (ahead ? 1 : 0));
+        // The advert packs' claims come back after their four hours' wait: ahead, once.
+        Assert.Equal(real.AdvertClaims, real.Adverts);
+        Assert.InRange(moved.Adverts, 0, real.Adverts + (ahead ? real.AdvertClaims : 0));
     }
 
     private sealed class FarFuturePlayer : EconomyFixture
