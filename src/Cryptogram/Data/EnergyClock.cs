@@ -24,7 +24,8 @@ public sealed class EnergyClock : Component
     protected override void Update()
     {
         if (IsHeld || Profile is not { } profile) return;
-        profile.Mark.Played(Time.DeltaTime);
+        profile.Played(Time.DeltaTime);
+        profile.CatchUpWhenTrusted();
         DataManager.Instance!.Bank.TickGift(Time.DeltaTime);
         if (profile.IsFullEnergy)
         {

@@ -24,6 +24,10 @@ public sealed class ProfileData
     private int coin;
     private int startCountAt = EventKey.EnergyTime;
     private double oldTimeQuit;
+    /// <summary>A server's time was trusted at the last look.</summary>
+    private bool _trusted;
+    /// <summary>Game time played since the record was read, which the countdowns have counted already.</summary>
+    private double _playedSinceLoad;
 
     /// <summary>
     /// Raised when the lives run out, before the life events of that change are dispatched. The
@@ -196,9 +200,33 @@ public sealed class ProfileData
     public long SeeNow()
     {
         long now = GetCurrentTimestamp();
-        Mark.See(now, GameServices.Clock is TrustedClock { IsTrusted: true });
+        Mark.See(now, IsTimeTrusted());
         return now;
     }
+
+    /// <summary>Game time played, which the countdowns count themselves.</summary>
+    public void Played(double seconds)
+    {
+        _playedSinceLoad += seconds;
+        Mark.Played(seconds);
+    }
+
+    /// <summary>
+    /// Once a server's time is trusted, the time away is counted again by it, less what was played
+    /// since the start: a local clock behind at the start credited none of it.
+    /// </summary>
+    public void CatchUpWhenTrusted()
+    {
+        bool trusted = IsTimeTrusted();
+        if (trusted == _trusted) return;
+        _trusted = trusted;
+        if (!trusted) return;
+        long played = (long)_playedSinceLoad;
+        GiveEnergyOffline(played);
+        GiveGiftOffline(played);
+    }
+
+    private static bool IsTimeTrusted() => GameServices.Clock is TrustedClock { IsTrusted: true };
 
     public bool CheckNextDay() => GetCurrentTimestamp() - GetLastLoginTimestamp() > SecondsPerDay - 1;
 
@@ -218,7 +246,8 @@ public sealed class ProfileData
     /// nothing, and the stamp keeps the latest time seen, so a clock moved back and forth pays once;
     /// a jump ahead pays at most a full refill.
     /// </summary>
-    public void GiveEnergyOffline()
+    /// <param name="counted">Seconds of that time the countdown has counted already.</param>
+    public void GiveEnergyOffline(long counted = 0)
     {
         long now = SeeNow();
         if (Energy >= FullEnergy)
@@ -226,7 +255,7 @@ public sealed class ProfileData
             startCountAt = EventKey.EnergyTime;
             return;
         }
-        long remaining = startCountAt - ElapsedSince(oldTimeQuit, now);
+        long remaining = startCountAt - Math.Max(0, ElapsedSince(oldTimeQuit, now) - counted);
         if (remaining > 0)
         {
             startCountAt = (int)remaining;
@@ -243,11 +272,11 @@ public sealed class ProfileData
     }
 
     /// <summary>Runs the gift countdown over the time away; a finished countdown makes the gift claimable.</summary>
-    public void GiveGiftOffline()
+    public void GiveGiftOffline(long counted = 0)
     {
         long now = SeeNow();
         if (GiftClaimable) return;
-        long remaining = GiftTimeCountDown - ElapsedSince(oldTimeGiftQuit, now);
+        long remaining = GiftTimeCountDown - Math.Max(0, ElapsedSince(oldTimeGiftQuit, now) - counted);
         if (remaining >= 1)
         {
             GiftTimeCountDown = (int)remaining;
@@ -311,6 +340,8 @@ public sealed class ProfileData
     public void Load(JsonNode? node)
     {
         Mark.Load(node);
+        _trusted = IsTimeTrusted();
+        _playedSinceLoad = 0;
         long now = SeeNow();
         if (!JK.Exist(node))
         {

@@ -50,6 +50,8 @@ public sealed class ClockRoundTripTests
 
         private void Take()
         {
+            // The first frame, which sees a server's time that came with the start.
+            Host.Step();
             _energy += Profile.Energy;
             if (Bank.ClaimFreePack(Data.ShopCoin.Items.First(p => p.IsFree))) _packs++;
             if (Bank.SpinFree(new WheelRun(8), 0) is not null) _spins++;
@@ -107,6 +109,8 @@ public sealed class ClockRoundTripTests
         // The advert packs' claims come back after their four hours' wait: ahead, once.
         Assert.Equal(real.AdvertClaims, real.Adverts);
         Assert.InRange(moved.Adverts, 0, real.Adverts + (ahead ? real.AdvertClaims : 0));
+        // Behind, with a server's time, the time away is counted by it once it comes: nothing lost.
+        if (server && !ahead) Assert.Equal(real, moved);
     }
 
     private sealed class FarFuturePlayer : EconomyFixture
