@@ -86,6 +86,28 @@ public sealed class DailyResetTests : GameFixture
     }
 
     [Fact]
+    public void The_paid_days_stay_bounded_keep_the_day_just_paid_and_drop_what_is_not_a_day()
+    {
+        var days = new PaidDays();
+        var list = new JsonArray("739972", 1.5, -1, int.MaxValue);
+        for (int d = 0; d < 100_000; d++) list.Add(700_000 + d);
+        days.Load(list);
+        Assert.Equal(PaidDays.Capacity, days.Count);
+        Assert.True(days.Contains(DateOnly.FromDayNumber(799_999)));
+        Assert.False(days.Contains(DateOnly.FromDayNumber(700_000)));
+
+        // A far day paid long ago gives way before the day just paid, which is always kept.
+        days.Add(DateOnly.FromDayNumber(799_999));
+        days.Add(DateOnly.FromDayNumber(10));
+        Assert.True(days.Contains(DateOnly.FromDayNumber(10)));
+        Assert.Equal(PaidDays.Capacity, days.Count);
+
+        var read = new PaidDays();
+        read.Load(JsonNode.Parse(days.Save().ToJsonString()));
+        Assert.Equal(days.Save().ToJsonString(), read.Save().ToJsonString());
+    }
+
+    [Fact]
     public void The_reward_is_paid_once_and_only_after_the_fifth_win()
     {
         _profile.Load(null);
