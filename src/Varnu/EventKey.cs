@@ -51,4 +51,6 @@ public static partial class EventKey
 
     /// <summary>Preferences key of the last login time.</summary>
     public const string LastLoginTime = "lgt";
+    /// <summary>The preferences key of the days whose free spin was used.</summary>
+    public const string SpinDays = "lgd";
 }

@@ -121,7 +121,7 @@ public sealed class SaveKillTests : IDisposable
         // Read back and written again, each record comes out as it went in: it was read in full, not started afresh.
         Assert.Equal(records[JsonKey.CyptoData], RoundTrip(records[JsonKey.CyptoData], content.Catalogue.Load, () => content.Catalogue.Save().GetValue<string>()));
         OnSavedDay(host, records[JsonKey.ShopData]);
-        Assert.Equal(records[JsonKey.ShopData], RoundTrip(records[JsonKey.ShopData], content.Packs.Load, content.Packs.Save));
+        Assert.Equal(records[JsonKey.ShopData], RoundTrip(records[JsonKey.ShopData], node => content.Packs.Load(node, profile), content.Packs.Save));
         Assert.Equal(records[JsonKey.CyptoCategoryData], RoundTrip(records[JsonKey.CyptoCategoryData], content.Categories.Load, () => content.Categories.Save().GetValue<string>()));
         Assert.Equal(records[JsonKey.keyDay], RoundTrip(records[JsonKey.keyDay], content.KeyBoards.Load, () => content.KeyBoards.Save().GetValue<string>()));
         OnSavedDay(host, records[JsonKey.DailyMission]);

@@ -83,6 +83,7 @@ public sealed class LoopbackServer : IDisposable
             var response = await _handler(request).ConfigureAwait(false);
             context.Response.StatusCode = response.Status;
             if (response.ETag is not null) context.Response.Headers["ETag"] = response.ETag;
+            if (response.Date is { } date) context.Response.Headers["Date"] = date.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
             var body = Encoding.UTF8.GetBytes(response.Body);
             context.Response.ContentLength64 = body.Length;
             await context.Response.OutputStream.WriteAsync(body).ConfigureAwait(false);
@@ -105,4 +106,4 @@ public sealed class LoopbackServer : IDisposable
 
 public sealed record LoopbackRequest(string Method, string? IfNoneMatch, string? ContentType, string Body);
 
-public sealed record LoopbackResponse(int Status, string Body = "", string? ETag = null);
+public sealed record LoopbackResponse(int Status, string Body = "", string? ETag = null, DateTime? Date = null);

@@ -24,6 +24,8 @@ public static class DesktopServices
     {
         options ??= new DesktopServiceOptions();
         Action<string> log = EngineLog.Warning;
+        // The game's rules read the time through the servers' answers when the local clock is wrong.
+        var trusted = new TrustedClock(clock, new SystemTimeSource(), log);
         var saveStore = new JsonSaveStore(dataFolder, clock, log);
         var events = new EventLog(new EventLogOptions
         {
@@ -32,6 +34,7 @@ public static class DesktopServices
             DeviceId = DeviceId.Of(saveStore),
             Log = log,
             CollectorAddress = options.AnalyticsCollectorAddress,
+            ServerTime = trusted.See,
         });
         SystemdReminderTimer? timer = null;
         if (OperatingSystem.IsLinux() && options.DeliverRemindersCommand.Count > 0)
@@ -48,13 +51,14 @@ public static class DesktopServices
             Network = new DesktopNetwork(),
             OperatingSystem = new DesktopOperatingSystem(appId, version, dataFolder, cacheFolder, quit,
                 toast ?? (message => EngineLog.Info($"Notice: {message}")), log, networkSettings: new NetworkSettingsOpener(log: log)),
-            RemoteConfig = new HttpRemoteConfig(options.RemoteConfigAddress, dataFolder, clock, log, options.RemoteConfigTimeout),
+            RemoteConfig = new HttpRemoteConfig(options.RemoteConfigAddress, dataFolder, clock, log, options.RemoteConfigTimeout,
+                serverTime: trusted.See),
             Analytics = new DesktopAnalytics(events),
             Attribution = new DesktopAttribution(events),
             Notifications = new DesktopNotifications(new ReminderSchedule(dataFolder, clock, log), options.OpenedWithReminder, timer, clock, log),
             StoreReview = new DesktopStoreReview(),
             Clipboard = new DesktopClipboard(),
-            Clock = clock,
+            Clock = trusted,
             Random = new Random(),
         };
     }

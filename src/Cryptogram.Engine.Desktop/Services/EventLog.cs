@@ -35,6 +35,7 @@ public sealed class EventLog : IDisposable
         Channel.CreateBounded<EventLogRecord>(new BoundedChannelOptions(QueueCapacity) { SingleReader = true, FullMode = BoundedChannelFullMode.DropWrite });
     private readonly ICalendarClock _clock;
     private readonly Action<string> _log;
+    private readonly Action<DateTime>? _serverTime;
     private readonly EventOutbox _outbox;
     private readonly HashSet<string> _tailChecked = new(StringComparer.Ordinal);
     private readonly Uri? _collector;
@@ -55,6 +56,7 @@ public sealed class EventLog : IDisposable
         Folder = Path.Combine(options.DataFolder, FolderName);
         _clock = options.Clock;
         _log = options.Log;
+        _serverTime = options.ServerTime;
         DeviceId = options.DeviceId;
         SessionId = options.SessionId;
         _time = options.TimeProvider ?? TimeProvider.System;
@@ -245,6 +247,7 @@ public sealed class EventLog : IDisposable
                 using var content = new StringContent(body, Encoding.UTF8);
                 content.Headers.ContentType = new MediaTypeHeaderValue("application/x-ndjson") { CharSet = "utf-8" };
                 using var response = await _http!.PostAsync(_collector, content, token).ConfigureAwait(false);
+                if (response.Headers.Date is { } date) _serverTime?.Invoke(date.UtcDateTime);
                 if (!response.IsSuccessStatusCode)
                     throw new HttpRequestException($"the collector answered {(int)response.StatusCode}", null, response.StatusCode);
             }, stop).ConfigureAwait(false);

@@ -20,6 +20,8 @@ public sealed record EventLogOptions
     /// <summary>The clock of the retry and round delays.</summary>
     public TimeProvider? TimeProvider { get; init; }
     public HttpMessageHandler? Handler { get; init; }
+    /// <summary>Hears the time of every collector answer (its <c>Date</c>), for the trusted clock.</summary>
+    public Action<DateTime>? ServerTime { get; init; }
     /// <summary>How large an outbox segment grows before the next one starts.</summary>
     public long OutboxSegmentBytes { get; init; } = EventOutbox.SegmentBytes;
 }

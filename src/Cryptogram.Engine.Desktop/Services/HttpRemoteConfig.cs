@@ -28,6 +28,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     private readonly HttpClient _http;
     private readonly ICalendarClock _clock;
     private readonly Action<string> _log;
+    private readonly Action<DateTime>? _serverTime;
     private readonly string _cachePath;
     private readonly Dictionary<string, object> _defaults = new(StringComparer.Ordinal);
     private Dictionary<string, string> _active = new(StringComparer.Ordinal);
@@ -36,12 +37,14 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     private RemoteFetchInfo _info = new();
 
     /// <param name="address">The document's address; null or not a web address means no server.</param>
+    /// <param name="serverTime">Hears the time of every answer (its <c>Date</c>), for the trusted clock.</param>
     public HttpRemoteConfig(string? address, string dataFolder, ICalendarClock clock, Action<string> log, TimeSpan? timeout = null,
-        HttpMessageHandler? handler = null)
+        HttpMessageHandler? handler = null, Action<DateTime>? serverTime = null)
     {
         ArgumentNullException.ThrowIfNull(clock);
         _clock = clock;
         _log = log;
+        _serverTime = serverTime;
         _cachePath = Path.Combine(dataFolder, CacheFileName);
         if (!string.IsNullOrWhiteSpace(address))
         {
@@ -127,6 +130,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         try
         {
             using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
+            if (response.Headers.Date is { } date) _serverTime?.Invoke(date.UtcDateTime);
             if (response.StatusCode == HttpStatusCode.NotModified && cache.Values is not null)
             {
                 Succeed(cache.Values, now, cache with { LastSuccessUtc = now });

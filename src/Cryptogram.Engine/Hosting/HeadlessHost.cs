@@ -22,6 +22,7 @@ public sealed class HeadlessHost : IDisposable
         Options = options ?? new HeadlessOptions();
         TimeSource = new ManualTimeSource();
         Calendar = new ManualCalendarClock(Options.StartUtc, Options.LocalOffset);
+        Trusted = new TrustedClock(Calendar, TimeSource, TrustedClockLog.Add);
         Services = new PlatformServices
         {
             Preferences = Options.Preferences ?? Preferences,
@@ -38,7 +39,7 @@ public sealed class HeadlessHost : IDisposable
             Analytics = Analytics,
             Attribution = Attribution,
             Notifications = Notifications,
-            Clock = Calendar,
+            Clock = Trusted,
             Random = new Random(Options.RandomSeed),
             Mediation = Options.AdDoubles ? Mediation : null,
             SecondAdNetwork = Options.AdDoubles ? SecondAdNetwork : null,
@@ -58,6 +59,9 @@ public sealed class HeadlessHost : IDisposable
     public World World { get; }
     public ManualTimeSource TimeSource { get; }
     public ManualCalendarClock Calendar { get; }
+    /// <summary>The clock the game reads: <see cref="Calendar"/>, corrected by the server times a test hands to <see cref="TrustedClock.See"/>.</summary>
+    public TrustedClock Trusted { get; }
+    public List<string> TrustedClockLog { get; } = [];
     public PlatformServices Services { get; }
     public MemoryPreferences Preferences { get; } = new();
     public MemorySaveStore SaveStore { get; } = new();

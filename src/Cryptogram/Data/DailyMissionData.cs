@@ -37,6 +37,9 @@ public sealed class DailyMissionData
 
     public bool IsClaimed { get; set; }
 
+    /// <summary>The days whose reward was paid: a day pays once whatever the clock did.</summary>
+    public PaidDays PaidDays { get; } = new();
+
     /// <summary>Category index of each mission level.</summary>
     public List<int> column { get; } = [];
 
@@ -55,12 +58,15 @@ public sealed class DailyMissionData
     }
 
     /// <summary>Pays the mission reward once, after all five levels are won, writing the coins and the claim together. False when nothing was paid.</summary>
+    /// <remarks>The set's day pays once, and not while it is ahead of today (a set drawn by a clock since put right).</remarks>
     public bool ClaimMisson()
     {
         if (IsClaimed || Progress < CountData) return false;
+        if (SetDay() is not { } day || _profile.PayDay() is not { } today || day > today || PaidDays.Contains(day)) return false;
         using var operation = SaveLoad.Current?.BeginOperation(SavedRecords.Profile | SavedRecords.Mission) ?? default;
         _profile.UpdateCoin(Reward);
         IsClaimed = true;
+        PaidDays.Add(day);
         return true;
     }
 
@@ -74,6 +80,7 @@ public sealed class DailyMissionData
         record[JsonKey.Year] = Year;
         record[JsonKey.Progress] = Progress;
         record["c"] = IsClaimed ? 1 : 0;
+        record["pd"] = PaidDays.Save();
         return JsonValue.Create(record.ToJsonString());
     }
 
@@ -82,11 +89,15 @@ public sealed class DailyMissionData
     {
         column.Clear();
         row.Clear();
+        PaidDays.Load(null);
         if (JK.Exist(node))
         {
             Year = JK.Get(node, JsonKey.Year, 0);
             Month = JK.Get(node, JsonKey.Month, 0);
             Day = JK.Get(node, JsonKey.Day, 0);
+            PaidDays.Load(node is JsonObject record && record.TryGetPropertyValue("pd", out var days) ? days : null);
+            // A record older than the list counts its own day as paid when it was claimed.
+            if (PaidDays.Count == 0 && JK.Flag(node, "c") && SetDay() is { } claimed) PaidDays.Add(claimed);
             if (!CheckResetDay())
             {
                 for (int i = 0; i < CountData; i++)
@@ -107,12 +118,14 @@ public sealed class DailyMissionData
         ResetData();
     }
 
-    /// <summary>True, with today stored, when the local date is a later day than the saved one, or the saved one is more than a day ahead.</summary>
+    /// <summary>
+    /// True, with today stored, when the local date is another day than the saved one; never while
+    /// the clock is behind the highest time seen, so a clock set back keeps the set and its progress.
+    /// </summary>
     public bool CheckResetDay()
     {
-        var today = GameServices.Clock.Now;
-        if (!CalendarDay.IsNewDay(today, Year, Month, Day)) return false;
-        StoreToday(today);
+        if (_profile.PayDay() is not { } today || SetDay() == today) return false;
+        StoreToday(GameServices.Clock.Now);
         return true;
     }
 
@@ -124,7 +137,7 @@ public sealed class DailyMissionData
         column.Clear();
         Progress = 0;
         StoreToday(GameServices.Clock.Now);
-        IsClaimed = false;
+        IsClaimed = SetDay() is { } day && PaidDays.Contains(day);
         if (!CatalogueCanDraw())
         {
             Logs.LogError($"The catalogue needs {CountData} categories of {CountData} levels for a daily mission.", true);
@@ -163,6 +176,8 @@ public sealed class DailyMissionData
         Month = today.Month;
         Year = today.Year;
     }
+
+    private DateOnly? SetDay() => CalendarDay.DateOf(Year, Month, Day);
 
     private bool IsValidSet()
     {

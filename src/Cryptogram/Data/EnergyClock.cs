@@ -24,6 +24,8 @@ public sealed class EnergyClock : Component
     protected override void Update()
     {
         if (IsHeld || Profile is not { } profile) return;
+        profile.Played(Time.DeltaTime);
+        profile.CatchUpWhenTrusted();
         DataManager.Instance!.Bank.TickGift(Time.DeltaTime);
         if (profile.IsFullEnergy)
         {

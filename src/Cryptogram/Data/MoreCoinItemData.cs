@@ -26,6 +26,9 @@ public sealed class MoreCoinItemData
 
     public bool IsFreeClaimed { get; set; }
 
+    /// <summary>The days the free pack paid for: a day pays once whatever the clock did.</summary>
+    public PaidDays FreeDays { get; } = new();
+
     /// <summary>Seconds since local midnight at the last advert-paid claim.</summary>
     public float TimeClamed { get; set; }
 
@@ -52,12 +55,15 @@ public sealed class MoreCoinItemData
 
     /// <summary>
     /// Seconds left of the wait after the last request, at <paramref name="now"/> (seconds since
-    /// 1970) and <paramref name="secondsOfDay"/> (local). A record without the stamp counts by the
+    /// 1970) and <paramref name="secondsOfDay"/> (local), the request's stamp held to the
+    /// <paramref name="mark"/> when given. A record without the stamp counts by the
     /// time of day, which wraps at midnight: a request at 23:00 waits until 03:00.
     /// </summary>
-    public int WaitLeft(long now, int secondsOfDay)
+    public int WaitLeft(long now, int secondsOfDay, ClockMark? mark = null)
     {
-        if (WaitFrom > 0) return (int)Math.Clamp(WaitSeconds - Math.Max(0, now - WaitFrom), int.MinValue, WaitSeconds);
+        // A request stamped by a clock far ahead comes back with the highest time seen.
+        long from = mark is null ? WaitFrom : (long)mark.Held(WaitFrom);
+        if (WaitFrom > 0) return (int)Math.Clamp(WaitSeconds - Math.Max(0, now - from), int.MinValue, WaitSeconds);
         return WaitLeftByTimeOfDay(TimeClamed, secondsOfDay);
     }
 

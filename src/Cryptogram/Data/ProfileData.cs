@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Cryptogram.Engine.Hosting;
+using Cryptogram.Engine.Timing;
 using Varnu;
 
 namespace Cryptogram.Data;
@@ -23,6 +24,10 @@ public sealed class ProfileData
     private int coin;
     private int startCountAt = EventKey.EnergyTime;
     private double oldTimeQuit;
+    /// <summary>A server's time was trusted at the last look.</summary>
+    private bool _trusted;
+    /// <summary>Game time played since the record was read, which the countdowns have counted already.</summary>
+    private double _playedSinceLoad;
 
     /// <summary>
     /// Raised when the lives run out, before the life events of that change are dispatched. The
@@ -63,6 +68,9 @@ public sealed class ProfileData
 
     /// <summary>Coins of an opened gift not claimed yet; paid plain at the next start.</summary>
     public int GiftOwed { get; internal set; }
+
+    /// <summary>The highest time seen, saved with the profile: the refills and the daily rewards measure against it.</summary>
+    public ClockMark Mark { get; } = new();
 
     public int Coin => coin;
     public bool IsFullLife => Life > 2;
@@ -127,24 +135,98 @@ public sealed class ProfileData
         Dispatch(EventKey.HintChanged);
     }
 
-    /// <summary>Spins available now: a granted one, else the daily free spin once 24 hours have passed since the last was used. Reading uses nothing.</summary>
+    /// <summary>
+    /// Spins available now: a granted one, else the day's free spin, once per calendar day: none
+    /// on a day that had it, nor while the clock is behind the highest time seen. Reading uses nothing.
+    /// </summary>
     public int GetSpinLuckyCount()
     {
         if (SpinLuckyCount > 0) return SpinLuckyCount;
-        return GetCurrentTimestamp() - GetLastLoginTimestamp() < SecondsPerDay ? 0 : 1;
+        return PayDay() is { } today && !SpinDays().Contains(today) ? 1 : 0;
     }
 
     /// <summary>
-    /// Uses one spin, a granted one first, and stamps the day's use in the store (not flushed: the
-    /// caller's write carries it), so the next free spin comes 24 hours later. False when none is there.
+    /// Uses one spin, a granted one first, and marks the day's free spin used in the store (not
+    /// flushed: the caller's write carries it). False when none is there.
     /// </summary>
     public bool UseSpin()
     {
         if (GetSpinLuckyCount() <= 0) return false;
-        if (SpinLuckyCount > 0) UpdateSpinLucky(-1);
+        if (SpinLuckyCount > 0)
+        {
+            UpdateSpinLucky(-1);
+        }
+        else if (PayDay() is { } today)
+        {
+            var days = SpinDays();
+            days.Add(today);
+            GameServices.Preferences.SetString(EventKey.SpinDays, days.ToText());
+        }
         GameServices.Preferences.SetString(EventKey.LastLoginTime, GetCurrentTimestamp().ToString(CultureInfo.InvariantCulture));
         return true;
     }
+
+    /// <summary>The days whose free spin was used; a store older than the list counts the day of its last spin.</summary>
+    private PaidDays SpinDays()
+    {
+        var days = new PaidDays();
+        var preferences = GameServices.Preferences;
+        if (preferences.HasKey(EventKey.SpinDays))
+        {
+            days.LoadText(preferences.GetString(EventKey.SpinDays, ""));
+        }
+        else if (GetLastLoginTimestamp() is > 0 and var stamp && stamp < DateTimeOffset.MaxValue.ToUnixTimeSeconds())
+        {
+            var clock = GameServices.Clock;
+            days.Add(DateOnly.FromDateTime(DateTime.UnixEpoch.AddSeconds(stamp) + clock.UtcOffsetAt(clock.Now)));
+        }
+        return days;
+    }
+
+    /// <summary>
+    /// Today's local calendar day for a daily reward, after seeing the time; null while the clock
+    /// is behind the day of the highest time seen, when no new day starts and none pays.
+    /// </summary>
+    public DateOnly? PayDay()
+    {
+        SeeNow();
+        var clock = GameServices.Clock;
+        var local = clock.Now;
+        var today = DateOnly.FromDateTime(local);
+        return Mark.MarkDay(clock.UtcOffsetAt(local)) > today ? null : today;
+    }
+
+    /// <summary>The time now, seen by the mark (a server's time trusted brings a mark ahead back).</summary>
+    public long SeeNow()
+    {
+        long now = GetCurrentTimestamp();
+        Mark.See(now, IsTimeTrusted());
+        return now;
+    }
+
+    /// <summary>Game time played, which the countdowns count themselves.</summary>
+    public void Played(double seconds)
+    {
+        _playedSinceLoad += seconds;
+        Mark.Played(seconds);
+    }
+
+    /// <summary>
+    /// Once a server's time is trusted, the time away is counted again by it, less what was played
+    /// since the start: a local clock behind at the start credited none of it.
+    /// </summary>
+    public void CatchUpWhenTrusted()
+    {
+        bool trusted = IsTimeTrusted();
+        if (trusted == _trusted) return;
+        _trusted = trusted;
+        if (!trusted) return;
+        long played = (long)_playedSinceLoad;
+        GiveEnergyOffline(played);
+        GiveGiftOffline(played);
+    }
+
+    private static bool IsTimeTrusted() => GameServices.Clock is TrustedClock { IsTrusted: true };
 
     public bool CheckNextDay() => GetCurrentTimestamp() - GetLastLoginTimestamp() > SecondsPerDay - 1;
 
@@ -156,22 +238,24 @@ public sealed class ProfileData
     public long GetCurrentTimestamp() => GameServices.UnixSeconds();
 
     public void SetStartCount(int value) => startCountAt = value;
-    public void SetOldQuitTime() => oldTimeQuit = LatestSeen(oldTimeQuit, GetCurrentTimestamp());
-    public void SetOldGiftQuitTime() => oldTimeGiftQuit = LatestSeen(oldTimeGiftQuit, GetCurrentTimestamp());
+    public void SetOldQuitTime() => oldTimeQuit = LatestSeen(oldTimeQuit, SeeNow());
+    public void SetOldGiftQuitTime() => oldTimeGiftQuit = LatestSeen(oldTimeGiftQuit, SeeNow());
 
     /// <summary>
     /// Credits the energy earned while the countdown was not ticking. A clock set back credits
-    /// nothing, and the stamp keeps the latest time seen, so a clock moved back and forth pays once.
+    /// nothing, and the stamp keeps the latest time seen, so a clock moved back and forth pays once;
+    /// a jump ahead pays at most a full refill.
     /// </summary>
-    public void GiveEnergyOffline()
+    /// <param name="counted">Seconds of that time the countdown has counted already.</param>
+    public void GiveEnergyOffline(long counted = 0)
     {
-        long now = GetCurrentTimestamp();
+        long now = SeeNow();
         if (Energy >= FullEnergy)
         {
             startCountAt = EventKey.EnergyTime;
             return;
         }
-        long remaining = startCountAt - ElapsedSince(oldTimeQuit, now);
+        long remaining = startCountAt - Math.Max(0, ElapsedSince(oldTimeQuit, now) - counted);
         if (remaining > 0)
         {
             startCountAt = (int)remaining;
@@ -188,11 +272,11 @@ public sealed class ProfileData
     }
 
     /// <summary>Runs the gift countdown over the time away; a finished countdown makes the gift claimable.</summary>
-    public void GiveGiftOffline()
+    public void GiveGiftOffline(long counted = 0)
     {
-        long now = GetCurrentTimestamp();
+        long now = SeeNow();
         if (GiftClaimable) return;
-        long remaining = GiftTimeCountDown - ElapsedSince(oldTimeGiftQuit, now);
+        long remaining = GiftTimeCountDown - Math.Max(0, ElapsedSince(oldTimeGiftQuit, now) - counted);
         if (remaining >= 1)
         {
             GiftTimeCountDown = (int)remaining;
@@ -227,10 +311,10 @@ public sealed class ProfileData
     /// </summary>
     public string Save()
     {
-        long now = GetCurrentTimestamp();
+        long now = SeeNow();
         oldTimeQuit = LatestSeen(oldTimeQuit, now);
         oldTimeGiftQuit = LatestSeen(oldTimeGiftQuit, now);
-        return new JsonObject
+        var record = new JsonObject
         {
             [JsonKey.Level] = Life,
             [JsonKey.EnergyDataKey] = Energy,
@@ -247,13 +331,18 @@ public sealed class ProfileData
             [JsonKey.StartCountAt] = startCountAt,
             [JsonKey.OwedLevel] = LevelOwed,
             [JsonKey.OwedGift] = GiftOwed,
-        }.ToJsonString();
+        };
+        Mark.Save(record);
+        return record.ToJsonString();
     }
 
     /// <summary>Reads the record, then credits the energy and gift earned while the game was closed.</summary>
     public void Load(JsonNode? node)
     {
-        long now = GetCurrentTimestamp();
+        Mark.Load(node);
+        _trusted = IsTimeTrusted();
+        _playedSinceLoad = 0;
+        long now = SeeNow();
         if (!JK.Exist(node))
         {
             coin = 0;
@@ -298,13 +387,17 @@ public sealed class ProfileData
 
     /// <summary>
     /// The stamp after seeing <paramref name="now"/>: the later of the two, so time already credited
-    /// is never credited again after the clock goes back. A stamp more than a day ahead is a clock
-    /// fault (one start with the clock far ahead) and gives way to now.
+    /// is never credited again after the clock goes back. A stamp far ahead stays until the mark
+    /// comes back (<see cref="ClockMark"/>), and comes back with it.
     /// </summary>
-    private static double LatestSeen(double stamp, long now) => stamp > now && stamp - now <= SecondsPerDay ? stamp : now;
+    private double LatestSeen(double stamp, long now) => Math.Max(Mark.Held(stamp), now);
 
-    /// <summary>Seconds from a stamp to now; a clock set back counts as no time at all.</summary>
-    private static long ElapsedSince(double stamp, long now) => Math.Clamp(now - (long)stamp, 0, int.MaxValue);
+    /// <summary>
+    /// Seconds from a stamp to now, to credit: a clock set back counts as no time at all, and so
+    /// does any time away while a clock put right still owes what it took ahead.
+    /// </summary>
+    private long ElapsedSince(double stamp, long now) =>
+        Mark.OwedSeconds > 0 ? 0 : Math.Clamp(now - (long)Mark.Held(stamp), 0, int.MaxValue);
 
     private static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 

@@ -36,7 +36,7 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
         if (data is null) return;
         LoadRecord(JsonKey.Profile, data.Profile.Load);
         LoadRecord(JsonKey.CyptoData, data.CryptoDataInGame.Load);
-        LoadRecord(JsonKey.ShopData, data.ShopCoin.Load);
+        LoadRecord(JsonKey.ShopData, node => data.ShopCoin.Load(node, data.Profile));
         LoadRecord(JsonKey.CyptoCategoryData, data.CryptoCategory.Load);
         LoadRecord(JsonKey.keyDay, data.KeyBoard.Load);
         LoadRecord(JsonKey.DailyMission, data.DailyMission.Load);

@@ -7,14 +7,18 @@ public sealed partial class Bank
     public const string CoinPackPlacement = "BuyCoinShop";
     public const string EnergyPackPlacement = "BuyEnergyShop";
 
-    /// <summary>The day's free pack, once: its coins or energy and its claim are written together.</summary>
+    /// <summary>
+    /// The day's free pack, once per calendar day whatever the clock did (none while the clock is
+    /// behind the highest time seen): its coins or energy and its claim are written together.
+    /// </summary>
     public bool ClaimFreePack(MoreCoinItemData pack)
     {
         RollShopDay();
-        if (!pack.IsFree || pack.IsFreeClaimed) return false;
+        if (!pack.IsFree || pack.IsFreeClaimed || Profile.PayDay() is not { } today || pack.FreeDays.Contains(today)) return false;
         using var operation = Operation(SavedRecords.Profile | SavedRecords.Shop);
         PayPack(pack);
         pack.IsFreeClaimed = true;
+        pack.FreeDays.Add(today);
         return true;
     }
 
@@ -43,20 +47,29 @@ public sealed partial class Bank
     }
 
     /// <summary>
-    /// The shop's day, run whenever the shop counts: on a later day the free pack comes back, and
-    /// an advert pack whose wait has run out gets its claims back (on any day). A wait still
-    /// running runs out first. True when something changed (and was saved).
+    /// The shop's day, run whenever the shop counts: on a day not reset before the free pack comes
+    /// back (unless that day paid it already), and an advert pack whose wait has run out gets its
+    /// claims back (on any day). A wait still running runs out first. True when something changed
+    /// (and was saved).
     /// </summary>
     public bool RollShopDay()
     {
         var shop = _data.ShopCoin;
         using var operation = Operation(SavedRecords.None);
-        bool changed = shop.CheckReset();
-        long now = GameServices.UnixSeconds();
+        bool changed = shop.CheckReset(Profile);
+        long now = Profile.SeeNow();
         int secondsOfDay = SecondsOfDay();
+        var payDay = Profile.PayDay();
         foreach (var pack in shop.Items)
         {
-            if (!pack.IsUsedUp || pack.WaitLeft(now, secondsOfDay) > 0) continue;
+            // The free pack shows taken on a day it paid for, and while the clock is behind the highest time seen.
+            bool taken = payDay is not { } today || pack.FreeDays.Contains(today);
+            if (pack.IsFree && pack.IsFreeClaimed != taken)
+            {
+                pack.IsFreeClaimed = taken;
+                changed = true;
+            }
+            if (!pack.IsUsedUp || pack.WaitLeft(now, secondsOfDay, Profile.Mark) > 0) continue;
             pack.AdsUsed = 0;
             changed = true;
         }

@@ -120,6 +120,26 @@ public sealed class EventLogTests : IDisposable
     }
 
     [Fact]
+    public async Task The_collector_s_answers_give_their_date_to_the_trusted_clock()
+    {
+        var serverTime = new DateTime(2027, 1, 4, 12, 0, 0, DateTimeKind.Utc);
+        var seen = new TaskCompletionSource<DateTime>(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var server = new LoopbackServer(_ => new LoopbackResponse(204, Date: serverTime));
+        using var log = new EventLog(new EventLogOptions
+        {
+            DataFolder = _folder.Path,
+            Clock = _clock,
+            DeviceId = "device-1",
+            CollectorAddress = server.Address,
+            ServerTime = t => seen.TrySetResult(t),
+        });
+
+        log.Add("event", "e", []);
+
+        Assert.Equal(serverTime, await seen.Task.WaitAsync(TimeSpan.FromSeconds(20)));
+    }
+
+    [Fact]
     public async Task Lines_a_failing_collector_never_took_stay_on_disk_and_go_out_after_a_restart()
     {
         using (var down = new LoopbackServer(_ => new LoopbackResponse(500)))

@@ -72,6 +72,23 @@ public sealed class HttpRemoteConfigTests : IDisposable
         Assert.Equal("\"abc\"", server.Requests.Last().IfNoneMatch);
     }
 
+    [Theory]
+    [InlineData(200)]
+    [InlineData(500)]
+    public async Task Every_answer_s_date_goes_to_the_trusted_clock(int status)
+    {
+        var serverTime = new DateTime(2027, 1, 4, 12, 0, 0, DateTimeKind.Utc);
+        using var server = new LoopbackServer(_ => new LoopbackResponse(status, "{}", Date: serverTime));
+        var seen = new List<DateTime>();
+        using var config = new HttpRemoteConfig(server.Address, _folder.Path, _clock, _ => { }, serverTime: t => { lock (seen) seen.Add(t); });
+        config.SetDefaults(Defaults);
+
+        await Fetch(config);
+
+        Assert.Equal([serverTime], seen);
+        Assert.Equal(DateTimeKind.Utc, seen[0].Kind);
+    }
+
     public static TheoryData<int, string, string> FailingAnswers => new()
     {
         { 500, "{}", "500" },

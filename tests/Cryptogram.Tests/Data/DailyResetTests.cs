@@ -19,10 +19,10 @@ public sealed class DailyResetTests : GameFixture
 
     private static string Text(DailyMissionData mission) => mission.Save().GetValue<string>();
 
-    private static MoreCoinData Shop(string? saved = null)
+    private MoreCoinData Shop(string? saved = null)
     {
         var shop = new MoreCoinData { Items = [new() { IsFree = true }, new() { TotalAds = 3 }] };
-        shop.Load(saved is null ? null : JsonNode.Parse(saved));
+        shop.Load(saved is null ? null : JsonNode.Parse(saved), _profile);
         return shop;
     }
 
@@ -46,8 +46,8 @@ public sealed class DailyResetTests : GameFixture
         Assert.Equal(Text(mission), Text(Mission()));
     }
 
-    // The day number y*365 + m*30 + d gives the 31st and the next 1st the same value; the dates are
-    // compared as dates, so that 1st still gets its reset.
+    // Dates are compared as dates: the 31st and the next 1st are two days (a day number of
+    // y*365 + m*30 + d gives them the same value).
     [Theory]
     [InlineData(2026, 12, 23, 2026, 12, 23, false)]
     [InlineData(2026, 12, 23, 2026, 12, 24, true)]
@@ -55,13 +55,14 @@ public sealed class DailyResetTests : GameFixture
     [InlineData(2027, 1, 31, 2027, 2, 2, true)]
     [InlineData(2026, 12, 31, 2027, 1, 1, true)]
     [InlineData(2027, 2, 28, 2027, 3, 1, true)]
-    [InlineData(2026, 12, 24, 2026, 12, 23, false)]   // clock set back by a day: the set stays
+    // A clock set back, by a day or by a year, is behind the highest time seen: the set and the
+    // claims stay until the clock catches up or the mark comes back.
+    [InlineData(2026, 12, 24, 2026, 12, 23, false)]
     [InlineData(2027, 1, 1, 2026, 12, 31, false)]
-    // A saved day more than one day ahead is a clock that was far ahead at one start: a new set for today.
-    [InlineData(2026, 12, 25, 2026, 12, 23, true)]
-    [InlineData(2026, 12, 23, 2026, 12, 20, true)]
-    [InlineData(2027, 12, 23, 2026, 12, 23, true)]
-    [InlineData(2027, 1, 1, 2026, 12, 30, true)]
+    [InlineData(2026, 12, 25, 2026, 12, 23, false)]
+    [InlineData(2026, 12, 23, 2026, 12, 20, false)]
+    [InlineData(2027, 12, 23, 2026, 12, 23, false)]
+    [InlineData(2027, 1, 1, 2026, 12, 30, false)]
     public void The_day_test(int year, int month, int day, int todayYear, int todayMonth, int todayDay, bool later)
     {
         SetDate(year, month, day);
@@ -85,11 +86,25 @@ public sealed class DailyResetTests : GameFixture
     }
 
     [Fact]
-    public void The_31st_and_the_next_1st_share_a_day_number()
+    public void The_paid_days_stay_bounded_keep_the_day_just_paid_and_drop_what_is_not_a_day()
     {
-        Assert.Equal(CalendarDay.Ordinal(2027, 1, 31), CalendarDay.Ordinal(2027, 2, 1));
-        Assert.True(CalendarDay.IsLaterDay(new DateTime(2027, 2, 1), 2027, 1, 31));
-        Assert.True(CalendarDay.IsLaterDay(new DateTime(2027, 2, 1), 0, 0, 0));
+        var days = new PaidDays();
+        var list = new JsonArray("739972", 1.5, -1, int.MaxValue);
+        for (int d = 0; d < 100_000; d++) list.Add(700_000 + d);
+        days.Load(list);
+        Assert.Equal(PaidDays.Capacity, days.Count);
+        Assert.True(days.Contains(DateOnly.FromDayNumber(799_999)));
+        Assert.False(days.Contains(DateOnly.FromDayNumber(700_000)));
+
+        // A far day paid long ago gives way before the day just paid, which is always kept.
+        days.Add(DateOnly.FromDayNumber(799_999));
+        days.Add(DateOnly.FromDayNumber(10));
+        Assert.True(days.Contains(DateOnly.FromDayNumber(10)));
+        Assert.Equal(PaidDays.Capacity, days.Count);
+
+        var read = new PaidDays();
+        read.Load(JsonNode.Parse(days.Save().ToJsonString()));
+        Assert.Equal(days.Save().ToJsonString(), read.Save().ToJsonString());
     }
 
     [Fact]

@@ -55,6 +55,34 @@ public sealed class ProfileTests : GameFixture
         Assert.Equal(expectedEnergy != energy ? ["Energy"] : [], _events);
     }
 
+    // Where the clock stands at each catch-up, in hours off the real time, which itself runs a
+    // minute between them; everything credited is spent at once.
+    [Theory]
+    [InlineData("48,0,48,0,48,0", 1)]
+    [InlineData("8760,0,8760,0", 1)]
+    [InlineData("-48,0,-48,0", 0)]
+    [InlineData("-500000,0,-500000,0", 0)]
+    public void A_clock_moved_back_and_forth_credits_a_full_refill_and_one_gift_at_most_once(string hours, int jumpsAhead)
+    {
+        var profile = FreshProfile(energy: 0);
+        (profile.GiftClaimable, profile.GiftTimeCountDown) = (false, EventKey.GiftTime);
+        profile.SetOldGiftQuitTime();
+        var real = Host.Calendar.UtcNow;
+        int energy = 0, gifts = 0;
+        foreach (int h in hours.Split(',').Select(int.Parse))
+        {
+            real = real.AddMinutes(1);
+            Host.Calendar.UtcNow = real.AddHours(h);
+            profile.GiveEnergyOffline();
+            profile.GiveGiftOffline();
+            energy += profile.Energy;
+            profile.UpdateEnergy(-profile.Energy);
+            if (profile.GiftClaimable) gifts++;
+            (profile.GiftClaimable, profile.GiftTimeCountDown) = (false, EventKey.GiftTime);
+        }
+        Assert.Equal((jumpsAhead * ProfileData.FullEnergy, jumpsAhead), (energy, gifts));
+    }
+
     [Fact]
     public void Loading_a_record_credits_the_time_away_and_a_zero_stamp_credits_nothing()
     {
@@ -151,7 +179,7 @@ public sealed class ProfileTests : GameFixture
     }
 
     [Fact]
-    public void The_daily_free_spin_is_taken_once_a_day_when_it_is_used_and_reading_it_uses_nothing()
+    public void The_daily_free_spin_is_taken_once_a_calendar_day_when_it_is_used_and_reading_it_uses_nothing()
     {
         var profile = FreshProfile();
         Assert.Equal(1, profile.GetSpinLuckyCount());
@@ -164,9 +192,12 @@ public sealed class ProfileTests : GameFixture
         Assert.Equal(Now.ToString(System.Globalization.CultureInfo.InvariantCulture), Host.Preferences.GetString(EventKey.LastLoginTime));
         Assert.False(profile.UseSpin());
 
-        Host.Calendar.Advance(TimeSpan.FromSeconds(86_399));
+        // Once a calendar day: none until midnight, the next day's at midnight.
+        Host.Calendar.UtcNow = Host.Calendar.UtcNow.Date.AddDays(1).AddSeconds(-1);
         Assert.Equal(0, profile.GetSpinLuckyCount());
         Host.Calendar.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal(1, profile.GetSpinLuckyCount());
+        Assert.True(profile.UseSpin());
+        Assert.Equal(0, profile.GetSpinLuckyCount());
     }
 }

@@ -31,7 +31,7 @@ public sealed class RecordTextTests : GameFixture
         profile.SetStartCount(420);
 
         AssertRecord(
-            """{"lv":2,"ed":3,"i1":1,"i2":0,"i3":1,"cn":250,"hint":3,"fontsize":72,"gifc":600,"cls":false,"otqg":""" + Stamp + ""","otq":""" + Stamp + ""","sca":420,"owl":0,"owg":0}""",
+            """{"lv":2,"ed":3,"i1":1,"i2":0,"i3":1,"cn":250,"hint":3,"fontsize":72,"gifc":600,"cls":false,"otqg":""" + Stamp + ""","otq":""" + Stamp + ""","sca":420,"owl":0,"owg":0,"mk":""" + Stamp + ""","mkl":""" + Stamp + ""","mks":""" + Stamp + ""","mko":0}""",
             profile.Save(),
             node =>
             {
@@ -121,14 +121,22 @@ public sealed class RecordTextTests : GameFixture
         shop.Items[0].IsFreeClaimed = true;
         (shop.Items[1].AdsWatched, shop.Items[1].AdsEnergyWatched, shop.Items[1].TimeClamed) = (2, 1, 27000.5f);
         (shop.day, shop.month, shop.year) = (23, 12, 2026);
+        var day = new DateOnly(2026, 12, 23);
+        shop.Items[0].FreeDays.Add(day);
+        shop.ResetDays.Add(day);
 
-        const string saved = """{"free0":1,"ca0":0,"na0":0,"timeset0":0,"wt0":0,"free1":0,"ca1":2,"na1":1,"timeset1":27000.5,"wt1":0,"d":23,"y":2026,"m":12}""";
+        const string saved = """{"free0":1,"ca0":0,"na0":0,"timeset0":0,"wt0":0,"fd0":[739972],"free1":0,"ca1":2,"na1":1,"timeset1":27000.5,"wt1":0,"rd":[739972],"d":23,"y":2026,"m":12}""";
         Assert.Equal(saved, shop.Save());
 
         // The claim time reads back as whole seconds.
         var fresh = Shop();
         fresh.Load(JsonNode.Parse(saved));
         Assert.Equal(saved.Replace("27000.5", "27000"), fresh.Save());
+
+        // A record from before the day lists counts its own day as reset and its free claim as paid.
+        var old = Shop();
+        old.Load(JsonNode.Parse("""{"free0":1,"ca0":0,"na0":0,"timeset0":0,"wt0":0,"free1":0,"ca1":2,"na1":1,"timeset1":27000,"wt1":0,"d":23,"y":2026,"m":12}"""));
+        Assert.Equal(saved.Replace("27000.5", "27000"), old.Save());
     }
 
     [Fact]
@@ -158,9 +166,10 @@ public sealed class RecordTextTests : GameFixture
         mission.column.AddRange([0, 1, 2, 3, 4]);
         mission.row.AddRange([4, 3, 2, 1, 0]);
         (mission.Day, mission.Month, mission.Year, mission.Progress) = (23, 12, 2026, 2);
+        mission.PaidDays.Add(new DateOnly(2026, 12, 22));
 
         AssertRecord(
-            """{"column0":0,"column1":1,"column2":2,"column3":3,"column4":4,"row0":4,"row1":3,"row2":2,"row3":1,"row4":0,"d":23,"m":12,"y":2026,"pgr":2,"c":0}""",
+            """{"column0":0,"column1":1,"column2":2,"column3":3,"column4":4,"row0":4,"row1":3,"row2":2,"row3":1,"row4":0,"d":23,"m":12,"y":2026,"pgr":2,"c":0,"pd":[739971]}""",
             mission.Save().GetValue<string>(),
             node =>
             {

@@ -46,6 +46,19 @@ public abstract class EconomyFixture : IDisposable
         Host = Start(utc);
     }
 
+    /// <summary>
+    /// Quit cleanly and started again with the local clock at <paramref name="utc"/>; with
+    /// <paramref name="serverUtc"/>, a server's answer tells the true time once the records are in,
+    /// as the remote configuration's answer does at a start.
+    /// </summary>
+    protected void Restart(DateTime utc, DateTime? serverUtc = null)
+    {
+        Host.World.RaiseQuit();
+        Host.Dispose();
+        Host = Start(utc);
+        if (serverUtc is { } server) Host.Trusted.See(server);
+    }
+
     /// <summary>Quarter-second frames, exact in binary.</summary>
     protected void StepWholeSeconds(int seconds)
     {

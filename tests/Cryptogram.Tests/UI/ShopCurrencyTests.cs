@@ -147,7 +147,7 @@ public sealed class ShopCurrencyTests : RouterFixture
         SaveLoad.Instance!.Save();
 
         Host.Calendar.UtcNow += TimeSpan.FromHours(hoursLater);
-        Packs.Load(JsonNode.Parse(Host.Preferences.GetString(JsonKey.ShopData, "")));
+        Packs.Load(JsonNode.Parse(Host.Preferences.GetString(JsonKey.ShopData, "")), Profile);
         Reopen();
         Tick();
 
