@@ -8,6 +8,7 @@ public class CommandLineTests
     [InlineData("", null, null, null)]
     [InlineData("--frames 30", null, 30, null)]
     [InlineData("--frames=7", null, 7, null)]
+    [InlineData("--frames:7", null, 7, null)]
     [InlineData("--data-dir saves", "saves", null, null)]
     [InlineData("--data-dir=saves --screenshot shots/last.png --frames 1", "saves", 1, "shots/last.png")]
     [InlineData("--screenshot SHOT.PNG", null, null, "SHOT.PNG")]
@@ -65,9 +66,13 @@ public class CommandLineTests
     [InlineData("--frames 2.5", "positive whole number")]
     [InlineData("--frames ten", "positive whole number")]
     [InlineData("--frames 99999999999", "positive whole number")]
-    [InlineData("--frames=", "positive whole number")]
+    [InlineData("--frames=", "--frames needs a value")]   // the parser drops an empty value
     [InlineData("--frames 3 --frames 4", "--frames is given more than once")]
-    [InlineData("--data-dir=", "not a usable folder path")]
+    [InlineData("--data-dir=", "--data-dir needs a value")]
+    [InlineData("--data-dir a\0b", "not a usable folder path")]
+    [InlineData("@more.rsp", "unexpected argument '@more.rsp'")]   // never read as a file of arguments
+    [InlineData("-?", "unknown option '-?'")]
+    [InlineData("--version=1", "--version goes alone")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--screenshot shots/", "not a usable file path")]
     [InlineData("--screenshot", "--screenshot needs a value")]
@@ -156,6 +161,16 @@ public class CommandLineTests
         var result = CommandLine.Parse(Split(line));
         Assert.Equal(CommandLineAction.Run, result.Action);
         Assert.Equal((true, csv), (result.Options.Stats, result.Options.Csv));
+    }
+
+    [Fact]
+    public void The_usage_fits_a_terminal_with_every_description_in_its_column()
+    {
+        var lines = CommandLine.Usage.Split('\n');
+        Assert.All(lines, line => Assert.True(line.Length <= 100, $"too long: {line}"));
+        var options = lines.SkipWhile(l => l != "Options:").Skip(1).TakeWhile(l => l.Length > 0).ToList();
+        Assert.Contains(options, l => l.StartsWith("  --deliver-reminders", StringComparison.Ordinal));
+        Assert.All(options, line => Assert.True(line.StartsWith("  --", StringComparison.Ordinal) || line.StartsWith(new string(' ', 21), StringComparison.Ordinal) && line[21] != ' ', $"out of its column: {line}"));
     }
 
     [Fact]
