@@ -26,6 +26,8 @@ public static class ContentLoader
     public static GameContent Load(string folder)
     {
         var validator = new ContentValidator();
+        // The texts are looked up by key later; a broken table stops start-up here with the rest.
+        _ = Texts.Read(ReadFile(folder, Texts.FileName));
         var (catalogue, cards) = ReadCategories(ReadFile(folder, CategoriesFile), validator);
         return new GameContent
         {
