@@ -60,54 +60,12 @@ public sealed partial class TextsTests
         ("Puzzle/Building/KeyBoardBuilder.cs", "ZXCVBNM"),
     ];
 
-    /// <summary>Files whose texts are still written in code, until they are moved.</summary>
-    private static readonly HashSet<string> NotYetMoved =
-    [
-        "UI/Building/AfkBuilder.cs",
-        "UI/Building/CategoryListBuilder.cs",
-        "UI/Building/DailyMissionBuilder.cs",
-        "UI/Building/EndPopupsBuilder.cs",
-        "UI/Building/HomeBuilder.cs",
-        "UI/Building/InGameBuilder.cs",
-        "UI/Building/KeysOverlayBuilder.cs",
-        "UI/Building/NavigationBuilder.cs",
-        "UI/Building/OfferPopupsBuilder.cs",
-        "UI/Building/OfflineBuilder.cs",
-        "UI/Building/PanelRatingBuilder.cs",
-        "UI/Building/PauseBuilder.cs",
-        "UI/Building/PopupsBuilder.cs",
-        "UI/Building/PrepareBuilder.cs",
-        "UI/Building/ProgressBuilder.cs",
-        "UI/Building/RateBuilder.cs",
-        "UI/Building/RewardPopupsBuilder.cs",
-        "UI/Building/ShopBuilder.cs",
-        "UI/Building/ShopPacksBuilder.cs",
-        "UI/Building/ShowMeHowBuilder.cs",
-        "UI/Building/SolvingAidsBuilder.cs",
-        "UI/Building/SpamAdsBadge.cs",
-        "UI/Building/StatisticsBuilder.cs",
-        "UI/Currency/GiftInfo.cs",
-        "UI/DailyMissionView.cs",
-        "UI/Focus/KeysOverlay.cs",
-        "UI/Notice/NotificationUI.cs",
-        "UI/Notice/SaveNotice.cs",
-        "UI/Screens/CategoryItem.cs",
-        "UI/Screens/CompletedPopup.cs",
-        "UI/Screens/KeyBoardItemView.cs",
-        "UI/Screens/LevelInfo.cs",
-        "UI/Screens/ReminderPopup.cs",
-        "UI/Screens/SettingController.cs",
-        "UI/Screens/StatisticsPopup.cs",
-        "UI/Splash/SplashScene.cs",
-    ];
-
     [Fact]
     public void No_text_is_spelled_out_where_it_is_shown()
     {
         var found = new List<string>();
         foreach (var (file, source) in Sources())
         {
-            if (NotYetMoved.Contains(file)) continue;
             foreach (var (literal, line) in ShownLiterals(file, source))
                 if (!NotTexts.Contains((file, literal)))
                     found.Add($"{file}:{line}: \"{literal}\"");
