@@ -204,7 +204,7 @@ public static class ContentLoader
         throw entry.Fail($"\"{name}\" holds \"{text}\"; colours are written #RRGGBB.");
     }
 
-    private static string ReadFile(string folder, string fileName)
+    internal static string ReadFile(string folder, string fileName)
     {
         var path = Path.Combine(folder, fileName);
         if (!File.Exists(path)) throw new InvalidDataException($"{fileName}: the file is missing from the content folder.");

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
-using Cryptogram.Engine.Services;
 
 namespace Cryptogram.Data;
 
@@ -16,7 +15,7 @@ public static partial class Texts
     public const string FileName = "strings.json";
 
     private static readonly Lazy<IReadOnlyDictionary<string, string>> Shipped =
-        new(() => Read(SafeFile.ReadAllText(Path.Combine(ContentLoader.ShippedFolder, FileName))));
+        new(() => Read(ContentLoader.ReadFile(ContentLoader.ShippedFolder, FileName)));
 
     /// <summary>The shipped table, read on first use.</summary>
     public static IReadOnlyDictionary<string, string> Table => Shipped.Value;

@@ -239,8 +239,8 @@ public sealed partial class TextsTests
     [GeneratedRegex(@"\.Value\s*=(?!=)(?<value>[^;]*);")]
     private static partial Regex Assignment();
 
-    /// <summary>A constant whose name says it is shown (ClaimText, OfferLabel), one holding a sentence, or a list of texts.</summary>
-    [GeneratedRegex("""const string \w*(?:Text|Label|Title|Heading|Question|Note|Detail|Notice|Phrase|Format)\s*=\s*(?<value>"[^"]*")|const string \w+\s*=\s*(?<value>"[^"]*\w \w[^"]*")\s*;|static readonly string\[\] \w+\s*=\s*(?<value>\[[^\]]*\])""")]
+    /// <summary>A constant whose name says it is shown (ClaimText, OfferLabel), one holding a sentence, a text property, or a list of texts.</summary>
+    [GeneratedRegex("""const string \w*(?:Text|Label|Title|Heading|Question|Note|Detail|Notice|Phrase|Format)\s*=\s*(?<value>"[^"]*")|const string \w+\s*=\s*(?<value>"[^"]*\w \w[^"]*")\s*;|static string \w+\s*=>\s*(?<value>\$?"[^"]*")|static readonly string\[\] \w+\s*=\s*(?<value>\[[^\]]*\])""")]
     private static partial Regex TextConstant();
 
     [GeneratedRegex("""Texts\.(?:Get|Format)\(\s*(?:"(?<key>[^"]+)"|[^")])""")]
