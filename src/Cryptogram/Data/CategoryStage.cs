@@ -30,5 +30,5 @@ public readonly record struct CategoryStage(int Index, int Count, int Start)
     public int Reached(int unlockLevel) => Math.Clamp(unlockLevel - Start, 0, Size);
 
     /// <summary>The line above the track, "Stage 3 of 8".</summary>
-    public string Line => string.Create(CultureInfo.InvariantCulture, $"Stage {Index + 1} of {Count}");
+    public string Line => Texts.Format("stage.line", Index + 1, Count);
 }

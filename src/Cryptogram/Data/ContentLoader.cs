@@ -26,6 +26,8 @@ public static class ContentLoader
     public static GameContent Load(string folder)
     {
         var validator = new ContentValidator();
+        // The texts are looked up by key later; a broken table stops start-up here with the rest.
+        _ = Texts.Read(ReadFile(folder, Texts.FileName));
         var (catalogue, cards) = ReadCategories(ReadFile(folder, CategoriesFile), validator);
         return new GameContent
         {
@@ -202,7 +204,7 @@ public static class ContentLoader
         throw entry.Fail($"\"{name}\" holds \"{text}\"; colours are written #RRGGBB.");
     }
 
-    private static string ReadFile(string folder, string fileName)
+    internal static string ReadFile(string folder, string fileName)
     {
         var path = Path.Combine(folder, fileName);
         if (!File.Exists(path)) throw new InvalidDataException($"{fileName}: the file is missing from the content folder.");

@@ -17,9 +17,8 @@ namespace Cryptogram.Puzzle;
 /// </summary>
 public sealed partial class CryptoGameController : SingletonBind<CryptoGameController>
 {
-    public const string FirstTutorialText = "A digit refers to a letter \r\nFor example, ";
-    public const string ChooseCellText = "Tap to choose a cell.";
-    public const string ChooseLetterText = "Choose a letter.";
+    public static string ChooseCellText => Texts.Get("tutorial.choose-cell");
+    public static string ChooseLetterText => Texts.Get("tutorial.choose-letter");
 
     /// <summary>Seconds of real time between the board appearing and the first selection.</summary>
     public const float StartDelay = 0.3f;
@@ -215,7 +214,7 @@ public sealed partial class CryptoGameController : SingletonBind<CryptoGameContr
         }
         else
         {
-            _tutorial.UpdateContent(FirstTutorialText + GetIdEncrypt(Extension.GetID('O')) + " is O.", SetShowTutItem, true, true);
+            _tutorial.UpdateContent(Texts.Format("tutorial.first", GetIdEncrypt(Extension.GetID('O'))), SetShowTutItem, true, true);
             _KeyBoard.HideKeyBoard();
         }
 

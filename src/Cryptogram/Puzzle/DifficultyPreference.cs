@@ -1,3 +1,4 @@
+using Cryptogram.Data;
 using Cryptogram.Engine.Services;
 
 namespace Cryptogram.Puzzle;
@@ -20,11 +21,19 @@ public static class DifficultyPreference
     /// <summary>The choice after this one, round again after Expert: the settings button steps through them.</summary>
     public static Difficulty Next(Difficulty difficulty) => difficulty == Difficulty.Expert ? Difficulty.Relaxed : difficulty + 1;
 
+    /// <summary>The choice's name on its button.</summary>
+    public static string Name(Difficulty difficulty) => difficulty switch
+    {
+        Difficulty.Relaxed => Texts.Get("aids.relaxed"),
+        Difficulty.Expert => Texts.Get("aids.expert"),
+        _ => Texts.Get("aids.standard"),
+    };
+
     /// <summary>What each choice does, in a line under its button.</summary>
     public static string Describe(Difficulty difficulty) => difficulty switch
     {
-        Difficulty.Relaxed => "More letters given: those that help most",
-        Difficulty.Expert => "Fewer letters, where it can still be read",
-        _ => "The letters each level was made with",
+        Difficulty.Relaxed => Texts.Get("aids.relaxed-what"),
+        Difficulty.Expert => Texts.Get("aids.expert-what"),
+        _ => Texts.Get("aids.standard-what"),
     };
 }

@@ -1,3 +1,4 @@
+using Cryptogram.Data;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.UI;
@@ -10,7 +11,7 @@ namespace Cryptogram.Puzzle;
 /// </summary>
 public sealed class Tutorial : Component
 {
-    public const string ClosingText = "Decrypt the whole phrase. \n Good luck!";
+    public static string ClosingText => Texts.Get("tutorial.closing");
 
     internal ButtonBase _btnTap = null!;
     internal Image _background = null!;

@@ -1,3 +1,4 @@
+using Cryptogram.Data;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Services;
 using Cryptogram.Engine.Timing;
@@ -16,7 +17,7 @@ public sealed class PanelNoInternet : Component
 {
     public const string SettingsFailedLine = "The network settings could not be opened.";
     /// <summary>Said over the panel when the settings could not be opened (on Linux, most often: no settings program is installed).</summary>
-    public const string SettingsFailedNotice = "No network settings to open here: use your system's own";
+    public static string SettingsFailedNotice => Texts.Get("offline.no-settings");
     public const float SettingsFailedNoticeSeconds = 3f;
     /// <summary>Where the notice rises from, in canvas units from the middle: below the panel's card, clear of its words.</summary>
     private static readonly System.Numerics.Vector2 NoticeFrom = new(0, -560);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Input;
 using Cryptogram.Engine.Scene;
@@ -37,7 +38,7 @@ public sealed class SubstituteInterstitial : Component
         canvas.SortingOrder = SortingOrder;
         world.Scenes.MarkPersistent(root);
         Ui.Paint(Ui.Stretched(root, "Backdrop"), null, Theme.Ink.WithAlpha(0.92f), raycast: true);
-        Ui.Label(root, "Tag", "Advert", Theme.Caption, Theme.PaperTop, Ui.TopLeft, new Vector2(Theme.Margin, -Theme.Margin), new Vector2(300, 80),
+        Ui.Label(root, "Tag", Texts.Get("advert.tag"), Theme.Caption, Theme.PaperTop, Ui.TopLeft, new Vector2(Theme.Margin, -Theme.Margin), new Vector2(300, 80),
             alignment: TextAnchor.MiddleLeft);
         var panel = root.AddComponent<SubstituteInterstitial>();
         panel._btnCloseMrecFake = Buttons.Round(root, "Close", art, IconKind.Close, Theme.Ink, Theme.Card, Ui.TopRight,

@@ -16,8 +16,8 @@ namespace Cryptogram.UI;
 public sealed class DailyMissionView : Component
 {
     public const string ProgressFormat = "{0} / 5";
-    public const string ClaimText = "Claim 500";
-    public const string ClaimedText = "Claimed";
+    public static string ClaimText => Texts.Get("mission.claim");
+    public static string ClaimedText => Texts.Get("mission.claimed");
 
     public ButtonBase btnPlay = null!;
     public ButtonBase btnClaim = null!;

@@ -1,3 +1,4 @@
+using Cryptogram.Data;
 using Cryptogram.Engine.Rendering;
 using System.Numerics;
 using Cryptogram.Engine.Services;
@@ -22,7 +23,7 @@ public static class ScreenShare
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (home.Length > 1 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             path = "~" + path[home.Length..];
-        return (copied ? "Picture saved, its path copied:\n" : "Picture saved:\n") + path;
+        return copied ? Texts.Format("share.saved-copied", path) : Texts.Format("share.saved", path);
     }
 
     /// <summary>Whole frame (<paramref name="cardOnly"/> false) or the quote card's rectangle; <paramref name="done"/> runs afterwards either way.</summary>

@@ -143,6 +143,8 @@ public sealed class ContentTests : IDisposable
     [InlineData("two free packs", "packs.json: has 2 free packs")]
     [InlineData("free pack ads", "packs.json: pack 0: a free pack takes no adverts")]
     [InlineData("missing", "packs.json: the file is missing from the content folder.")]
+    [InlineData("empty text", "strings.json: \"exit.title\": must be a text that is not empty.")]
+    [InlineData("texts missing", "strings.json: the file is missing from the content folder.")]
     public void A_broken_file_is_refused_naming_the_file_and_the_entry(string fault, string message)
     {
         switch (fault)
@@ -170,6 +172,8 @@ public sealed class ContentTests : IDisposable
             case "two free packs": Change("packs.json", r => (r["packs"]![1]!["free"], r["packs"]![1]!["ads"]) = (true, 0)); break;
             case "free pack ads": Change("packs.json", r => r["packs"]![0]!["ads"] = 2); break;
             case "missing": File.Delete(Path.Combine(_folder, "packs.json")); break;
+            case "empty text": Change("strings.json", r => r["exit.title"] = ""); break;
+            case "texts missing": File.Delete(Path.Combine(_folder, "strings.json")); break;
             default: throw new ArgumentOutOfRangeException(nameof(fault), fault, null);
         }
 

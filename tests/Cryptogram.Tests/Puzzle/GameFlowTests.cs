@@ -40,7 +40,7 @@ public sealed class GameFlowTests : IDisposable
         Assert.Same(Hud.Ingame, Hud.current);
         Assert.Equal(TestLevels.TutorialPhrase, Puzzle.LevelData!.Answer);
         var panel = Puzzle.TutorialPanel;
-        Assert.StartsWith(CryptoGameController.FirstTutorialText, panel.Content);
+        Assert.Equal(Texts.Format("tutorial.first", Puzzle.GetIdEncrypt(Extension.GetID('O'))), panel.Content);
 
         _host.Tap(panel.SceneObject);
         var first = Puzzle.Items.Single(c => c.ShowsHand);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
@@ -39,7 +40,7 @@ public static class TutorialBuilder
         var text = Ui.TextOn(content, "", Theme.Medium, 44, Theme.Ink, TextAnchor.MiddleCenter, wrap: true);
 
         var tap = Ui.Box(card, "Tap to continue", Ui.Bottom, new Vector2(0, 24), new Vector2(600, 44));
-        Ui.TextOn(tap, "Tap to continue", Theme.Bold, Theme.Caption, Theme.PrimaryPressed);
+        Ui.TextOn(tap, Texts.Get("tutorial.continue"), Theme.Bold, Theme.Caption, Theme.PrimaryPressed);
         tap.AddComponent<Pulse>();
 
         var tutorial = root.AddComponent<Tutorial>();

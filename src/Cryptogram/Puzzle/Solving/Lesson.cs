@@ -1,3 +1,5 @@
+using Cryptogram.Data;
+
 namespace Cryptogram.Puzzle.Solving;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Cryptogram.Puzzle.Solving;
 /// </summary>
 public sealed record Lesson(string Text, IReadOnlyList<int> Cells, int PlaceCell, char PlaceLetter)
 {
-    public const string NoSureStep = "No step is sure from what the board shows: try a letter in the ringed word.";
+    public static string NoSureStep => Texts.Get("lesson.no-sure-step");
 
     /// <summary>
     /// The next step for the board. A step whose letters the board's answer contradicts (a word

@@ -1,4 +1,5 @@
 using System.Text;
+using Cryptogram.Data;
 
 namespace Cryptogram.Puzzle.Solving;
 
@@ -6,27 +7,27 @@ namespace Cryptogram.Puzzle.Solving;
 internal static class StepWriter
 {
     public static string SingleLetter(SolveState state, int symbol, uint letters) =>
-        $"{Label(state, symbol)} stands alone, so it is {Letters(letters)}.";
+        Texts.Format("lesson.single-letter", Label(state, symbol), Letters(letters));
 
     public static string Apostrophe(SolveState state, int word, int from, IReadOnlyList<string> endings)
     {
         var symbols = state.Puzzle.Words[word].Symbols;
         var after = new StringBuilder();
         for (int p = from; p < symbols.Length; p++) after.Append(after.Length > 0 ? " " : "").Append(Shown(state, symbols[p]));
-        return $"After the apostrophe, {after} can only be {Or(endings)}.";
+        return Texts.Format("lesson.apostrophe", after, Or(endings));
     }
 
     public static string OnlyWord(SolveState state, int word, string text) =>
-        $"Only one word fits {Word(state, word)}: {text}.";
+        Texts.Format("lesson.only-word", Word(state, word), text);
 
     public static string SameInEvery(SolveState state, int word, int symbol, char letter) =>
-        $"Every word that fits {Word(state, word)} has {letter} for {Label(state, symbol)}, so {Label(state, symbol)} is {letter}.";
+        Texts.Format("lesson.same-in-every", Word(state, word), letter, Label(state, symbol));
 
     public static string Elimination(SolveState state, int symbol, char letter) =>
-        $"{Label(state, symbol)} can only be {letter}: every other letter is taken or fits none of its words.";
+        Texts.Format("lesson.elimination", Label(state, symbol), letter);
 
     public static string Guess(SolveState state, int word, string text) =>
-        $"Nothing is certain now, so try {text} for {Word(state, word)}.";
+        Texts.Format("lesson.guess", text, Word(state, word));
 
     /// <summary>A word as the board shows it: known letters as letters, the rest as numbers.</summary>
     public static string Word(SolveState state, int word)
@@ -59,5 +60,5 @@ internal static class StepWriter
     }
 
     private static string Or(IReadOnlyList<string> options) =>
-        options.Count <= 1 ? string.Join("", options) : string.Join(", ", options.Take(options.Count - 1)) + " or " + options[^1];
+        options.Count <= 1 ? string.Join("", options) : Texts.Format("lesson.or", string.Join(", ", options.Take(options.Count - 1)), options[^1]);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Scene;
@@ -60,7 +61,7 @@ public static class AdStripBuilder
     }
 
     private static void Tag(SceneObject o, Art art, Color color) =>
-        Ui.Label(o, "Tag", "Ad", Theme.Caption, color, Ui.TopLeft, new Vector2(16, -8), new Vector2(80, 44), alignment: TextAnchor.UpperLeft);
+        Ui.Label(o, "Tag", Texts.Get("advert.tag-short"), Theme.Caption, color, Ui.TopLeft, new Vector2(16, -8), new Vector2(80, 44), alignment: TextAnchor.UpperLeft);
 
     private static AdStripView Finish(AdStripView view)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Input;
 using Cryptogram.Engine.Scene;
@@ -23,12 +24,12 @@ public sealed class FullScreenAdView : Component
 {
     public const float InterstitialCloseSeconds = 5f;
     public const float RewardedSeconds = 15f;
-    public const string ContinueText = "Continue to the game";
-    public const string ConfirmText = "Close the advert? You will lose the reward.";
-    public const string ResumeText = "Resume";
-    public const string CloseText = "Close";
-    public const string RewardEarnedText = "Reward earned";
-    public const string SecondsLeftFormat = "{0} s left";
+    public static string ContinueText => Texts.Get("advert.continue");
+    public static string ConfirmText => Texts.Get("advert.confirm-close");
+    public static string ResumeText => Texts.Get("advert.resume");
+    public static string CloseText => Texts.Get("advert.close");
+    public static string RewardEarnedText => Texts.Get("advert.reward-earned");
+    public static string SecondsLeftFormat => Texts.Get("advert.seconds-left");
 
     public AdFormat Format;
     public CanvasGroup Group = null!;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Services.Ads;
@@ -25,7 +26,7 @@ public static class FullScreenBuilder
         view.Group = group;
         view.Layer = layer;
 
-        Ui.Label(o, "Tag", "Advert", Theme.Caption, Theme.InkSoft, Ui.TopLeft, new Vector2(Theme.Margin, -Theme.Margin), new Vector2(300, 80),
+        Ui.Label(o, "Tag", Texts.Get("advert.tag"), Theme.Caption, Theme.InkSoft, Ui.TopLeft, new Vector2(Theme.Margin, -Theme.Margin), new Vector2(300, 80),
             alignment: TextAnchor.MiddleLeft);
         var card = Ui.Panel(o, "Card", art.Card, art.CardMargin, Ui.Centre, new Vector2(0, 40), CardSize);
         var disc = Ui.Box(card, "Emblem", Ui.Top, new Vector2(0, -Theme.Margin), new Vector2(240));

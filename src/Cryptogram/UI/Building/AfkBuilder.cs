@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Scene;
 using Cryptogram.UI.Look;
 using Cryptogram.UI.Notice;
@@ -25,9 +26,9 @@ public static class AfkBuilder
         float bottom = (Mrec.Y + Theme.ButtonHeight) / 2 + Gap + Theme.ButtonHeight / 2 + Theme.Margin;
         Ui.Panel(bg, "Panel", art.Popup, art.PopupMargin, Ui.Centre, new Vector2(0, (top - bottom) / 2),
             new Vector2(MathF.Max(Mrec.X, TitleWidth) + 2 * Theme.Margin, top + bottom));
-        var title = Ui.Label(bg, "Title", "Still there?", Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, ButtonGap),
+        var title = Ui.Label(bg, "Title", Texts.Get("afk.title"), Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, ButtonGap),
             new Vector2(TitleWidth, TitleHeight));
-        var hide = Buttons.Pill(bg, "Continue", "Continue", art, Theme.Primary, Theme.Card, Ui.Centre, new Vector2(0, -ButtonGap),
+        var hide = Buttons.Pill(bg, "Continue", Texts.Get("afk.continue"), art, Theme.Primary, Theme.Card, Ui.Centre, new Vector2(0, -ButtonGap),
             new Vector2(520, Theme.ButtonHeight));
         // Over the dimmed screen the keys are the notice's: Enter carries on, nothing behind it moves.
         bg.AddComponent<KeySink>().DefaultButton = hide;

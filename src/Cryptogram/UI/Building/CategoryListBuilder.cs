@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
@@ -20,7 +21,7 @@ public static class CategoryListBuilder
 
     public static CategoryPopup Build(SceneObject layer, Art art)
     {
-        var (screen, frame) = ScreenFrame.Build<CategoryPopup>(layer, "Category", "Categories", art);
+        var (screen, frame) = ScreenFrame.Build<CategoryPopup>(layer, "Category", Texts.Get("categories.title"), art);
         screen._btnSetting = frame.Gear(art);
         screen._btnHome = Buttons.Round(frame.Header, "Home", art, IconKind.Back, Theme.Ink, Theme.Card, new Vector2(0, 0.5f),
             new Vector2(Theme.Margin, 0));
@@ -73,7 +74,7 @@ public static class CategoryListBuilder
         item._name = Ui.Label(o, "Name", "", Theme.Body + 4, Theme.Ink, new Vector2(0, 0.5f), new Vector2(textLeft, 52), new Vector2(400, 60),
             alignment: TextAnchor.MiddleLeft);
         item._name.Transform.Pivot = new Vector2(0, 0.5f);
-        item._progress = Ui.Label(o, "Progress", "level: 0/5", Theme.Caption, Theme.InkSoft, new Vector2(0, 0.5f), new Vector2(textLeft, -4),
+        item._progress = Ui.Label(o, "Progress", Texts.Get("category.progress-start"), Theme.Caption, Theme.InkSoft, new Vector2(0, 0.5f), new Vector2(textLeft, -4),
             new Vector2(400, 44), bold: false, alignment: TextAnchor.MiddleLeft);
         item._progress.Transform.Pivot = new Vector2(0, 0.5f);
         // The stage on the same line, flush with the bar's right end.
@@ -92,7 +93,7 @@ public static class CategoryListBuilder
         var action = new Vector2(1, 0.5f);
         var place = new Vector2(-40, 0);
         var size = new Vector2(232, Theme.ButtonHeight);
-        item._btnPlay = Right(Buttons.Pill(o, "Play", "Play", art, Theme.Primary, Theme.Card, action, place, size, IconKind.Play));
+        item._btnPlay = Right(Buttons.Pill(o, "Play", Texts.Get("button.play"), art, Theme.Primary, Theme.Card, action, place, size, IconKind.Play));
         item.btnBuyCoin = Right(Buttons.Pill(o, "BuyCoin", "0", art, Theme.Coin, Theme.Card, action, place, size, IconKind.Coin));
         item._coinValue = item.btnBuyCoin.SceneObject.Find("Label")!.GetComponent<Text>()!;
         item._btnBuyRewardAds = Right(Buttons.Pill(o, "BuyRewardAds", CategoryItem.AdvertsLeft(1), art, Theme.Energy, Theme.Card, action, place, size, IconKind.Play));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
@@ -26,15 +27,15 @@ public static class DailyMissionBuilder
         var panel = Ui.Panel(parent, Name, art.Card, art.CardMargin, anchor, position, Size);
         var view = panel.AddComponent<DailyMissionView>();
 
-        Ui.Label(panel, "Title", "Daily mission", Theme.Body, Theme.Ink, Ui.TopLeft, new Vector2(Padding, -28), new Vector2(600, 56),
+        Ui.Label(panel, "Title", Texts.Get("mission.title"), Theme.Body, Theme.Ink, Ui.TopLeft, new Vector2(Padding, -28), new Vector2(600, 56),
             alignment: TextAnchor.MiddleLeft);
         view.progress = Ui.Label(panel, "Progress", "0 / 5", Theme.Body, Theme.Primary, Ui.TopRight, new Vector2(-Padding, -28),
             new Vector2(240, 56), alignment: TextAnchor.MiddleRight);
 
-        view.goal = Ui.Label(panel, "Goal", "Win all five levels for 500 coins", Theme.Caption, Theme.InkSoft, Ui.TopLeft,
+        view.goal = Ui.Label(panel, "Goal", Texts.Get("mission.goal"), Theme.Caption, Theme.InkSoft, Ui.TopLeft,
             new Vector2(Padding, -88), new Vector2(Size.X - 2 * Padding, 40), bold: false, alignment: TextAnchor.MiddleLeft).SceneObject;
         view.timeReset = Ui.Box(panel, "TimeReset", Ui.TopLeft, new Vector2(Padding, -88), new Vector2(Size.X - 2 * Padding, 40));
-        var label = Ui.Label(view.timeReset, "Label", "Next mission in", Theme.Caption, Theme.InkSoft, Ui.TopLeft, Vector2.Zero,
+        var label = Ui.Label(view.timeReset, "Label", Texts.Get("mission.next-in"), Theme.Caption, Theme.InkSoft, Ui.TopLeft, Vector2.Zero,
             new Vector2(400, 40), bold: false, alignment: TextAnchor.MiddleLeft);
         view.txtTimeReset = Ui.Label(view.timeReset, "Time", "", Theme.Caption, Theme.Ink, Ui.TopLeft, new Vector2(label.Measure() + 12, 0),
             new Vector2(300, 40), alignment: TextAnchor.MiddleLeft);
@@ -44,7 +45,7 @@ public static class DailyMissionBuilder
         for (int i = 0; i < 5; i++)
             view.tiles.Add(Tile(panel, i, art, new Vector2(Padding + i * (TileWidth + gap), TileTop)));
 
-        view.btnPlay = Buttons.Pill(panel, "Play", "Play", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, 28), PillSize, IconKind.Play);
+        view.btnPlay = Buttons.Pill(panel, "Play", Texts.Get("button.play"), art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, 28), PillSize, IconKind.Play);
         view.btnClaim = Buttons.Pill(panel, "Claim", DailyMissionView.ClaimText, art, Theme.Coin, Theme.Ink, Ui.Bottom, new Vector2(0, 28),
             PillSize, IconKind.Coin);
         view.claimLabel = view.btnClaim.SceneObject.Find("Label")!.GetComponent<Text>()!;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
@@ -14,7 +15,7 @@ public static class EndPopupsBuilder
     public static CompletedPopup Completed(SceneObject layer, Art art)
     {
         var cardSize = new Vector2(940, 1240);
-        var (popup, frame) = PopupFrame.Build<CompletedPopup>(layer, "Completed", "Well done", art, cardSize);
+        var (popup, frame) = PopupFrame.Build<CompletedPopup>(layer, "Completed", Texts.Get("completed.title"), art, cardSize);
         var card = frame.Card;
         popup._btnBack = Buttons.Round(card, "Back", art, IconKind.Home, Theme.InkSoft, Theme.PaperTop, Ui.TopLeft, new Vector2(28, -28), 96);
         popup._btnSetting = Buttons.Round(card, "Setting", art, IconKind.Gear, Theme.InkSoft, Theme.PaperTop, Ui.TopRight, new Vector2(-28, -28), 96);
@@ -42,9 +43,9 @@ public static class EndPopupsBuilder
         Ui.Paint(ads, art.Circle, Theme.Energy);
         Ui.Picture(ads, "Icon", art.Icon(IconKind.Play, 30, Theme.Card), Vector2.Zero);
         popup._adsIcon = ads;
-        popup._btnHome = Buttons.Pill(card, "Next", "Next +0", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(210, Theme.Margin), buttons);
+        popup._btnHome = Buttons.Pill(card, "Next", Texts.Get("completed.next-start"), art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(210, Theme.Margin), buttons);
         popup._NormalClaimValue = Label(popup._btnHome);
-        popup._btnNext = Buttons.Pill(card, "MissionNext", "Next", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
+        popup._btnNext = Buttons.Pill(card, "MissionNext", Texts.Get("button.next"), art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
             new Vector2(520, Theme.ButtonHeight), IconKind.Play);
         popup._handTut = Ui.Picture(card, "Hand", art.Icon(IconKind.Hand, 120, Theme.Ink), new Vector2(-120, -480)).SceneObject;
         // When an MREC lifts the card to the top of the window, the counter moves onto the card, into
@@ -91,38 +92,38 @@ public static class EndPopupsBuilder
 
     public static FailedPopup Failed(SceneObject layer, Art art)
     {
-        var (popup, frame) = PopupFrame.Build<FailedPopup>(layer, "Failed", "Out of lives", art, new Vector2(900, 980));
+        var (popup, frame) = PopupFrame.Build<FailedPopup>(layer, "Failed", Texts.Get("failed.title"), art, new Vector2(900, 980));
         frame.Emblem(art, IconKind.Heart, Theme.Heart, 120);
         var card = frame.Card;
         var size = new Vector2(640, Theme.ButtonHeight);
 
         popup.FaileFrame = Ui.Stretched(card, "FailFrame");
-        Ui.Label(popup.FaileFrame, "Text", "Watch a video to get three lives back", Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, -80),
+        Ui.Label(popup.FaileFrame, "Text", Texts.Get("failed.revive-offer"), Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, -80),
             new Vector2(760, 60), bold: false);
-        popup._btnRevive = Buttons.Pill(popup.FaileFrame, "Revive", "Revive", art, Theme.Heart, Theme.Card, Ui.Bottom, new Vector2(0, 200), size, IconKind.Play);
-        popup._btnGiveup = Buttons.Pill(popup.FaileFrame, "GiveUp", "Give up", art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom, new Vector2(0, Theme.Margin), size);
+        popup._btnRevive = Buttons.Pill(popup.FaileFrame, "Revive", Texts.Get("failed.revive"), art, Theme.Heart, Theme.Card, Ui.Bottom, new Vector2(0, 200), size, IconKind.Play);
+        popup._btnGiveup = Buttons.Pill(popup.FaileFrame, "GiveUp", Texts.Get("failed.give-up"), art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom, new Vector2(0, Theme.Margin), size);
 
         popup.LoseFrame = Ui.Stretched(card, "LoseFrame");
-        Ui.Label(popup.LoseFrame, "Text", "One energy used. Try again?", Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, -80),
+        Ui.Label(popup.LoseFrame, "Text", Texts.Get("failed.lost"), Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, -80),
             new Vector2(760, 60), bold: false);
-        popup._btnRestart = Buttons.Pill(popup.LoseFrame, "Restart", "Restart", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, 200), size, IconKind.Replay);
-        popup._btnHome = Buttons.Pill(popup.LoseFrame, "Home", "Home", art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom, new Vector2(0, Theme.Margin), size, IconKind.Home);
+        popup._btnRestart = Buttons.Pill(popup.LoseFrame, "Restart", Texts.Get("failed.restart"), art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, 200), size, IconKind.Replay);
+        popup._btnHome = Buttons.Pill(popup.LoseFrame, "Home", Texts.Get("nav.home"), art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom, new Vector2(0, Theme.Margin), size, IconKind.Home);
         popup.LoseFrame.SetActive(false);
         return popup;
     }
 
     public static RePlayPopup Replay(SceneObject layer, Art art)
     {
-        var (popup, frame) = PopupFrame.Build<RePlayPopup>(layer, "Replay", "Replay", art, new Vector2(900, 1000));
+        var (popup, frame) = PopupFrame.Build<RePlayPopup>(layer, "Replay", Texts.Get("button.replay"), art, new Vector2(900, 1000));
         var card = frame.Card;
         popup._btnSetting = Buttons.Round(card, "Setting", art, IconKind.Gear, Theme.InkSoft, Theme.PaperTop, Ui.TopRight, new Vector2(-28, -28), 96);
         popup._btnHome = Buttons.Round(card, "Home", art, IconKind.Home, Theme.InkSoft, Theme.PaperTop, Ui.TopLeft, new Vector2(28, -28), 96);
         popup._description = Ui.Label(card, "Phrase", "", Theme.Body, Theme.Ink, Ui.Centre, new Vector2(0, 60), new Vector2(760, 420), bold: false);
         popup._description.KeepShortWords = true;
         popup.btnShare = Buttons.Round(card, "Share", art, IconKind.Share, Theme.Primary, Theme.PrimarySoft, Ui.Bottom, new Vector2(-300, Theme.Margin), 120);
-        popup._btnReplay = Buttons.Pill(card, "Again", "Replay", art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom, new Vector2(-20, Theme.Margin),
+        popup._btnReplay = Buttons.Pill(card, "Again", Texts.Get("button.replay"), art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom, new Vector2(-20, Theme.Margin),
             new Vector2(300, Theme.ButtonHeight), IconKind.Replay);
-        popup._btnNext = Buttons.Pill(card, "Next", "Next", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(250, Theme.Margin),
+        popup._btnNext = Buttons.Pill(card, "Next", Texts.Get("button.next"), art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(250, Theme.Margin),
             new Vector2(300, Theme.ButtonHeight), IconKind.Play);
         return popup;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Effects;
 using Cryptogram.Engine.Scene;
@@ -27,12 +28,12 @@ public static class HomeBuilder
 
         var mark = Ui.Panel(content, "Mark", art.Card, art.CardMargin, Ui.Top, new Vector2(0, -MarkTop), MarkSize);
         CipherTiles.Build(mark, "Word", "CRYPTOGRAM", art, new Vector2(0, 26), cell: 72, gap: 6);
-        Ui.Label(mark, "Tagline", "Crack the code behind famous quotes", Theme.Body, Theme.InkSoft, Ui.Centre,
+        Ui.Label(mark, "Tagline", Texts.Get("home.tagline"), Theme.Body, Theme.InkSoft, Ui.Centre,
             new Vector2(0, -66), new Vector2(MarkSize.X - 48, 52), bold: false);
 
-        home.btnStart = Buttons.Pill(content, "Play", "PLAY", art, Theme.Primary, Theme.Card, Ui.Top, new Vector2(0, -PlayTop),
+        home.btnStart = Buttons.Pill(content, "Play", Texts.Get("home.play"), art, Theme.Primary, Theme.Card, Ui.Top, new Vector2(0, -PlayTop),
             new Vector2(640, 140), IconKind.Play);
-        home.btnCategory = Buttons.Pill(content, "Categories", "Categories", art, Theme.Card, Theme.Primary, Ui.Top,
+        home.btnCategory = Buttons.Pill(content, "Categories", Texts.Get("nav.categories"), art, Theme.Card, Theme.Primary, Ui.Top,
             new Vector2(0, -CategoriesTop), new Vector2(640, Theme.ButtonHeight), IconKind.Grid);
         home._tweenPlayGame = HintHalo.Build(home.btnStart, art, Theme.Primary.WithAlpha(0.45f), 0.22f);
         home._tweenCategory = HintHalo.Build(home.btnCategory, art, Theme.Primary.WithAlpha(0.18f), 0.18f);
@@ -40,7 +41,7 @@ public static class HomeBuilder
         DailyMissionBuilder.Build(content, art, Ui.Top, new Vector2(0, -MissionTop));
 
         CategoryArt.Apply(art, Data.DataManager.Instance?.CryptoCategory);
-        Ui.Label(content, "QuickTitle", "Quick play", Theme.Body, Theme.Ink, Ui.TopLeft, new Vector2(0, -QuickTitleTop),
+        Ui.Label(content, "QuickTitle", Texts.Get("home.quick-play"), Theme.Body, Theme.Ink, Ui.TopLeft, new Vector2(0, -QuickTitleTop),
             new Vector2(600, 52), alignment: Engine.UI.TextAnchor.MiddleLeft);
         home._quickPlayUIController = QuickPlayBuilder.Build(content, art, Vector2.Zero, QuickRowHeight, QuickPlayBuilder.CategoryCount(),
             bleed: Theme.Margin);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Animation;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
@@ -20,7 +21,7 @@ namespace Cryptogram.UI.Building;
 public static class InGameBuilder
 {
     public const float TopBarHeight = 180;
-    public const string HintBannerText = "Tap a word to reveal it";
+    public static string HintBannerText => Texts.Get("game.hint-banner");
     private const float ButtonStep = 136;
     private const float LivesX = -136;
     private static readonly string PriceText = Varnu.EventKey.HintPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -113,7 +114,7 @@ public static class InGameBuilder
         var lives = Ui.Box(bar, "Lives", new Vector2(LivesX, 14), new Vector2(300, 80));
         for (int i = 0; i < 3; i++)
             Ui.Picture(lives, "Heart" + i, art.Icon(IconKind.Heart, 72, Theme.Heart), new Vector2((i - 1) * 84, 0));
-        var recovery = Ui.Label(bar, "Recovery", "Lives refill on the next level", Theme.MinText, Theme.InkSoft, Ui.Centre, new Vector2(LivesX, -52),
+        var recovery = Ui.Label(bar, "Recovery", Texts.Get("game.lives-refill"), Theme.MinText, Theme.InkSoft, Ui.Centre, new Vector2(LivesX, -52),
             new Vector2(440, 40), bold: false);
         lives.AddComponent<HeaderController>().txtRecovery = recovery.SceneObject;
         lives.AddComponent<CentredWhenRoom>().NarrowShift = -LivesX;

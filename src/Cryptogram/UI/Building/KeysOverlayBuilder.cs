@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Scene;
@@ -35,7 +36,7 @@ public static class KeysOverlayBuilder
         close.clickScale = 1f;
         float height = 200 + KeysOverlay.Rows.Count * RowHeight;
         var card = Ui.Panel(overlay, "Card", art.Popup, art.PopupMargin, Ui.Centre, Vector2.Zero, new Vector2(CardWidth, height));
-        Ui.Label(card, "Title", "Keys", Theme.Heading, Theme.Ink, Ui.Top, new Vector2(0, -Theme.Margin), new Vector2(CardWidth - 96, 80));
+        Ui.Label(card, "Title", Texts.Get("keys.title"), Theme.Heading, Theme.Ink, Ui.Top, new Vector2(0, -Theme.Margin), new Vector2(CardWidth - 96, 80));
         for (int i = 0; i < KeysOverlay.Rows.Count; i++)
         {
             var (keys, does) = KeysOverlay.Rows[i];

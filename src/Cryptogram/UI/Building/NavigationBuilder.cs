@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
@@ -26,10 +27,10 @@ public static class NavigationBuilder
         nav.selectColor = Theme.Primary;
         nav.unSelectColor = Theme.InkSoft;
         var icons = new Image[4];
-        (nav.btnHome, nav.homeSelect, nav.txtHome, icons[0]) = Item(root, art, 0, "Home", IconKind.Home);
-        (nav.btnCategory, nav.categorySelect, nav.txtCategory, icons[1]) = Item(root, art, 1, "Categories", IconKind.Grid);
-        (nav.btnProgress, nav.progressSelect, nav.txtProgress, icons[2]) = Item(root, art, 2, "Progress", IconKind.Chart);
-        (nav.BtnShop, nav.shopSelect, nav.txtShop, icons[3]) = Item(root, art, 3, "Shop", IconKind.Bag);
+        (nav.btnHome, nav.homeSelect, nav.txtHome, icons[0]) = Item(root, art, 0, Texts.Get("nav.home"), IconKind.Home);
+        (nav.btnCategory, nav.categorySelect, nav.txtCategory, icons[1]) = Item(root, art, 1, Texts.Get("nav.categories"), IconKind.Grid);
+        (nav.btnProgress, nav.progressSelect, nav.txtProgress, icons[2]) = Item(root, art, 2, Texts.Get("nav.progress"), IconKind.Chart);
+        (nav.BtnShop, nav.shopSelect, nav.txtShop, icons[3]) = Item(root, art, 3, Texts.Get("nav.shop"), IconKind.Bag);
         nav._icons = icons;
 
         var marker = Ui.Box(nav.btnProgress.SceneObject, "Marker", new Vector2(36, 52), new Vector2(26));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
@@ -15,43 +16,43 @@ public static class OfferPopupsBuilder
 
     public static HintPopup Hint(SceneObject layer, Art art)
     {
-        var (popup, frame) = PopupFrame.Build<HintPopup>(layer, "Hint", "Need a hint?", art, CardSize);
+        var (popup, frame) = PopupFrame.Build<HintPopup>(layer, "Hint", Texts.Get("hint.title"), art, CardSize);
         frame.Emblem(art, IconKind.Bulb, Theme.Hint, 150);
-        Body(frame, "A hint reveals a whole word: pick the word and every letter of it shows.");
-        popup._btnYesNormal = Yes(frame, "UseHint", "Use a hint", art, IconKind.Bulb);
-        popup._btnYesCoin = Yes(frame, "BuyHint", "Buy for 100", art, IconKind.Coin);
+        Body(frame, Texts.Get("hint.body"));
+        popup._btnYesNormal = Yes(frame, "UseHint", Texts.Get("hint.use"), art, IconKind.Bulb);
+        popup._btnYesCoin = Yes(frame, "BuyHint", Texts.Get("hint.buy"), art, IconKind.Coin);
         popup._hintCoinValue = popup._btnYesCoin.SceneObject.Find("Label");
-        popup._btnYesAds = Yes(frame, "WatchHint", "Watch a video", art, IconKind.Play);
-        popup._btnNo = frame.Action("No", "No, thanks", art, primary: false);
+        popup._btnYesAds = Yes(frame, "WatchHint", Texts.Get("hint.watch"), art, IconKind.Play);
+        popup._btnNo = frame.Action("No", Texts.Get("offer.no-thanks"), art, primary: false);
         popup._btnShowHow = ShowMeHowBuilder.Offer(frame, art);
         return popup;
     }
 
     public static LowEnergyPopup LowEnergy(SceneObject layer, Art art)
     {
-        var (popup, frame) = PopupFrame.Build<LowEnergyPopup>(layer, "LowEnergy", "Out of energy", art, CardSize);
+        var (popup, frame) = PopupFrame.Build<LowEnergyPopup>(layer, "LowEnergy", Texts.Get("energy.title"), art, CardSize);
         frame.Emblem(art, IconKind.Bolt, Theme.Energy, 150);
-        Body(frame, "Energy refills one unit every 15 minutes. Get more in the shop.");
-        popup._btnYes = Yes(frame, "Shop", "Go to shop", art, IconKind.Bag);
-        popup._btnNo = frame.Action("No", "No, thanks", art, primary: false);
+        Body(frame, Texts.Get("energy.body"));
+        popup._btnYes = Yes(frame, "Shop", Texts.Get("energy.shop"), art, IconKind.Bag);
+        popup._btnNo = frame.Action("No", Texts.Get("offer.no-thanks"), art, primary: false);
         return popup;
     }
 
     public static ReminderPopup Reminder(SceneObject layer, Art art)
     {
-        var (popup, frame) = PopupFrame.Build<ReminderPopup>(layer, "Reminder", "Daily reminder", art, CardSize);
+        var (popup, frame) = PopupFrame.Build<ReminderPopup>(layer, "Reminder", Texts.Get("reminder.title"), art, CardSize);
         frame.Emblem(art, IconKind.Star, Theme.Hint, 150);
         Ui.Label(frame.Card, "Question", ReminderPopup.Question, Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, -5), new Vector2(780, 90));
-        Ui.Label(frame.Card, "Body", "One notice a day, around the time you play. Change it any time in Settings.", Theme.Body, Theme.InkSoft,
+        Ui.Label(frame.Card, "Body", Texts.Get("reminder.body"), Theme.Body, Theme.InkSoft,
             Ui.Centre, new Vector2(0, -95), new Vector2(740, 110), bold: false);
-        popup._btnAllow = Yes(frame, "Allow", "Allow", art, IconKind.Check);
-        popup._btnNotNow = frame.Action("NotNow", "Not now", art, primary: false);
+        popup._btnAllow = Yes(frame, "Allow", Texts.Get("reminder.allow"), art, IconKind.Check);
+        popup._btnNotNow = frame.Action("NotNow", Texts.Get("reminder.not-now"), art, primary: false);
         return popup;
     }
 
     public static LockedPopup Locked(SceneObject layer, Art art)
     {
-        var (popup, frame) = PopupFrame.Build<LockedPopup>(layer, "Locked", "Locked", art, CardSize);
+        var (popup, frame) = PopupFrame.Build<LockedPopup>(layer, "Locked", Texts.Get("locked.title"), art, CardSize);
         var card = frame.Card;
         var disc = Ui.Box(card, "Emblem", new Vector2(0, 190), new Vector2(220));
         Ui.Paint(disc, art.Circle, Theme.Ink.WithAlpha(0.08f));
@@ -68,8 +69,8 @@ public static class OfferPopupsBuilder
         popup._currentcyNeed = Ui.Label(price, "Value", "", Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(40, 0), new Vector2(200, 80),
             alignment: TextAnchor.MiddleLeft);
 
-        popup.btnUnlock = Yes(frame, "Unlock", "Unlock", art, IconKind.Lock);
-        popup.btnGetMoreCoin = frame.Action("MoreCoins", "+50 coins", art, primary: false);
+        popup.btnUnlock = Yes(frame, "Unlock", Texts.Get("locked.unlock"), art, IconKind.Lock);
+        popup.btnGetMoreCoin = frame.Action("MoreCoins", Texts.Get("locked.watch-reward"), art, primary: false);
         Buttons.AdvertMarker(popup.btnGetMoreCoin, art);
         popup.btnClose = frame.Close(art);
         return popup;

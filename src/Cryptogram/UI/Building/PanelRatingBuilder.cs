@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Scene;
 using Cryptogram.UI.Look;
@@ -26,7 +27,7 @@ public static class PanelRatingBuilder
         rating._silverStar = art.Icon(IconKind.Star, StarSize * 0.9f, Theme.Done);
 
         var step1 = Ui.Stretched(card, "Step1");
-        Ui.Label(step1, "Title", "Do you like the game?", Theme.Heading, Theme.Ink, Ui.Top, new Vector2(0, -Theme.Margin), new Vector2(820, 80));
+        Ui.Label(step1, "Title", Texts.Get("rating.title"), Theme.Heading, Theme.Ink, Ui.Top, new Vector2(0, -Theme.Margin), new Vector2(820, 80));
         float width = 5 * StarSize + 4 * StarGap;
         var row = Ui.Box(step1, "Stars", new Vector2(0, 170), new Vector2(width, StarSize));
         for (int i = 0; i < 5; i++)
@@ -37,16 +38,16 @@ public static class PanelRatingBuilder
             Ui.Picture(star, "Star", rating._silverStar, Vector2.Zero);
             rating._btnArray.Add(star.AddComponent<ButtonBase>());
         }
-        rating._btnRate = Pill(step1, "Rate", "Rate", art, true, new Vector2(0, 260));
-        rating._btnLater = Pill(step1, "Later", "Later", art, false, new Vector2(-210, Theme.Margin), 380);
-        rating._btnNever = Pill(step1, "Never", "Never", art, false, new Vector2(210, Theme.Margin), 380);
+        rating._btnRate = Pill(step1, "Rate", Texts.Get("rating.rate"), art, true, new Vector2(0, 260));
+        rating._btnLater = Pill(step1, "Later", Texts.Get("rating.later"), art, false, new Vector2(-210, Theme.Margin), 380);
+        rating._btnNever = Pill(step1, "Never", Texts.Get("rating.never"), art, false, new Vector2(210, Theme.Margin), 380);
 
         var step2 = Ui.Stretched(card, "Step2");
-        Ui.Label(step2, "Title", "How can we do better?", Theme.Heading, Theme.Ink, Ui.Top, new Vector2(0, -Theme.Margin), new Vector2(820, 80));
-        Ui.Label(step2, "Body", "Your thoughts help the next puzzles.", Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, 120),
+        Ui.Label(step2, "Title", Texts.Get("rating.feedback-title"), Theme.Heading, Theme.Ink, Ui.Top, new Vector2(0, -Theme.Margin), new Vector2(820, 80));
+        Ui.Label(step2, "Body", Texts.Get("rating.feedback-body"), Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, 120),
             new Vector2(820, 120), bold: false);
-        rating._btnGiveFeedback = Pill(step2, "GiveFeedback", "Give feedback", art, true, new Vector2(0, 200));
-        rating._btnNoThanks = Pill(step2, "NoThanks", "No thanks", art, false, new Vector2(0, Theme.Margin));
+        rating._btnGiveFeedback = Pill(step2, "GiveFeedback", Texts.Get("rating.give-feedback"), art, true, new Vector2(0, 200));
+        rating._btnNoThanks = Pill(step2, "NoThanks", Texts.Get("rating.no-thanks"), art, false, new Vector2(0, Theme.Margin));
         rating._step1 = step1;
         rating._step2 = step2;
         panel.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Scene;
@@ -14,12 +15,12 @@ public static class PauseBuilder
     private static readonly Vector2 CardSize = new(940, 1400);
 
     /// <summary>What the reset does, said as it does it (the economy's reset of progress).</summary>
-    public const string ResetDetail = "Levels and today's mission start again from the first. Coins, hints, energy and unlocks stay; a solved level pays 5 coins.";
+    public static string ResetDetail => Texts.Get("settings.reset-detail");
 
     public static (PausePopup, SettingController) Build(SceneObject layer, Art art)
     {
         var (pause, frame) = PopupFrame.Build<PausePopup>(layer, "Pause", "", art, CardSize);
-        pause._btnHome = frame.Action("Home", "Home", art);
+        pause._btnHome = frame.Action("Home", Texts.Get("nav.home"), art);
         pause._controller = Settings(frame.Card, art);
         return (pause, pause._controller);
     }
@@ -28,17 +29,17 @@ public static class PauseBuilder
     {
         var panel = Ui.Stretched(card, "Setting");
         var settings = ScreenFrame.Closed<SettingController>(panel);
-        Ui.Label(panel, "Title", "Settings", Theme.Heading, Theme.Ink, Ui.Top, new Vector2(0, -Theme.Margin), new Vector2(600, 80));
+        Ui.Label(panel, "Title", Texts.Get("settings.title"), Theme.Heading, Theme.Ink, Ui.Top, new Vector2(0, -Theme.Margin), new Vector2(600, 80));
         settings.btnClose = Buttons.Close(panel, art);
 
         var main = Ui.Stretched(panel, "Main");
-        settings.btnMusic = Row(main, art, "Music", SettingGlyph.Music, 430);
-        settings.btnSound = Row(main, art, "Sound", SettingGlyph.Sound, 310);
-        settings.btnHaptic = Row(main, art, "Vibration", SettingGlyph.Vibrate, 190);
+        settings.btnMusic = Row(main, art, Texts.Get("settings.music"), SettingGlyph.Music, 430);
+        settings.btnSound = Row(main, art, Texts.Get("settings.sound"), SettingGlyph.Sound, 310);
+        settings.btnHaptic = Row(main, art, Texts.Get("settings.vibration"), SettingGlyph.Vibrate, 190);
         HapticUnavailable(settings);
-        settings.btnReminder = Row(main, art, "Reminders", SettingGlyph.Bell, 70);
+        settings.btnReminder = Row(main, art, Texts.Get("settings.reminders"), SettingGlyph.Bell, 70);
         LetterSize(main, art, -85);
-        settings.BtnReset = Buttons.Pill(main, "Reset", "Reset progress", art, Theme.Wrong.WithAlpha(0.12f), Theme.Wrong, Ui.Centre,
+        settings.BtnReset = Buttons.Pill(main, "Reset", Texts.Get("settings.reset"), art, Theme.Wrong.WithAlpha(0.12f), Theme.Wrong, Ui.Centre,
             new Vector2(0, -370), new Vector2(560, Theme.ButtonHeight), IconKind.Replay);
         settings.aids = SolvingAidsBuilder.Build(panel, main, art, -245);
         // The house style puts no shadow under text: both version fields show the one label.
@@ -47,11 +48,11 @@ public static class PauseBuilder
         settings.mainFrame = main;
 
         var confirm = Ui.Stretched(panel, "Confirm");
-        Ui.Label(confirm, "Question", "Reset all progress?", Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, 260), new Vector2(820, 80));
+        Ui.Label(confirm, "Question", Texts.Get("settings.reset-question"), Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, 260), new Vector2(820, 80));
         Ui.Label(confirm, "Detail", ResetDetail, Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, 115), new Vector2(760, 190), bold: false);
-        settings.btnCancel = Buttons.Pill(confirm, "Cancel", "Cancel", art, Theme.PrimarySoft, Theme.Primary, Ui.Centre,
+        settings.btnCancel = Buttons.Pill(confirm, "Cancel", Texts.Get("settings.reset-cancel"), art, Theme.PrimarySoft, Theme.Primary, Ui.Centre,
             new Vector2(-200, -100), new Vector2(360, Theme.ButtonHeight));
-        settings.btnReset = Buttons.Pill(confirm, "Reset", "Reset", art, Theme.Wrong, Theme.Card, Ui.Centre,
+        settings.btnReset = Buttons.Pill(confirm, "Reset", Texts.Get("settings.reset-confirm"), art, Theme.Wrong, Theme.Card, Ui.Centre,
             new Vector2(200, -100), new Vector2(360, Theme.ButtonHeight));
         settings.subFranme = confirm;
         confirm.SetActive(false);
@@ -80,7 +81,7 @@ public static class PauseBuilder
     private static void HapticUnavailable(SettingController settings)
     {
         var row = settings.btnHaptic.SceneObject.Parent!;
-        var note = Ui.Label(row, "Unavailable", "Not available on this computer", Theme.Caption, Theme.InkSoft, new Vector2(0, 0.5f),
+        var note = Ui.Label(row, "Unavailable", Texts.Get("settings.unavailable"), Theme.Caption, Theme.InkSoft, new Vector2(0, 0.5f),
             new Vector2(110, -32), new Vector2(520, 50), alignment: TextAnchor.MiddleLeft, bold: false);
         note.SceneObject.SetActive(false);
         settings.hapticRow = row.AddComponent<CanvasGroup>();
@@ -93,7 +94,7 @@ public static class PauseBuilder
     {
         var row = Ui.Box(main, "LetterSize", new Vector2(0, y), new Vector2(780, 150));
         Ui.Picture(row, "Icon", art.Glyph(SettingGlyph.Letters, 64, Theme.Ink), new Vector2(-340, 30));
-        Ui.Label(row, "Name", "Letter size", Theme.Body, Theme.Ink, new Vector2(0, 0.5f), new Vector2(110, 30), new Vector2(420, 80),
+        Ui.Label(row, "Name", Texts.Get("settings.letter-size"), Theme.Body, Theme.Ink, new Vector2(0, 0.5f), new Vector2(110, 30), new Vector2(420, 80),
             alignment: TextAnchor.MiddleLeft);
         var value = Ui.Label(row, "Value", "", Theme.Body, Theme.Primary, new Vector2(1, 0.5f), new Vector2(0, 30), new Vector2(160, 80),
             alignment: TextAnchor.MiddleRight);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Effects;
 using Cryptogram.Engine.Mathematics;
@@ -23,11 +24,11 @@ public static class PopupsBuilder
 
     public static ToastPopup Toast(SceneObject layer, Art art)
     {
-        var (popup, frame) = PopupFrame.Build<ToastPopup>(layer, "Toast", "Leave the game?", art, Small);
+        var (popup, frame) = PopupFrame.Build<ToastPopup>(layer, "Toast", Texts.Get("exit.title"), art, Small);
         frame.Emblem(art, IconKind.Home, Theme.Primary);
         popup._btnClose = frame.Close(art);
-        popup._btnCancel = frame.Action("Stay", "Stay", art, primary: false, x: -200, width: 360);
-        popup._btnExit = frame.Action("Quit", "Quit", art, x: 200, width: 360);
+        popup._btnCancel = frame.Action("Stay", Texts.Get("exit.stay"), art, primary: false, x: -200, width: 360);
+        popup._btnExit = frame.Action("Quit", Texts.Get("exit.quit"), art, x: 200, width: 360);
         return popup;
     }
 

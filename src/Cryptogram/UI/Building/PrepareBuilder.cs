@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Scene;
@@ -15,7 +16,7 @@ public static class PrepareBuilder
 
     public static PreparePopup Build(SceneObject layer, Art art)
     {
-        var (popup, frame) = PopupFrame.Build<PreparePopup>(layer, "Prepare", "Levels", art, new Vector2(940, 1240));
+        var (popup, frame) = PopupFrame.Build<PreparePopup>(layer, "Prepare", Texts.Get("prepare.title"), art, new Vector2(940, 1240));
         var card = frame.Card;
         popup._btnBack = Buttons.Round(card, "Back", art, IconKind.Back, Theme.InkSoft, Theme.PaperTop, Ui.TopLeft, new Vector2(28, -28), 96);
 
@@ -52,11 +53,11 @@ public static class PrepareBuilder
         popup._canvasButton.Add(buttons.AddComponent<CanvasGroup>());
         popup._canvasButton.Add(popup._btnBack.SceneObject.AddComponent<CanvasGroup>());
         var size = new Vector2(520, Theme.ButtonHeight);
-        popup._btnPlay = Buttons.Pill(buttons, "Play", "Play", art, Theme.Primary, Theme.Card, Ui.Centre, Vector2.Zero, size, IconKind.Play);
-        popup._btnReplay = Buttons.Pill(buttons, "Replay", "Replay", art, Theme.Primary, Theme.Card, Ui.Centre, new Vector2(-80, 0),
+        popup._btnPlay = Buttons.Pill(buttons, "Play", Texts.Get("button.play"), art, Theme.Primary, Theme.Card, Ui.Centre, Vector2.Zero, size, IconKind.Play);
+        popup._btnReplay = Buttons.Pill(buttons, "Replay", Texts.Get("button.replay"), art, Theme.Primary, Theme.Card, Ui.Centre, new Vector2(-80, 0),
             new Vector2(460, Theme.ButtonHeight), IconKind.Replay);
         popup.btnShare = Buttons.Round(buttons, "Share", art, IconKind.Share, Theme.Primary, Theme.PrimarySoft, Ui.Centre, new Vector2(240, 0), 120);
-        popup.btnLock = Buttons.Pill(buttons, "Lock", "Locked", art, Theme.Done, Theme.DoneText, Ui.Centre, Vector2.Zero, size, IconKind.Lock);
+        popup.btnLock = Buttons.Pill(buttons, "Lock", Texts.Get("locked.title"), art, Theme.Done, Theme.DoneText, Ui.Centre, Vector2.Zero, size, IconKind.Lock);
         return popup;
     }
 
@@ -89,9 +90,9 @@ public static class PrepareBuilder
             new Vector2(0, -290 - PhraseHeight), new Vector2(700, 48));
         info._pictureNote.SceneObject.SetActive(false);
 
-        info._goCompleted = State(quote, art, "Completed", "Solved", IconKind.Check, Theme.Found);
-        info._goPlay = State(quote, art, "Current", "Next level", IconKind.Play, Theme.Primary);
-        info._goLock = State(quote, art, "Locked", "Locked", IconKind.Lock, Theme.InkSoft);
+        info._goCompleted = State(quote, art, "Completed", Texts.Get("prepare.solved"), IconKind.Check, Theme.Found);
+        info._goPlay = State(quote, art, "Current", Texts.Get("prepare.next-level"), IconKind.Play, Theme.Primary);
+        info._goLock = State(quote, art, "Locked", Texts.Get("locked.title"), IconKind.Lock, Theme.InkSoft);
         return info;
     }
 

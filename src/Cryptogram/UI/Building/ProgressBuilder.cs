@@ -47,7 +47,7 @@ public static class ProgressBuilder
     /// <summary>The screen with its empty list, sized for every category's row.</summary>
     public static ProgressPopup Frame(SceneObject layer, Art art)
     {
-        var (screen, frame) = ScreenFrame.Build<ProgressPopup>(layer, "Progress", "Progress", art);
+        var (screen, frame) = ScreenFrame.Build<ProgressPopup>(layer, "Progress", Texts.Get("progress.title"), art);
         screen.btnSetting = frame.Gear(art);
         screen.btnStatistics = Buttons.Round(frame.Header, "Statistics", art, IconKind.Chart, Theme.Ink, Theme.Card, new Vector2(1, 0.5f),
             new Vector2(-Theme.Margin - 112 - 24, 0));

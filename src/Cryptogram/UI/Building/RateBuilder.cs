@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
@@ -50,8 +51,8 @@ public static class RateBuilder
         manager.panelHeight = SheetHeight;
 
         var title = Ui.Box(sheet, "Title", Ui.Top, new Vector2(0, -56), new Vector2(960, 200));
-        Ui.Label(title, "Heading", "Enjoying the puzzles?", Theme.Heading, Theme.Ink, Ui.Top, Vector2.Zero, new Vector2(960, 80));
-        Ui.Label(title, "Body", "Tap a star to rate the game.", Theme.Body, Theme.InkSoft, Ui.Top, new Vector2(0, -96), new Vector2(960, 60), bold: false);
+        Ui.Label(title, "Heading", Texts.Get("rate.title"), Theme.Heading, Theme.Ink, Ui.Top, Vector2.Zero, new Vector2(960, 80));
+        Ui.Label(title, "Body", Texts.Get("rate.body"), Theme.Body, Theme.InkSoft, Ui.Top, new Vector2(0, -96), new Vector2(960, 60), bold: false);
         manager.titleObject = title;
 
         manager.originStarPos = Ui.Box(sheet, "StarsHome", Ui.Top, new Vector2(0, -300), Vector2.Zero).Transform;
@@ -74,12 +75,12 @@ public static class RateBuilder
         }
 
         var feedback = Ui.Box(sheet, "Feedback", Ui.Top, new Vector2(0, -224), new Vector2(960, 360));
-        Ui.Label(feedback, "Ask", "What could we do better?", Theme.Body, Theme.Ink, Ui.Top, Vector2.Zero, new Vector2(960, 60));
+        Ui.Label(feedback, "Ask", Texts.Get("rate.ask"), Theme.Body, Theme.Ink, Ui.Top, Vector2.Zero, new Vector2(960, 60));
         var box = Ui.Box(feedback, "Box", Ui.Top, new Vector2(0, -76), new Vector2(960, 280));
         // The card sprite carries its shadow: drawn past the box's edges so the visible card is the box.
         Ui.Paint(Ui.Stretched(box, "Back", -art.CardMargin), art.Card, Theme.PaperTop, raycast: true);
         var text = Ui.Label(Ui.Stretched(box, "Inset", 28), "Text", "", Theme.Body, Theme.Ink, bold: false, alignment: TextAnchor.UpperLeft);
-        var placeholder = Ui.Label(Ui.Stretched(box, "Hint", 28), "Text", "Type here, then press Enter", Theme.Body, Theme.InkSoft, bold: false,
+        var placeholder = Ui.Label(Ui.Stretched(box, "Hint", 28), "Text", Texts.Get("rate.placeholder"), Theme.Body, Theme.InkSoft, bold: false,
             alignment: TextAnchor.UpperLeft);
         var caret = Ui.Box(text.SceneObject, "Caret", Vector2.Zero, new Vector2(4, 48));
         var field = box.AddComponent<InputField>();
@@ -110,7 +111,7 @@ public static class RateBuilder
     {
         var o = Ui.Stretched(parent, name);
         Ui.Paint(o, art.Pill, fill);
-        Ui.Label(o, "Label", "Submit", Theme.Button, ink);
+        Ui.Label(o, "Label", Texts.Get("rate.submit"), Theme.Button, ink);
         return o;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Economy;
 using Cryptogram.Engine.Animation;
 using Cryptogram.Engine.Audio;
@@ -56,8 +57,8 @@ public static class RewardPopupsBuilder
         popup.ef2 = Sparkles(stage, "Sparkles", Theme.Coin, burst: 0, rate: 14);
         popup.ef = Sparkles(stage, "Burst", Theme.Primary, burst: 50, rate: 0);
 
-        (popup.x2Group, popup.claim) = Group(card, "Double", "Claim x2", art, primary: true, y: Theme.Margin + Theme.ButtonHeight + 24, IconKind.Play);
-        (popup.skipGroup, popup.skip) = Group(card, "Skip", "Claim", art, primary: false, y: Theme.Margin, null);
+        (popup.x2Group, popup.claim) = Group(card, "Double", Texts.Get("gift.claim-double"), art, primary: true, y: Theme.Margin + Theme.ButtonHeight + 24, IconKind.Play);
+        (popup.skipGroup, popup.skip) = Group(card, "Skip", Texts.Get("gift.claim"), art, primary: false, y: Theme.Margin, null);
         return popup;
     }
 
@@ -74,14 +75,14 @@ public static class RewardPopupsBuilder
         var textBox = new Vector2(100, CurrencyBuilder.ChipHeight);
         gift.txtTime = Ui.Label(o, "Time", "30:00", Theme.Caption + 4, Theme.Ink, new Vector2(0, 0.5f), new Vector2(92, 0), textBox,
             alignment: TextAnchor.MiddleLeft);
-        gift.txtClaim = Ui.Label(o, "Ready", "Open", Theme.Button - 4, Theme.Primary, new Vector2(0, 0.5f), new Vector2(92, 0), textBox,
+        gift.txtClaim = Ui.Label(o, "Ready", Texts.Get("gift.open"), Theme.Button - 4, Theme.Primary, new Vector2(0, 0.5f), new Vector2(92, 0), textBox,
             alignment: TextAnchor.MiddleLeft).SceneObject;
         return gift;
     }
 
     public static WheelManager Wheel(SceneObject layer, Art art)
     {
-        var (popup, frame) = PopupFrame.Build<WheelManager>(layer, "Wheel", "Lucky wheel", art, WheelCard);
+        var (popup, frame) = PopupFrame.Build<WheelManager>(layer, "Wheel", Texts.Get("wheel.title"), art, WheelCard);
         var card = frame.Card;
         popup.btnBack = frame.Close(art);
 
@@ -98,9 +99,9 @@ public static class RewardPopupsBuilder
         popup.tickSource = tick;
         popup.tickClip = WheelSounds.Shared;
 
-        popup.btnSpin = Buttons.Pill(card, "Spin", "Free spin", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
+        popup.btnSpin = Buttons.Pill(card, "Spin", Texts.Get("wheel.free-spin"), art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
             new Vector2(560, Theme.ButtonHeight), IconKind.Wheel);
-        popup.btnSpinByAds = Buttons.Pill(card, "SpinByAds", "Spin again", art, Theme.Energy, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
+        popup.btnSpinByAds = Buttons.Pill(card, "SpinByAds", Texts.Get("wheel.spin-again"), art, Theme.Energy, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
             new Vector2(560, Theme.ButtonHeight), IconKind.Play);
         Result(popup, card, art);
         return popup;
@@ -110,7 +111,7 @@ public static class RewardPopupsBuilder
     public static WheelBadge WheelButton(SceneObject content, Art art, Vector2 position)
     {
         var button = Buttons.Round(content, "Wheel", art, IconKind.Wheel, Theme.Primary, Theme.Card, Ui.TopRight, position, 150);
-        Ui.Label(button.SceneObject, "Caption", "Spin", Theme.Caption, Theme.Ink, Ui.Bottom, new Vector2(0, -44), new Vector2(160, 40));
+        Ui.Label(button.SceneObject, "Caption", Texts.Get("wheel.spin"), Theme.Caption, Theme.Ink, Ui.Bottom, new Vector2(0, -44), new Vector2(160, 40));
         var dot = Ui.Box(button.SceneObject, "Badge", Ui.TopRight, new Vector2(0, 0), new Vector2(52));
         Ui.Paint(dot, art.Circle, Theme.Wrong);
         Ui.Label(dot, "Count", "1", Theme.MinText, Theme.Card);
@@ -139,13 +140,13 @@ public static class RewardPopupsBuilder
     private static void Result(WheelManager popup, SceneObject card, Art art)
     {
         var win = Ui.Panel(card, "Win", art.Popup, art.PopupMargin, Ui.Centre, new Vector2(0, WheelCentreY), ResultSize);
-        Ui.Label(win, "Title", "You won", Theme.Heading, Theme.Ink, Ui.Top, new Vector2(0, -Theme.Margin), new Vector2(ResultSize.X - 80, 80));
+        Ui.Label(win, "Title", Texts.Get("wheel.won"), Theme.Heading, Theme.Ink, Ui.Top, new Vector2(0, -Theme.Margin), new Vector2(ResultSize.X - 80, 80));
         var disc = Ui.Box(win, "Prize", new Vector2(0, 60), new Vector2(240));
         Ui.Paint(disc, art.Circle, Theme.Coin.WithAlpha(0.14f));
         popup.Icon = Ui.Picture(disc, "Icon", popup.SpriteCoin!, Vector2.Zero);
         popup.CoinValue = Ui.Label(win, "Coins", "", Theme.Title, Theme.Ink, Ui.Centre, new Vector2(0, -120), new Vector2(400, 100));
         popup.HintValue = Ui.Label(win, "Hints", "", Theme.Title, Theme.Ink, Ui.Centre, new Vector2(0, -120), new Vector2(400, 100));
-        popup.btnHideReward = Buttons.Pill(win, "Collect", "Collect", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
+        popup.btnHideReward = Buttons.Pill(win, "Collect", Texts.Get("wheel.collect"), art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
             new Vector2(420, Theme.ButtonHeight));
         popup.effect = Sparkles(disc, "Effect", Theme.Coin, burst: 40, rate: 0);
         popup.win = win;

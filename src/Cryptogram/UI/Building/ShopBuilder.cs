@@ -31,7 +31,7 @@ public static class ShopBuilder
 
     public static ShopPopup Build(SceneObject layer, Art art)
     {
-        var (screen, frame) = ScreenFrame.Build<ShopPopup>(layer, "Shop", "Shop", art);
+        var (screen, frame) = ScreenFrame.Build<ShopPopup>(layer, "Shop", Texts.Get("shop.title"), art);
         screen.btnSetting = frame.Gear(art);
         CurrencyBuilder.CoinCounter(frame.Header, art);
         var card = frame.EmptyCard(art);
@@ -59,8 +59,8 @@ public static class ShopBuilder
         Ui.Paint(bar, art.Pill, Theme.PaperTop);
         screen.selectColor = Theme.Primary;
         screen.unSelectColor = Theme.InkSoft;
-        (screen.btnCurrency, screen.txtCurrency, screen.currencySelected) = Tab(bar, "CurrencyTab", "Coins & energy", 0, art);
-        (screen.btnKeyboard, screen.txtKeyboard, screen.keyBoardSelected) = Tab(bar, "KeyboardTab", "Keyboards", 1, art);
+        (screen.btnCurrency, screen.txtCurrency, screen.currencySelected) = Tab(bar, "CurrencyTab", Texts.Get("shop.coins-tab"), 0, art);
+        (screen.btnKeyboard, screen.txtKeyboard, screen.keyBoardSelected) = Tab(bar, "KeyboardTab", Texts.Get("shop.keyboards"), 1, art);
     }
 
     private static (ButtonBase Button, Text Label, SceneObject Selected) Tab(SceneObject bar, string name, string label, int index, Art art)
@@ -102,7 +102,7 @@ public static class ShopBuilder
     private static (KeyBoardView View, ScrollRect Scroll, SceneObject AdSlot) Keyboards(SceneObject page, Art art)
     {
         var (section, scroll, content) = Section(page, "Keyboards");
-        SectionTitle(Ui.Label(section, "Title", "Keyboards", Theme.Body + 8, Theme.Ink, Ui.TopLeft, Vector2.Zero,
+        SectionTitle(Ui.Label(section, "Title", Texts.Get("shop.keyboards"), Theme.Body + 8, Theme.Ink, Ui.TopLeft, Vector2.Zero,
             new Vector2(600, SectionTitleHeight), alignment: TextAnchor.MiddleLeft));
         var view = scroll.SceneObject.AddComponent<KeyBoardView>();
         var skins = DataManager.Instance?.KeyBoard.data ?? [];

@@ -23,7 +23,7 @@ public static class ShopPacksBuilder
     public static (List<MoreCoinItemView> Views, ScrollRect Scroll, SceneObject AdSlot) Packs(SceneObject page, Art art)
     {
         var (section, scroll, content) = ShopBuilder.Section(page, "Packs");
-        ShopBuilder.SectionTitle(Ui.Label(section, "Title", "One pack free every day, the others for a short video", Theme.Caption,
+        ShopBuilder.SectionTitle(Ui.Label(section, "Title", Texts.Get("shop.packs-note"), Theme.Caption,
             Theme.InkSoft, Ui.TopLeft, Vector2.Zero, new Vector2(900, ShopBuilder.SectionTitleHeight), bold: false,
             alignment: TextAnchor.MiddleLeft));
         var packs = DataManager.Instance?.ShopCoin.Items ?? [];
@@ -49,14 +49,20 @@ public static class ShopPacksBuilder
         float textLeft = 24 + 136 + 28;
         item.txtReward = Ui.Label(row, "Reward", "", Theme.Heading, Theme.Ink, left, new Vector2(textLeft, 26), new Vector2(220, 72),
             alignment: TextAnchor.MiddleLeft);
-        string what = (energy ? "Energy" : "Coins") + (pack.IsFree ? " · daily" : "");
+        string what = (energy, pack.IsFree) switch
+        {
+            (true, true) => Texts.Get("shop.energy-daily"),
+            (true, false) => Texts.Get("shop.energy"),
+            (false, true) => Texts.Get("shop.coins-daily"),
+            _ => Texts.Get("shop.coins"),
+        };
         Ui.Label(row, "Kind", what, Theme.Caption, Theme.InkSoft, left, new Vector2(textLeft, -34), new Vector2(220, 44), bold: false,
             alignment: TextAnchor.MiddleLeft);
 
         var right = new Vector2(1, 0.5f);
         if (pack.IsFree)
         {
-            var (_, claim, _) = ShopBuilder.Action(row, "Claim", "Free", Theme.Found, null, art);
+            var (_, claim, _) = ShopBuilder.Action(row, "Claim", Texts.Get("shop.free"), Theme.Found, null, art);
             item.btnClaim = claim;
             // A free pack has no advert button; the field is kept hidden.
             var none = Ui.Box(row, "NoAds", right, Vector2.Zero, Vector2.Zero);

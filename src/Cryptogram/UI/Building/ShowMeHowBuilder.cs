@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.UI.Look;
@@ -9,9 +10,9 @@ namespace Cryptogram.UI.Building;
 /// <summary>"Show me how": its offer in the hint popup, and the card over the keyboard that teaches the step.</summary>
 public static class ShowMeHowBuilder
 {
-    public const string OfferLabel = "Show me how";
-    public const string PlaceLabel = "Place a letter";
-    public const string DoneLabel = "Got it";
+    public static string OfferLabel => Texts.Get("show-how.offer");
+    public static string PlaceLabel => Texts.Get("show-how.place");
+    public static string DoneLabel => Texts.Get("show-how.done");
 
     /// <summary>The offer above the hint popup's paying button; it pays the same way. The emblem and the text move up to make room.</summary>
     public static ButtonBase Offer(PopupFrame frame, Art art)

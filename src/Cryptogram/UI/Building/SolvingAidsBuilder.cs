@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.UI;
 using Cryptogram.Engine.Scene;
@@ -13,7 +14,7 @@ namespace Cryptogram.UI.Building;
 /// </summary>
 public static class SolvingAidsBuilder
 {
-    public const string Heading = "Solving aids";
+    public static string Heading => Texts.Get("aids.title");
 
     public static SolvingAidsPanel Build(SceneObject panel, SceneObject main, Art art, float openY)
     {
@@ -25,11 +26,11 @@ public static class SolvingAidsBuilder
         var aids = page.AddComponent<SolvingAidsPanel>();
         aids.btnOpen = open;
         aids.mainFrame = main;
-        aids.btnRuledOut = Aid(page, art, "Ruled-out letters", "A wrong letter is struck through for its number and costs nothing again", SettingGlyph.RuledOut, 300);
-        aids.btnLetterCounts = Aid(page, art, "Letter counts", "Each number shows how many of its cells are still open", SettingGlyph.LetterCounts, 125);
-        aids.btnFillEvery = Aid(page, art, "Fill every cell", "A right letter fills every open cell of its number", SettingGlyph.FillEvery, -50);
+        aids.btnRuledOut = Aid(page, art, Texts.Get("aids.ruled-out"), Texts.Get("aids.ruled-out-what"), SettingGlyph.RuledOut, 300);
+        aids.btnLetterCounts = Aid(page, art, Texts.Get("aids.letter-counts"), Texts.Get("aids.letter-counts-what"), SettingGlyph.LetterCounts, 125);
+        aids.btnFillEvery = Aid(page, art, Texts.Get("aids.fill-every"), Texts.Get("aids.fill-every-what"), SettingGlyph.FillEvery, -50);
         (aids.btnDifficulty, aids.txtDifficulty, aids.txtDifficultyWhat) = DifficultyRow(page, art, -235);
-        aids.btnBack = Buttons.Pill(page, "Back", "Back", art, Theme.PrimarySoft, Theme.Primary, Ui.Centre,
+        aids.btnBack = Buttons.Pill(page, "Back", Texts.Get("aids.back"), art, Theme.PrimarySoft, Theme.Primary, Ui.Centre,
             new Vector2(0, -410), new Vector2(360, Theme.ButtonHeight));
         aids.Bind();
         page.SetActive(false);
@@ -40,9 +41,9 @@ public static class SolvingAidsBuilder
     private static (ButtonBase Button, Text Choice, Text What) DifficultyRow(SceneObject page, Art art, float y)
     {
         var row = Ui.Box(page, "Difficulty", new Vector2(0, y), new Vector2(780, 190));
-        Ui.Label(row, "Name", "Difficulty", Theme.Body, Theme.Ink, new Vector2(0, 0.5f), new Vector2(110, 60), new Vector2(300, 80),
+        Ui.Label(row, "Name", Texts.Get("aids.difficulty"), Theme.Body, Theme.Ink, new Vector2(0, 0.5f), new Vector2(110, 60), new Vector2(300, 80),
             alignment: TextAnchor.MiddleLeft);
-        var button = Buttons.Pill(row, "Choice", "Standard", art, Theme.PrimarySoft, Theme.Primary, new Vector2(1, 0.5f),
+        var button = Buttons.Pill(row, "Choice", Texts.Get("aids.standard"), art, Theme.PrimarySoft, Theme.Primary, new Vector2(1, 0.5f),
             new Vector2(-150, 60), new Vector2(280, 100));
         var what = Ui.Label(row, "What", "", Theme.Caption, Theme.InkSoft, new Vector2(0, 0.5f), new Vector2(110, -30), new Vector2(640, 100),
             alignment: TextAnchor.MiddleLeft, bold: false);

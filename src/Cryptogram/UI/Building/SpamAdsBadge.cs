@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.Services;
@@ -23,7 +24,7 @@ public static class SpamAdsBadge
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = 2;
-        Ui.Label(badge, "Caption", "Ad in", Theme.MinText, Theme.InkSoft, Ui.Top, new Vector2(0, -24), new Vector2(Size, 40));
+        Ui.Label(badge, "Caption", Texts.Get("advert.badge"), Theme.MinText, Theme.InkSoft, Ui.Top, new Vector2(0, -24), new Vector2(Size, 40));
         var number = Ui.Label(badge, "Time", "", Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, -14), new Vector2(Size, 70));
         spam._canvasGroup = group;
         spam._imgFill = ring;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Data.History;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
@@ -18,7 +19,7 @@ namespace Cryptogram.UI.Building;
 public static class StatisticsBuilder
 {
     public static readonly string[] TileNames =
-        ["Levels solved", "Perfect solves", "Average time", "Best time", "Mistakes per level", "Levels played", "Current streak", "Best streak"];
+        [Texts.Get("stats.solved"), Texts.Get("stats.perfect"), Texts.Get("stats.average-time"), Texts.Get("stats.best-time"), Texts.Get("stats.mistakes"), Texts.Get("stats.played"), Texts.Get("stats.current-streak"), Texts.Get("stats.best-streak")];
 
     public const float BodyWidth = 840;
     public const float ChartHeight = 260;
@@ -53,8 +54,8 @@ public static class StatisticsBuilder
 
         for (int i = 0; i < TileNames.Length; i++) popup.tileValues.Add(Tile(body, art, i));
 
-        Heading(body, "DaysTitle", "Levels solved, last 30 days", DaysTop);
-        var days = Chart(body, art, "Days", DaysChartTop, "30 days ago", "Today", out popup.txtDayPeak);
+        Heading(body, "DaysTitle", Texts.Get("stats.days-title"), DaysTop);
+        var days = Chart(body, art, "Days", DaysChartTop, Texts.Get("stats.days-from"), Texts.Get("stats.days-to"), out popup.txtDayPeak);
         float slot = BodyWidth / Statistics.ChartDays;
         for (int i = 0; i < Statistics.ChartDays; i++)
         {
@@ -67,11 +68,11 @@ public static class StatisticsBuilder
             popup.dayBars.Add(fill);
         }
 
-        Heading(body, "WeeksTitle", "Average time per week", WeeksTop);
-        var weeks = Chart(body, art, "Weeks", WeeksChartTop, "12 weeks ago", "This week", out popup.txtWeekPeak);
+        Heading(body, "WeeksTitle", Texts.Get("stats.weeks-title"), WeeksTop);
+        var weeks = Chart(body, art, "Weeks", WeeksChartTop, Texts.Get("stats.weeks-from"), Texts.Get("stats.weeks-to"), out popup.txtWeekPeak);
         popup.weekLine = Ui.Stretched(weeks, "Line");
 
-        Heading(body, "TableTitle", "By category", TableTop - 64);
+        Heading(body, "TableTitle", Texts.Get("stats.table-title"), TableTop - 64);
         popup.table = Ui.Box(body, "Table", Ui.TopLeft, new Vector2(0, -TableTop), new Vector2(BodyWidth, 0));
         popup.table.Transform.Pivot = new Vector2(0, 1);
         return popup;
@@ -107,7 +108,7 @@ public static class StatisticsBuilder
     public static float FillTable(SceneObject table, IReadOnlyList<CategoryTally> categories)
     {
         Clear(table);
-        Row(table, 0, "Category", "Solved", "Best time", Theme.InkSoft, bold: true);
+        Row(table, 0, Texts.Get("stats.category"), Texts.Get("stats.category-solved"), Texts.Get("stats.best-time"), Theme.InkSoft, bold: true);
         for (int i = 0; i < categories.Count; i++)
         {
             var c = categories[i];

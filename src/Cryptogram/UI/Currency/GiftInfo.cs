@@ -18,7 +18,7 @@ public sealed class GiftInfo : Component
     public const float ShakeSeconds = 0.4f;
     /// <summary>What the timed gift holds.</summary>
     public const int GiftCoins = Bank.GiftCoins;
-    public const string GiftTitle = "A gift for you";
+    public static string GiftTitle => Texts.Get("gift.title");
 
     public ButtonBase btnClaim = null!;
     public Text txtTime = null!;

@@ -1,3 +1,4 @@
+using Cryptogram.Data;
 using Cryptogram.Engine.Input;
 using Cryptogram.Engine.Scene;
 
@@ -12,16 +13,16 @@ public sealed class KeysOverlay : Component, IKeyboardHandler
     /// <summary>Each key and what it does, in the order the list shows them.</summary>
     public static readonly IReadOnlyList<(string Keys, string Does)> Rows =
     [
-        ("A – Z", "Type a letter into the selected cell"),
-        ("Arrows, Tab", "Move the selection, or between buttons"),
-        ("Shift + Tab", "Move back"),
-        ("Enter, Space", "Press the framed button"),
-        ("Enter", "Press a popup's main button"),
-        ("Up", "On the board: reach the buttons above it"),
-        ("Left, Right", "Turn the pages of a category's levels"),
-        ("Escape", "Go back, or close a popup"),
-        ("F11", "Full screen on or off"),
-        ("F1, ?", "Show this list"),
+        (Texts.Get("keys.letters"), Texts.Get("keys.letters-does")),
+        (Texts.Get("keys.arrows"), Texts.Get("keys.arrows-does")),
+        (Texts.Get("keys.shift-tab"), Texts.Get("keys.shift-tab-does")),
+        (Texts.Get("keys.enter-space"), Texts.Get("keys.enter-space-does")),
+        (Texts.Get("keys.enter"), Texts.Get("keys.enter-does")),
+        (Texts.Get("keys.up"), Texts.Get("keys.up-does")),
+        (Texts.Get("keys.left-right"), Texts.Get("keys.left-right-does")),
+        (Texts.Get("keys.escape"), Texts.Get("keys.escape-does")),
+        (Texts.Get("keys.f11"), Texts.Get("keys.f11-does")),
+        (Texts.Get("keys.f1"), Texts.Get("keys.f1-does")),
     ];
 
     internal ButtonBase _close = null!;

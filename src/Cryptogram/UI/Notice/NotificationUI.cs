@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Tweening;
 using Cryptogram.Engine.UI;
@@ -12,7 +13,7 @@ namespace Cryptogram.UI.Notice;
 /// </summary>
 public sealed class NotificationUI : SingletonBindAlive<NotificationUI>
 {
-    public const string InsufficientCoins = "Insufficient coins";
+    public static string InsufficientCoins => Texts.Get("notice.insufficient-coins");
     public const float ToastRise = 100;
     public const float ToastHoldSeconds = 1f;
     public const int CashIcons = 5;

@@ -1,3 +1,4 @@
+using Cryptogram.Data;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Services;
 using Cryptogram.Engine.UI;
@@ -10,8 +11,8 @@ namespace Cryptogram.UI.Notice;
 /// </summary>
 public sealed class SaveNotice : Component
 {
-    public const string DiskFull = "Progress can't be saved: the disk is full";
-    public const string NotWritable = "Progress can't be saved: the data folder can't be written";
+    public static string DiskFull => Texts.Get("notice.disk-full");
+    public static string NotWritable => Texts.Get("notice.not-writable");
 
     /// <summary>The strip, shown only while saving fails; it catches no taps.</summary>
     public SceneObject strip = null!;

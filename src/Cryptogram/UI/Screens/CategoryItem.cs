@@ -70,14 +70,14 @@ public sealed class CategoryItem : Component
         // The track shows the stage holding the next level; its count and fill are of that stage's five.
         var stage = category is null ? default : CategoryStage.Of(category);
         int reached = category is null ? 0 : stage.Reached(category.UnlockLevel);
-        _progress.Value = _data.isCommingsoom ? "Coming soon" : string.Format("level: {0}/5", reached);
+        _progress.Value = _data.isCommingsoom ? Texts.Get("category.coming-soon") : Texts.Format("category.progress", reached);
         if (_stage is not null) _stage.Value = _data.isCommingsoom || category is null ? "" : stage.Line;
         if (_progressFill is not null) _progressFill.FillAmount = reached / (float)CategoryStage.Size;
         UpdateCoin();
     }
 
     /// <summary>The advert unlock's price in words: "1 advert", "2 adverts".</summary>
-    public static string AdvertsLeft(int left) => left == 1 ? "1 advert" : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} adverts", left);
+    public static string AdvertsLeft(int left) => left == 1 ? Texts.Get("category.advert-one") : Texts.Format("category.adverts", left);
 
     public void UpdateCoin()
     {

@@ -77,7 +77,7 @@ public sealed class CompletedPopup : UIBase
             AuthorMedallion.Show(_outhorLogo, data);
             _outhorInitials.Value = AuthorMedallion.Initials(data.Outhor);
             int r = Bank.OweLevel(data, Mode);
-            _NormalClaimValue.Value = string.Format("Next +{0}", r);
+            _NormalClaimValue.Value = Texts.Format("completed.next", r);
             _RewardClaimValue.Value = string.Format("+{0}", RewardFactor * r);
         }
         hud.Ignore(true);

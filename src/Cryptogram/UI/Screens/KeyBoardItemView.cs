@@ -15,8 +15,8 @@ namespace Cryptogram.UI.Screens;
 /// </summary>
 public sealed class KeyBoardItemView : Component
 {
-    public const string UseText = "Use";
-    public const string UsedText = "Used";
+    public static string UseText => Texts.Get("shop.use");
+    public static string UsedText => Texts.Get("shop.used");
     public const string RewardedPlacement = "KeyboardShop";
     public const string UsePlacement = "UseKeyboard";
 

@@ -1,3 +1,4 @@
+using Cryptogram.Data;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.Puzzle;
@@ -9,10 +10,10 @@ namespace Cryptogram.UI.Screens;
 public sealed class LevelInfo : Component
 {
     /// <summary>Stands in for the phrase of a level not yet solved: the card must not give the answer away.</summary>
-    public const string HiddenPhrase = "Solve it to reveal the quote";
+    public static string HiddenPhrase => Texts.Get("prepare.hidden-phrase");
 
     /// <summary>Said on the card of a level whose numbers are pictures, before it starts.</summary>
-    public const string PictureNote = "Its numbers are shown as pictures";
+    public static string PictureNote => Texts.Get("prepare.picture-note");
 
     public SceneObject _goCompleted = null!;
     public SceneObject _goPlay = null!;

@@ -1,3 +1,4 @@
+using Cryptogram.Data;
 using Cryptogram.Engine.Services;
 using Cryptogram.Engine.Tweening;
 using Cryptogram.Services;
@@ -11,7 +12,7 @@ namespace Cryptogram.UI.Screens;
 /// </summary>
 public sealed class ReminderPopup : UIBase
 {
-    public const string Question = "Remind me to play each day?";
+    public static string Question => Texts.Get("reminder.question");
 
     public ButtonBase _btnAllow = null!;
     public ButtonBase _btnNotNow = null!;

@@ -106,7 +106,7 @@ public sealed class SettingController : UIBase
             if (hapticName is not null) hapticName.Transform.AnchoredPosition = new System.Numerics.Vector2(110, haptics ? 0 : 18);
         }
         btnReminder?.SetStatus(NotificationHelper.Initialized && NotificationHelper.Instance!.IsPermissionGranted());
-        txtVersion.Value = txtVersionShadow.Value = "V" + SceneObject.World.Services.OperatingSystem.Version;
+        txtVersion.Value = txtVersionShadow.Value = Texts.Format("settings.version", SceneObject.World.Services.OperatingSystem.Version);
     }
 
     /// <summary>The switch is written to storage with the profile at the next save point.</summary>

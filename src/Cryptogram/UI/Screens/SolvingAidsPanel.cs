@@ -59,7 +59,7 @@ public sealed class SolvingAidsPanel : Component
         btnLetterCounts.SetStatus(aids.LetterCounts);
         btnFillEvery.SetStatus(aids.FillEvery);
         var difficulty = PlayerSettings.Difficulty;
-        txtDifficulty.Value = difficulty.ToString();
+        txtDifficulty.Value = DifficultyPreference.Name(difficulty);
         txtDifficultyWhat.Value = DifficultyPreference.Describe(difficulty);
     }
 

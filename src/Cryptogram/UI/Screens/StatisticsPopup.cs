@@ -15,9 +15,9 @@ namespace Cryptogram.UI.Screens;
 /// </summary>
 public sealed class StatisticsPopup : UIBase
 {
-    public const string Title = "Statistics";
-    public const string EmptyText = "Finish a level to see your statistics here.";
-    public const string LoadingText = "Reading your history…";
+    public static string Title => Texts.Get("stats.title");
+    public static string EmptyText => Texts.Get("stats.empty");
+    public static string LoadingText => Texts.Get("stats.loading");
 
     /// <summary>Pixels of scroll per arrow key.</summary>
     public const float KeyScroll = 160;
@@ -127,5 +127,5 @@ public sealed class StatisticsPopup : UIBase
 
     private static string Count(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private static string Days(int n) => n == 1 ? "1 day" : Count(n) + " days";
+    private static string Days(int n) => n == 1 ? Texts.Get("stats.day-one") : Texts.Format("stats.days", n);
 }

@@ -19,7 +19,7 @@ namespace Cryptogram.UI.Splash;
 public static class SplashScene
 {
     public const string Name = "Splash";
-    public const string LoadingText = "LOADING";
+    public static string LoadingText => Texts.Get("splash.loading");
 
     public static void Build(Scene scene, Art art, RemoteVariableInfoSO remoteVariables, GameContent content, Func<Scene, IEnumerable<string>> buildGameScene)
     {
@@ -35,7 +35,7 @@ public static class SplashScene
         controller._btnLogo = logo.AddComponent<ButtonBase>();
         controller.bg1 = bg1;
         controller.bg2 = bg2;
-        Ui.Label(root, "Tagline", "Crack the code behind famous quotes", Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, 100),
+        Ui.Label(root, "Tagline", Texts.Get("home.tagline"), Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, 100),
             new Vector2(960, 60), bold: false);
 
         var logoUi = root.AddComponent<LogoUI>();
