@@ -182,10 +182,18 @@ public sealed class World : IDisposable
         Behaviours.Broadcast(static c => c.OnApplicationQuit(), "OnApplicationQuit");
     }
 
+    /// <summary>
+    /// Raised once as the world is disposed, before anything is let go: a writer working behind the
+    /// frames finishes here, so whoever disposes the world may remove its folders right after.
+    /// </summary>
+    public event Action? Disposing;
+
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        Disposing?.Invoke();
+        Disposing = null;
         if (TweenRunner.Current == Tweens) TweenRunner.Current = null;
         if (Current == this) Current = null;
     }

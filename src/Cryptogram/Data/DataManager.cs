@@ -32,13 +32,6 @@ public sealed class DataManager : SingletonBindAlive<DataManager>
     /// <summary>The history when something has asked for it, for the quit to wait on its writes.</summary>
     public PlayHistory? StartedHistory => _history;
 
-    /// <summary>A world torn down waits (briefly) for the history's last writes, so its folder can go after it.</summary>
-    protected override void OnDestroy()
-    {
-        _history?.Flush(TimeSpan.FromSeconds(2));
-        base.OnDestroy();
-    }
-
     /// <summary>Set when a one-time tutorial overlay is dismissed; not saved.</summary>
     public bool IsTutDone { get; set; }
 
@@ -64,7 +57,10 @@ public sealed class DataManager : SingletonBindAlive<DataManager>
     {
         var services = SceneObject.World.Services;
         var clock = services.Clock;
-        return new PlayHistory(services.OperatingSystem.DataFolder, () => clock.Now);
+        var history = new PlayHistory(services.OperatingSystem.DataFolder, () => clock.Now);
+        // A world torn down waits briefly for the last writes, so its data folder can go right after.
+        SceneObject.World.Disposing += () => history.Flush(TimeSpan.FromSeconds(2));
+        return history;
     }
 
     /// <summary>Zeroes the older quiz modes' progress counter; nothing else.</summary>
