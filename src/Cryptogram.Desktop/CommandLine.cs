@@ -16,8 +16,11 @@ public static class CommandLine
         Options:
           --help             Show this help and exit.
           --version          Print the version and exit.
-          --data-dir DIR     Keep saves and the log in DIR instead of the user's data folder
-                             ($XDG_DATA_HOME/cryptogram, else ~/.local/share/cryptogram).
+          --data-dir DIR     Keep the saves, settings, log and caches all in DIR instead of the
+                             user's folders ($XDG_DATA_HOME/cryptogram for saves,
+                             $XDG_CONFIG_HOME/cryptogram for settings.json, $XDG_STATE_HOME/cryptogram
+                             for the log, $XDG_CACHE_HOME/cryptogram for caches).
+          --verbose          Print every log line on standard output, not only warnings and errors.
           --frames N         Quit (saving as usual) after N frames; N is a positive integer.
           --screenshot FILE  Write the last drawn frame to FILE as PNG before quitting.
           --save-loop        Reliability check, with no window and only with --data-dir: load the
@@ -77,11 +80,11 @@ public static class CommandLine
             }
 
             if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--save-loop" or "--show" or "--events"
-                or "--stats" or "--csv" or "--deliver-reminders" or "--reminder" or "--write-icons"))
+                or "--stats" or "--csv" or "--deliver-reminders" or "--reminder" or "--write-icons" or "--verbose"))
                 return CommandLineResult.Failed(arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
             if (!seen.Add(name)) return CommandLineResult.Failed($"{name} is given more than once");
 
-            if (name is "--save-loop" or "--events" or "--stats" or "--csv" or "--deliver-reminders")
+            if (name is "--save-loop" or "--events" or "--stats" or "--csv" or "--deliver-reminders" or "--verbose")
             {
                 if (value is not null) return CommandLineResult.Failed($"{name} takes no value");
                 options = name switch
@@ -90,6 +93,7 @@ public static class CommandLine
                     "--events" => options with { Events = true },
                     "--stats" => options with { Stats = true },
                     "--csv" => options with { Csv = true },
+                    "--verbose" => options with { Verbose = true },
                     _ => options with { DeliverReminders = true },
                 };
                 continue;
@@ -132,7 +136,7 @@ public static class CommandLine
             }
             if (error is not null) return CommandLineResult.Failed(error);
         }
-        if (options.IconFolder is not null && options with { IconFolder = null } != new LaunchOptions())
+        if (options.IconFolder is not null && options with { IconFolder = null, Verbose = false } != new LaunchOptions())
             return CommandLineResult.Failed("--write-icons goes alone");
         var problem = SaveLoopError(options) ?? ShowError(options) ?? ModeError(options);
         return problem is not null ? CommandLineResult.Failed(problem) : new CommandLineResult(CommandLineAction.Run, options);
