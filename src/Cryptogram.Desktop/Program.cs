@@ -208,10 +208,11 @@ public static class Program
     private static DataFolderLock? TakeDataFolder(GameFolders folders, out int exitCode, bool askToRaise)
     {
         var dataFolder = folders.Data;
+        var making = dataFolder;
         try
         {
             DataFolders.Ensure(dataFolder);
-            DataFolders.Ensure(folders.State);
+            DataFolders.Ensure(making = folders.State);
             if (!DataFolders.TryEnsure(folders.Cache, out var problem))
                 Console.Error.WriteLine($"Cryptogram: the cache folder {folders.Cache} cannot be written ({problem}); the game runs without it.");
             var taken = DataFolderLock.TryTake(folders.State);
@@ -222,7 +223,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Cryptogram cannot use the data folder {dataFolder}: {e.Message}");
+            Console.Error.WriteLine($"Cryptogram cannot use the {(making == dataFolder ? "data" : "state")} folder {making}: {e.Message}");
             exitCode = 1;
             return null;
         }
