@@ -37,23 +37,27 @@ public sealed class LogFileWriterTests
     public void A_full_queue_drops_lines_and_the_next_append_counts_them()
     {
         using var diskFree = new ManualResetEventSlim();
+        using var appending = new ManualResetEventSlim();
         var written = new List<string>();
         var writer = new LogFileWriter((_, text) =>
         {
+            appending.Set();
             diskFree.Wait(Wait);
             lock (written) written.Add(text);
         });
 
-        // More than the queue holds while the worker is stuck.
+        // The worker is stuck on its first line; the queue then holds its capacity and no more.
         writer.Write("a", "first\n");
-        for (int i = 0; i < LogFileWriter.Capacity + 10; i++) writer.Write("a", "more\n");
-        Assert.True(writer.Dropped > 0);
-        long dropped = writer.Dropped;
+        Assert.True(appending.Wait(Wait));
+        for (int i = 0; i < LogFileWriter.Capacity + 3; i++) writer.Write("a", "more\n");
+        Assert.Equal(3, writer.Dropped);
 
         diskFree.Set();
         Assert.True(writer.Flush(Wait));
-        writer.Write("a", "after\n");
-        Assert.True(writer.Flush(Wait));
-        lock (written) Assert.Contains(written, t => t.Contains($"{dropped} lines were dropped", StringComparison.Ordinal));
+        lock (written)
+        {
+            Assert.Equal(1 + LogFileWriter.Capacity, written.Sum(t => t.Split('\n', StringSplitOptions.RemoveEmptyEntries).Count(l => l is "first" or "more")));
+            Assert.StartsWith("The log could not keep up: 3 lines were dropped.", written[1]);
+        }
     }
 }
