@@ -28,7 +28,7 @@ public static class CommandLine
         if (FirstError(parse) is { } error) return CommandLineResult.Failed(error);
 
         var options = Options.Read(parse);
-        if (options.IconFolder is not null && options with { IconFolder = null } != new LaunchOptions())
+        if (options.IconFolder is not null && options with { IconFolder = null, Verbose = false } != new LaunchOptions())
             return CommandLineResult.Failed("--write-icons goes alone");
         var problem = SaveLoopError(options) ?? ShowError(options) ?? ModeError(options);
         return problem is not null ? CommandLineResult.Failed(problem) : new CommandLineResult(CommandLineAction.Run, options);

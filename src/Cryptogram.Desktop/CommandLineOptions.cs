@@ -15,7 +15,8 @@ internal sealed class CommandLineOptions
     public readonly HelpOption Help = new("--help", "-h") { Description = "Show this help and exit." };
     public readonly Option<string> Version = Flag("--version", "Print the version and exit.");
     public readonly Option<string?> DataDir = Value<string?>("--data-dir", "DIR", OptionValues.Folder,
-        "Keep saves and the log in DIR instead of the user's data folder ($XDG_DATA_HOME/cryptogram, else ~/.local/share/cryptogram).");
+        "Keep the saves, settings, log and caches all in DIR instead of the user's folders ($XDG_DATA_HOME/cryptogram for saves, $XDG_CONFIG_HOME/cryptogram for settings.json, $XDG_STATE_HOME/cryptogram for the log, $XDG_CACHE_HOME/cryptogram for caches).");
+    public readonly Option<string> Verbose = Flag("--verbose", "Print every log line on standard output, not only warnings and errors.");
     public readonly Option<int?> Frames = Value("--frames", "N", OptionValues.Frames,
         "Quit (saving as usual) after N frames; N is a positive integer.");
     public readonly Option<string?> Screenshot = Value<string?>("--screenshot", "FILE", OptionValues.Screenshot,
@@ -38,7 +39,7 @@ internal sealed class CommandLineOptions
 
     /// <summary>Every option, in the usage's order.</summary>
     public IReadOnlyList<Option> All =>
-        [Help, Version, DataDir, Frames, Screenshot, SaveLoop, Show, Events, Stats, Csv, DeliverReminders, Reminder, WriteIcons];
+        [Help, Version, DataDir, Verbose, Frames, Screenshot, SaveLoop, Show, Events, Stats, Csv, DeliverReminders, Reminder, WriteIcons];
 
     /// <summary>The command they make: no arguments, no directives, no response files.</summary>
     public RootCommand Command()
@@ -54,6 +55,7 @@ internal sealed class CommandLineOptions
     public LaunchOptions Read(ParseResult parse) => new()
     {
         DataFolder = parse.GetValue(DataDir),
+        Verbose = Given(parse, Verbose),
         FrameLimit = parse.GetValue(Frames),
         ScreenshotPath = parse.GetValue(Screenshot),
         SaveLoop = Given(parse, SaveLoop),

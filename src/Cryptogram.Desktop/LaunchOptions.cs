@@ -25,6 +25,8 @@ public sealed record LaunchOptions
     public bool DeliverReminders { get; init; }
     /// <summary>The game was started from the reminder with this intent data.</summary>
     public string? Reminder { get; init; }
+    /// <summary>Every log line on standard output, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
     /// <summary>Write the program's icons as PNG files into this folder and exit.</summary>
     public string? IconFolder { get; init; }
 }

@@ -88,25 +88,29 @@ public static class Program
     {
         long started = Stopwatch.GetTimestamp();
         using var signals = QuitSignals.Listen();
-        var dataFolder = launch.DataFolder ?? DataFolders.DefaultDataFolder();
-        var cacheFolder = launch.DataFolder is null ? DataFolders.DefaultCacheFolder() : Path.Combine(dataFolder, "cache");
+        Logs.Settings.Verbose = launch.Verbose;
         // The player's own game is one on the session bus too: a second start brings it to the front there.
         bool playersOwn = IsPlayersOwnFolder(launch.DataFolder);
+        var folders = FoldersFor(launch.DataFolder, playersOwn);
+        var dataFolder = folders.Data;
+        var cacheFolder = folders.Cache;
         if (playersOwn && ApplicationBus.TryActivateRunningAsync(null, AppIdentity.Id, launch.Reminder, RaiseAnswerWait).GetAwaiter().GetResult())
             return 0;
-        using var folderLock = TakeDataFolder(dataFolder, cacheFolder, out int refused, askToRaise: true);
+        using var folderLock = TakeDataFolder(folders, out int refused, askToRaise: true);
         if (folderLock is null) return refused;
         CompileAheadOnOtherCores(cacheFolder);
 
         // Content, sounds and fonts are read and made while the window opens.
         var warmup = StartupWarmup.Begin();
         // One log for the whole run: the framework's writer also hears the engine's lines.
-        Logs.StartupFolder = dataFolder;
+        var moved = FolderMigration.Run(folders, new SystemCalendarClock().Now);
+        Logs.Folder = folders.State;
         Logs.Attach();
+        foreach (var line in moved) Logs.Log(line, forceLog: true);
         NoteKeptAside(folderLock);
         var version = AppIdentity.Version;
         Logs.Log($"Cryptogram {version} starting, data folder {dataFolder}", forceLog: true);
-        var settings = SettingsLoader.Load(AppContext.BaseDirectory, dataFolder);
+        var settings = SettingsLoader.Load(AppContext.BaseDirectory, folders.Config);
         GameSettings.Current = settings;
         var timer = new StartupTimer(started);
         var options = new DesktopHostOptions
@@ -129,6 +133,8 @@ public static class Program
                 OpenedWithReminder = launch.Reminder,
                 DeliverRemindersCommand = [.. SelfCommand(), "--deliver-reminders", "--data-dir", dataFolder],
                 DeliverRemindersFromBuildFolder = InstalledLauncher() is null,
+                StateFolder = folders.State,
+                RemoteConfigFolder = folders.RemoteConfig,
             },
         };
 
@@ -139,6 +145,7 @@ public static class Program
         host.Run();
 
         Logs.Log($"Quit after {host.FramesRun} frames, {host.FramesDrawn} of them drawn{(signals.Requested ? ", on a quit signal" : "")}; {timer.CompiledInFrames()}", forceLog: true);
+        Logs.Flush();
         if (launch.FrameLimit is not null)
         {
             var t = host.Timings;
@@ -178,11 +185,13 @@ public static class Program
     private static int RunSaveLoop(LaunchOptions launch)
     {
         using var signals = QuitSignals.Listen();
-        var dataFolder = launch.DataFolder!;
-        var cacheFolder = Path.Combine(dataFolder, "cache");
-        using var folderLock = TakeDataFolder(dataFolder, cacheFolder, out int refused, askToRaise: false);
+        Logs.Settings.Verbose = launch.Verbose;
+        var folders = GameFolders.InOne(launch.DataFolder!);
+        var dataFolder = folders.Data;
+        var cacheFolder = folders.Cache;
+        using var folderLock = TakeDataFolder(folders, out int refused, askToRaise: false);
         if (folderLock is null) return refused;
-        Logs.StartupFolder = dataFolder;
+        Logs.Folder = folders.State;
         // No start line: the log's writers are made on the first line, which costs a tenth of a second
         // a start, and the kill test starts the loop 200 times. A record kept aside is still logged.
         Logs.Attach();
@@ -196,14 +205,17 @@ public static class Program
     /// line) or another running game holds it (code 3): that game is asked to bring its window to
     /// the front, and when it does not answer, one line says it runs.
     /// </summary>
-    private static DataFolderLock? TakeDataFolder(string dataFolder, string? cacheFolder, out int exitCode, bool askToRaise)
+    private static DataFolderLock? TakeDataFolder(GameFolders folders, out int exitCode, bool askToRaise)
     {
+        var dataFolder = folders.Data;
+        var making = dataFolder;
         try
         {
             DataFolders.Ensure(dataFolder);
-            if (cacheFolder is not null && !DataFolders.TryEnsure(cacheFolder, out var problem))
-                Console.Error.WriteLine($"Cryptogram: the cache folder {cacheFolder} cannot be written ({problem}); the game runs without it.");
-            var taken = DataFolderLock.TryTake(dataFolder);
+            DataFolders.Ensure(making = folders.State);
+            if (!DataFolders.TryEnsure(folders.Cache, out var problem))
+                Console.Error.WriteLine($"Cryptogram: the cache folder {folders.Cache} cannot be written ({problem}); the game runs without it.");
+            var taken = DataFolderLock.TryTake(folders.State);
             exitCode = taken is null ? AlreadyRunningExitCode : 0;
             if (taken is null && !(askToRaise && RaiseRequests.Ask(dataFolder, RaiseAnswerWait)))
                 Console.Error.WriteLine(AlreadyRunningLine + dataFolder);
@@ -211,7 +223,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Cryptogram cannot use the data folder {dataFolder}: {e.Message}");
+            Console.Error.WriteLine($"Cryptogram cannot use the {(making == dataFolder ? "data" : "state")} folder {making}: {e.Message}");
             exitCode = 1;
             return null;
         }
@@ -253,6 +265,13 @@ public static class Program
             intent => host.RequestRaise(() => Logs.Log(intent is null ? RaisedOnBusLine : $"{RaisedOnBusLine}, on reminder {intent}", forceLog: true)),
             message => Logs.Log(message, forceLog: true)).GetAwaiter().GetResult();
 
+    /// <summary>
+    /// The player's own folder, named or not, keeps each kind of file in its XDG folder; any other
+    /// <c>--data-dir</c> keeps everything in that one folder.
+    /// </summary>
+    private static GameFolders FoldersFor(string? dataFolder, bool playersOwn) =>
+        playersOwn || dataFolder is null ? GameFolders.Default() : GameFolders.InOne(dataFolder);
+
     /// <summary>The default data folder, named or not (the reminder timer names it).</summary>
     private static bool IsPlayersOwnFolder(string? dataFolder)
     {
@@ -273,7 +292,9 @@ public static class Program
     /// <summary>The reminder timer's run: show what is due, wait for a click, open the game on it.</summary>
     private static int RunDeliverReminders(LaunchOptions launch)
     {
-        var dataFolder = launch.DataFolder ?? DataFolders.DefaultDataFolder();
+        Logs.Settings.Verbose = launch.Verbose;
+        var folders = FoldersFor(launch.DataFolder, IsPlayersOwnFolder(launch.DataFolder));
+        var dataFolder = folders.Data;
         // The lock is for the saves, and this run writes only the schedule: with the game running it
         // delivers beside it (or the hourly timer would fail through every hour of play). Taken, the
         // lock is let go of before the wait for a click.
@@ -281,7 +302,8 @@ public static class Program
         try
         {
             DataFolders.Ensure(dataFolder);
-            folderLock = DataFolderLock.TryTake(dataFolder);
+            DataFolders.Ensure(folders.State);
+            folderLock = DataFolderLock.TryTake(folders.State);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -289,7 +311,7 @@ public static class Program
             return 1;
         }
         using var _ = folderLock;
-        Logs.StartupFolder = dataFolder;
+        Logs.Folder = folders.State;
         Logs.Attach();
         if (folderLock is not null) NoteKeptAside(folderLock);
         Action<string> log = message => Logs.Log(message, forceLog: true);
@@ -298,6 +320,7 @@ public static class Program
             intent => StartGame([.. SelfCommand(), "--reminder", intent, "--data-dir", dataFolder], log),
             InstalledLauncher() is null ? null : AppIdentity.Id);
         delivery.RunAsync(null, ReminderWait, scheduleDone: () => folderLock?.Dispose()).GetAwaiter().GetResult();
+        Logs.Flush();
         return 0;
     }
 

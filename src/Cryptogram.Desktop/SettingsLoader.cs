@@ -7,7 +7,7 @@ namespace Cryptogram.Desktop;
 
 /// <summary>
 /// Reads the game's settings: <c>appsettings.json</c> beside the executable, then <c>settings.json</c>
-/// in the data folder, then <c>CRYPTOGRAM__Section__Key</c> environment variables, each overriding
+/// in the configuration folder, then <c>CRYPTOGRAM__Section__Key</c> environment variables, each overriding
 /// the one before. Binding is by reflection, so a property added to a section is read with no change here.
 /// </summary>
 public static class SettingsLoader
@@ -17,11 +17,11 @@ public static class SettingsLoader
     public const string EnvironmentPrefix = "CRYPTOGRAM__";
 
     /// <summary>A file that is not valid JSON, or a value that does not fit its setting, stops with a message naming it.</summary>
-    public static GameSettings Load(string applicationFolder, string dataFolder)
+    public static GameSettings Load(string applicationFolder, string configFolder)
     {
         var configuration = new ConfigurationBuilder()
             .AddConfiguration(ReadFile(Path.Combine(applicationFolder, AppSettingsFileName)))
-            .AddConfiguration(ReadFile(Path.Combine(dataFolder, UserSettingsFileName)))
+            .AddConfiguration(ReadFile(Path.Combine(configFolder, UserSettingsFileName)))
             .AddEnvironmentVariables(EnvironmentPrefix)
             .Build();
 

@@ -11,6 +11,9 @@ public static partial class Logs
         /// <summary>The singletons' own life-cycle lines.</summary>
         public static bool CoreLogEnable { get; set; }
 
+        /// <summary>Informational lines on standard output too, not only in the file.</summary>
+        public static bool Verbose { get; set; }
+
         /// <summary>The event observers' debug lines.</summary>
         public static bool ObserverLogEnable { get; set; }
     }

@@ -10,8 +10,9 @@ using Rgba = Cryptogram.Engine.Mathematics.Color;
 namespace Varnu;
 
 /// <summary>
-/// The framework's switchable log front end. Lines go through .NET logging to the console and to
-/// <c>cryptogram.log</c> in the data folder, and to <see cref="MessageLogged"/> (the in-game console).
+/// The framework's switchable log front end. Lines go through .NET logging to the console (warnings
+/// and errors, every line when <see cref="Settings.Verbose"/>) and to <c>cryptogram.log</c> in
+/// <see cref="Folder"/>, written in the background, and to <see cref="MessageLogged"/> (the in-game console).
 /// Writing a line never throws into the caller.
 /// </summary>
 public static partial class Logs
@@ -20,6 +21,7 @@ public static partial class Logs
 
     private static readonly object Gate = new();
     private static ILoggerFactory? _factory;
+    private static LogFileProvider? _file;
     private static ILogger? _gameLogger, _engineLogger;
     private static bool _attached;
 
@@ -37,10 +39,23 @@ public static partial class Logs
             if (_attached) return;
             _attached = true;
             EngineLog.MessageLogged += OnEngineLog;
+            // A line logged just before the end, or the failure that ends the process, still reaches the file.
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
+            AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            {
+                LogError($"Fatal: {e.ExceptionObject}", true);
+                Flush();
+            };
         }
     }
 
     public static void Log(string msg) => Log(msg, false);
+
+    /// <summary>How long <see cref="Flush()"/> waits for the disk at most.</summary>
+    public static readonly TimeSpan FlushWait = TimeSpan.FromSeconds(5);
+
+    /// <summary>Waits until every line logged so far is in the file (at quit, on a fatal error); false when the disk took too long.</summary>
+    public static bool Flush() => _file?.Flush(FlushWait) ?? true;
 
     public static void Log(string msg, bool forceLog)
     {
@@ -175,16 +190,26 @@ public static partial class Logs
         lock (Gate)
         {
             if (_factory is not null) return;
+            LogFileProvider? file = null;
             try
             {
                 var factory = LoggerFactory.Create(builder =>
                 {
                     builder.SetMinimumLevel(MelLevel.Information);
-                    builder.AddSimpleConsole(o => o.SingleLine = true);
-                    builder.AddProvider(new LogFileProvider(CurrentDataFolder));
+                    builder.AddSimpleConsole(o =>
+                    {
+                        o.SingleLine = true;
+                        o.TimestampFormat = LogFileLogger.StampFormat + " ";
+                    });
+                    // Standard output carries warnings and errors; informational lines only when asked.
+                    builder.AddFilter<Microsoft.Extensions.Logging.Console.ConsoleLoggerProvider>(
+                        level => level >= MelLevel.Warning || Settings.Verbose);
+                    file = new LogFileProvider(CurrentDataFolder);
+                    builder.AddProvider(file);
                 });
                 _gameLogger = factory.CreateLogger("Cryptogram");
                 _engineLogger = factory.CreateLogger("Cryptogram.Engine");
+                _file = file;
                 _factory = factory;
             }
             catch (Exception)
@@ -195,8 +220,18 @@ public static partial class Logs
         }
     }
 
-    /// <summary>Where the log file goes before a world is running (the executable sets its data folder).</summary>
-    public static string? StartupFolder { get; set; }
+    /// <summary>Where the log file goes (the executable sets its state folder); unset, the running world's data folder.</summary>
+    public static string? Folder { get; set; }
 
-    private static string? CurrentDataFolder() => World.Current?.Services.OperatingSystem.DataFolder ?? StartupFolder;
+    private static World? _watched;
+
+    private static string? CurrentDataFolder()
+    {
+        if (Folder is { } folder) return folder;
+        var world = World.Current;
+        if (world is null) return null;
+        // The world's folder may be removed as soon as the world is disposed: its lines go out first.
+        if (!ReferenceEquals(Interlocked.Exchange(ref _watched, world), world)) world.Disposing += () => Flush();
+        return world.Services.OperatingSystem.DataFolder;
+    }
 }

@@ -32,12 +32,14 @@ public class CommandLineTests
     [InlineData("--deliver-reminders --data-dir saves", false, true, null)]
     [InlineData("--reminder 3", false, false, "3")]
     [InlineData("--reminder=12 --data-dir saves --frames 2", false, false, "12")]
-    public void Reads_the_service_modes(string line, bool events, bool deliver, string? reminder)
+    [InlineData("--verbose --deliver-reminders", false, true, null, true)]
+    [InlineData("--frames 2 --verbose", false, false, null, true)]
+    public void Reads_the_service_modes(string line, bool events, bool deliver, string? reminder, bool verbose = false)
     {
         var result = CommandLine.Parse(Split(line));
 
         Assert.Equal(CommandLineAction.Run, result.Action);
-        Assert.Equal((events, deliver, reminder), (result.Options.Events, result.Options.DeliverReminders, result.Options.Reminder));
+        Assert.Equal((events, deliver, reminder, verbose), (result.Options.Events, result.Options.DeliverReminders, result.Options.Reminder, result.Options.Verbose));
     }
 
     [Theory]
@@ -88,6 +90,7 @@ public class CommandLineTests
     [InlineData("--deliver-reminders --screenshot s.png", "--deliver-reminders opens no window")]
     [InlineData("--events --deliver-reminders", "do not go together")]
     [InlineData("--events=1", "--events takes no value")]
+    [InlineData("--verbose=yes", "--verbose takes no value")]
     [InlineData("--csv", "--csv goes with --stats only")]
     [InlineData("--stats --events", "do not go together")]
     [InlineData("--stats --csv --frames 2", "--stats opens no window")]

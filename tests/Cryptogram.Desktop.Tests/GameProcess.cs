@@ -14,7 +14,7 @@ public sealed class GameProcess : IDisposable
     private readonly List<string> _lines = [];
     private readonly List<(string Text, TaskCompletionSource Seen)> _waits = [];
 
-    private GameProcess(string workingFolder, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment)
+    private GameProcess(string workingFolder, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment, bool verbose)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Cryptogram.Desktop.dll");
         Assert.True(File.Exists(dll), $"the game is not built next to the tests: {dll}");
@@ -27,6 +27,8 @@ public sealed class GameProcess : IDisposable
         };
         start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
+        // The tests read the game's informational lines, which standard output carries only when asked.
+        if (verbose) start.ArgumentList.Add("--verbose");
         start.Environment["ALSOFT_DRIVERS"] = "null";
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) start.Environment["SDL_VIDEODRIVER"] = "offscreen";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>()) start.Environment[name] = value;
@@ -41,13 +43,16 @@ public sealed class GameProcess : IDisposable
 
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
-    public static GameProcess Start(string workingFolder, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
-        new(workingFolder, args, environment);
+    /// <param name="verbose">With <c>--verbose</c>: every log line on standard output, not only warnings and errors.</param>
+    public static GameProcess Start(string workingFolder, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool verbose = true) =>
+        new(workingFolder, args, environment, verbose && !args.Any(a => a is "--version" or "--help" or "--write-icons"));
 
-    /// <summary>Runs the game to its end: the exit code and everything it printed.</summary>
-    public static (int ExitCode, string Output) Run(string workingFolder, params string[] args)
+    /// <summary>Runs the game to its end, verbose: the exit code and everything it printed.</summary>
+    public static (int ExitCode, string Output) Run(string workingFolder, params string[] args) => Run(workingFolder, true, args);
+
+    public static (int ExitCode, string Output) Run(string workingFolder, bool verbose, params string[] args)
     {
-        using var game = Start(workingFolder, args);
+        using var game = Start(workingFolder, args, verbose: verbose);
         return (game.WaitForExit(), game.Output);
     }
 

@@ -123,11 +123,84 @@ public sealed class StartAndQuitTests : IDisposable
         var blocked = Path.Combine(_folder, "not-a-folder");
         File.WriteAllText(blocked, "a file where the cache home should be");
         var data = Path.Combine(_folder, "data-home");
+        var state = Path.Combine(_folder, "state-home");
         using var game = GameProcess.Start(_folder, ["--frames", "2"],
-            new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data, ["XDG_CACHE_HOME"] = Path.Combine(blocked, "cache") });
+            new Dictionary<string, string?>(Homes()) { ["XDG_DATA_HOME"] = data, ["XDG_CACHE_HOME"] = Path.Combine(blocked, "cache") });
 
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("the cache folder " + Path.Combine(blocked, "cache", "cryptogram") + " cannot be written", game.Output);
-        Assert.True(File.Exists(Path.Combine(data, "cryptogram", "cryptogram.log")));
+        Assert.True(File.Exists(Path.Combine(state, "cryptogram", "cryptogram.log")));
+    }
+
+    /// <summary>Every XDG home under the test's folder, so a start on the player's own folders touches none of this machine's.</summary>
+    private Dictionary<string, string?> Homes() => new()
+    {
+        ["XDG_DATA_HOME"] = Path.Combine(_folder, "data-home"),
+        ["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config-home"),
+        ["XDG_STATE_HOME"] = Path.Combine(_folder, "state-home"),
+        ["XDG_CACHE_HOME"] = Path.Combine(_folder, "cache-home"),
+        // No session bus: a game that runs on this machine's bus is not asked to come forward instead.
+        ["DBUS_SESSION_BUS_ADDRESS"] = "unix:path=" + Path.Combine(_folder, "no-bus"),
+    };
+
+    [Fact]
+    public void Standard_output_carries_warnings_and_errors_unless_verbose_and_every_log_line_is_stamped()
+    {
+        var data = Path.Combine(_folder, "data");
+
+        var quiet = GameProcess.Run(_folder, false, "--frames", "1", "--data-dir", data);
+        var verbose = GameProcess.Run(_folder, true, "--frames", "1", "--data-dir", data);
+
+        Assert.Equal((0, 0), (quiet.ExitCode, verbose.ExitCode));
+        Assert.DoesNotContain("starting, data folder", quiet.Output);
+        Assert.DoesNotContain("info:", quiet.Output);
+        Assert.Contains("Median per frame", quiet.Output);   // what the run prints itself stays
+        Assert.Contains("starting, data folder", verbose.Output);
+        var lines = File.ReadAllLines(Path.Combine(data, "cryptogram.log"));
+        Assert.Equal(2, lines.Count(l => l.Contains("starting, data folder", StringComparison.Ordinal)));
+        // ISO 8601 local time with its offset, on every line that starts an entry.
+        var stamp = new System.Text.RegularExpressions.Regex(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d (info |warn |error) ");
+        Assert.All(lines.Where(l => l.Contains(" Cryptogram", StringComparison.Ordinal) && !l.StartsWith(' ')), l => Assert.Matches(stamp, l));
+    }
+
+    [Fact]
+    public void A_start_on_the_old_layout_moves_every_file_to_its_kind_of_folder_once_and_keeps_the_newer_of_two()
+    {
+        var homes = Homes();
+        string Home(string kind) => Path.Combine(homes[kind]!, "cryptogram");
+        var old = Home("XDG_DATA_HOME");
+        Directory.CreateDirectory(Path.Combine(old, "analytics"));
+        File.WriteAllText(Path.Combine(old, "settings.json"), "{ \"AdNetwork\": { \"FillRate\": 0.5 } }");
+        File.WriteAllText(Path.Combine(old, "cryptogram.log"), "an old line\n");
+        File.WriteAllText(Path.Combine(old, "remote_config.json"), "{ \"etag\": \"old\" }");
+        File.WriteAllText(Path.Combine(old, "analytics", "outbox-000001.jsonl"), "{\"unsent\":1}\n");
+        File.WriteAllText(Path.Combine(old, "analytics", "events-2027-01-01.jsonl"), "{\"day\":1}\n");
+        // A log in both places: the old one is the newer.
+        Directory.CreateDirectory(Home("XDG_STATE_HOME"));
+        File.WriteAllText(Path.Combine(Home("XDG_STATE_HOME"), "cryptogram.log.1"), "the state's older\n");
+        File.SetLastWriteTimeUtc(Path.Combine(Home("XDG_STATE_HOME"), "cryptogram.log.1"), new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        File.WriteAllText(Path.Combine(old, "cryptogram.log.1"), "the data's newer\n");
+
+        using var game = GameProcess.Start(_folder, ["--frames", "1"], homes);
+        Assert.True(game.WaitForExit() == 0, game.Output);
+
+        Assert.Equal("{ \"AdNetwork\": { \"FillRate\": 0.5 } }", File.ReadAllText(Path.Combine(Home("XDG_CONFIG_HOME"), "settings.json")));
+        Assert.StartsWith("an old line\n", File.ReadAllText(Path.Combine(Home("XDG_STATE_HOME"), "cryptogram.log")));
+        Assert.Equal("the data's newer\n", File.ReadAllText(Path.Combine(Home("XDG_STATE_HOME"), "cryptogram.log.1")));
+        var aside = Assert.Single(Directory.GetFiles(Home("XDG_STATE_HOME"), "cryptogram.log.1.older-*"));
+        Assert.Equal("the state's older\n", File.ReadAllText(aside));
+        Assert.Contains("\"etag\": \"old\"", File.ReadAllText(Path.Combine(Home("XDG_CACHE_HOME"), "remote_config.json")));
+        Assert.Equal("{\"unsent\":1}\n", File.ReadAllText(Path.Combine(Home("XDG_STATE_HOME"), "analytics", "outbox-000001.jsonl")));
+        // The saves and the day files of the event log stay; nothing moved is left behind.
+        Assert.True(File.Exists(Path.Combine(old, "analytics", "events-2027-01-01.jsonl")));
+        Assert.True(File.Exists(Path.Combine(old, "prefs.json")));
+        foreach (var gone in new[] { "settings.json", "cryptogram.log", "cryptogram.log.1", "remote_config.json", Path.Combine("analytics", "outbox-000001.jsonl") })
+            Assert.False(File.Exists(Path.Combine(old, gone)), gone);
+        Assert.Contains("Folders: moved " + Path.Combine(old, "settings.json"), game.Output);
+
+        // Once: the next start has nothing to move.
+        using var again = GameProcess.Start(_folder, ["--frames", "1"], homes);
+        Assert.True(again.WaitForExit() == 0, again.Output);
+        Assert.DoesNotContain("Folders:", again.Output);
     }
 }

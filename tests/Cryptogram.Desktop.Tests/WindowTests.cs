@@ -166,6 +166,8 @@ public sealed class WindowTests : IDisposable
         };
         start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
+        // The checks read the game's informational lines, which standard output carries only when asked.
+        start.ArgumentList.Add("--verbose");
         // No sound card needed; with no X display SDL renders off-screen through Mesa.
         start.Environment["ALSOFT_DRIVERS"] = "null";
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) start.Environment["SDL_VIDEODRIVER"] = "offscreen";

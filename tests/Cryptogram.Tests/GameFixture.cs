@@ -48,6 +48,8 @@ public abstract class GameFixture : IDisposable
     {
         Logs.MessageLogged -= Capture;
         Host.Dispose();
+        // The log is written in the background: its last lines land before the folder goes.
+        Varnu.Logs.Flush();
         if (Directory.Exists(Host.OperatingSystem.DataFolder)) Directory.Delete(Host.OperatingSystem.DataFolder, recursive: true);
         GC.SuppressFinalize(this);
     }

@@ -41,6 +41,8 @@ public abstract class HostFixture : IDisposable
         Logs.Settings.CoreLogEnable = false;
         Logs.Settings.ObserverLogEnable = false;
         Host.Dispose();
+        // The log is written in the background: its last lines land before the folder goes.
+        Logs.Flush();
         if (Directory.Exists(Host.OperatingSystem.DataFolder)) Directory.Delete(Host.OperatingSystem.DataFolder, recursive: true);
         GC.SuppressFinalize(this);
     }

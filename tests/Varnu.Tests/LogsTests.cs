@@ -28,10 +28,12 @@ public sealed class LogsTests : HostFixture
     {
         Logs.LogError("first", true);
         Logs.Log("second", true);
+        Assert.True(Logs.Flush());
         var lines = File.ReadAllLines(LogFile);
         Assert.Equal(2, lines.Length);
         Assert.Contains("error Cryptogram: first", lines[0]);
-        Assert.StartsWith("2026-01-15 09:00:00", lines[0]);
+        // ISO 8601, local time with its offset.
+        Assert.StartsWith("2026-01-15T09:00:00.000+00:00 error", lines[0]);
         Assert.Contains("info  Cryptogram: second", lines[1]);
     }
 
@@ -42,6 +44,7 @@ public sealed class LogsTests : HostFixture
         var line = Assert.Single(Lines);
         Assert.Equal(LogType.Error, line.Type);
         Assert.Equal("Update of Board/Cell (Cell): InvalidOperationException: bad state", line.Message);
+        Assert.True(Logs.Flush());
         Assert.Contains("Cryptogram.Engine: Update of Board/Cell (Cell)", File.ReadAllText(LogFile));
     }
 
@@ -51,6 +54,7 @@ public sealed class LogsTests : HostFixture
         Directory.CreateDirectory(Host.OperatingSystem.DataFolder);
         File.WriteAllText(LogFile, new string('x', 1024 * 1024 + 1));
         Logs.LogError("fresh", true);
+        Assert.True(Logs.Flush());
         Assert.Equal(1024 * 1024 + 1, new FileInfo(LogFile + ".1").Length);
         Assert.Contains("fresh", Assert.Single(File.ReadAllLines(LogFile)));
     }
@@ -65,6 +69,7 @@ public sealed class LogsTests : HostFixture
 
         Logs.LogError("fresh", true);
         Logs.LogError("again", true);
+        Assert.True(Logs.Flush());
 
         Assert.Equal("keep me", File.ReadAllText(target));
         Assert.Null(new FileInfo(LogFile).LinkTarget);
@@ -95,6 +100,7 @@ public sealed class LogsTests : HostFixture
         {
             Logs.LogError("one", true);
             Logs.LogError("two", true);
+            Assert.True(Logs.Flush());
         }
         finally
         {

@@ -19,6 +19,16 @@ public static class DataFolders
         ? Path.Combine(XdgBase("XDG_CACHE_HOME", ".cache"), LinuxName)
         : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), OtherName, "cache");
 
+    /// <summary><c>$XDG_CONFIG_HOME/cryptogram</c>, else <c>~/.config/cryptogram</c> on Linux; the data folder elsewhere.</summary>
+    public static string DefaultConfigFolder() => OperatingSystem.IsLinux()
+        ? Path.Combine(XdgBase("XDG_CONFIG_HOME", ".config"), LinuxName)
+        : DefaultDataFolder();
+
+    /// <summary><c>$XDG_STATE_HOME/cryptogram</c>, else <c>~/.local/state/cryptogram</c> on Linux; the data folder elsewhere.</summary>
+    public static string DefaultStateFolder() => OperatingSystem.IsLinux()
+        ? Path.Combine(XdgBase("XDG_STATE_HOME", ".local", "state"), LinuxName)
+        : DefaultDataFolder();
+
     /// <summary>Creates <paramref name="folder"/> (and its parents) when missing and returns it.</summary>
     public static string Ensure(string folder)
     {

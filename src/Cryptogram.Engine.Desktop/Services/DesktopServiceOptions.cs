@@ -12,4 +12,8 @@ public sealed record DesktopServiceOptions
     public IReadOnlyList<string> DeliverRemindersCommand { get; init; } = [];
     /// <summary>The delivery command runs a build folder, not an installed launcher: the timer's unit and the log say so.</summary>
     public bool DeliverRemindersFromBuildFolder { get; init; }
+    /// <summary>Where the analytics outbox lives (kept state: unsent lines survive a restart); null, the data folder.</summary>
+    public string? StateFolder { get; init; }
+    /// <summary>Where the last remote configuration document is cached; null, the data folder.</summary>
+    public string? RemoteConfigFolder { get; init; }
 }

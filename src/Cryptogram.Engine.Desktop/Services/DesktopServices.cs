@@ -30,6 +30,7 @@ public static class DesktopServices
         var events = new EventLog(new EventLogOptions
         {
             DataFolder = dataFolder,
+            OutboxFolder = options.StateFolder,
             Clock = clock,
             DeviceId = DeviceId.Of(saveStore),
             Log = log,
@@ -51,7 +52,7 @@ public static class DesktopServices
             Network = new DesktopNetwork(),
             OperatingSystem = new DesktopOperatingSystem(appId, version, dataFolder, cacheFolder, quit,
                 toast ?? (message => EngineLog.Info($"Notice: {message}")), log, networkSettings: new NetworkSettingsOpener(log: log)),
-            RemoteConfig = new HttpRemoteConfig(options.RemoteConfigAddress, dataFolder, clock, log, options.RemoteConfigTimeout,
+            RemoteConfig = new HttpRemoteConfig(options.RemoteConfigAddress, options.RemoteConfigFolder ?? dataFolder, clock, log, options.RemoteConfigTimeout,
                 serverTime: trusted.See),
             Analytics = new DesktopAnalytics(events),
             Attribution = new DesktopAttribution(events),

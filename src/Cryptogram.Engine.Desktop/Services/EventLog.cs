@@ -61,7 +61,7 @@ public sealed class EventLog : IDisposable
         SessionId = options.SessionId;
         _time = options.TimeProvider ?? TimeProvider.System;
         _roundDelay = options.FailedRoundDelay;
-        _outbox = new EventOutbox(Folder, _log, options.OutboxSegmentBytes);
+        _outbox = new EventOutbox(options.OutboxFolder is { } outbox ? Path.Combine(outbox, FolderName) : Folder, _log, options.OutboxSegmentBytes);
         if (!string.IsNullOrWhiteSpace(options.CollectorAddress))
         {
             if (SafeUrl.TryParseWebAddress(options.CollectorAddress, out var uri)) _collector = uri;

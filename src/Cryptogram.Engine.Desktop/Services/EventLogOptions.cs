@@ -6,6 +6,8 @@ namespace Cryptogram.Engine.Desktop.Services;
 public sealed record EventLogOptions
 {
     public required string DataFolder { get; init; }
+    /// <summary>The folder whose <c>analytics</c> folder holds the outbox; null, the data folder.</summary>
+    public string? OutboxFolder { get; init; }
     public required ICalendarClock Clock { get; init; }
     public required string DeviceId { get; init; }
     public string SessionId { get; init; } = Guid.NewGuid().ToString("N");

@@ -66,6 +66,8 @@ internal sealed class EventOutbox
     {
         lock (_gate)
         {
+            // Its own folder, which need not be the event log's.
+            Directory.CreateDirectory(_folder);
             var segments = Segments();
             var newest = segments.Count > 0 && IsSegment(segments[^1]) ? segments[^1] : null;
             if (newest is null || Length(newest) >= _segmentBytes)

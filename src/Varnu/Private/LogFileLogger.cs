@@ -14,12 +14,21 @@ internal sealed class LogFileLogger(LogFileProvider provider, string category) :
     public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
         if (!IsEnabled(logLevel)) return;
-        // The world's calendar clock, so a test's log shows the test's time.
-        var clock = World.Current?.Services.Clock;
-        string stamp = clock is null ? "" : clock.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture);
+        string stamp = Stamp().ToString(StampFormat, CultureInfo.InvariantCulture);
         string text = formatter(state, exception);
         if (exception is not null) text += Environment.NewLine + exception;
-        provider.Append($"{stamp}{Level(logLevel)} {category}: {text}{Environment.NewLine}");
+        provider.Append($"{stamp} {Level(logLevel)} {category}: {text}{Environment.NewLine}");
+    }
+
+    /// <summary>ISO 8601, local time with its offset from UTC: <c>2027-01-04T09:30:00.125+01:00</c>.</summary>
+    public const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fffzzz";
+
+    // The world's calendar clock, so a test's log shows the test's time; before a world, the system's.
+    private static DateTimeOffset Stamp()
+    {
+        if (World.Current?.Services.Clock is not { } clock) return TimeProvider.System.GetLocalNow();
+        var now = DateTime.SpecifyKind(clock.Now, DateTimeKind.Unspecified);
+        return new DateTimeOffset(now, clock.UtcOffsetAt(now));
     }
 
     private static string Level(LogLevel level) => level switch

@@ -10,7 +10,8 @@ namespace Varnu.Private;
 /// A symbolic link (or a pipe or device) in the file's place is never written through: it is kept
 /// aside as <c>cryptogram.log.link</c> and a new file is started, so the log cannot be pointed at
 /// another file. A log that cannot be written at all (a folder in its place, a read-only file) is
-/// said once on standard error; the game plays on without it.
+/// said once on standard error; the game plays on without it. The file is written by a background
+/// writer (<see cref="LogFileWriter"/>), never on the thread that logs.
 /// </summary>
 internal sealed class LogFileProvider : ILoggerProvider
 {
@@ -22,15 +23,30 @@ internal sealed class LogFileProvider : ILoggerProvider
     // The folder whose log failure was already said: once per folder, not once per line.
     private string? _failureSaidFor;
 
-    public LogFileProvider(Func<string?> folder) => _folder = folder;
+    private readonly LogFileWriter _writer;
+
+    public LogFileProvider(Func<string?> folder)
+    {
+        _folder = folder;
+        _writer = new LogFileWriter(WriteToDisk);
+    }
 
     public ILogger CreateLogger(string categoryName) => new LogFileLogger(this, categoryName);
 
-    /// <summary>Writes one line; a failure of the file system is said once on standard error, never thrown.</summary>
+    /// <summary>Queues one line for the folder the log is in now; never waits on the disk.</summary>
     internal void Append(string line)
     {
         var folder = _folder();
         if (string.IsNullOrEmpty(folder)) return;
+        _writer.Write(folder, line);
+    }
+
+    /// <summary>Waits until every line logged so far is written, or the wait is over; false when it was.</summary>
+    internal bool Flush(TimeSpan wait) => _writer.Flush(wait);
+
+    // On the writer's worker: a failure of the file system is said once on standard error, never thrown.
+    private void WriteToDisk(string folder, string line)
+    {
         try
         {
             lock (_gate)
@@ -68,7 +84,5 @@ internal sealed class LogFileProvider : ILoggerProvider
         }
     }
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => Flush(TimeSpan.FromSeconds(2));
 }

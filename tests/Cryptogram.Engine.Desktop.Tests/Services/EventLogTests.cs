@@ -24,9 +24,10 @@ public sealed class EventLogTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private EventLog Open(string? collector = null, TimeSpan? failedRoundDelay = null) => new(new EventLogOptions
+    private EventLog Open(string? collector = null, TimeSpan? failedRoundDelay = null, string? outboxFolder = null) => new(new EventLogOptions
     {
         DataFolder = _folder.Path,
+        OutboxFolder = outboxFolder,
         Clock = _clock,
         DeviceId = "device-1",
         SessionId = "session-1",
@@ -40,7 +41,7 @@ public sealed class EventLogTests : IDisposable
     private string[] Lines(string file) => File.ReadAllLines(Path.Combine(_folder.Path, EventLog.FolderName, file));
 
     /// <summary>The outbox's lines not yet sent, oldest first.</summary>
-    private string[] OutboxLines() => [.. new EventOutbox(Path.Combine(_folder.Path, EventLog.FolderName), _ => { }).Unsent()];
+    private string[] OutboxLines(string? outboxFolder = null) => [.. new EventOutbox(Path.Combine(outboxFolder ?? _folder.Path, EventLog.FolderName), _ => { }).Unsent()];
 
     [Fact]
     public void Each_record_is_one_line_with_time_session_device_kind_name_and_its_parameters_in_order_in_the_local_days_file()
@@ -139,11 +140,14 @@ public sealed class EventLogTests : IDisposable
         Assert.Equal(serverTime, await seen.Task.WaitAsync(TimeSpan.FromSeconds(20)));
     }
 
-    [Fact]
-    public async Task Lines_a_failing_collector_never_took_stay_on_disk_and_go_out_after_a_restart()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // the outbox in a state folder of its own
+    public async Task Lines_a_failing_collector_never_took_stay_on_disk_and_go_out_after_a_restart(bool ownStateFolder)
     {
+        string? state = ownStateFolder ? System.IO.Path.Combine(_folder.Path, "state") : null;
         using (var down = new LoopbackServer(_ => new LoopbackResponse(500)))
-        using (var log = Open(down.Address))
+        using (var log = Open(down.Address, outboxFolder: state))
         {
             log.Add("event", "kept_1", []);
             log.Add("event", "kept_2", []);
@@ -151,7 +155,8 @@ public sealed class EventLogTests : IDisposable
             await _notSent.Task.WaitAsync(TimeSpan.FromSeconds(20));
             Assert.Equal(3, down.Requests.Count);
         }
-        Assert.Equal(2, OutboxLines().Length);
+        Assert.Equal(2, OutboxLines(state).Length);
+        if (ownStateFolder) Assert.Empty(Directory.GetFiles(Path.Combine(_folder.Path, EventLog.FolderName), "outbox*"));
 
         var arrived = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
         using var up = new LoopbackServer(r =>
@@ -159,7 +164,7 @@ public sealed class EventLogTests : IDisposable
             arrived.TrySetResult(r.Body);
             return new LoopbackResponse(200);
         });
-        using (Open(up.Address))
+        using (Open(up.Address, outboxFolder: state))
         {
             var body = await arrived.Task.WaitAsync(TimeSpan.FromSeconds(20));
             Assert.Contains("\"name\":\"kept_1\"", body);

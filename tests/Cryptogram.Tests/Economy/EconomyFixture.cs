@@ -68,6 +68,8 @@ public abstract class EconomyFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        // The log is written in the background: its last lines land before the folder goes.
+        Varnu.Logs.Flush();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
         GC.SuppressFinalize(this);
     }

@@ -175,6 +175,8 @@ public sealed class GameFlowTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
+        // The log is written in the background: its last lines land before the folder goes.
+        Varnu.Logs.Flush();
         if (Directory.Exists(_host.OperatingSystem.DataFolder)) Directory.Delete(_host.OperatingSystem.DataFolder, recursive: true);
     }
 }

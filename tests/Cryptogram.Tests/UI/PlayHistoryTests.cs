@@ -162,6 +162,8 @@ public sealed class PlayHistoryTests : IDisposable
     {
         Logs.MessageLogged -= Capture;
         _host?.Dispose();
+        // The log is written in the background: its last lines land before the folder goes.
+        Varnu.Logs.Flush();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 }

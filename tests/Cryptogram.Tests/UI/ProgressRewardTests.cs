@@ -201,6 +201,8 @@ public sealed class ProgressRewardTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
+        // The log is written in the background: its last lines land before the folder goes.
+        Varnu.Logs.Flush();
         foreach (var folder in _folders)
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }

@@ -135,6 +135,8 @@ public sealed class StatisticsPopupTests : IDisposable
     {
         Logs.MessageLogged -= Capture;
         _host?.Dispose();
+        // The log is written in the background: its last lines land before the folder goes.
+        Varnu.Logs.Flush();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 }

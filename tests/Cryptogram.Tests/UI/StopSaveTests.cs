@@ -59,6 +59,8 @@ public sealed class StopSaveTests : RouterFixture
     public override void Dispose()
     {
         base.Dispose();
+        // The log is written in the background: its last lines land before the folder goes.
+        Varnu.Logs.Flush();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 }
