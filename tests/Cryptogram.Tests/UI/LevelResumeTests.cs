@@ -1,66 +1,15 @@
 using System.Text.Json.Nodes;
 using Cryptogram.Data;
-using Cryptogram.Engine.Hosting;
-using Cryptogram.Engine.Services;
-using Cryptogram.Engine.Timing;
 using Cryptogram.Puzzle;
 using Cryptogram.UI;
-using Cryptogram.UI.Building;
-using Cryptogram.UI.Look;
-using Cryptogram.UI.Splash;
-using Varnu;
 using InputKey = Cryptogram.Engine.Input.Key;
 
 namespace Cryptogram.Tests.UI;
 
 /// <summary>A level in progress across a restart: two headless runs in turn over one preferences file.</summary>
 [Collection("Game statics")]
-public sealed class LevelResumeTests : IDisposable
+public sealed class LevelResumeTests() : SavedRuns("resume")
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "cryptogram-resume-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> _lines = [];
-    private HeadlessHost? _host;
-
-    public LevelResumeTests() => Logs.MessageLogged += Capture;
-
-    private HeadlessHost Host => _host!;
-    private static HUD Hud => HUD.Instance!;
-    private static CryptoGameController Puzzle => CryptoGameController.Instance!;
-    private static CryptoItemData FirstCategory => DataManager.Instance!.CryptoDataInGame.Category[0];
-    private string PrefsFile => Path.Combine(_folder, JsonPreferences.FileName);
-
-    private void Capture(LogMessage line)
-    {
-        lock (_lines) _lines.Add(line.Message);
-    }
-
-    /// <summary>A run of the game as the executable starts it (the rating prompt answered, so it covers nothing): the managers, the game scene, the records loaded.</summary>
-    private void Run()
-    {
-        _host?.Dispose();
-        _host = new HeadlessHost(new HeadlessOptions { DefaultFont = Theme.Medium, Preferences = new JsonPreferences(_folder, new ManualCalendarClock(DateTime.UtcNow)) });
-        Host.OperatingSystem.DataFolder = _folder;
-        Host.Services.Preferences.SetInt(TutKey.TutPlay, 1);
-        // The file store stands in for the host's memory one, so the rating answer goes in by hand.
-        Host.Services.Preferences.SetInt(Kelo.Rate.RateManager.FirstShowRateKey, 1);
-        Host.Services.SaveStore.SetInt(Kelo.Rate.RateManager.IsRatedKey, 1);
-        SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables());
-        SaveLoad.Instance!.Load();
-        var art = new Art(1);
-        Host.World.Scenes.LoadScene(GameScene.Name, scene => GameScene.Build(scene, art));
-        Host.Step();
-        Host.StepSeconds(HUD.NavigationLockSeconds + 0.05);
-    }
-
-    /// <summary>Home's Play, and the board once its first selection came.</summary>
-    private void PlayFromHome()
-    {
-        Host.Tap(Hud.Home.btnStart.SceneObject);
-        Host.StepSeconds(1.5);
-        Assert.Same(Hud.Ingame, Hud.current);
-        Assert.True(Puzzle.IsPlaying);
-    }
-
     /// <summary>One right letter (the selected cell's) and one wrong one: a board that differs from any fresh one.</summary>
     private (Dictionary<int, int> Code, bool[] Solved, int Selected) PlayALittle()
     {
@@ -303,8 +252,7 @@ public sealed class LevelResumeTests : IDisposable
         PlayFromHome();
         var (code, _, _) = PlayALittle();
         Host.World.RaiseQuit();
-        _host!.Dispose();
-        _host = null;
+        EndRun();
 
         var prefs = SavedPreferences();
         var kept = JsonNode.Parse(prefs[KeptLevel.Key]!.GetValue<string>())!.AsObject();
@@ -323,16 +271,7 @@ public sealed class LevelResumeTests : IDisposable
         Assert.False(Puzzle.Resumed);
         Assert.Equal(3, DataManager.Instance!.Profile.Life);
         Assert.NotEqual(code, Puzzle.EnCode);
-        Assert.Contains(_lines, l => l.StartsWith(CryptoGameController.DroppedLine, StringComparison.Ordinal));
+        Assert.Contains(Lines, l => l.StartsWith(CryptoGameController.DroppedLine, StringComparison.Ordinal));
         Assert.False(SavedPreferences().ContainsKey(KeptLevel.Key));
-    }
-
-    public void Dispose()
-    {
-        Logs.MessageLogged -= Capture;
-        _host?.Dispose();
-        // The log is written in the background: its last lines land before the folder goes.
-        Varnu.Logs.Flush();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 }

@@ -1,65 +1,13 @@
 using Cryptogram.Data;
 using Cryptogram.Data.History;
-using Cryptogram.Engine.Hosting;
-using Cryptogram.Engine.Services;
-using Cryptogram.Engine.Timing;
-using Cryptogram.Puzzle;
-using Cryptogram.UI;
-using Cryptogram.UI.Building;
-using Cryptogram.UI.Look;
-using Cryptogram.UI.Splash;
-using Varnu;
 using InputKey = Cryptogram.Engine.Input.Key;
 
 namespace Cryptogram.Tests.UI;
 
 /// <summary>Finished levels in the play history: headless runs over one data folder, the history read back from its file.</summary>
 [Collection("Game statics")]
-public sealed class PlayHistoryTests : IDisposable
+public sealed class PlayHistoryTests() : SavedRuns("history-play")
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "cryptogram-history-play-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> _lines = [];
-    private HeadlessHost? _host;
-
-    public PlayHistoryTests() => Logs.MessageLogged += Capture;
-
-    private HeadlessHost Host => _host!;
-    private static HUD Hud => HUD.Instance!;
-    private static CryptoGameController Puzzle => CryptoGameController.Instance!;
-    private static CryptoItemData FirstCategory => DataManager.Instance!.CryptoDataInGame.Category[0];
-
-    private void Capture(LogMessage line)
-    {
-        lock (_lines) _lines.Add(line.Message);
-    }
-
-    /// <summary>A run of the game as the executable starts it (the rating prompt answered, so it covers nothing): the managers, the game scene, the records loaded.</summary>
-    private void Run()
-    {
-        _host?.Dispose();
-        _host = new HeadlessHost(new HeadlessOptions { DefaultFont = Theme.Medium, Preferences = new JsonPreferences(_folder, new ManualCalendarClock(DateTime.UtcNow)) });
-        Host.OperatingSystem.DataFolder = _folder;
-        Host.Services.Preferences.SetInt(TutKey.TutPlay, 1);
-        // The file store stands in for the host's memory one, so the rating answer goes in by hand.
-        Host.Services.Preferences.SetInt(Kelo.Rate.RateManager.FirstShowRateKey, 1);
-        Host.Services.SaveStore.SetInt(Kelo.Rate.RateManager.IsRatedKey, 1);
-        SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables());
-        SaveLoad.Instance!.Load();
-        var art = new Art(1);
-        Host.World.Scenes.LoadScene(GameScene.Name, scene => GameScene.Build(scene, art));
-        Host.Step();
-        Host.StepSeconds(HUD.NavigationLockSeconds + 0.05);
-    }
-
-    /// <summary>Home's Play, and the board once its first selection came.</summary>
-    private void PlayFromHome()
-    {
-        Host.Tap(Hud.Home.btnStart.SceneObject);
-        Host.StepSeconds(1.5);
-        Assert.Same(Hud.Ingame, Hud.current);
-        Assert.True(Puzzle.IsPlaying);
-    }
-
     /// <summary>Types the selected cell's letter until the board has no open cell left.</summary>
     private void Solve()
     {
@@ -83,7 +31,7 @@ public sealed class PlayHistoryTests : IDisposable
     private IReadOnlyList<LevelRecord> Saved()
     {
         Assert.True(DataManager.Instance!.History.Flush(TimeSpan.FromSeconds(10)));
-        var file = new HistoryFile(_folder, () => DateTime.Now);
+        var file = new HistoryFile(Folder, () => DateTime.Now);
         file.Load();
         return file.Records;
     }
@@ -156,14 +104,5 @@ public sealed class PlayHistoryTests : IDisposable
         var record = Assert.Single(Saved());
         Assert.Equal((LevelOutcome.Won, 2), (record.Outcome, record.Mistakes));
         Assert.True(record.Seconds >= 8, $"{record.Seconds} s");
-    }
-
-    public void Dispose()
-    {
-        Logs.MessageLogged -= Capture;
-        _host?.Dispose();
-        // The log is written in the background: its last lines land before the folder goes.
-        Varnu.Logs.Flush();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 }

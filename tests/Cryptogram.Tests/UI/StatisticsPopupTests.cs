@@ -1,60 +1,20 @@
 using Cryptogram.Data;
 using Cryptogram.Data.History;
-using Cryptogram.Engine.Hosting;
-using Cryptogram.Engine.Services;
-using Cryptogram.Engine.Timing;
-using Cryptogram.Puzzle;
 using Cryptogram.UI;
-using Cryptogram.UI.Building;
-using Cryptogram.UI.Look;
 using Cryptogram.UI.Screens;
-using Cryptogram.UI.Splash;
-using Varnu;
 using InputKey = Cryptogram.Engine.Input.Key;
 
 namespace Cryptogram.Tests.UI;
 
 /// <summary>The statistics popup over a history file written before the run.</summary>
 [Collection("Game statics")]
-public sealed class StatisticsPopupTests : IDisposable
+public sealed class StatisticsPopupTests() : SavedRuns("statistics")
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "cryptogram-statistics-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> _lines = [];
-    private HeadlessHost? _host;
-
-    public StatisticsPopupTests() => Logs.MessageLogged += Capture;
-
-    private HeadlessHost Host => _host!;
-    private static HUD Hud => HUD.Instance!;
-
-    private void Capture(LogMessage line)
-    {
-        lock (_lines) _lines.Add(line.Message);
-    }
-
-    /// <summary>A run of the game as the executable starts it (the rating prompt answered, so it covers nothing): the managers, the game scene, the records loaded.</summary>
-    private void Run()
-    {
-        _host?.Dispose();
-        _host = new HeadlessHost(new HeadlessOptions { DefaultFont = Theme.Medium, Preferences = new JsonPreferences(_folder, new ManualCalendarClock(DateTime.UtcNow)) });
-        Host.OperatingSystem.DataFolder = _folder;
-        Host.Services.Preferences.SetInt(TutKey.TutPlay, 1);
-        // The file store stands in for the host's memory one, so the rating answer goes in by hand.
-        Host.Services.Preferences.SetInt(Kelo.Rate.RateManager.FirstShowRateKey, 1);
-        Host.Services.SaveStore.SetInt(Kelo.Rate.RateManager.IsRatedKey, 1);
-        SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables());
-        SaveLoad.Instance!.Load();
-        var art = new Art(1);
-        Host.World.Scenes.LoadScene(GameScene.Name, scene => GameScene.Build(scene, art));
-        Host.Step();
-        Host.StepSeconds(HUD.NavigationLockSeconds + 0.05);
-    }
-
     private void WriteHistory(int count, int categories)
     {
-        Directory.CreateDirectory(_folder);
+        Directory.CreateDirectory(Folder);
         var today = DateOnly.FromDateTime(DateTime.Now);
-        using var file = File.Create(Path.Combine(_folder, HistoryFile.FileName));
+        using var file = File.Create(Path.Combine(Folder, HistoryFile.FileName));
         for (int i = 0; i < count; i++)
         {
             var day = today.AddDays(-(count - 1 - i) / 20);
@@ -129,14 +89,5 @@ public sealed class StatisticsPopupTests : IDisposable
         Host.StepSeconds(0.5);
         Assert.Same(popup, Hud.current);
         Assert.True(popup.IsOpen);
-    }
-
-    public void Dispose()
-    {
-        Logs.MessageLogged -= Capture;
-        _host?.Dispose();
-        // The log is written in the background: its last lines land before the folder goes.
-        Varnu.Logs.Flush();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 }
