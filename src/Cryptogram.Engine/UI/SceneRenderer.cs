@@ -324,7 +324,12 @@ internal sealed class SceneRenderer
             // Known to be a graphic: the cast to an open class would be a type walk per component per frame.
             if (!components[i].IsGraphic || !components[i].IsActiveAndEnabled) continue;
             var g = Unsafe.As<Graphic>(components[i]);
-            if (draw) g.Populate(_ctx);
+            if (draw)
+            {
+                int first = _list!.Count;
+                g.Populate(_ctx);
+                if (_clips.Count > 0 && OutsideClip(_list, first, _clips.Peek().Screen)) _list.RemoveFrom(first);
+            }
             if (_targets && g.RaycastTarget && blocks) AddHit(g);
         }
 
@@ -332,6 +337,37 @@ internal sealed class SceneRenderer
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).Owner, alpha, blocks, false);
         if (mask) PopClip(obj);
+    }
+
+    /// <summary>
+    /// Whether every command from <paramref name="first"/> on lies wholly outside the mask's clip: a
+    /// card scrolled out of a long list is then not drawn at all, rather than drawn and scissored away.
+    /// A text line's width is not known here, so it counts as outside only past the clip's right edge
+    /// or wholly above or below it.
+    /// </summary>
+    private static bool OutsideClip(DrawList list, int first, Rect clip)
+    {
+        if (first == list.Count) return false;
+        for (int i = first; i < list.Count; i++)
+        {
+            ref var c = ref list[i];
+            switch (c.Kind)
+            {
+                case DrawKind.Quad:
+                    var min = Vector2.Min(Vector2.Min(c.P0, c.P1), Vector2.Min(c.P2, c.P3));
+                    var max = Vector2.Max(Vector2.Max(c.P0, c.P1), Vector2.Max(c.P2, c.P3));
+                    if (max.X > clip.X && min.X < clip.XMax && max.Y > clip.Y && min.Y < clip.YMax) return false;
+                    break;
+                case DrawKind.Text when c.Rotation == 0:
+                    // A line's glyphs reach below its box's top by less than twice its pixel size.
+                    float top = c.Position.Y, bottom = top + 2 * c.FontPixelSize;
+                    if (c.Position.X < clip.XMax && bottom > clip.Y && top < clip.YMax) return false;
+                    break;
+                default:
+                    return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>
