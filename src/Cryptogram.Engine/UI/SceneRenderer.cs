@@ -342,8 +342,6 @@ internal sealed class SceneRenderer
     /// <summary>
     /// Whether every command from <paramref name="first"/> on lies wholly outside the mask's clip: a
     /// card scrolled out of a long list is then not drawn at all, rather than drawn and scissored away.
-    /// A text line's width is not known here, so it counts as outside only past the clip's right edge
-    /// or wholly above or below it.
     /// </summary>
     private static bool OutsideClip(DrawList list, int first, Rect clip)
     {
@@ -351,21 +349,10 @@ internal sealed class SceneRenderer
         for (int i = first; i < list.Count; i++)
         {
             ref var c = ref list[i];
-            switch (c.Kind)
-            {
-                case DrawKind.Quad:
-                    var min = Vector2.Min(Vector2.Min(c.P0, c.P1), Vector2.Min(c.P2, c.P3));
-                    var max = Vector2.Max(Vector2.Max(c.P0, c.P1), Vector2.Max(c.P2, c.P3));
-                    if (max.X > clip.X && min.X < clip.XMax && max.Y > clip.Y && min.Y < clip.YMax) return false;
-                    break;
-                case DrawKind.Text when c.Rotation == 0:
-                    // A line's glyphs reach below its box's top by less than twice its pixel size.
-                    float top = c.Position.Y, bottom = top + 2 * c.FontPixelSize;
-                    if (c.Position.X < clip.XMax && bottom > clip.Y && top < clip.YMax) return false;
-                    break;
-                default:
-                    return false;
-            }
+            if (c.Kind is not (DrawKind.Quad or DrawKind.Text)) return false;
+            // The bounds are never smaller than the ink, so nothing dropped could have shown.
+            var box = DrawBounds.Of(in c);
+            if (box.XMax > clip.X && box.X < clip.XMax && box.YMax > clip.Y && box.Y < clip.YMax) return false;
         }
         return true;
     }

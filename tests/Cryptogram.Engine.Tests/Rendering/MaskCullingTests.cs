@@ -48,6 +48,7 @@ public sealed class MaskCullingTests
     [InlineData(0, 2000, false)] // scrolled far below the clip
     [InlineData(0, -2000, false)] // far above it
     [InlineData(2000, 0, false)] // to its right
+    [InlineData(-2000, 0, false)] // to its left
     [InlineData(0, 320, true)] // half out: still drawn, the scissor trims it
     [InlineData(0, 0, true)]
     public void What_lies_wholly_outside_a_mask_is_not_drawn_and_comes_back_when_scrolled_in(float x, float y, bool drawn)
@@ -64,19 +65,6 @@ public sealed class MaskCullingTests
         scene.Content.Transform.AnchoredPosition = Vector2.Zero;
         scene.Host.Step(2);
         Assert.Equal(picture, scene.CommandsOf(scene.Picture));
-        Assert.Equal(label, scene.CommandsOf(scene.Label));
-    }
-
-    [Fact]
-    public void A_line_that_starts_left_of_the_clip_is_kept_since_it_may_reach_into_it()
-    {
-        using var scene = new Scene();
-        int label = scene.CommandsOf(scene.Label);
-
-        scene.Content.Transform.AnchoredPosition = new Vector2(-2000, 0);
-        scene.Host.Step(2);
-
-        Assert.Equal(0, scene.CommandsOf(scene.Picture));
         Assert.Equal(label, scene.CommandsOf(scene.Label));
     }
 }
