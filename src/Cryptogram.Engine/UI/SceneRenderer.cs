@@ -349,12 +349,24 @@ internal sealed class SceneRenderer
         for (int i = first; i < list.Count; i++)
         {
             ref var c = ref list[i];
-            if (c.Kind is not (DrawKind.Quad or DrawKind.Text)) return false;
-            // The bounds are never smaller than the ink, so nothing dropped could have shown.
-            var box = DrawBounds.Of(in c);
-            if (box.XMax > clip.X && box.X < clip.XMax && box.YMax > clip.Y && box.Y < clip.YMax) return false;
+            if (c.Kind is not (DrawKind.Quad or DrawKind.Text) || Touches(in c, clip)) return false;
         }
         return true;
+    }
+
+    /// <summary>Whether the command's bounds, never smaller than its ink, meet the clip.</summary>
+    private static bool Touches(in DrawCommand c, Rect clip)
+    {
+        if (c is { Kind: DrawKind.Text, Rotation: 0f, Font: { } font, FontPixelSize: > 0f })
+        {
+            // An unturned line's height and left edge need no measuring; only one starting left of the clip needs its width.
+            float margin = DrawBounds.TextMargin(c.FontPixelSize), left = c.Position.X - margin;
+            float top = c.Position.Y - margin, bottom = c.Position.Y + font.LineHeight(c.FontPixelSize) + margin;
+            if (bottom <= clip.Y || top >= clip.YMax || left >= clip.XMax) return false;
+            if (left >= clip.X) return true;
+        }
+        var box = DrawBounds.Of(in c);
+        return box.XMax > clip.X && box.X < clip.XMax && box.YMax > clip.Y && box.Y < clip.YMax;
     }
 
     /// <summary>
