@@ -13,6 +13,10 @@ public static class SpriteFactory
     public static Sprite Make(string name, int width, int height, Action<Painter> draw, float pixelsPerUnit = 1) =>
         new(Paint(name, width, height, draw), name: name, pixelsPerUnit: pixelsPerUnit);
 
+    /// <summary>Like <see cref="Make"/>, but painted when the picture is first drawn, not now.</summary>
+    public static Sprite Deferred(string name, int width, int height, Action<Painter> draw, float pixelsPerUnit = 1) =>
+        new(Texture.Deferred(name, width, height, t => draw(new Painter(t))), name: name, pixelsPerUnit: pixelsPerUnit);
+
     public static Sprite Circle(string name, float diameter, Color color, float pixelsPerUnit = 1)
     {
         float d = diameter * pixelsPerUnit;

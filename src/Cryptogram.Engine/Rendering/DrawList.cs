@@ -28,6 +28,14 @@ public sealed class DrawList
         Count -= count;
     }
 
+    /// <summary>Removes the commands from <paramref name="index"/> on.</summary>
+    public void RemoveFrom(int index)
+    {
+        if (index < 0 || index > Count) throw new ArgumentOutOfRangeException(nameof(index));
+        Array.Clear(_items, index, Count - index);
+        Count = index;
+    }
+
     public ref DrawCommand Add(DrawKind kind, SceneObject? source)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);

@@ -7,6 +7,8 @@ namespace Cryptogram.Engine.Rendering;
 public sealed class Texture
 {
     private static Texture? _white;
+    private byte[]? _pixels;
+    private Action<Texture>? _paint;
 
     public Texture(string name, int width, int height, byte[]? pixels = null)
     {
@@ -14,14 +16,35 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
+        _pixels = pixels ?? new byte[width * height * 4];
+        if (_pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
+    }
+
+    /// <summary>
+    /// A texture whose pixels are painted the first time anything reads them (the renderer's
+    /// upload, a capture): a picture that is never shown costs neither the painting nor the memory.
+    /// </summary>
+    public static Texture Deferred(string name, int width, int height, Action<Texture> paint)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        return new Texture(name, width, height, paint);
+    }
+
+    private Texture(string name, int width, int height, Action<Texture> paint)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        _paint = paint;
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ?? PaintNow();
+
+    /// <summary>False while a deferred texture waits for its first reader.</summary>
+    public bool IsPainted => _pixels is not null;
     public int Version { get; private set; }
 
     /// <summary>Every pixel fully opaque (found on first asking, again after each change).</summary>
@@ -51,6 +74,16 @@ public sealed class Texture
     /// <summary>Set by the renderer that uploaded this texture; the engine never reads it.</summary>
     public object? NativeHandle { get; set; }
     public int NativeVersion { get; set; } = -1;
+
+    private byte[] PaintNow()
+    {
+        // The buffer is in place before the painting starts: the painter reads it back.
+        var pixels = _pixels = new byte[Width * Height * 4];
+        var paint = _paint!;
+        _paint = null;
+        paint(this);
+        return pixels;
+    }
 
     /// <summary>Call after changing <see cref="Pixels"/>.</summary>
     public void MarkDirty() => Version++;

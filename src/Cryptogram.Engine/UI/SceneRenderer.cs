@@ -324,7 +324,12 @@ internal sealed class SceneRenderer
             // Known to be a graphic: the cast to an open class would be a type walk per component per frame.
             if (!components[i].IsGraphic || !components[i].IsActiveAndEnabled) continue;
             var g = Unsafe.As<Graphic>(components[i]);
-            if (draw) g.Populate(_ctx);
+            if (draw)
+            {
+                int first = _list!.Count;
+                g.Populate(_ctx);
+                if (_clips.Count > 0 && OutsideClip(_list, first, _clips.Peek().Screen)) _list.RemoveFrom(first);
+            }
             if (_targets && g.RaycastTarget && blocks) AddHit(g);
         }
 
@@ -332,6 +337,36 @@ internal sealed class SceneRenderer
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).Owner, alpha, blocks, false);
         if (mask) PopClip(obj);
+    }
+
+    /// <summary>
+    /// Whether every command from <paramref name="first"/> on lies wholly outside the mask's clip: a
+    /// card scrolled out of a long list is then not drawn at all, rather than drawn and scissored away.
+    /// </summary>
+    private static bool OutsideClip(DrawList list, int first, Rect clip)
+    {
+        if (first == list.Count) return false;
+        for (int i = first; i < list.Count; i++)
+        {
+            ref var c = ref list[i];
+            if (c.Kind is not (DrawKind.Quad or DrawKind.Text) || Touches(in c, clip)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether the command's bounds, never smaller than its ink, meet the clip.</summary>
+    private static bool Touches(in DrawCommand c, Rect clip)
+    {
+        if (c is { Kind: DrawKind.Text, Rotation: 0f, Font: { } font, FontPixelSize: > 0f })
+        {
+            // An unturned line's height and left edge need no measuring; only one starting left of the clip needs its width.
+            float margin = DrawBounds.TextMargin(c.FontPixelSize), left = c.Position.X - margin;
+            float top = c.Position.Y - margin, bottom = c.Position.Y + font.LineHeight(c.FontPixelSize) + margin;
+            if (bottom <= clip.Y || top >= clip.YMax || left >= clip.XMax) return false;
+            if (left >= clip.X) return true;
+        }
+        var box = DrawBounds.Of(in c);
+        return box.XMax > clip.X && box.X < clip.XMax && box.YMax > clip.Y && box.Y < clip.YMax;
     }
 
     /// <summary>

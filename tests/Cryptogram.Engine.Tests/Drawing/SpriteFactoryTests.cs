@@ -20,6 +20,28 @@ public class SpriteFactoryTests
     }
 
     [Fact]
+    public void Deferred_sprite_paints_on_the_first_read_of_its_pixels_and_only_then()
+    {
+        int paints = 0;
+        var sprite = SpriteFactory.Deferred("dot", 10, 6, p => { paints++; p.FillCircle(5, 3, 2, Color.White); }, pixelsPerUnit: 2);
+        var texture = sprite.Texture;
+
+        Assert.Equal((10, 6), (texture.Width, texture.Height));
+        Assert.Equal(new Vector2(5, 3), sprite.NativeSize);
+        Assert.False(texture.IsPainted);
+        Assert.Equal(0, paints);
+
+        var eager = SpriteFactory.Make("dot", 10, 6, p => p.FillCircle(5, 3, 2, Color.White), pixelsPerUnit: 2);
+        Assert.Equal(eager.Texture.Pixels, texture.Pixels);
+        Assert.True(texture.IsPainted);
+        // A renderer that uploads on a version it has not seen must see the painted pixels' version from now on.
+        int version = texture.Version;
+        Assert.Same(texture.Pixels, texture.Pixels);
+        Assert.Equal(version, texture.Version);
+        Assert.Equal(1, paints);
+    }
+
+    [Fact]
     public void Circle_sprite_is_a_disc_as_wide_as_its_diameter()
     {
         var sprite = SpriteFactory.Circle("c", 20, Color.White, pixelsPerUnit: 1.5f);

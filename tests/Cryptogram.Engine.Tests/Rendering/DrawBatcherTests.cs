@@ -364,7 +364,7 @@ public sealed class DrawBatcherTests
         canvas.AddComponent<Canvas>();
         var viewport = new SceneObject("Viewport", canvas);
         viewport.Transform.StretchToParent();
-        viewport.AddComponent<RectMask>();
+        // No mask: one would leave out the cards below the window, and the batcher is to see them all.
         viewport.AddComponent<Image>().Color = Color.FromHex("#F7F3EA");
         for (int i = 0; i < cards; i++)
         {

@@ -5,7 +5,11 @@ using Cryptogram.UI.Look;
 
 namespace Cryptogram.UI.Building;
 
-/// <summary>The categories' pictures, drawn from each one's own picture and theme colour.</summary>
+/// <summary>
+/// The categories' pictures, from each one's own picture and theme colour. Cards of the same
+/// picture and colour share one sprite, and each is painted when first drawn, so a thousand
+/// categories cost at start what the shown cards do.
+/// </summary>
 public static class CategoryArt
 {
     public const float IconSize = 112;
@@ -23,5 +27,5 @@ public static class CategoryArt
     }
 
     /// <summary>A category picture <paramref name="size"/> units across, crisp at the window's pixels per unit.</summary>
-    public static Sprite Picture(Art art, CategoryPicture picture, float size, Color color) => CategoryPictures.Sprite(art, picture, size, color);
+    public static Sprite Picture(Art art, CategoryPicture picture, float size, Color color) => art.Picture(picture, size, color);
 }

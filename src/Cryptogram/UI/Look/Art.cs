@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Rendering;
@@ -18,6 +19,7 @@ public sealed class Art
     private readonly Dictionary<(IconKind, int, Color), Sprite> _hollow = new();
     private readonly Dictionary<(int, int), Sprite> _rings = new();
     private readonly Dictionary<(SettingGlyph, int, Color), Sprite> _glyphs = new();
+    private readonly Dictionary<(CategoryPicture, float, Color), Sprite> _pictures = new();
     private readonly Dictionary<string, Sprite?[]> _keys = new();
     private readonly Dictionary<string, Sprite> _controlKeys = new();
 
@@ -121,6 +123,15 @@ public sealed class Art
     }
 
     public Sprite Icon(IconKind kind, float size) => Icon(kind, size, Color.White);
+
+    /// <summary>A category's picture, one sprite for every card that shows it at this size and colour.</summary>
+    public Sprite Picture(CategoryPicture picture, float size, Color color)
+    {
+        if (_pictures.TryGetValue((picture, size, color), out var sprite)) return sprite;
+        sprite = CategoryPictures.Sprite(this, picture, size, color);
+        _pictures[(picture, size, color)] = sprite;
+        return sprite;
+    }
 
     /// <summary>
     /// The icon's outline only, its inside cut out: what is gone (a lost heart) reads by its

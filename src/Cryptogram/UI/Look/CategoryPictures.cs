@@ -13,11 +13,14 @@ namespace Cryptogram.UI.Look;
 /// </summary>
 public static class CategoryPictures
 {
-    /// <summary>The picture as a sprite <paramref name="size"/> units across, crisp at the art's pixels per unit.</summary>
+    /// <summary>
+    /// The picture as a sprite <paramref name="size"/> units across, crisp at the art's pixels per
+    /// unit, painted when it is first drawn: a long list pays only for the cards that come into view.
+    /// </summary>
     public static Sprite Sprite(Art art, CategoryPicture picture, float size, Color color)
     {
         int pixels = Math.Max(4, (int)MathF.Ceiling(size * art.PixelsPerUnit));
-        return SpriteFactory.Make(picture.ToString(), pixels, pixels, p => Draw(p, picture, pixels, color), pixels / size);
+        return SpriteFactory.Deferred(picture.ToString(), pixels, pixels, p => Draw(p, picture, pixels, color), pixels / size);
     }
 
     public static void Draw(Painter p, CategoryPicture picture, float size, Color c)

@@ -2,6 +2,7 @@ using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Rendering;
+using Cryptogram.UI.Building;
 using Cryptogram.UI.Look;
 
 namespace Cryptogram.Tests.UI.Look;
@@ -75,6 +76,33 @@ public sealed class CategoryPicturesTests
                 if (other != picture)
                     Assert.True(Likeness(shade, otherShade) < Unlike, $"{picture} looks like {other} ({Likeness(shade, otherShade):0.00})");
         }
+    }
+
+    [Fact]
+    public void Cards_of_one_picture_and_colour_share_a_sprite_painted_only_when_drawn()
+    {
+        var red = new Color(0.8f, 0.2f, 0.2f);
+        var blue = new Color(0.2f, 0.3f, 0.8f);
+        var categories = new CryptoCategoryData();
+        foreach (var (picture, theme) in new[] { (CategoryPicture.Owl, red), (CategoryPicture.Owl, red), (CategoryPicture.Owl, blue), (CategoryPicture.Ship, red) })
+            categories.Data.Add(new CategoryItemData { Id = categories.Data.Count, Picture = picture, Theme = theme });
+
+        CategoryArt.Apply(new Art(1f), categories);
+
+        var (a, b, c, d) = (categories.Data[0], categories.Data[1], categories.Data[2], categories.Data[3]);
+        Assert.Same(a.Icon, b.Icon);
+        Assert.Same(a.IconCategory, b.IconCategory);
+        Assert.NotSame(a.Icon, c.Icon);
+        Assert.NotSame(a.Icon, d.Icon);
+        Assert.NotSame(a.Icon, a.IconCategory);
+        // The locked look is grey whatever the theme: one per picture.
+        Assert.Same(a.IconLock, c.IconLock);
+        Assert.NotSame(a.IconLock, d.IconLock);
+        Assert.All(categories.Data, card => Assert.False(card.Icon!.Texture.IsPainted || card.IconLock!.Texture.IsPainted || card.IconCategory!.Texture.IsPainted));
+
+        var painted = new Texture("owl", a.Icon!.Texture.Width, a.Icon.Texture.Height);
+        CategoryPictures.Draw(new Painter(painted), CategoryPicture.Owl, painted.Width, red);
+        Assert.Equal(painted.Pixels, a.Icon.Texture.Pixels);
     }
 
     [Fact]
