@@ -26,7 +26,7 @@ public sealed class ApplicationBus : IPathMethodHandler, IDisposable
     public string Path { get; }
     public bool HandlesChildPaths => false;
 
-    /// <summary>The object path the id stands for: its dots made slashes, as the specification has it.</summary>
+    /// <summary>The object path the id stands for: its dots made slashes and its hyphens underscores, as D-Bus object paths allow.</summary>
     public static string ObjectPathOf(string appId) => "/" + appId.Replace('.', '/').Replace('-', '_');
 
     /// <summary>
