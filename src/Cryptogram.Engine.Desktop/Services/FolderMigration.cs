@@ -1,4 +1,3 @@
-using System.Globalization;
 using Cryptogram.Engine.Services;
 
 namespace Cryptogram.Engine.Desktop.Services;
@@ -72,13 +71,7 @@ public static class FolderMigration
         }
     }
 
-    private static string AsideName(string path, DateTime nowLocal)
-    {
-        var aside = path + ".older-" + nowLocal.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (int attempt = 1; Exists(aside); attempt++)
-            aside = path + ".older-" + nowLocal.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + attempt.ToString(CultureInfo.InvariantCulture);
-        return aside;
-    }
+    private static string AsideName(string path, DateTime nowLocal) => SafeFile.DatedAside(path, "older", nowLocal);
 
     private static bool Exists(string path) => File.Exists(path) || new FileInfo(path).LinkTarget is not null;
 

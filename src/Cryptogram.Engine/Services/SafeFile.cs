@@ -211,6 +211,19 @@ public static class SafeFile
     public static bool IsLinkOrSpecial(string path) =>
         new FileInfo(path).LinkTarget is not null || (File.Exists(path) && FileKinds.Of(path) == FileKind.Other);
 
+    /// <summary>
+    /// A free name beside <paramref name="path"/> to keep it aside under: <c>NAME.LABEL-20270104-100000</c>,
+    /// then "-1", "-2" … within the same second. A dangling link counts as taken.
+    /// </summary>
+    public static string DatedAside(string path, string label, DateTime localNow)
+    {
+        var baseName = path + "." + label + "-" + localNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = baseName;
+        for (int attempt = 1; Exists(aside); attempt++)
+            aside = baseName + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+        return aside;
+    }
+
     /// <summary>Renames the entry itself (never what a link points at) to a free name beside it: <c>NAME.link</c>, <c>NAME.link-1</c> …</summary>
     public static string KeepAside(string path)
     {

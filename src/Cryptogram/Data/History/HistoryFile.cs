@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Cryptogram.Engine.Services;
 using Varnu;
@@ -160,12 +159,5 @@ public sealed class HistoryFile
         Logs.LogError($"{System.IO.Path.GetFileName(path)} is {reason}; kept it aside as {System.IO.Path.GetFileName(aside)}.", true);
     }
 
-    private string AsidePath(string path)
-    {
-        var baseName = path + ".corrupt-" + _localNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = baseName;
-        for (int attempt = 1; File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget is not null; attempt++)
-            aside = baseName + "-" + attempt.ToString(CultureInfo.InvariantCulture);
-        return aside;
-    }
+    private string AsidePath(string path) => SafeFile.DatedAside(path, "corrupt", _localNow());
 }
