@@ -33,6 +33,12 @@ public sealed class SolvingAidsPlayTests : RouterFixture
 
         int expected = fill ? open.Select(c => c.Data!.key).Distinct().Count() : open.Count;
         Assert.Equal(expected, typed);
+        TakeTheWinsFifty(profile, start);
+    }
+
+    /// <summary>The won level's popup offers "Next +50", and leaving it home pays exactly that.</summary>
+    private void TakeTheWinsFifty(ProfileData profile, int start)
+    {
         Host.StepSeconds(HUD.CompletedDelaySeconds + CompletedPopup.UnlockSeconds + 0.5);
         Assert.True(Hud.Completed.IsOpen);
         Assert.Equal("Next +50", Hud.Completed._NormalClaimValue.Value);
@@ -64,12 +70,7 @@ public sealed class SolvingAidsPlayTests : RouterFixture
             typed++;
         }
 
-        Host.StepSeconds(HUD.CompletedDelaySeconds + CompletedPopup.UnlockSeconds + 0.5);
-        Assert.True(Hud.Completed.IsOpen);
-        Assert.Equal("Next +50", Hud.Completed._NormalClaimValue.Value);
-        Host.Tap(Hud.Completed._btnHome.SceneObject);
-        Host.StepSeconds(3);
-        Assert.Equal(start + 50, profile.Coin);
+        TakeTheWinsFifty(profile, start);
     }
 
     [Fact]
