@@ -161,7 +161,7 @@ public sealed class ShowcaseDirector : Component
         var puzzle = CryptoGameController.Instance!;
         if (Screen == ShowcaseScreen.Failed)
         {
-            for (int lives = 0; lives < ProfileData.MaxLives; lives++)
+            for (int lives = 0; lives < ProfileData.MaxLives && OnCell(puzzle); lives++)
             {
                 TypeWrong(puzzle);
                 // The wrong letter fades out before the cell takes another.
@@ -174,12 +174,12 @@ public sealed class ShowcaseDirector : Component
         int toSolve = Screen == ShowcaseScreen.Completed ? open : (int)(open * SolvedShare);
         // With every cell of a number filled at once, a few letters solve that share.
         if (Screen == ShowcaseScreen.Aids) toSolve = 4;
-        for (int i = 0; i < toSolve && puzzle.czId >= 0; i++)
+        for (int i = 0; i < toSolve && OnCell(puzzle); i++)
         {
             TypeCorrect(puzzle);
             yield return null;
         }
-        if (Screen == ShowcaseScreen.Aids)
+        if (Screen == ShowcaseScreen.Aids && OnCell(puzzle))
         {
             TypeWrong(puzzle);
             yield return new WaitForSecondsRealtime(SettleSeconds);
@@ -191,6 +191,13 @@ public sealed class ShowcaseDirector : Component
             hud.Setting.aids?.Show();
         }
     }
+
+    /// <summary>
+    /// False once no cell is chosen, or the board has been left or rebuilt: a player's own keys and
+    /// clicks may have moved on while the showcase waited.
+    /// </summary>
+    private static bool OnCell(CryptoGameController puzzle) =>
+        CryptoGameController.Instance == puzzle && puzzle.czId >= 0 && puzzle.czId < puzzle.Items.Count && puzzle.Items[puzzle.czId].Data is not null;
 
     private static void TypeCorrect(CryptoGameController puzzle) => Press(puzzle, puzzle.Items[puzzle.czId].Data!.key);
 

@@ -146,4 +146,18 @@ public sealed class ShowcaseDirectorTests : RouterFixture
         Assert.True(Hud.Failed.IsOpen);
         Assert.Equal(0, DataManager.Instance!.Profile.Life);
     }
+
+    [Fact]
+    public void A_board_restarted_under_the_failed_showcase_stops_its_typing_without_an_error()
+    {
+        var director = ShowcaseDirector.Place(Host.World, ShowcaseScreen.Failed);
+        GameStartup.Start(Host.World);
+        var data = () => DataManager.Instance?.Profile;
+        for (int i = 0; i < 40 * 60 && data()?.Life != ProfileData.MaxLives - 1; i++) Host.Step();
+        // The player's own click starts the level again, leaving no cell chosen, while the director waits.
+        Cryptogram.Puzzle.CryptoGameController.Instance!.PlayNextGame();
+        for (int i = 0; i < 40 * 60 && !director.Staged; i++) Host.Step();
+        Assert.True(director.Staged);
+        lock (Lines) Assert.DoesNotContain(Lines, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
 }
