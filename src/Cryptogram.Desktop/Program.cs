@@ -258,12 +258,25 @@ public static class Program
     /// <summary>
     /// Takes the application id on the session bus, where desktops that start the game through its
     /// entry, and later starts, ask it to come to the front. Only for the player's own data folder:
-    /// games on other folders (tests, checks) stay off the bus.
+    /// games on other folders (tests, checks) stay off the bus. A reminder's action that brings the
+    /// game to the front counts as opening it from that reminder, as a start with it does.
     /// </summary>
-    private static ApplicationBus? OwnApplicationId(DesktopHost host) =>
-        ApplicationBus.TryOwnAsync(null, AppIdentity.Id,
-            intent => host.RequestRaise(() => Logs.Log(intent is null ? RaisedOnBusLine : $"{RaisedOnBusLine}, on reminder {intent}", forceLog: true)),
+    private static ApplicationBus? OwnApplicationId(DesktopHost host)
+    {
+        var bus = ApplicationBus.TryOwnAsync(null, AppIdentity.Id,
+            intent => host.RequestRaise(() =>
+            {
+                Logs.Log(intent is null ? RaisedOnBusLine : $"{RaisedOnBusLine}, on reminder {intent}", forceLog: true);
+                if (!string.IsNullOrEmpty(intent) && host.World.Services.Notifications is DesktopNotifications notifications)
+                    notifications.Open(intent);
+            }),
             message => Logs.Log(message, forceLog: true)).GetAwaiter().GetResult();
+        if (bus is not null) Logs.Log(OnBusLine + AppIdentity.Id, forceLog: true);
+        return bus;
+    }
+
+    /// <summary>The log line of a game that took its application id on the session bus, with the id.</summary>
+    public const string OnBusLine = "On the session bus as ";
 
     /// <summary>
     /// The player's own folder, named or not, keeps each kind of file in its XDG folder; any other

@@ -313,7 +313,13 @@ public sealed class DesktopHost : Game
     public void RequestQuit() => _quitAsked = true;
 
     /// <summary>Brings the window to the front at the next update, then calls <paramref name="done"/>. Safe from any thread.</summary>
-    public void RequestRaise(Action done) => _raiseAsked = done;
+    public void RequestRaise(Action done)
+    {
+        // Two asks before one update (a second start and a reminder's action) both get their answer.
+        Action? asked;
+        do asked = _raiseAsked;
+        while (Interlocked.CompareExchange(ref _raiseAsked, asked is null ? done : asked + done, asked) != asked);
+    }
 
     private void Quit()
     {

@@ -31,7 +31,19 @@ public sealed class DesktopNotifications : ILocalNotifications
         if (_schedule.Permission == NotificationPermissionStatus.Allowed) Queue(InstallTimer);
     }
 
-    public string? LastIntent { get; }
+    public string? LastIntent { get; private set; }
+
+    public event Action<string>? Opened;
+
+    /// <summary>
+    /// A reminder's action reached the running game (through the session bus): call on the frame
+    /// thread, once the window is in front.
+    /// </summary>
+    public void Open(string intent)
+    {
+        LastIntent = intent;
+        Opened?.Invoke(intent);
+    }
 
     public NotificationPermissionStatus Permission
     {

@@ -7,6 +7,7 @@ public sealed class FakeNotifications : ILocalNotifications
     public List<LocalNotification> Scheduled { get; } = [];
     public int CancelCount { get; private set; }
     public string? LastIntent { get; set; }
+    public event Action<string>? Opened;
     public NotificationPermissionStatus Permission { get; set; } = NotificationPermissionStatus.NotRequested;
     /// <summary>Scheduling throws, as a failing platform would.</summary>
     public bool FailSchedule { get; set; }
@@ -23,6 +24,13 @@ public sealed class FakeNotifications : ILocalNotifications
     {
         if (FailSchedule) throw new IOException("schedule refused");
         Scheduled.Add(notification);
+    }
+
+    /// <summary>A notification brings the running app to the front, as the platform would.</summary>
+    public void Open(string intent)
+    {
+        LastIntent = intent;
+        Opened?.Invoke(intent);
     }
 
     public NotificationPermissionRequest RequestPermission() => new(() => Permission);

@@ -16,6 +16,12 @@ public interface ILocalNotifications
     /// <summary>The intent data of the notification that opened the app; null when it was opened otherwise.</summary>
     string? LastIntent { get; }
 
+    /// <summary>
+    /// Raised on the frame thread when one of the app's notifications brings the running app to the
+    /// front, with its intent data, which <see cref="LastIntent"/> holds from then on.
+    /// </summary>
+    event Action<string>? Opened;
+
     /// <summary>Starts a permission request; its status moves from pending to the answer.</summary>
     NotificationPermissionRequest RequestPermission();
 

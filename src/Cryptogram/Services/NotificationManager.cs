@@ -1,12 +1,14 @@
 using System.Collections;
 using Cryptogram.Engine.Routines;
+using Cryptogram.Engine.Services;
 using Varnu;
 
 namespace Cryptogram.Services;
 
 /// <summary>
 /// At every start: cancels the app's notifications and schedules thirty daily reminders ahead,
-/// and once the services are ready reports which reminder (if any) opened the game.
+/// and once the services are ready reports which reminder (if any) opened the game, also when a
+/// reminder brings the running game to the front.
 /// </summary>
 public sealed class NotificationManager : SingletonBindAlive<NotificationManager>
 {
@@ -16,14 +18,29 @@ public sealed class NotificationManager : SingletonBindAlive<NotificationManager
 
     public NotificationConfig? _data;
 
+    private ILocalNotifications? _opened;
+
     protected override void Start()
     {
         var helper = NotificationHelper.Instance;
         if (helper is null) return;
         helper.Initialize(true);
         Schedule(helper);
-        StartRoutine(OpenEventRoutine(helper));
+        // Heard before the start's intent is read: a reminder that arrives later is reported on its
+        // own, one that came earlier is the start's.
+        _opened = SceneObject.World.Services.Notifications;
+        _opened.Opened += ReportOpened;
+        StartRoutine(OpenEventRoutine(helper.AppWasOpenFromNotification()));
     }
+
+    protected override void OnDestroy()
+    {
+        if (_opened is not null) _opened.Opened -= ReportOpened;
+        _opened = null;
+        base.OnDestroy();
+    }
+
+    private void ReportOpened(string intent) => StartRoutine(OpenEventRoutine(intent));
 
     /// <summary>The fire time of reminder <paramref name="i"/> (1 to 30) for a start at <paramref name="now"/>.</summary>
     public static DateTime FireTime(DateTime now, int i)
@@ -52,9 +69,8 @@ public sealed class NotificationManager : SingletonBindAlive<NotificationManager
         }
     }
 
-    private IEnumerator OpenEventRoutine(NotificationHelper helper)
+    private IEnumerator OpenEventRoutine(string? intent)
     {
-        var intent = helper.AppWasOpenFromNotification();
         yield return new WaitUntil(() => ServicesManager.Instance is { _isInitialized: true });
         if (!string.IsNullOrEmpty(intent)) AnalyticsManager.Instance?.LogEvent(OpenEvent, OpenParameter, intent);
     }

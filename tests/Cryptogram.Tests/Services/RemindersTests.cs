@@ -100,6 +100,27 @@ public sealed class RemindersTests : GameFixture
         if (reported) Assert.Equal([AnalyticsParameter.Of(NotificationManager.OpenParameter, intent!)], events[0].Parameters);
     }
 
+    // Brought to the front by a reminder, before the manager read the start's intent or after it: one report each.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reminder_that_brings_the_running_game_to_the_front_is_reported_as_a_start_from_it(bool beforeStart)
+    {
+        Host.Analytics.Status = ServicesStatus.UnavailableOther;
+        if (beforeStart) Host.Notifications.Open("2");
+        Start(Texts);
+        Host.StepSeconds(1);
+        if (!beforeStart) Host.Notifications.Open("2");
+        Host.StepSeconds(1);
+        Host.Analytics.Status = ServicesStatus.Available;
+        Host.StepSeconds(2);
+        Host.Notifications.Open("3");
+        Host.StepSeconds(1);
+
+        var events = Host.Analytics.Events.Where(e => e.Name == NotificationManager.OpenEvent).ToList();
+        Assert.Equal(["2", "3"], events.Select(e => Assert.Single(e.Parameters).Text));
+    }
+
     [Fact]
     public void The_shipped_texts_are_at_least_ten()
     {
