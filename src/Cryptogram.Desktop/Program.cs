@@ -332,13 +332,21 @@ public static class Program
         var delivery = new ReminderDelivery(new ReminderSchedule(dataFolder, clock, log), clock, log,
             intent => StartGame([.. SelfCommand(), "--reminder", intent, "--data-dir", dataFolder], log),
             InstalledLauncher() is null ? null : AppIdentity.Id);
-        delivery.RunAsync(null, ReminderWait, scheduleDone: () => folderLock?.Dispose()).GetAwaiter().GetResult();
+        // Stopped (the session ends), the run takes its notices back before it goes.
+        using var signals = QuitSignals.Listen();
+        using var stop = new CancellationTokenSource();
+        signals.Route(stop.Cancel);
+        delivery.RunAsync(null, ReminderWait, stop.Token, scheduleDone: () => folderLock?.Dispose()).GetAwaiter().GetResult();
         Logs.Flush();
         return 0;
     }
 
-    /// <summary>How long a delivery run waits for a click: less than the timer's hour.</summary>
-    public static readonly TimeSpan ReminderWait = TimeSpan.FromMinutes(50);
+    /// <summary>
+    /// How long a delivery run waits for a click on a notice that does not expire: as long as a
+    /// reminder is worth showing at all. Reminders are a day apart, so the wait never holds up the
+    /// next one; the timer starts no second run while this one waits.
+    /// </summary>
+    public static readonly TimeSpan ReminderWait = ReminderDelivery.Stale;
 
     private static string EventFolder(LaunchOptions launch) =>
         Path.Combine(launch.DataFolder ?? DataFolders.DefaultDataFolder(), EventLog.FolderName);

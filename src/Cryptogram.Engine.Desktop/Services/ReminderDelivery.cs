@@ -8,7 +8,10 @@ namespace Cryptogram.Engine.Desktop.Services;
 /// The delivery run: shows each reminder that has come due through the freedesktop notification
 /// service on the session bus, with a "Play" action, marks it delivered as soon as the service took
 /// it (so it is shown once; one the service never took is tried again at the next run), then waits
-/// a while for a click, which opens the game on that reminder. An installed game (one with an
+/// for a click, which opens the game on that reminder. Only this run hears the click, so the notice
+/// is asked never to expire (a common daemon drops one after about ten seconds), the run waits
+/// until it is clicked or closed, and a notice still up when the run gives up or is stopped is
+/// taken back: a Play nobody hears is never left on screen. An installed game (one with an
 /// application id on the bus) hands its reminders to a desktop that keeps application
 /// notifications (<c>org.gtk.Notifications</c>) instead where there is one: their Play is the
 /// game's own "play" action, which the desktop runs through the bus whenever it is clicked, long
@@ -24,6 +27,9 @@ public sealed class ReminderDelivery
     public const string AppNotifications = "org.gtk.Notifications";
     public const string AppNotificationsPath = "/org/gtk/Notifications";
     public static readonly TimeSpan Stale = TimeSpan.FromHours(12);
+
+    /// <summary>The expire timeout that asks the notification service to keep a notice until it is clicked or closed.</summary>
+    public const int NeverExpires = 0;
 
     private readonly ReminderSchedule _schedule;
     private readonly ICalendarClock _clock;
@@ -45,7 +51,10 @@ public sealed class ReminderDelivery
         _open = open;
     }
 
-    /// <summary>Shows what is due and waits up to <paramref name="waitForClick"/> for a click. Returns how many were shown.</summary>
+    /// <summary>
+    /// Shows what is due and waits up to <paramref name="waitForClick"/> for a click or for the
+    /// notices to be closed; <paramref name="cancel"/> ends the wait early. Returns how many were shown.
+    /// </summary>
     /// <param name="busAddress">The session bus; null reads it from the environment.</param>
     /// <param name="scheduleDone">
     /// Called once the schedule is written for the shown reminders, before the wait for a click: the
@@ -135,7 +144,34 @@ public sealed class ReminderDelivery
             _log($"Reminders: the player clicked Play on reminder {intent}.");
             _open(intent);
         }
+        await TakeBack(connection, shown, open).ConfigureAwait(false);
         return show.Count;
+    }
+
+    /// <summary>Closes the notices still up: once this run ends, their Play would reach nobody.</summary>
+    private async Task TakeBack(DBusConnection connection, Dictionary<uint, ReminderEntry> shown, HashSet<uint> open)
+    {
+        uint[] left;
+        lock (shown) left = [.. open];
+        foreach (uint id in left)
+        {
+            MessageBuffer message;
+            using (var writer = connection.GetMessageWriter())
+            {
+                writer.WriteMethodCallHeader(Service, ObjectPath, Service, "CloseNotification", "u");
+                writer.WriteUInt32(id);
+                message = writer.CreateMessage();
+            }
+            try
+            {
+                await connection.CallMethodAsync(message).ConfigureAwait(false);
+                _log($"Reminders: took back reminder {shown[id].Id}, which nobody clicked while this run waited.");
+            }
+            catch (Exception e) when (e is DBusExceptionBase or IOException or ObjectDisposedException)
+            {
+                // Closed meanwhile, or the service is gone: nothing is left on screen either way.
+            }
+        }
     }
 
     private void MarkDelivered(List<ReminderEntry> due)
@@ -209,7 +245,7 @@ public sealed class ReminderDelivery
             writer.WriteVariantString(_appId);
         }
         writer.WriteDictionaryEnd(hints);
-        writer.WriteInt32(-1);
+        writer.WriteInt32(NeverExpires);
         return connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null);
     }
 }

@@ -17,12 +17,14 @@ public sealed class RemindersDesktopTests : IDisposable
     private readonly List<string> _log = [];
     private readonly List<string[]> _systemctl = [];
     private readonly List<string> _opened = [];
+    private readonly TaskCompletionSource _shownLogged = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public void Dispose() => _folder.Dispose();
 
     private void Log(string line)
     {
         lock (_log) _log.Add(line);
+        if (line.StartsWith("Reminders: shown reminder", StringComparison.Ordinal)) _shownLogged.TrySetResult();
     }
 
     private ReminderSchedule Schedule() => new(_folder.Path, _clock, Log);
@@ -371,6 +373,52 @@ public sealed class RemindersDesktopTests : IDisposable
 
         Assert.Equal(["written"], order);
         Assert.Equal(["3"], _opened);
+    }
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    [Fact]
+    public async Task A_notice_that_never_expires_outlasts_a_common_daemons_timeout_and_its_play_still_opens_the_game()
+    {
+        using var bus = new PrivateSessionBus();
+        using var server = await TestNotificationServer.StartAsync(bus.Address);
+        server.Hold = true;
+        Allow((new DateTime(2026, 12, 23, 16, 0, 0), "3"));
+
+        var run = Delivery().RunAsync(bus.Address, TimeSpan.FromHours(12));
+        uint id = await server.FirstShown.WaitAsync(Patience);
+        await _shownLogged.Task.WaitAsync(Patience);
+        // Half an hour on: a notice left to the daemon's default would have gone after ten seconds.
+        server.PassTime(TimeSpan.FromMinutes(30));
+
+        Assert.True(server.Invoke(id, "play"), "the notice expired before the player came back");
+        Assert.Equal(1, await run.WaitAsync(Patience));
+        Assert.Equal(["3"], _opened);
+        Assert.Equal(0, server.Up);
+    }
+
+    // Given up after its wait, or stopped with the session: nothing is left whose Play nobody hears.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_run_that_ends_unclicked_takes_its_notice_back(bool stopped)
+    {
+        using var bus = new PrivateSessionBus();
+        using var server = await TestNotificationServer.StartAsync(bus.Address);
+        server.Hold = true;
+        Allow((new DateTime(2026, 12, 23, 16, 0, 0), "3"));
+        using var stop = new CancellationTokenSource();
+
+        var run = Delivery().RunAsync(bus.Address, stopped ? TimeSpan.FromHours(12) : TimeSpan.Zero, stop.Token);
+        uint id = await server.FirstShown.WaitAsync(Patience);
+        await _shownLogged.Task.WaitAsync(Patience);
+        if (stopped) await stop.CancelAsync();
+
+        Assert.Equal(1, await run.WaitAsync(Patience));
+        Assert.Equal([id], server.ClosedBySender);
+        Assert.Equal(0, server.Up);
+        Assert.Empty(_opened);
+        Assert.Contains(_log, l => l.StartsWith("Reminders: took back reminder 1", StringComparison.Ordinal));
     }
 
     [Fact]
