@@ -29,6 +29,7 @@ public sealed class DesktopNotifications : ILocalNotifications
         LastIntent = openedWith;
         _schedule.Load();
         if (_schedule.Permission == NotificationPermissionStatus.Allowed) Queue(InstallTimer);
+        else if (_timer is not null) Queue(() => _timer.RemoveIfOrphaned());
     }
 
     public string? LastIntent { get; private set; }

@@ -53,12 +53,53 @@ public sealed class SystemdReminderTimer
         $"""
         [Unit]
         Description=Cryptogram daily reminders: shows the reminders that are due{(_fromBuildFolder ? BuildFolderNote : "")}
-
+        {ConditionLine(DeliverCommand[0])}
         [Service]
         Type=oneshot
         ExecStart={ExecLine(DeliverCommand)}
 
         """;
+
+    public const string Condition = "ConditionFileIsExecutable=";
+
+    /// <summary>
+    /// Once the game is uninstalled its program is gone and the timer would fail every hour: the
+    /// condition skips the run instead, quietly. systemd takes the path as written, but for "%".
+    /// </summary>
+    private static string ConditionLine(string executable) =>
+        Path.IsPathFullyQualified(executable)
+            ? $"# Skipped, not failed, once the game is uninstalled.\n{Condition}{executable.Replace("%", "%%")}\n"
+            : "";
+
+    /// <summary>
+    /// At a start that installs no timer: units left by a game whose program is gone (an
+    /// uninstalled package) are removed, as they would run nothing. True when they were.
+    /// </summary>
+    public bool RemoveIfOrphaned()
+    {
+        if (SafeFile.ReadRegular(ServicePath, out _) is not { } bytes) return false;
+        var line = Encoding.UTF8.GetString(bytes).Split('\n').FirstOrDefault(l => l.StartsWith(Condition, StringComparison.Ordinal));
+        if (line is null) return false;
+        var program = line[Condition.Length..].Replace("%%", "%");
+        if (IsExecutable(program)) return false;
+        if (Remove()) _log($"Reminders: removed the reminder timer of a game that is no longer installed ({program}).");
+        return true;
+    }
+
+    private static bool IsExecutable(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return false;
+            if (OperatingSystem.IsWindows()) return true;
+            return (File.GetUnixFileMode(path) & (UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute)) != 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable is not gone: leave the units be.
+            return true;
+        }
+    }
 
     private const string BuildFolderNote = " (run from a build folder, not an installed launcher: rewritten at the next start of the game once it moves)";
 

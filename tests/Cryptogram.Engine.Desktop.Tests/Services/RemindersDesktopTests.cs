@@ -153,6 +153,8 @@ public sealed class RemindersDesktopTests : IDisposable
             """
             [Unit]
             Description=Cryptogram daily reminders: shows the reminders that are due
+            # Skipped, not failed, once the game is uninstalled.
+            ConditionFileIsExecutable=/opt/cryptogram game/Cryptogram.Desktop
 
             [Service]
             Type=oneshot
@@ -195,6 +197,62 @@ public sealed class RemindersDesktopTests : IDisposable
         Assert.Contains("ExecStart=\"/src/bin/Cryptogram.Desktop\"", unit);
         Assert.Contains("Description=Cryptogram daily reminders: shows the reminders that are due (run from a build folder", unit);
         Assert.Single(_log, l => l.Contains("from its build folder (/src/bin/Cryptogram.Desktop)", StringComparison.Ordinal));
+    }
+
+    // The package was removed: a start of another install that puts no timer up clears the dead one away.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_start_that_installs_no_timer_removes_units_whose_program_is_gone_and_keeps_the_others(bool programThere)
+    {
+        if (OperatingSystem.IsWindows()) return;   // no user timers there
+        var program = _folder.Combine("usr", "bin", "100% cryptogram");
+        Directory.CreateDirectory(Path.GetDirectoryName(program)!);
+        File.WriteAllText(program, "#!/bin/sh\n");
+        File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var installed = new SystemdReminderTimer(_folder.Combine("config", "systemd", "user"), [program, "--deliver-reminders"], Log, _ => 0);
+        Assert.True(installed.Install());
+        if (!programThere) File.Delete(program);
+
+        // Another data folder, where the player never answered: this start puts no timer up.
+        var other = new SystemdReminderTimer(installed.UnitFolder, ["/elsewhere/cryptogram", "--deliver-reminders"], Log, args =>
+        {
+            lock (_systemctl) _systemctl.Add([.. args]);
+            return 0;
+        });
+        new DesktopNotifications(new ReminderSchedule(_folder.Combine("other"), _clock, Log), null, other, _clock, Log).Flush();
+
+        Assert.Equal(programThere, File.Exists(installed.ServicePath));
+        Assert.Equal(programThere, File.Exists(installed.TimerPath));
+        Assert.Equal(programThere ? [] : [["--user", "disable", "--now", "cryptogram-reminders.timer"], ["--user", "daemon-reload"]], _systemctl);
+        Assert.Equal(programThere ? 0 : 1, _log.Count(l => l.StartsWith("Reminders: removed the reminder timer of a game that is no longer installed", StringComparison.Ordinal)));
+    }
+
+    /// <summary>Where systemd's own checker is installed, the unit's condition holds for the program there and fails once it is gone.</summary>
+    [Fact]
+    public void The_condition_names_the_program_as_systemd_reads_it()
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists("/usr/bin/systemd-analyze")) return;
+        var program = _folder.Combine("it's \"100%\" $HOME \\ here");
+        File.WriteAllText(program, "#!/bin/sh\n");
+        File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var timer = new SystemdReminderTimer(_folder.Path, [program], Log, _ => 0);
+        var line = timer.ServiceText().Split('\n').Single(l => l.StartsWith(SystemdReminderTimer.Condition, StringComparison.Ordinal));
+
+        Assert.Contains("Conditions succeeded.", SystemdCondition(line));
+        File.Delete(program);
+        Assert.Contains("Conditions failed.", SystemdCondition(line));
+    }
+
+    private static string SystemdCondition(string line)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("/usr/bin/systemd-analyze") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "condition", line }) start.ArgumentList.Add(a);
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "systemd-analyze did not finish");
+        return output.Result + error.Result;
     }
 
     [Theory]
