@@ -40,6 +40,7 @@ share() {
     local size; size="$(basename "$png" .png)"
     install -Dm644 "$png" "$prefix/share/icons/hicolor/${size}x$size/apps/$id.png"
   done
+  install -Dm644 "$icons/scalable.svg" "$prefix/share/icons/hicolor/scalable/apps/$id.svg"
 }
 
 # The tarball: the program, the shared files and the scripts that install them for one user.

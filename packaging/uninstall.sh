@@ -17,7 +17,7 @@ if [ -f "$units/cryptogram-reminders.service" ] && grep -q "\"$launcher\"" "$uni
 fi
 
 rm -f "$launcher" "$data/applications/$id.desktop" "$data/metainfo/$id.metainfo.xml" "$data/dbus-1/services/$id.service"
-rm -f "$data"/icons/hicolor/*/apps/"$id".png
+rm -f "$data"/icons/hicolor/*/apps/"$id".png "$data/icons/hicolor/scalable/apps/$id.svg"
 rm -rf "$data/$id"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true
 echo "Cryptogram is removed; the saves in $data/cryptogram are kept."

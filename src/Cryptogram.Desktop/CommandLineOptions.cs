@@ -35,7 +35,7 @@ internal sealed class CommandLineOptions
     public readonly Option<string?> Reminder = Value<string?>("--reminder", "K", OptionValues.Reminder,
         "Start the game as opened from reminder K (what a click on Play does).");
     public readonly Option<string?> WriteIcons = Value<string?>("--write-icons", "DIR", OptionValues.Folder,
-        "Write the program's icons as PNG files, one a size (16 to 512 px), into DIR and exit: what the packages install under the hicolor theme.");
+        "Write the program's icons as PNG files, one a size (16 to 512 px), and as scalable.svg into DIR and exit: what the packages install under the hicolor theme.");
 
     /// <summary>Every option, in the usage's order.</summary>
     public IReadOnlyList<Option> All =>

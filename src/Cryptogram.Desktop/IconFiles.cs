@@ -10,7 +10,13 @@ public static class IconFiles
     /// <summary>The window icon's size: window managers scale it for the task bar and the switcher.</summary>
     public const int WindowIconSize = 128;
 
-    /// <summary>Writes <c>N.png</c> (N the size in pixels) for every icon size into the folder and returns the paths.</summary>
+    /// <summary>The scalable icon's file name beside the sized ones.</summary>
+    public const string ScalableName = "scalable.svg";
+
+    /// <summary>
+    /// Writes <c>N.png</c> (N the size in pixels) for every icon size and the scalable icon into the
+    /// folder and returns the paths.
+    /// </summary>
     public static IReadOnlyList<string> Write(string folder)
     {
         Directory.CreateDirectory(folder);
@@ -21,6 +27,9 @@ public static class IconFiles
             PngWriter.Write(Image(size), path);
             written.Add(path);
         }
+        var scalable = Path.Combine(folder, ScalableName);
+        File.WriteAllText(scalable, AppIcon.Svg());
+        written.Add(scalable);
         return written;
     }
 

@@ -57,6 +57,41 @@ public sealed class AppIdentityTests : IDisposable
         }
     }
 
+    // Shapes, not a picture wrapped in SVG: rendered by an SVG renderer it is the painted icon, edges aside.
+    [Fact]
+    public void The_scalable_icon_is_the_painted_icons_shapes()
+    {
+        var run = GameProcess.Run(Root, "--write-icons", _folder);
+        Assert.True(run.ExitCode == 0, run.Output);
+        var svg = Path.Combine(_folder, IconFiles.ScalableName);
+        var document = XDocument.Load(svg);
+        XNamespace ns = "http://www.w3.org/2000/svg";
+        Assert.Equal(ns + "svg", document.Root!.Name);
+        Assert.All(document.Root.Elements(), e => Assert.Contains(e.Name.LocalName, new[] { "rect", "path", "line", "circle" }));
+
+        if (!File.Exists("/usr/bin/rsvg-convert")) return;   // Debian package librsvg2-bin; .ci/run installs it
+        foreach (int size in new[] { 128, 512 })
+        {
+            var rendered = Path.Combine(_folder, $"rendered-{size}.png");
+            var convert = new System.Diagnostics.ProcessStartInfo("/usr/bin/rsvg-convert") { UseShellExecute = false, RedirectStandardError = true };
+            foreach (var a in new[] { "-w", $"{size}", "-h", $"{size}", "-o", rendered, svg }) convert.ArgumentList.Add(a);
+            using (var process = System.Diagnostics.Process.Start(convert)!)
+            {
+                var error = process.StandardError.ReadToEnd();
+                Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)) && process.ExitCode == 0, error);
+            }
+            var expected = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_folder, $"{size}.png")), ColorComponents.RedGreenBlueAlpha).Data;
+            var actual = ImageResult.FromMemory(File.ReadAllBytes(rendered), ColorComponents.RedGreenBlueAlpha).Data;
+            Assert.Equal(expected.Length, actual.Length);
+            var worst = Enumerable.Range(0, size * size)
+                .Select(i => Enumerable.Range(0, 4).Max(c => Math.Abs(expected[i * 4 + c] - actual[i * 4 + c])))
+                .ToArray();
+            // Anti-aliased edges differ by a shade; a shape out of place would differ by whole colours over rows of pixels.
+            Assert.True(worst.Count(d => d > 64) < size * size / 200, $"{size} px: {worst.Count(d => d > 64)} pixels differ");
+            Assert.True(worst.Average() < 2, $"{size} px: mean difference {worst.Average():0.00}");
+        }
+    }
+
     private static string RepositoryRoot()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);

@@ -11,7 +11,7 @@ namespace Cryptogram.Engine.Drawing;
 /// Coordinates are pixels with y down from the texture's top-left; a pixel's centre is at +0.5.
 /// Angles are degrees, 0 pointing right and growing clockwise on screen.
 /// </summary>
-public sealed class Painter
+public sealed class Painter : IVectorCanvas
 {
     private readonly PolygonRasterizer _polygons = new();
 
