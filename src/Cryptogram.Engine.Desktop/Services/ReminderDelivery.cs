@@ -97,7 +97,11 @@ public sealed class ReminderDelivery
                     var signal = n.Value;
                     lock (shown)
                         if (shown.TryGetValue(signal.Id, out var reminder) && signal.Action is PlayAction or "default")
+                        {
+                            // A clicked notice goes by itself: it is not one to take back.
+                            open.Remove(signal.Id);
                             clicked.TrySetResult(reminder.IntentData ?? "");
+                        }
                 }, ObserverFlags.None, false, null).ConfigureAwait(false);
             await connection.WatchSignalAsync(Service, ObjectPath, Service, "NotificationClosed",
                 static (Message m, object? _) => m.GetBodyReader().ReadUInt32(),

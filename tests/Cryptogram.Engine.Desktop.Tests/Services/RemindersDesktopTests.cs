@@ -453,6 +453,7 @@ public sealed class RemindersDesktopTests : IDisposable
         Assert.Equal(1, await run.WaitAsync(Patience));
         Assert.Equal(["3"], _opened);
         Assert.Equal(0, server.Up);
+        Assert.Empty(server.ClosedBySender);   // gone with the click, not taken back
     }
 
     // Given up after its wait, or stopped with the session: nothing is left whose Play nobody hears.
