@@ -75,7 +75,7 @@ public sealed class TestNotificationServer : IPathMethodHandler, IDisposable
         lock (_up)
         {
             if (!_up.ContainsKey(id)) return false;
-            ActionInvoked(id, action);
+            Signal(id, action);
             Close(id, Dismissed);
             return true;
         }
@@ -118,11 +118,11 @@ public sealed class TestNotificationServer : IPathMethodHandler, IDisposable
         }
         else if (Click is { } action)
         {
-            ActionInvoked(id, action);
+            Signal(id, action);
         }
         else
         {
-            Closed(id, Dismissed);
+            Signal(id, null, Dismissed);
         }
         _firstShown.TrySetResult(id);
         return ValueTask.CompletedTask;
@@ -132,24 +132,17 @@ public sealed class TestNotificationServer : IPathMethodHandler, IDisposable
 
     private void Close(uint id, uint reason)
     {
-        if (_up.Remove(id)) Closed(id, reason);
+        if (_up.Remove(id)) Signal(id, null, reason);
     }
 
-    private void ActionInvoked(uint id, string action)
+    /// <summary>ActionInvoked with the action, or NotificationClosed with the reason when there is none.</summary>
+    private void Signal(uint id, string? action, uint reason = 0)
     {
         using var writer = _connection.GetMessageWriter();
-        writer.WriteSignalHeader(null, Path, Interface, "ActionInvoked", "us");
+        writer.WriteSignalHeader(null, Path, Interface, action is null ? "NotificationClosed" : "ActionInvoked", action is null ? "uu" : "us");
         writer.WriteUInt32(id);
-        writer.WriteString(action);
-        _connection.TrySendMessage(writer.CreateMessage());
-    }
-
-    private void Closed(uint id, uint reason)
-    {
-        using var writer = _connection.GetMessageWriter();
-        writer.WriteSignalHeader(null, Path, Interface, "NotificationClosed", "uu");
-        writer.WriteUInt32(id);
-        writer.WriteUInt32(reason);
+        if (action is null) writer.WriteUInt32(reason);
+        else writer.WriteString(action);
         _connection.TrySendMessage(writer.CreateMessage());
     }
 }
