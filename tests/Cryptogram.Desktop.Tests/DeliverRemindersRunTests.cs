@@ -47,6 +47,32 @@ public sealed class DeliverRemindersRunTests : IDisposable
         Assert.Equal([true, false], schedule.Reminders.Select(r => r.Delivered));
     }
 
+    [Fact]
+    public async Task A_run_stopped_while_it_waits_for_a_click_takes_its_notice_back_and_ends_cleanly()
+    {
+        using var bus = new PrivateSessionBus();
+        using var server = await TestNotificationServer.StartAsync(bus.Address);
+        server.Hold = true;
+        var clock = new SystemCalendarClock();
+        var schedule = new ReminderSchedule(_folder, clock, _ => { });
+        schedule.Permission = NotificationPermissionStatus.Allowed;
+        schedule.Channels.Add(new NotificationChannel("channel_id", "Default Channel", 4, "Generic notifications"));
+        schedule.Reminders.Add(new ReminderEntry
+        {
+            Id = 1, ChannelId = "channel_id", Title = "A new code is waiting", Body = "Come back", FireUtc = clock.UtcNow.AddMinutes(-5), IntentData = "1",
+        });
+        Assert.True(schedule.Save());
+
+        using var run = GameProcess.Start(_folder, ["--deliver-reminders", "--data-dir", _folder],
+            new Dictionary<string, string?> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address });
+        uint id = await server.FirstShown.WaitAsync(Timeout);
+        Assert.Equal(0, Assert.Single(server.Shown).ExpireTimeout);
+        run.Signal(15);   // SIGTERM, as systemd stops the run with the session
+
+        Assert.Equal(0, run.WaitForExit());
+        Assert.Equal([id], server.ClosedBySender);
+    }
+
     private (int Exit, string Output) Run(string busAddress)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Cryptogram.Desktop.dll");
