@@ -24,19 +24,7 @@ public sealed class DeliverRemindersRunTests : IDisposable
         using var bus = new PrivateSessionBus();
         using var server = await TestNotificationServer.StartAsync(bus.Address);
         server.Click = null;
-        var clock = new SystemCalendarClock();
-        var schedule = new ReminderSchedule(_folder, clock, _ => { });
-        schedule.Permission = NotificationPermissionStatus.Allowed;
-        schedule.Channels.Add(new NotificationChannel("channel_id", "Default Channel", 4, "Generic notifications"));
-        schedule.Reminders.Add(new ReminderEntry
-        {
-            Id = 1, ChannelId = "channel_id", Title = "A new code is waiting", Body = "Come back", FireUtc = clock.UtcNow.AddMinutes(-5), IntentData = "1",
-        });
-        schedule.Reminders.Add(new ReminderEntry
-        {
-            Id = 2, ChannelId = "channel_id", Title = "Tomorrow", Body = "Later", FireUtc = clock.UtcNow.AddDays(1), IntentData = "2",
-        });
-        Assert.True(schedule.Save());
+        var schedule = SavedSchedule();
 
         var (exit, output) = Run(bus.Address);
 
@@ -53,15 +41,7 @@ public sealed class DeliverRemindersRunTests : IDisposable
         using var bus = new PrivateSessionBus();
         using var server = await TestNotificationServer.StartAsync(bus.Address);
         server.Hold = true;
-        var clock = new SystemCalendarClock();
-        var schedule = new ReminderSchedule(_folder, clock, _ => { });
-        schedule.Permission = NotificationPermissionStatus.Allowed;
-        schedule.Channels.Add(new NotificationChannel("channel_id", "Default Channel", 4, "Generic notifications"));
-        schedule.Reminders.Add(new ReminderEntry
-        {
-            Id = 1, ChannelId = "channel_id", Title = "A new code is waiting", Body = "Come back", FireUtc = clock.UtcNow.AddMinutes(-5), IntentData = "1",
-        });
-        Assert.True(schedule.Save());
+        SavedSchedule();
 
         using var run = GameProcess.Start(_folder, ["--deliver-reminders", "--data-dir", _folder],
             new Dictionary<string, string?> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address });
@@ -71,6 +51,25 @@ public sealed class DeliverRemindersRunTests : IDisposable
 
         Assert.Equal(0, run.WaitForExit());
         Assert.Equal([id], server.ClosedBySender);
+    }
+
+    /// <summary>Reminders allowed; reminder 1 came due five minutes ago, reminder 2 is due tomorrow.</summary>
+    private ReminderSchedule SavedSchedule()
+    {
+        var clock = new SystemCalendarClock();
+        var schedule = new ReminderSchedule(_folder, clock, _ => { });
+        schedule.Permission = NotificationPermissionStatus.Allowed;
+        schedule.Channels.Add(new NotificationChannel("channel_id", "Default Channel", 4, "Generic notifications"));
+        schedule.Reminders.Add(new ReminderEntry
+        {
+            Id = 1, ChannelId = "channel_id", Title = "A new code is waiting", Body = "Come back", FireUtc = clock.UtcNow.AddMinutes(-5), IntentData = "1",
+        });
+        schedule.Reminders.Add(new ReminderEntry
+        {
+            Id = 2, ChannelId = "channel_id", Title = "Tomorrow", Body = "Later", FireUtc = clock.UtcNow.AddDays(1), IntentData = "2",
+        });
+        Assert.True(schedule.Save());
+        return schedule;
     }
 
     private (int Exit, string Output) Run(string busAddress)
