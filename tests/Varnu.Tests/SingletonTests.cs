@@ -3,7 +3,6 @@ using Cryptogram.Engine.Scene;
 
 namespace Varnu.Tests;
 
-[Collection("Varnu statics")]
 public sealed class SingletonTests : HostFixture
 {
     public sealed class Plain : Singleton<Plain>

@@ -5,12 +5,14 @@ namespace Cryptogram.Engine.Rendering;
 
 /// <summary>
 /// A TrueType font. Measures text from the font's own metrics, with no graphics device,
-/// so the headless host lays text out exactly as the window does.
+/// so the headless host lays text out exactly as the window does. One font serves every world in
+/// the process (tests run worlds side by side), so its caches are read and filled under a lock.
 /// </summary>
 public sealed class Font
 {
     private readonly IFontSource _source;
     private readonly Dictionary<float, SizeMetrics> _sizes = new();
+    private readonly Lock _gate = new();
 
     private Font(string name, byte[] data)
     {
@@ -45,11 +47,23 @@ public sealed class Font
         return Load(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
     }
 
-    public float LineHeight(float size) => Metrics(size).LineHeight;
-    public float Ascent(float size) => Metrics(size).Ascent;
+    public float LineHeight(float size)
+    {
+        lock (_gate) return Metrics(size).LineHeight;
+    }
+
+    public float Ascent(float size)
+    {
+        lock (_gate) return Metrics(size).Ascent;
+    }
 
     /// <summary>Width of a single line of text at the given size, kerning included.</summary>
     public float Measure(ReadOnlySpan<char> text, float size)
+    {
+        lock (_gate) return MeasureLocked(text, size);
+    }
+
+    private float MeasureLocked(ReadOnlySpan<char> text, float size)
     {
         var m = Metrics(size);
         int width = 0;
