@@ -6,21 +6,15 @@ namespace Varnu;
 
 /// <summary>
 /// Hands work from any thread to the main thread: actions and routines are queued, and the
-/// component drains both queues every frame. The queues are static, so a background thread never
+/// component drains both queues every frame. The queues belong to the world (a thread handing work
+/// over sees the world that started it) and not to the component, so a background thread never
 /// touches the scene; the component itself is made on the main thread (read <c>Instance</c> at
 /// start-up, before other threads hand work over). Each queue is guarded by a lock on itself.
 /// </summary>
 public sealed class Excutor : SingletonFreeAlive<Excutor>
 {
-    private static readonly Queue<Action> tasks = new();
-    private static readonly Queue<IEnumerator> enumerators = new();
-
-    // Work left from an earlier run must not run in the next one.
-    static Excutor() => World.RegisterStaticReset(static () =>
-    {
-        lock (tasks) tasks.Clear();
-        lock (enumerators) enumerators.Clear();
-    });
+    private static readonly WorldSlot<Queue<Action>> Tasks = new();
+    private static readonly WorldSlot<Queue<IEnumerator>> Enumerators = new();
 
     /// <summary>Runs <paramref name="task"/> on the main thread: at the next drain, or once the delay has passed.</summary>
     public static void Schedule(Action task, float delayTime = 0f, bool ignoreTimeScale = false)
@@ -31,6 +25,7 @@ public sealed class Excutor : SingletonFreeAlive<Excutor>
             Schedule(Delay(task, delayTime, ignoreTimeScale));
             return;
         }
+        var tasks = Tasks.Value;
         lock (tasks) tasks.Enqueue(task);
     }
 
@@ -44,6 +39,7 @@ public sealed class Excutor : SingletonFreeAlive<Excutor>
     public static void Schedule(IEnumerator enumerator)
     {
         ArgumentNullException.ThrowIfNull(enumerator);
+        var enumerators = Enumerators.Value;
         lock (enumerators) enumerators.Enqueue(enumerator);
     }
 
@@ -53,6 +49,8 @@ public sealed class Excutor : SingletonFreeAlive<Excutor>
     /// </summary>
     protected override void Update()
     {
+        var tasks = Tasks.In(SceneObject.World);
+        var enumerators = Enumerators.In(SceneObject.World);
         // The first look at the size is unlocked; the item is then taken under the lock if still there.
         while (tasks.Count > 0)
         {

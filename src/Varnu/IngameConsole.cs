@@ -251,6 +251,8 @@ public sealed partial class IngameConsole : SingletonFreeAlive<IngameConsole>, I
 
     private void Record(LogMessage line)
     {
+        // Another world's lines (a second world running beside this one) are not this console's.
+        if (line.World is { } world && !ReferenceEquals(world, _world)) return;
         if (Environment.CurrentManagedThreadId == _mainThread)
         {
             Append(line);

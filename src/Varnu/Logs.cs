@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Cryptogram.Engine.Diagnostics;
 using Cryptogram.Engine.Hosting;
 using Microsoft.Extensions.Logging;
@@ -28,7 +29,7 @@ public static partial class Logs
     // Any use of the log hooks the engine's callback, so engine failures are never lost.
     static Logs() => Attach();
 
-    /// <summary>Every written line, from game code and from the engine, on the thread that wrote it.</summary>
+    /// <summary>Every written line, from game code and from the engine, on the thread that wrote it, tagged with its world.</summary>
     public static event Action<LogMessage>? MessageLogged;
 
     /// <summary>Hooks the engine's log callback so engine failures reach this log. Safe to call again.</summary>
@@ -133,11 +134,11 @@ public static partial class Logs
         int newline = message.IndexOf('\n');
         string head = newline < 0 ? message : message[..newline];
         string stack = newline < 0 ? "" : message[(newline + 1)..];
-        Emit(EngineLogger, new LogMessage(type, head, stack, null), message);
+        Emit(EngineLogger, new LogMessage(type, head, stack, null) { World = World.Current }, message);
     }
 
     private static void Write(LogType type, string msg, Color? color) =>
-        Emit(GameLogger, new LogMessage(type, msg ?? "", "", color), msg ?? "");
+        Emit(GameLogger, new LogMessage(type, msg ?? "", "", color) { World = World.Current }, msg ?? "");
 
     private static void Emit(ILogger? logger, in LogMessage line, string fullText)
     {
@@ -223,7 +224,8 @@ public static partial class Logs
     /// <summary>Where the log file goes (the executable sets its state folder); unset, the running world's data folder.</summary>
     public static string? Folder { get; set; }
 
-    private static World? _watched;
+    // Whether the world's disposal already waits for its lines.
+    private static readonly WorldSlot<StrongBox<int>> FlushHooked = new();
 
     private static string? CurrentDataFolder()
     {
@@ -231,7 +233,7 @@ public static partial class Logs
         var world = World.Current;
         if (world is null) return null;
         // The world's folder may be removed as soon as the world is disposed: its lines go out first.
-        if (!ReferenceEquals(Interlocked.Exchange(ref _watched, world), world)) world.Disposing += () => Flush();
+        if (Interlocked.Exchange(ref FlushHooked.In(world).Value, 1) == 0) world.Disposing += () => Flush();
         return world.Services.OperatingSystem.DataFolder;
     }
 }

@@ -1,18 +1,24 @@
 using Cryptogram.Engine.Hosting;
+using Varnu.Private;
 
 namespace Varnu;
 
-/// <summary>A plain object made on the first read of <see cref="Instance"/>. Reset whenever a new world starts.</summary>
+/// <summary>A plain object made on the first read of <see cref="Instance"/>, one per world.</summary>
 public abstract class Singleton<T> : IDisposable where T : Singleton<T>, new()
 {
-    private static T? __instance;
-    private static bool destroying;
+    private static readonly WorldSlot<SingletonState<T>> Slot = new();
 
-    static Singleton() => World.RegisterStaticReset(static () =>
+    private static T? __instance
     {
-        __instance = null;
-        destroying = false;
-    });
+        get => Slot.Value.Instance;
+        set => Slot.Value.Instance = value;
+    }
+
+    private static bool destroying
+    {
+        get => Slot.Value.Destroying;
+        set => Slot.Value.Destroying = value;
+    }
 
     /// <summary>The instance, made on first use; none once the app is shutting down and it is gone.</summary>
     public static T? Instance

@@ -1,18 +1,24 @@
 using Cryptogram.Engine.Hosting;
+using Varnu.Private;
 
 namespace Varnu;
 
 /// <summary>A data asset made fresh on the first read of <see cref="Instance"/>.</summary>
 public abstract class SingletonDataAsset<T> : DataAsset, IDisposable where T : SingletonDataAsset<T>, new()
 {
-    private static T? __instance;
-    private static bool __destroying;
+    private static readonly WorldSlot<SingletonState<T>> Slot = new();
 
-    static SingletonDataAsset() => World.RegisterStaticReset(static () =>
+    private static T? __instance
     {
-        __instance = null;
-        __destroying = false;
-    });
+        get => Slot.Value.Instance;
+        set => Slot.Value.Instance = value;
+    }
+
+    private static bool __destroying
+    {
+        get => Slot.Value.Destroying;
+        set => Slot.Value.Destroying = value;
+    }
 
     public static T? Instance
     {

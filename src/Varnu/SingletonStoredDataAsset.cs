@@ -1,18 +1,24 @@
 using Cryptogram.Engine.Hosting;
+using Varnu.Private;
 
 namespace Varnu;
 
 /// <summary>A copy of the data asset stored at "DataAssets/TypeName/TypeName" in <see cref="StoredAssets"/>.</summary>
 public abstract class SingletonStoredDataAsset<T> : DataAsset, IDisposable where T : SingletonStoredDataAsset<T>
 {
-    private static T? __instance;
-    private static bool __destroying;
+    private static readonly WorldSlot<SingletonState<T>> Slot = new();
 
-    static SingletonStoredDataAsset() => World.RegisterStaticReset(static () =>
+    private static T? __instance
     {
-        __instance = null;
-        __destroying = false;
-    });
+        get => Slot.Value.Instance;
+        set => Slot.Value.Instance = value;
+    }
+
+    private static bool __destroying
+    {
+        get => Slot.Value.Destroying;
+        set => Slot.Value.Destroying = value;
+    }
 
     private static string TypeName => typeof(T).Name;
 

@@ -1,17 +1,20 @@
+using Cryptogram.Engine.Hosting;
 using Cryptogram.Engine.Scene;
 
 namespace Varnu;
 
 /// <summary>
 /// The built-in asset store: templates and data assets the game registers at start-up under paths
-/// such as "Templates/HUD/HUD" or "DataAssets/Tuning/Tuning". Main thread only.
+/// such as "Templates/HUD/HUD" or "DataAssets/Tuning/Tuning", each world its own. Main thread only.
 /// </summary>
 public static class StoredAssets
 {
     public const string TemplatesFolder = "Templates";
     public const string DataAssetsFolder = "DataAssets";
 
-    private static readonly Dictionary<string, object> Assets = new(StringComparer.Ordinal);
+    private static readonly WorldSlot<Dictionary<string, object>> Registered = new();
+
+    private static Dictionary<string, object> Assets => Registered.Value;
 
     public static void Register(string path, Template template) => Assets[Checked(path)] = template;
 

@@ -13,8 +13,7 @@ namespace Cryptogram.Desktop.Tests;
 /// that save, again and again on one data folder. After every kill the next start finds whole
 /// records and never less progress than before.
 /// </summary>
-// Beside the other window tests, not in the save-kill test's own run: its kill moments are spread
-// over seconds of play, which other processes do not blur the way they blur milliseconds of saving.
+// Beside the other tests: its kill moments are spread over seconds of play, which other processes do not blur.
 public sealed class PlayKillTests : IDisposable
 {
     private const int Kills = 4;

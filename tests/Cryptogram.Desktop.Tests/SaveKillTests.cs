@@ -10,13 +10,15 @@ namespace Cryptogram.Desktop.Tests;
 
 /// <summary>
 /// The real executable saving in a loop (<c>--save-loop</c>) is killed with SIGKILL at random
-/// moments, 200 times over one data folder; after every kill the saves are whole: the records of
-/// the last reported save or of the one it was writing, never a torn file and never first-run values.
+/// moments, 200 times in all, in four lanes side by side that each kill it 50 times over a data
+/// folder of their own; after every kill the saves are whole: the records of the last reported save
+/// or of the one it was writing, never a torn file and never first-run values.
 /// </summary>
-[Collection(SaveKillCollection.Name)]
+// Beside the other tests: a kill lands 0 to 50 ms after a save is reported, a span of some thirty
+// saves of the loop whether it runs alone or beside other processes, so they do not narrow where it lands.
 public sealed class SaveKillTests : IDisposable
 {
-    private const int Kills = 200;
+    private const int Lanes = 4, KillsPerLane = 50;
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
     /// <summary>A start time for the reading host; each daily record is read back on its own saved day, so no daily reset changes it.</summary>
@@ -34,28 +36,42 @@ public sealed class SaveKillTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void Killed_at_random_moments_while_saving_the_next_start_always_finds_the_old_or_the_new_records()
+    public async Task Killed_at_random_moments_while_saving_the_next_start_always_finds_the_old_or_the_new_records()
     {
+        var watch = Stopwatch.StartNew();
+        // A lane waits on its process most of the time, so each gets a thread of its own.
+        var lanes = Enumerable.Range(0, Lanes)
+            .Select(lane => Task.Factory.StartNew(() => KillLane(lane), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default))
+            .ToArray();
+        int found = (await Task.WhenAll(lanes)).Sum();
+        _report.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Lanes * KillsPerLane} kills in {watch.Elapsed.TotalSeconds:0.0} s; {found} coins saved in all"));
+    }
+
+    /// <summary>One lane's kills over its own folder, each start finding what the last kill left; the coins saved at the end.</summary>
+    private int KillLane(int lane)
+    {
+        string folder = Path.Combine(_folder, "lane-" + lane.ToString(CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(folder);
         using var host = new HeadlessHost(new HeadlessOptions { StartUtc = ReadBackUtc });
         var content = ContentLoader.LoadShipped();
-        var random = new Random(20261223);
-        var watch = Stopwatch.StartNew();
+        var random = new Random(20261223 + lane);
         int found = 0;
 
-        for (int kill = 0; kill < Kills; kill++)
+        for (int i = 0; i < KillsPerLane; i++)
         {
-            var (loaded, lastSaved) = SaveUntilKilled(random.Next(0, 51));
+            string kill = lane.ToString(CultureInfo.InvariantCulture) + "." + i.ToString(CultureInfo.InvariantCulture);
+            var (loaded, lastSaved) = SaveUntilKilled(folder, random.Next(0, 51));
             Assert.True(loaded == found, $"kill {kill}: the start loaded {loaded} coins, the saves held {found}");
 
-            found = ReadBack(host, content, kill);
+            found = ReadBack(folder, host, content, kill);
             Assert.True(found == lastSaved || found == lastSaved + 1,
                 $"kill {kill}: {found} coins saved, but the last save reported was {lastSaved}");
         }
-        _report.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Kills} kills in {watch.Elapsed.TotalSeconds:0.0} s; {found} coins saved in all"));
+        return found;
     }
 
     /// <summary>Starts the loop, lets it save at least once, kills it <paramref name="killAfterMs"/> later; the coins it loaded and last reported.</summary>
-    private (int Loaded, int LastSaved) SaveUntilKilled(int killAfterMs)
+    private static (int Loaded, int LastSaved) SaveUntilKilled(string folder, int killAfterMs)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Cryptogram.Desktop.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -63,9 +79,9 @@ public sealed class SaveKillTests : IDisposable
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = _folder,
+            WorkingDirectory = folder,
         };
-        foreach (var a in new[] { dll, "--save-loop", "--data-dir", _folder }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { dll, "--save-loop", "--data-dir", folder }) start.ArgumentList.Add(a);
 
         using var process = new Process { StartInfo = start };
         var lines = new List<string>();
@@ -101,11 +117,11 @@ public sealed class SaveKillTests : IDisposable
     }
 
     /// <summary>Reads the folder as the next start would and checks every record; returns the saved coins.</summary>
-    private int ReadBack(HeadlessHost host, GameContent content, int kill)
+    private static int ReadBack(string folder, HeadlessHost host, GameContent content, string kill)
     {
-        Assert.Empty(Directory.EnumerateFiles(_folder, "*.corrupt-*"));
+        Assert.Empty(Directory.EnumerateFiles(folder, "*.corrupt-*"));
         var problems = new List<string>();
-        var prefs = new JsonPreferences(_folder, host.Calendar, problems.Add);
+        var prefs = new JsonPreferences(folder, host.Calendar, problems.Add);
         Assert.True(problems.Count == 0, $"kill {kill}: {string.Join("; ", problems)}");
 
         var records = SavedRecords.Keys.ToDictionary(key => key, key =>

@@ -1,28 +1,16 @@
-using System.Diagnostics;
 using System.Text.Json;
 using StbImageSharp;
 
 namespace Cryptogram.Desktop.Tests;
 
-/// <summary>
-/// The real executable in a real window (Xvfb, or SDL's off-screen driver when there is no
-/// display): it draws frames, writes a screenshot and quits cleanly. Only one MonoGame game can
-/// live in a process, so it runs as a child process.
-/// </summary>
-public sealed class WindowTests : IDisposable
+/// <summary>The game in a window: frames, screenshots, the records of a start and the window's place kept.</summary>
+public sealed class WindowTests : WindowRuns
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "cryptogram-window-" + Guid.NewGuid().ToString("N"));
-
-    public WindowTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
     [Fact]
     public void The_game_draws_frames_writes_a_screenshot_and_quits_cleanly()
     {
-        var shot = Path.Combine(_folder, "shot.png");
-        var data = Path.Combine(_folder, "data");
+        var shot = Path.Combine(Folder, "shot.png");
+        var data = Path.Combine(Folder, "data");
 
         var run = RunGame("--frames", "30", "--screenshot", shot, "--data-dir", data);
 
@@ -42,8 +30,8 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void A_fresh_start_reaches_the_tutorial_board_and_quitting_writes_the_six_records()
     {
-        var shot = Path.Combine(_folder, "home.png");
-        var data = Path.Combine(_folder, "data");
+        var shot = Path.Combine(Folder, "home.png");
+        var data = Path.Combine(Folder, "data");
 
         // A fresh start may show an app-open advert, so the splash hands over at 8 s at the latest: 480 frames at 60 fps, and a margin.
         var run = RunGame("--frames", "600", "--screenshot", shot, "--data-dir", data);
@@ -63,7 +51,7 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void The_window_comes_back_at_the_size_it_was_left()
     {
-        var data = Path.Combine(_folder, "data");
+        var data = Path.Combine(Folder, "data");
         var first = RunGame("--frames", "5", "--data-dir", data);
         Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{first.Output}");
         var prefsPath = Path.Combine(data, "prefs.json");
@@ -75,7 +63,7 @@ public sealed class WindowTests : IDisposable
         prefs["win_w"] = 480;
         prefs["win_h"] = 720;
         File.WriteAllText(prefsPath, prefs.ToJsonString());
-        var shot = Path.Combine(_folder, "resized.png");
+        var shot = Path.Combine(Folder, "resized.png");
         var second = RunGame("--frames", "5", "--screenshot", shot, "--data-dir", data);
 
         Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}");
@@ -84,39 +72,6 @@ public sealed class WindowTests : IDisposable
         using var saved = JsonDocument.Parse(File.ReadAllText(prefsPath));
         Assert.Equal(480, saved.RootElement.GetProperty("win_w").GetInt32());
         Assert.Equal(720, saved.RootElement.GetProperty("win_h").GetInt32());
-    }
-
-    [Fact]
-    public void A_level_left_by_quitting_the_executable_comes_back_with_its_board_after_a_restart()
-    {
-        var data = Path.Combine(_folder, "data");
-
-        // Each run plays the first category's level on its own, solving some cells, and quits mid-level after its frames.
-        var first = RunGame("--show", "ingame", "--frames", "1200", "--data-dir", data);
-        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{first.Output}");
-        var left = KeptBoard(data);
-        Assert.Contains('1', left.Solved);
-
-        var second = RunGame("--show", "ingame", "--frames", "1200", "--data-dir", data);
-        Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}");
-        Assert.Contains(Cryptogram.Puzzle.CryptoGameController.ResumedLine + left.Level, second.Output);
-        var after = KeptBoard(data);
-
-        // The same level and code, every cell solved before still solved, and more solved on top.
-        Assert.Equal((left.Level, left.Code), (after.Level, after.Code));
-        Assert.Equal(left.Solved.Length, after.Solved.Length);
-        Assert.All(Enumerable.Range(0, left.Solved.Length).Where(i => left.Solved[i] == '1'), i => Assert.Equal('1', after.Solved[i]));
-        Assert.True(after.Solved.Count(c => c == '1') > left.Solved.Count(c => c == '1'), $"{left.Solved} then {after.Solved}");
-    }
-
-    /// <summary>The kept level in the data folder's preferences: its level key, code and solved cells.</summary>
-    private static (string Level, string Code, string Solved) KeptBoard(string data)
-    {
-        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
-        Assert.True(prefs.RootElement.TryGetProperty(Cryptogram.Puzzle.KeptLevel.Key, out var text), "no level was kept");
-        using var kept = JsonDocument.Parse(text.GetString()!);
-        var root = kept.RootElement;
-        return (root.GetProperty("level").GetString()!, root.GetProperty("code").GetRawText(), root.GetProperty("solved").GetString()!);
     }
 
     [Fact]
@@ -134,7 +89,7 @@ public sealed class WindowTests : IDisposable
     public void A_missing_font_stops_start_up_with_one_message_naming_the_file()
     {
         // A copy of the game without its default font.
-        var app = Path.Combine(_folder, "app");
+        var app = Path.Combine(Folder, "app");
         foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(AppContext.BaseDirectory, file);
@@ -143,49 +98,10 @@ public sealed class WindowTests : IDisposable
             File.Copy(file, Path.Combine(app, relative));
         }
 
-        var run = Run(Path.Combine(app, "Cryptogram.Desktop.dll"), ["--frames", "1", "--data-dir", Path.Combine(_folder, "data")]);
+        var run = Run(Path.Combine(app, "Cryptogram.Desktop.dll"), ["--frames", "1", "--data-dir", Path.Combine(Folder, "data")]);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains(Path.Combine("assets", "fonts", "Quicksand-Medium.ttf"), run.Output);
         Assert.DoesNotContain("   at ", run.Output);
-    }
-
-    private (int ExitCode, string Output) RunGame(params string[] args) =>
-        Run(Path.Combine(AppContext.BaseDirectory, "Cryptogram.Desktop.dll"), args);
-
-    private (int ExitCode, string Output) Run(string dll, string[] args)
-    {
-        Assert.True(File.Exists(dll), $"the game is not built next to the tests: {dll}");
-
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = _folder,
-        };
-        start.ArgumentList.Add(dll);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        // The checks read the game's informational lines, which standard output carries only when asked.
-        start.ArgumentList.Add("--verbose");
-        // No sound card needed; with no X display SDL renders off-screen through Mesa.
-        start.Environment["ALSOFT_DRIVERS"] = "null";
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) start.Environment["SDL_VIDEODRIVER"] = "offscreen";
-
-        using var process = new Process { StartInfo = start };
-        var output = new System.Text.StringBuilder();
-        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not quit within {Timeout.TotalSeconds} s\n{output}");
-        }
-        process.WaitForExit();   // drains the redirected output
-        lock (output) return (process.ExitCode, output.ToString());
     }
 }

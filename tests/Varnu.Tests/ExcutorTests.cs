@@ -2,7 +2,6 @@ using Cryptogram.Engine.Timing;
 
 namespace Varnu.Tests;
 
-[Collection("Varnu statics")]
 public sealed class ExcutorTests : HostFixture
 {
     private readonly int _mainThread = Environment.CurrentManagedThreadId;

@@ -31,6 +31,8 @@ public abstract class HostFixture : IDisposable
 
     private void Capture(LogMessage line)
     {
+        // Lines of the worlds of tests running beside this one are theirs.
+        if (line.World != Host.World) return;
         lock (Lines) Lines.Add(line);
     }
 

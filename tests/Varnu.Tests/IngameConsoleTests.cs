@@ -4,7 +4,6 @@ using Cryptogram.Engine.Input;
 
 namespace Varnu.Tests;
 
-[Collection("Varnu statics")]
 public sealed class IngameConsoleTests : HostFixture
 {
     private readonly IngameConsole _console;

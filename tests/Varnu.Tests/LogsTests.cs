@@ -2,7 +2,6 @@ using Cryptogram.Engine.Diagnostics;
 
 namespace Varnu.Tests;
 
-[Collection("Varnu statics")]
 public sealed class LogsTests : HostFixture
 {
     private string LogFile => Path.Combine(Host.OperatingSystem.DataFolder, "cryptogram.log");
@@ -114,7 +113,8 @@ public sealed class LogsTests : HostFixture
     [Fact]
     public void A_throwing_listener_does_not_reach_the_caller()
     {
-        Action<LogMessage> broken = _ => throw new InvalidOperationException();
+        // It throws on this test's lines only, so listeners of tests running beside it still hear theirs.
+        Action<LogMessage> broken = line => { if (line.World == Host.World) throw new InvalidOperationException(); };
         Logs.MessageLogged += broken;
         try
         {

@@ -2,7 +2,6 @@ using Cryptogram.Engine.Services;
 
 namespace Varnu.Tests;
 
-[Collection("Varnu statics")]
 public sealed class NetworkerTests : HostFixture
 {
     [Theory]

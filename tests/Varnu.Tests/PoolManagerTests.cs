@@ -3,7 +3,6 @@ using Cryptogram.Engine.Scene;
 
 namespace Varnu.Tests;
 
-[Collection("Varnu statics")]
 public sealed class PoolManagerTests : HostFixture
 {
     private sealed class Tracked : Poolable

@@ -2,7 +2,6 @@ using Cryptogram.Engine.Scene;
 
 namespace Varnu.Tests;
 
-[Collection("Varnu statics")]
 public sealed class PoolRegisterTests : HostFixture
 {
     private readonly Template _cell = new("Cell", _ => { });

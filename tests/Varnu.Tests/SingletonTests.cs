@@ -3,7 +3,6 @@ using Cryptogram.Engine.Scene;
 
 namespace Varnu.Tests;
 
-[Collection("Varnu statics")]
 public sealed class SingletonTests : HostFixture
 {
     public sealed class Plain : Singleton<Plain>
@@ -48,6 +47,48 @@ public sealed class SingletonTests : HostFixture
         Assert.NotSame(first, second);
         Assert.Equal(["[Singleton][Plain] Initialized", "[Singleton][Plain] Destroyed.", "[Singleton][Plain] Initialized"], Texts);
         Assert.All(Lines, l => Assert.Equal(Logs.Color.Green, l.Color));
+    }
+
+    [Fact]
+    public void A_world_on_another_thread_has_its_own_singletons_switches_and_log_lines()
+    {
+        Logs.Settings.CoreLogEnable = true;
+        var mine = Plain.Instance!;
+        var heard = new List<(World? World, string Message)>();
+        void Hear(LogMessage line)
+        {
+            lock (heard) heard.Add((line.World, line.Message));
+        }
+        Logs.MessageLogged += Hear;
+        Plain? theirs = null;
+        World? theirWorld = null;
+        bool theirSwitch = true;
+        try
+        {
+            var other = new Thread(() =>
+            {
+                using var host = new HeadlessHost();
+                theirWorld = host.World;
+                theirSwitch = Logs.Settings.CoreLogEnable;
+                Logs.Settings.CoreLogEnable = true;
+                theirs = Plain.Instance;
+            });
+            // Carrying nothing of this test's flow, as a test running beside it.
+            other.UnsafeStart();
+            other.Join();
+        }
+        finally
+        {
+            Logs.MessageLogged -= Hear;
+        }
+
+        Assert.NotNull(theirs);
+        Assert.NotSame(mine, theirs);
+        Assert.Same(mine, Plain.Instance);
+        Assert.Equal(1, mine.Initializations);
+        Assert.False(theirSwitch, "the other world saw this world's switch");
+        Assert.Contains((theirWorld, "[Singleton][Plain] Initialized"), heard);
+        Assert.Equal(["[Singleton][Plain] Initialized"], Texts);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Cryptogram.Engine.Timing;
 
 namespace Varnu.Tests;
 
-[Collection("Varnu statics")]
 public sealed class YielderTests : HostFixture
 {
     private sealed class Runner : Component;

@@ -17,16 +17,15 @@ namespace Cryptogram.Engine.Hosting;
 /// </summary>
 public sealed class World : IDisposable
 {
-    private static readonly List<Action> StaticResets = new();
+    // Per flow of execution, so each test's world is its own and a thread the game starts sees the world that started it.
+    private static readonly AsyncLocal<World?> CurrentWorld = new();
     private int _fittedScreenVersion = -1;
     private bool _disposed;
 
     public World(WorldOptions options)
     {
         Current?.Dispose();
-        lock (StaticResets)
-            foreach (var reset in StaticResets) reset();
-        Current = this;
+        CurrentWorld.Value = this;
         Services = options.Services;
         Clock = new FrameClock(options.TimeSource);
         Screen = new ScreenInfo(options.PixelWidth, options.PixelHeight);
@@ -38,23 +37,26 @@ public sealed class World : IDisposable
         Events = new EventSystem(Renderer, Screen, Scenes, new InputActivity(Clock));
         Layout = new LayoutSystem(Changes);
         Tweens = new TweenRunner();
-        TweenRunner.Current = Tweens;
 
         Staging = new SceneObject("Staging");
         Scenes.RemoveRoot(Staging);
         Staging.SetActive(false);
     }
 
-    public static World? Current { get; private set; }
-
     /// <summary>
-    /// Registers code that clears static state (singletons) whenever a new world starts,
-    /// so no run, and no test, sees another's instances.
+    /// The world that code holding no reference to one works in: the last one made or stepped in
+    /// this flow of execution (a thread, and the tasks and threads started from it).
     /// </summary>
-    public static void RegisterStaticReset(Action reset)
+    public static World? Current => CurrentWorld.Value;
+
+    /// <summary>Makes this the current world of the calling flow; a host calls it before it runs the world's code.</summary>
+    public void MakeCurrent()
     {
-        lock (StaticResets) StaticResets.Add(reset);
+        if (!ReferenceEquals(CurrentWorld.Value, this)) CurrentWorld.Value = this;
     }
+
+    /// <summary>This world's singletons, flags and other per-run values.</summary>
+    public WorldSlots Slots { get; } = new();
 
     public PlatformServices Services { get; }
     public FrameClock Clock { get; }
@@ -111,6 +113,7 @@ public sealed class World : IDisposable
 
     public void RunFrame()
     {
+        MakeCurrent();
         Clock.BeginFrame();
         Routines.BeginFrame();
         Scenes.Process();
@@ -164,12 +167,14 @@ public sealed class World : IDisposable
 
     public void RaiseFocus(bool hasFocus)
     {
+        MakeCurrent();
         HasFocus = hasFocus;
         Behaviours.Broadcast(hasFocus ? static c => c.OnApplicationFocus(true) : static c => c.OnApplicationFocus(false), "OnApplicationFocus");
     }
 
     public void RaisePause(bool paused)
     {
+        MakeCurrent();
         IsPaused = paused;
         Behaviours.Broadcast(paused ? static c => c.OnApplicationPause(true) : static c => c.OnApplicationPause(false), "OnApplicationPause");
     }
@@ -178,6 +183,7 @@ public sealed class World : IDisposable
     public void RaiseQuit()
     {
         if (IsQuitting) return;
+        MakeCurrent();
         IsQuitting = true;
         Behaviours.Broadcast(static c => c.OnApplicationQuit(), "OnApplicationQuit");
     }
@@ -194,7 +200,6 @@ public sealed class World : IDisposable
         _disposed = true;
         Disposing?.Invoke();
         Disposing = null;
-        if (TweenRunner.Current == Tweens) TweenRunner.Current = null;
-        if (Current == this) Current = null;
+        if (ReferenceEquals(CurrentWorld.Value, this)) CurrentWorld.Value = null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using FontStashSharp.Interfaces;
 using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 
@@ -5,12 +6,14 @@ namespace Cryptogram.Engine.Rendering;
 
 /// <summary>
 /// A TrueType font. Measures text from the font's own metrics, with no graphics device,
-/// so the headless host lays text out exactly as the window does.
+/// so the headless host lays text out exactly as the window does. One font serves every world in
+/// the process (tests run worlds side by side): its caches are read without a lock, and the font
+/// file's reader, which is not safe on two threads, is asked under one.
 /// </summary>
 public sealed class Font
 {
     private readonly IFontSource _source;
-    private readonly Dictionary<float, SizeMetrics> _sizes = new();
+    private readonly ConcurrentDictionary<float, SizeMetrics> _sizes = new();
 
     private Font(string name, byte[] data)
     {
@@ -67,20 +70,17 @@ public sealed class Font
 
     private SizeMetrics Metrics(float size)
     {
-        if (!_sizes.TryGetValue(size, out var m))
-        {
-            m = new SizeMetrics(_source, size);
-            _sizes[size] = m;
-        }
-        return m;
+        if (_sizes.TryGetValue(size, out var m)) return m;
+        lock (_source) m = new SizeMetrics(_source, size);
+        return _sizes.GetOrAdd(size, m);
     }
 
     private sealed class SizeMetrics
     {
         private readonly IFontSource _source;
         private readonly float _size;
-        private readonly Dictionary<char, (int? Id, int Advance)> _glyphs = new();
-        private readonly Dictionary<(int, int), int> _kerning = new();
+        private readonly ConcurrentDictionary<char, (int? Id, int Advance)> _glyphs = new();
+        private readonly ConcurrentDictionary<(int, int), int> _kerning = new();
 
         public SizeMetrics(IFontSource source, float size)
         {
@@ -97,20 +97,21 @@ public sealed class Font
         public (int? Id, int Advance) Glyph(char ch)
         {
             if (_glyphs.TryGetValue(ch, out var g)) return g;
-            int? id = _source.GetGlyphId(ch);
+            int? id;
             int advance = 0;
-            if (id is int gid) _source.GetGlyphMetrics(gid, _size, out advance, out _, out _, out _, out _);
-            g = (id, advance);
-            _glyphs[ch] = g;
-            return g;
+            lock (_source)
+            {
+                id = _source.GetGlyphId(ch);
+                if (id is int gid) _source.GetGlyphMetrics(gid, _size, out advance, out _, out _, out _, out _);
+            }
+            return _glyphs.GetOrAdd(ch, (id, advance));
         }
 
         public int Kern(int a, int b)
         {
             if (_kerning.TryGetValue((a, b), out int k)) return k;
-            k = _source.GetGlyphKernAdvance(a, b, _size);
-            _kerning[(a, b)] = k;
-            return k;
+            lock (_source) k = _source.GetGlyphKernAdvance(a, b, _size);
+            return _kerning.GetOrAdd((a, b), k);
         }
     }
 }

@@ -89,5 +89,5 @@ public sealed class Texture
     public void MarkDirty() => Version++;
 
     /// <summary>One opaque white pixel, for plain coloured quads.</summary>
-    public static Texture White => _white ??= new Texture("white", 1, 1, [255, 255, 255, 255]);
+    public static Texture White => LazyInitializer.EnsureInitialized(ref _white, static () => new Texture("white", 1, 1, [255, 255, 255, 255]));
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Cryptogram.Engine.Diagnostics;
 
@@ -13,7 +14,8 @@ internal sealed class BehaviourRegistry
     [Flags]
     private enum Hooks { None = 0, Fixed = 1, Update = 2, Late = 4 }
 
-    private static readonly Dictionary<Type, Hooks> HooksOfType = new();
+    // Read by every world's registry (worlds may run side by side): lock-free once a type is known.
+    private static readonly ConcurrentDictionary<Type, Hooks> HooksOfType = new();
 
     private readonly List<Component> _all = new(1024);
     private readonly List<Component> _fixed = new(64);
@@ -45,16 +47,12 @@ internal sealed class BehaviourRegistry
 
     private static Hooks HooksOf(Type type)
     {
-        lock (HooksOfType)
-        {
-            if (HooksOfType.TryGetValue(type, out var known)) return known;
-            var hooks = Hooks.None;
-            if (Overrides(type, nameof(Component.FixedUpdate))) hooks |= Hooks.Fixed;
-            if (Overrides(type, nameof(Component.Update))) hooks |= Hooks.Update;
-            if (Overrides(type, nameof(Component.LateUpdate))) hooks |= Hooks.Late;
-            HooksOfType[type] = hooks;
-            return hooks;
-        }
+        if (HooksOfType.TryGetValue(type, out var known)) return known;
+        var hooks = Hooks.None;
+        if (Overrides(type, nameof(Component.FixedUpdate))) hooks |= Hooks.Fixed;
+        if (Overrides(type, nameof(Component.Update))) hooks |= Hooks.Update;
+        if (Overrides(type, nameof(Component.LateUpdate))) hooks |= Hooks.Late;
+        return HooksOfType.GetOrAdd(type, hooks);
     }
 
     private static bool Overrides(Type type, string name)

@@ -1,3 +1,5 @@
+using Cryptogram.Engine.Hosting;
+
 namespace Cryptogram.Engine.Tweening;
 
 /// <summary>
@@ -11,8 +13,23 @@ public sealed class TweenRunner
     private readonly List<Tween> added = new();
     private int busy;
 
-    /// <summary>The runner new tweens join. The world sets it when it starts.</summary>
-    public static TweenRunner? Current { get; set; }
+    private static readonly WorldSlot<Choice> Chosen = new();
+
+    /// <summary>The runner new tweens join: the current world's, unless one was set for it (or, with no world, for this flow).</summary>
+    public static TweenRunner? Current
+    {
+        get
+        {
+            var chosen = Chosen.Value;
+            return chosen.IsSet ? chosen.Runner : World.Current?.Tweens;
+        }
+        set
+        {
+            var chosen = Chosen.Value;
+            chosen.Runner = value;
+            chosen.IsSet = true;
+        }
+    }
 
     /// <summary>Tweens running on their own (sequence members count as part of their sequence).</summary>
     public int Count => CountLive(tweens, playingOnly: false) + CountLive(added, playingOnly: false);
@@ -21,7 +38,7 @@ public sealed class TweenRunner
 
     internal static TweenRunner Require() =>
         Current ?? throw new InvalidOperationException(
-            "No tween runner: set TweenRunner.Current (the world does this when it starts) before creating tweens.");
+            "No tween runner: start a world, or set TweenRunner.Current, before creating tweens.");
 
     internal T Add<T>(T tween) where T : Tween
     {
@@ -134,5 +151,11 @@ public sealed class TweenRunner
             if (RunsOnItsOwn(tween)) tweens[kept++] = tween;
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
+    }
+
+    private sealed class Choice
+    {
+        public bool IsSet;
+        public TweenRunner? Runner;
     }
 }

@@ -33,10 +33,14 @@ public sealed class ProfileData
     /// Raised when the lives run out, before the life events of that change are dispatched. The
     /// screen router opens the failed popup from it.
     /// </summary>
-    public static event Action? LivesRanOut;
+    public static event Action? LivesRanOut
+    {
+        add => RanOut.Value += value;
+        remove => RanOut.Value -= value;
+    }
 
-    // A new world drops the old world's listeners with its other statics.
-    static ProfileData() => World.RegisterStaticReset(static () => LivesRanOut = null);
+    // Each world has its own listeners.
+    private static readonly WorldValue<Action?> RanOut = new();
 
     public int Life { get; private set; } = MaxLives;
 
@@ -101,7 +105,7 @@ public sealed class ProfileData
         if (Life <= 0)
         {
             Life = 0;
-            LivesRanOut?.Invoke();
+            RanOut.Value?.Invoke();
         }
         if (Life >= MaxLives) Life = MaxLives;
         Dispatch(EventKey.LifeChanged);

@@ -12,9 +12,13 @@ namespace Cryptogram.Services;
 public sealed class RemoteConfigControl : SingletonBindAlive<RemoteConfigControl>
 {
     /// <summary>Raised at the end of every fetch attempt, successful or not.</summary>
-    public static event Action? OnFetchDone;
+    public static event Action? OnFetchDone
+    {
+        add => FetchDone.Value += value;
+        remove => FetchDone.Value -= value;
+    }
 
-    static RemoteConfigControl() => Engine.Hosting.World.RegisterStaticReset(static () => OnFetchDone = null);
+    private static readonly Engine.Hosting.WorldValue<Action?> FetchDone = new();
 
     private readonly Dictionary<string, RemoteVariableInfo> _remoteVariables = new(StringComparer.Ordinal);
 
@@ -100,7 +104,7 @@ public sealed class RemoteConfigControl : SingletonBindAlive<RemoteConfigControl
                 RefrectProperties();
                 break;
         }
-        OnFetchDone?.Invoke();
+        FetchDone.Value?.Invoke();
     }
 
     /// <summary>Every variable takes the service's value for its name and is saved for the next start.</summary>

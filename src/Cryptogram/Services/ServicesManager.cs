@@ -16,12 +16,16 @@ public sealed class ServicesManager : SingletonBindAlive<ServicesManager>
     private static readonly WaitForSeconds OneSecond = new(1);
 
     /// <summary>The services are ready; user properties, remote values and the reminder open event wait on it.</summary>
-    public static event Action? OnInitDone;
+    public static event Action? OnInitDone
+    {
+        add => InitDone.Value += value;
+        remove => InitDone.Value -= value;
+    }
+
+    private static readonly Engine.Hosting.WorldValue<Action?> InitDone = new();
 
     public float _timeInit;
     public bool _isInitialized;
-
-    static ServicesManager() => Engine.Hosting.World.RegisterStaticReset(static () => OnInitDone = null);
 
     protected override void Start()
     {
@@ -69,6 +73,6 @@ public sealed class ServicesManager : SingletonBindAlive<ServicesManager>
         if (_isInitialized) return;
         Logs.Log("Services are ready.", true);
         _isInitialized = true;
-        OnInitDone?.Invoke();
+        InitDone.Value?.Invoke();
     }
 }

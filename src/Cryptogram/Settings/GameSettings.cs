@@ -1,4 +1,5 @@
 using Cryptogram.Data;
+using Cryptogram.Engine.Hosting;
 
 namespace Cryptogram.Settings;
 
@@ -9,8 +10,17 @@ namespace Cryptogram.Settings;
 /// </summary>
 public sealed class GameSettings
 {
-    /// <summary>The settings of this run; the defaults until the composition root sets them.</summary>
-    public static GameSettings Current { get; set; } = new();
+    private static readonly WorldSetting<GameSettings> Chosen = new(new GameSettings());
+
+    /// <summary>
+    /// The settings of this run; the defaults until the composition root sets them. Set while a
+    /// world runs, they are that world's own.
+    /// </summary>
+    public static GameSettings Current
+    {
+        get => Chosen.Value;
+        set => Chosen.Value = value;
+    }
 
     public AdNetworkOptions AdNetwork { get; set; } = new();
     public RemoteConfigOptions RemoteConfig { get; set; } = new();

@@ -9,12 +9,10 @@ namespace Cryptogram.UI;
 /// </summary>
 public sealed class KeySink : Component
 {
-    private static readonly List<KeySink> Shown = new();
-
-    static KeySink() => World.RegisterStaticReset(static () => Shown.Clear());
+    private static readonly WorldSlot<List<KeySink>> Shown = new();
 
     /// <summary>The covering panel shown last, if any.</summary>
-    public static KeySink? Front => Shown.Count > 0 ? Shown[^1] : null;
+    public static KeySink? Front => Shown.Value is { Count: > 0 } shown ? shown[^1] : null;
 
     /// <summary>The button Enter presses while no focus ring shows, if any.</summary>
     public ButtonBase? DefaultButton { get; set; }
@@ -25,7 +23,7 @@ public sealed class KeySink : Component
     /// <summary>What Escape does on this panel; unset, Escape is swallowed like any other key.</summary>
     public Action? Escape { get; set; }
 
-    protected override void OnEnable() => Shown.Add(this);
+    protected override void OnEnable() => Shown.In(SceneObject.World).Add(this);
 
-    protected override void OnDisable() => Shown.Remove(this);
+    protected override void OnDisable() => Shown.In(SceneObject.World).Remove(this);
 }

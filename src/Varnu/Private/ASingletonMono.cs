@@ -5,18 +5,23 @@ namespace Varnu.Private;
 
 /// <summary>
 /// The common base of the scene-component singletons: the first component of type T to wake is
-/// registered, a later one is destroyed at once. Reset whenever a new world starts.
+/// registered, a later one is destroyed at once. Each world has its own.
 /// </summary>
 public abstract class ASingletonMono<T> : Component where T : ASingletonMono<T>
 {
-    protected static T? __instance;
-    protected static bool __destroying;
+    private static readonly WorldSlot<SingletonState<T>> Slot = new();
 
-    static ASingletonMono() => World.RegisterStaticReset(static () =>
+    protected static T? __instance
     {
-        __instance = null;
-        __destroying = false;
-    });
+        get => Slot.Value.Instance;
+        set => Slot.Value.Instance = value;
+    }
+
+    protected static bool __destroying
+    {
+        get => Slot.Value.Destroying;
+        set => Slot.Value.Destroying = value;
+    }
 
     public static bool Initialized => __instance is not null;
 

@@ -24,7 +24,8 @@ internal sealed class LogFileWriter
     {
         _append = append;
         var worker = new Thread(Drain) { IsBackground = true, Name = "Log file writer" };
-        worker.Start();
+        // The worker outlives any one world: it carries none of the flow that first logged.
+        worker.UnsafeStart();
     }
 
     /// <summary>Lines dropped because the queue was full, in this run.</summary>

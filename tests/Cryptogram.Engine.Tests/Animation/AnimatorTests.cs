@@ -7,7 +7,6 @@ using Cryptogram.Engine.UI;
 
 namespace Cryptogram.Engine.Tests.Animation;
 
-[Collection("Engine statics")]
 public sealed class AnimatorTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -4,7 +4,6 @@ using Cryptogram.Engine.Scene;
 
 namespace Cryptogram.Engine.Tests.Audio;
 
-[Collection("Engine statics")]
 public sealed class AudioSourceTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -6,7 +6,6 @@ using Cryptogram.Engine.UI;
 
 namespace Cryptogram.Engine.Tests.Effects;
 
-[Collection("Engine statics")]
 public sealed class ParticleEmitterTests
 {
     [Fact]

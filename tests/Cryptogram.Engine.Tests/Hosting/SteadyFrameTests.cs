@@ -6,7 +6,6 @@ using Cryptogram.Engine.UI;
 
 namespace Cryptogram.Engine.Tests.Hosting;
 
-[Collection("Engine statics")]
 public sealed class SteadyFrameTests
 {
     private sealed class Spinner : Component

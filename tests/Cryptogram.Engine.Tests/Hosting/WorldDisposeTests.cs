@@ -2,7 +2,6 @@ using Cryptogram.Engine.Hosting;
 
 namespace Cryptogram.Engine.Tests.Hosting;
 
-[Collection("Engine statics")]
 public sealed class WorldDisposeTests
 {
     [Fact]

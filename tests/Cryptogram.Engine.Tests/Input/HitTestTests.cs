@@ -6,7 +6,6 @@ using Cryptogram.Engine.UI;
 
 namespace Cryptogram.Engine.Tests.Input;
 
-[Collection("Engine statics")]
 public sealed class HitTestTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HeadlessOptions { PixelWidth = 540, PixelHeight = 960 });

@@ -4,7 +4,6 @@ using Cryptogram.Engine.Input;
 
 namespace Cryptogram.Engine.Tests.Input;
 
-[Collection("Engine statics")]
 public sealed class InputActivityTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HeadlessOptions { PixelWidth = 540, PixelHeight = 960 });

@@ -8,7 +8,6 @@ using Cryptogram.Engine.UI;
 
 namespace Cryptogram.Engine.Tests.Rendering;
 
-[Collection("Engine statics")]
 public sealed class DrawBatcherTests
 {
     // 320 × 320 pixels under the default 32 × 32 grid: cells of 10 pixels, so the scenes below

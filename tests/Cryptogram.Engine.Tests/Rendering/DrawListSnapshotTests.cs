@@ -7,7 +7,6 @@ using Cryptogram.Engine.UI;
 
 namespace Cryptogram.Engine.Tests.Rendering;
 
-[Collection("Engine statics")]
 public sealed class DrawListSnapshotTests
 {
     public sealed class Scene : IDisposable

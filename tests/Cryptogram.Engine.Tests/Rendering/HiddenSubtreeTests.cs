@@ -11,7 +11,6 @@ namespace Cryptogram.Engine.Tests.Rendering;
 /// The draw walk leaves out a faded-out panel that lets the pointer through, but not what in it
 /// still counts: a keyboard handler, a group that shows itself whatever the groups above say.
 /// </summary>
-[Collection("Engine statics")]
 public sealed class HiddenSubtreeTests : IDisposable
 {
     public enum Inside { Picture, KeyHandler, ShowingGroup, GroupShownLater, KeyHandlerAddedLater }

@@ -13,7 +13,6 @@ namespace Cryptogram.Engine.Tests.Rendering;
 /// The host checks every kept frame by building it anyway, so these run with that check on and a
 /// wrong keep fails them.
 /// </summary>
-[Collection("Engine statics")]
 public sealed class StillFrameTests : IDisposable
 {
     public enum Change { Colour, Text, Moved, SwitchedOff, GraphicDisabled, Reordered, Faded, Sorted, ParentMoved, Window }

@@ -6,7 +6,6 @@ using Cryptogram.Engine.UI;
 
 namespace Cryptogram.Engine.Tests.Rendering;
 
-[Collection("Engine statics")]
 public sealed class TextRasterTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Cryptogram.Engine.Timing;
 
 namespace Cryptogram.Engine.Tests.Routines;
 
-[Collection("Engine statics")]
 public sealed class RoutineTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -4,7 +4,6 @@ using Cryptogram.Engine.Scene;
 
 namespace Cryptogram.Engine.Tests.Scene;
 
-[Collection("Engine statics")]
 public sealed class LifecycleTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -113,7 +112,11 @@ public sealed class LifecycleTests : IDisposable
     public void A_throwing_update_is_logged_with_the_object_path_and_the_frame_goes_on()
     {
         var lines = new List<string>();
-        void Listen(LogLevel level, string line) { if (level == LogLevel.Error) lines.Add(line); }
+        // Only this test's world: others run beside it.
+        void Listen(LogLevel level, string line)
+        {
+            if (level == LogLevel.Error && Cryptogram.Engine.Hosting.World.Current == _host.World) lock (lines) lines.Add(line);
+        }
         EngineLog.MessageLogged += Listen;
         try
         {

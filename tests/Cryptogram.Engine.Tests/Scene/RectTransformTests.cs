@@ -5,7 +5,6 @@ using Cryptogram.Engine.UI;
 
 namespace Cryptogram.Engine.Tests.Scene;
 
-[Collection("Engine statics")]
 public sealed class RectTransformTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HeadlessOptions { PixelWidth = 540, PixelHeight = 960 });

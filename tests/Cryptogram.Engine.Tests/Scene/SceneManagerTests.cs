@@ -3,7 +3,6 @@ using Cryptogram.Engine.Scene;
 
 namespace Cryptogram.Engine.Tests.Scene;
 
-[Collection("Engine statics")]
 public sealed class SceneManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -114,7 +113,11 @@ public sealed class SceneManagerTests : IDisposable
     public void A_step_that_throws_ends_the_build_with_the_failure_logged_and_the_scene_still_comes_in()
     {
         var errors = new List<string>();
-        void Listen(Cryptogram.Engine.Diagnostics.LogLevel level, string message) => errors.Add(message);
+        // Only this test's world: others run beside it.
+        void Listen(Cryptogram.Engine.Diagnostics.LogLevel level, string message)
+        {
+            if (Cryptogram.Engine.Hosting.World.Current == _host.World) lock (errors) errors.Add(message);
+        }
         IEnumerable<string> Steps(Cryptogram.Engine.Scene.Scene scene)
         {
             new SceneObject("Game").AddComponent<Marker>();

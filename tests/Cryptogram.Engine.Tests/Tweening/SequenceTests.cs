@@ -2,7 +2,6 @@ using Cryptogram.Engine.Tweening;
 
 namespace Cryptogram.Engine.Tests.Tweening;
 
-[Collection("Engine statics")]
 public sealed class SequenceTests : IDisposable
 {
     private readonly RunnerScope scope = new();

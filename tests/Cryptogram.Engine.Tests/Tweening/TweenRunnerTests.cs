@@ -4,7 +4,6 @@ using Cryptogram.Engine.Tweening;
 
 namespace Cryptogram.Engine.Tests.Tweening;
 
-[Collection("Engine statics")]
 public sealed class TweenRunnerTests : IDisposable
 {
     private readonly RunnerScope scope = new();
@@ -21,7 +20,11 @@ public sealed class TweenRunnerTests : IDisposable
         scope.Dispose();
     }
 
-    private void OnLogged(LogLevel level, string message) => logged.Add((level, message));
+    private void OnLogged(LogLevel level, string message)
+    {
+        // Tests beside this one log too: a line of this test's flow finds this test's runner current.
+        if (TweenRunner.Current == scope.Runner) logged.Add((level, message));
+    }
 
     [Fact]
     public void A_destroyed_target_stops_its_tweens_at_the_next_update_without_completing_them()

@@ -4,7 +4,6 @@ using Cryptogram.Engine.Tweening;
 
 namespace Cryptogram.Engine.Tests.Tweening;
 
-[Collection("Engine statics")]
 public sealed class TweenerTests : IDisposable
 {
     private readonly RunnerScope scope = new();

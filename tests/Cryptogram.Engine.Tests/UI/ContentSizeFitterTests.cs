@@ -6,7 +6,6 @@ using Cryptogram.Engine.UI.Layout;
 
 namespace Cryptogram.Engine.Tests.UI;
 
-[Collection("Engine statics")]
 public sealed class ContentSizeFitterTests : IDisposable
 {
     private readonly HeadlessHost _host = new(TestFonts.WithFont());

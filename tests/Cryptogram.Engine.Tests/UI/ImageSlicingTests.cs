@@ -6,7 +6,6 @@ using Cryptogram.Engine.UI;
 
 namespace Cryptogram.Engine.Tests.UI;
 
-[Collection("Engine statics")]
 public sealed class ImageSlicingTests : IDisposable
 {
     // One canvas unit is one pixel; the bar sits at the window's centre (540, 960).

@@ -10,7 +10,6 @@ namespace Cryptogram.Engine.Tests.UI;
 /// An 800 × 200 field in the middle of a 1080 × 1920 window, with its text, placeholder and caret,
 /// and a keyboard handler behind it that records every key the field lets through.
 /// </summary>
-[Collection("Engine statics")]
 public sealed class InputFieldTests : IDisposable
 {
     private readonly HeadlessHost _host = new(TestFonts.WithFont());

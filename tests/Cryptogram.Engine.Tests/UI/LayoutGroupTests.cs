@@ -8,7 +8,6 @@ using Cryptogram.Engine.UI.Layout;
 
 namespace Cryptogram.Engine.Tests.UI;
 
-[Collection("Engine statics")]
 public sealed class LayoutGroupTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -10,7 +10,6 @@ namespace Cryptogram.Engine.Tests.UI;
 /// The layout pass skips subtrees without a working controller; a group that appears in one after
 /// the first pass (added, switched on, shown, moved there) is laid out from the next frame on.
 /// </summary>
-[Collection("Engine statics")]
 public sealed class LayoutTreeChangeTests : IDisposable
 {
     public enum Change { AddedGroup, EnabledGroup, ShownBranch, MovedUnderAPlainParent, AddedChild, GrownChild, MovedOut }

@@ -9,7 +9,6 @@ namespace Cryptogram.Engine.Tests.UI;
 /// Four pages in a view stretched across a 1080 × 1920 window (one pixel per canvas unit), 600 tall:
 /// page i rests at content x = -1080 i.
 /// </summary>
-[Collection("Engine statics")]
 public sealed class PagedScrollViewTests : IDisposable
 {
     private const float Page = 1080;

@@ -11,7 +11,6 @@ namespace Cryptogram.Engine.Tests.UI;
 /// A vertical list 800 × 1000 in the middle of a 1080 × 1920 window (one pixel per canvas unit):
 /// content pinned to the top of the viewport, 3000 tall, so its anchored y runs from 0 (top) to 2000 (bottom).
 /// </summary>
-[Collection("Engine statics")]
 public sealed class ScrollRectTests : IDisposable
 {
     private static readonly Vector2 Centre = new(540, 960);

@@ -9,7 +9,6 @@ namespace Cryptogram.Engine.Tests.UI;
 /// A 600 × 40 slider in the middle of a 1080 × 1920 window (one pixel per canvas unit), so its
 /// track runs from pixel x 240 to 840 at y 960; a 40 × 40 handle and a fill inside it.
 /// </summary>
-[Collection("Engine statics")]
 public sealed class SliderTests : IDisposable
 {
     private const float Left = 240, Right = 840, Y = 960;

@@ -5,7 +5,6 @@ using Cryptogram.Engine.UI;
 
 namespace Cryptogram.Engine.Tests.UI;
 
-[Collection("Engine statics")]
 public sealed class TextTests : IDisposable
 {
     private readonly HeadlessHost _host = new(TestFonts.WithFont());

@@ -4,7 +4,6 @@ using Cryptogram.Puzzle;
 
 namespace Cryptogram.Tests.Data;
 
-[Collection("Game statics")]
 public sealed class CatalogueTests : GameFixture
 {
     private void FinishTutorial() => Host.Preferences.SetInt(TutKey.TutPlay, 1);

@@ -4,7 +4,6 @@ using Cryptogram.Data;
 namespace Cryptogram.Tests.Data;
 
 /// <summary>The daily mission draw and the two daily resets (missions and shop packs).</summary>
-[Collection("Game statics")]
 public sealed class DailyResetTests : GameFixture
 {
     private readonly CryptoData _catalogue = Fixtures.Catalogue(5, 6, 5, 5, 7, 5);

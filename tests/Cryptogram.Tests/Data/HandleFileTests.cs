@@ -3,7 +3,6 @@ using Cryptogram.Tests.Shared;
 
 namespace Cryptogram.Tests.Data;
 
-[Collection("Game statics")]
 public sealed class HandleFileTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "cryptogram-files-" + Guid.NewGuid().ToString("N"));

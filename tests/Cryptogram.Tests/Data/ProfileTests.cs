@@ -4,7 +4,6 @@ using Varnu;
 
 namespace Cryptogram.Tests.Data;
 
-[Collection("Game statics")]
 public sealed class ProfileTests : GameFixture
 {
     private readonly List<string> _events = [];

@@ -5,7 +5,6 @@ using Varnu;
 namespace Cryptogram.Tests.Data;
 
 /// <summary>Saved records that are damaged or written under a wrong clock: what loads, what is kept, what is credited.</summary>
-[Collection("Game statics")]
 public sealed class RecordRecoveryTests : GameFixture
 {
     private const string Aside = ".corrupt-20261223-071500";

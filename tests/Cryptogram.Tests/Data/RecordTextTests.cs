@@ -4,7 +4,6 @@ using Cryptogram.Data;
 namespace Cryptogram.Tests.Data;
 
 /// <summary>The records are a file format: the whole text of each, for a fixed state, and its round trip.</summary>
-[Collection("Game statics")]
 public sealed class RecordTextTests : GameFixture
 {
     private const string Stamp = "1798010100";

@@ -4,7 +4,6 @@ using Varnu;
 
 namespace Cryptogram.Tests.Data;
 
-[Collection("Game statics")]
 public sealed class SaveLoadTests : GameFixture
 {
     private const string Aside = ".corrupt-20261223-071500";

@@ -9,7 +9,6 @@ namespace Cryptogram.Tests.Economy;
 /// rewards and the refills pay never exceeds what real time pays, and a far-future clock put right
 /// freezes nothing.
 /// </summary>
-[Collection("Game statics")]
 public sealed class ClockRoundTripTests
 {
     private static readonly DateTime Real = GameFixture.StartUtc;

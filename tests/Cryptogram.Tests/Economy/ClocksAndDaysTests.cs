@@ -5,7 +5,6 @@ using Varnu;
 namespace Cryptogram.Tests.Economy;
 
 /// <summary>The gift's clock across play, pauses, quits and restarts; the shop's day at midnight; a reset and the replays after it.</summary>
-[Collection("Game statics")]
 public sealed class ClocksAndDaysTests : EconomyFixture
 {
     [Fact]

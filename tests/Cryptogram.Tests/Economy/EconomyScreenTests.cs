@@ -13,7 +13,6 @@ using Varnu;
 namespace Cryptogram.Tests.Economy;
 
 /// <summary>The economy through its screens: adverts over rewards, the back lock's holders, the failed popup's cost, the wheel's spins.</summary>
-[Collection("Game statics")]
 public sealed class EconomyScreenTests : RouterFixture
 {
     private static ProfileData Profile => DataManager.Instance!.Profile;

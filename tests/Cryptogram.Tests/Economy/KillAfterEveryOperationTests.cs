@@ -9,7 +9,6 @@ namespace Cryptogram.Tests.Economy;
 /// Every grant, spend and claim, then a kill at once and a restart: what was paid is paid exactly
 /// once, what was bought is kept, and a second claim after the restart pays nothing.
 /// </summary>
-[Collection("Game statics")]
 public sealed class KillAfterEveryOperationTests : EconomyFixture
 {
     public static TheoryData<string> Operations =>

@@ -14,7 +14,6 @@ namespace Cryptogram.Tests.Economy;
 /// A claim or a purchase pressed on its screen, then what <c>prefs.json</c> holds at that moment,
 /// as a <c>kill -9</c> right after would leave it: the balance and the claim or unlock together.
 /// </summary>
-[Collection("Game statics")]
 public sealed class KillThroughScreensTests : RouterFixture
 {
     private readonly string _folder;

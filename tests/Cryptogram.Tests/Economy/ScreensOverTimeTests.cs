@@ -9,7 +9,6 @@ namespace Cryptogram.Tests.Economy;
 /// Rewards on screen at a quit, the gift's clock and the shop's day as the screens show them,
 /// across other screens, quits, restarts and midnight.
 /// </summary>
-[Collection("Game statics")]
 public sealed class ScreensOverTimeTests : RouterFixture
 {
     private static ProfileData Profile => DataManager.Instance!.Profile;

@@ -89,6 +89,8 @@ public sealed class BoardHost : IDisposable
 
     private void Capture(LogMessage line)
     {
+        // Lines of the worlds of tests running beside this one are theirs.
+        if (line.World != Host.World) return;
         lock (_lines) _lines.Add(line);
     }
 

@@ -4,7 +4,6 @@ using Cryptogram.Puzzle.Building;
 
 namespace Cryptogram.Tests.Puzzle;
 
-[Collection("Game statics")]
 public class BoardLayoutTests
 {
     private static float WordWidth(int letters) => letters * AItemView.TemplateSize.X + 2 * WordGroupTemplate.SpacerWidth;

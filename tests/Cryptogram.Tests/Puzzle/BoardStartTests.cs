@@ -3,7 +3,6 @@ using Varnu;
 
 namespace Cryptogram.Tests.Puzzle;
 
-[Collection("Game statics")]
 public class BoardStartTests
 {
     [Fact]

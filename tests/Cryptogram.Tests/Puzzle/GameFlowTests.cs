@@ -12,7 +12,6 @@ using InputKey = Cryptogram.Engine.Input.Key;
 namespace Cryptogram.Tests.Puzzle;
 
 /// <summary>The board inside the real game scene: router, in-game screen and popups.</summary>
-[Collection("Game statics")]
 public sealed class GameFlowTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -3,7 +3,6 @@ using Varnu;
 
 namespace Cryptogram.Tests.Puzzle;
 
-[Collection("Game statics")]
 public class HintModeTests
 {
     private static TextGroup Word(BoardHost board, int index) => board.Controller.WordGroups[index].GetComponent<TextGroup>()!;

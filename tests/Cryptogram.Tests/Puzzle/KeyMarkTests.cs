@@ -6,7 +6,6 @@ using static Cryptogram.Tests.ColourMath;
 namespace Cryptogram.Tests.Puzzle;
 
 /// <summary>The found key's mark against the key face it is drawn on, for every keyboard skin.</summary>
-[Collection("Game statics")]
 public sealed class KeyMarkTests : RouterFixture
 {
     /// <summary>The face's luminance where the mark sits: the pixel of the face picture under the mark's centre, tinted as drawn.</summary>

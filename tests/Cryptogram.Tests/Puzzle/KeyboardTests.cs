@@ -4,7 +4,6 @@ using Cryptogram.Puzzle.Building;
 
 namespace Cryptogram.Tests.Puzzle;
 
-[Collection("Game statics")]
 public class KeyboardTests
 {
     [Fact]

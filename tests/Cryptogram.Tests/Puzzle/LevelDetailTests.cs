@@ -2,7 +2,6 @@ using Cryptogram.Puzzle;
 
 namespace Cryptogram.Tests.Puzzle;
 
-[Collection("Game statics")]
 public class LevelDetailTests
 {
     private static string Fills(LevelDetail track) =>

@@ -3,7 +3,6 @@ using InputKey = Cryptogram.Engine.Input.Key;
 
 namespace Cryptogram.Tests.Puzzle;
 
-[Collection("Game statics")]
 public class PhysicalKeysTests
 {
     private static InputKey KeyFor(char letter) => InputKey.A + (letter - 'A');

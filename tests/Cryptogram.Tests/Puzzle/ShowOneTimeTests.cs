@@ -5,7 +5,6 @@ using Varnu;
 
 namespace Cryptogram.Tests.Puzzle;
 
-[Collection("Game statics")]
 public class ShowOneTimeTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Cryptogram.Puzzle;
 namespace Cryptogram.Tests.Puzzle;
 
 /// <summary>What the solving aids show on a board in play: struck keys, found marks, counts, filled cells.</summary>
-[Collection("Game statics")]
 public class SolvingAidsBoardTests
 {
     private static void SetAids(BoardHost board, bool ruledOut = true, bool counts = false, bool fill = false)

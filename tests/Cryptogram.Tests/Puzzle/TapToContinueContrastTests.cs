@@ -3,7 +3,6 @@ using Cryptogram.Engine.UI;
 
 namespace Cryptogram.Tests.Puzzle;
 
-[Collection("Game statics")]
 public class TapToContinueContrastTests
 {
     private static double Luminance(Color c) => ColourMath.Luminance(c.R, c.G, c.B);

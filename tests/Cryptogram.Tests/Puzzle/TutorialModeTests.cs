@@ -2,7 +2,6 @@ using Cryptogram.Puzzle;
 
 namespace Cryptogram.Tests.Puzzle;
 
-[Collection("Game statics")]
 public class TutorialModeTests
 {
     /// <summary>Through the first panel and onto the cell with the hand (the tutorial's first open cell).</summary>

@@ -1,6 +1,5 @@
 namespace Cryptogram.Tests.Puzzle;
 
-[Collection("Game statics")]
 public class TutorialPlaythroughTests
 {
     [Fact]

@@ -11,7 +11,6 @@ using Varnu;
 namespace Cryptogram.Tests.Services;
 
 /// <summary>The advert policy over the mediation double, with time stepped exactly.</summary>
-[Collection("Game statics")]
 public sealed class AdsManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HeadlessOptions { DefaultFont = Cryptogram.UI.Look.Theme.Medium });
@@ -27,6 +26,8 @@ public sealed class AdsManagerTests : IDisposable
 
     private void Capture(LogMessage line)
     {
+        // Lines of the worlds of tests running beside this one are theirs.
+        if (line.World != _host.World) return;
         lock (_lines) _lines.Add(line.Message);
     }
 

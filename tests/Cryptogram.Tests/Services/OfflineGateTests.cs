@@ -7,7 +7,6 @@ using Varnu;
 
 namespace Cryptogram.Tests.Services;
 
-[Collection("Game statics")]
 public sealed class OfflineGateTests : RouterFixture
 {
     private const string Content = "Game/Offline/Content";

@@ -6,7 +6,6 @@ using Cryptogram.UI.Splash;
 namespace Cryptogram.Tests.Services;
 
 /// <summary>The thirty daily reminders of every start and the event of a start from one of them.</summary>
-[Collection("Game statics")]
 public sealed class RemindersTests : GameFixture
 {
     private static readonly NotificationConfig Texts = new([new("T1", "B1"), new("T2", "B2"), new("T3", "B3")]);

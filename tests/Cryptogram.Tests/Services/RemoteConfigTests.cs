@@ -5,7 +5,6 @@ using Cryptogram.UI.Building;
 
 namespace Cryptogram.Tests.Services;
 
-[Collection("Game statics")]
 public sealed class RemoteConfigTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

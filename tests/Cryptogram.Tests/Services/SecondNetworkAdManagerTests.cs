@@ -7,7 +7,6 @@ using Cryptogram.UI.Splash;
 namespace Cryptogram.Tests.Services;
 
 /// <summary>The second network's own interstitial and rewarded adverts over its double.</summary>
-[Collection("Game statics")]
 public sealed class SecondNetworkAdManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HeadlessOptions { DefaultFont = Cryptogram.UI.Look.Theme.Medium });

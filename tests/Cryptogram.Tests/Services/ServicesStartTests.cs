@@ -7,7 +7,6 @@ using Cryptogram.UI.Splash;
 namespace Cryptogram.Tests.Services;
 
 /// <summary>The readiness checks, the user properties they lead to, and the remote fetch that follows.</summary>
-[Collection("Game statics")]
 public sealed class ServicesStartTests : GameFixture
 {
     private int _initDone;

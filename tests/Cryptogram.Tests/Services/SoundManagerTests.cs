@@ -10,7 +10,6 @@ using Cryptogram.UI;
 
 namespace Cryptogram.Tests.Services;
 
-[Collection("Game statics")]
 public sealed class SoundManagerTests : InterfaceFixture
 {
     private RecordedVoice Voice(AudioClip clip, int index = 0) => Host.Audio.Voices.Where(v => v.Clip == clip).ElementAt(index);

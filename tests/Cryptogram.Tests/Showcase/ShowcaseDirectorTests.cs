@@ -6,7 +6,6 @@ using Cryptogram.UI.Building;
 
 namespace Cryptogram.Tests.Showcase;
 
-[Collection("Game statics")]
 public sealed class ShowcaseDirectorTests : RouterFixture
 {
     /// <summary>Launches the whole game, splash included, with the director placed first, and steps until it has staged its screen.</summary>

@@ -4,7 +4,6 @@ using Cryptogram.UI.Screens;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>What a control costs and what a switch is for, told at a glance: the advert marker, the count of adverts, one icon per aid.</summary>
-[Collection("Game statics")]
 public sealed class AdvertCueTests : RouterFixture
 {
     private const string LockedCard = "Game/Popups/Locked/Content/Card/";

@@ -7,7 +7,6 @@ using Cryptogram.Tests.Services.House;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>The house adverts, Home above its banner and the idle notice over its MREC, laid out at each window size of the layout table.</summary>
-[Collection("Game statics")]
 public sealed class AdvertLayoutTableTests : RouterFixture
 {
     public AdvertLayoutTableTests() : base(new HeadlessOptions { DefaultFont = Cryptogram.UI.Look.Theme.Medium, AdDoubles = false })

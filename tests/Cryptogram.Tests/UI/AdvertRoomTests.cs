@@ -13,7 +13,6 @@ using Cryptogram.UI;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>No control is ever under a banner or an MREC, whatever the window's shape.</summary>
-[Collection("Game statics")]
 public sealed class AdvertRoomTests : IDisposable
 {
     private HeadlessHost _host = null!;

@@ -7,7 +7,6 @@ using Varnu;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class AfkTests : RouterFixture
 {
     private const string Bg = "Game/Afk/Bg";

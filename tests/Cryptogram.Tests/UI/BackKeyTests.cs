@@ -8,7 +8,6 @@ using InputKey = Cryptogram.Engine.Input.Key;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>Escape, the phone's back key, over the play screen and the popups around a level.</summary>
-[Collection("Game statics")]
 public sealed class BackKeyTests : RouterFixture
 {
     private static ProfileData Profile => DataManager.Instance!.Profile;

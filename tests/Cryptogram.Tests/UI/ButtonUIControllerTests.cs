@@ -5,7 +5,6 @@ using Cryptogram.UI;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class ButtonUIControllerTests : RouterFixture
 {
     private readonly ButtonUIController _bar;

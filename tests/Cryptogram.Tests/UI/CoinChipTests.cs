@@ -3,7 +3,6 @@ using Cryptogram.Puzzle;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class CoinChipTests : RouterFixture
 {
     [Theory]

@@ -5,7 +5,6 @@ using Cryptogram.UI.Currency;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class CurrencyItemTests : RouterFixture
 {
     public CurrencyItemTests() => StartGameScene();

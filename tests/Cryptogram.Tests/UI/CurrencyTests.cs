@@ -10,7 +10,6 @@ using Cryptogram.UI.Currency;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class CurrencyTests : RouterFixture
 {
     private const string Header = "Game/Screens/Home/Header/";

@@ -14,7 +14,6 @@ namespace Cryptogram.Tests.UI;
 /// The daily mission panel on the home screen of the real game scene, over small content whose
 /// levels are quick to win: progress, play, energy, the claim and the turn of the day.
 /// </summary>
-[Collection("Game statics")]
 public sealed class DailyMissionViewTests : IDisposable
 {
     /// <summary>23 December 2026, 10:00:00 local time.</summary>

@@ -6,7 +6,6 @@ using Cryptogram.UI;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class DownButtonTests : IDisposable
 {
     // Half-size window: two canvas units a pixel, so the test sees canvas and pixels apart.

@@ -5,7 +5,6 @@ using Cryptogram.UI.Notice;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class ExitPopupTests : RouterFixture
 {
     private const string Card = "Game/Popups/Toast/Content/Card";

@@ -9,7 +9,6 @@ using Varnu;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>The timed gift: the header's button, the popup's three steps on real time and its two claims, each paying once.</summary>
-[Collection("Game statics")]
 public sealed class GiftClaimTests : RouterFixture
 {
     private static ProfileData Profile => DataManager.Instance!.Profile;

@@ -5,7 +5,6 @@ using Varnu;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class HintModeTests : RouterFixture
 {
     [Fact]

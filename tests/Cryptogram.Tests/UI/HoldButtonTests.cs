@@ -6,7 +6,6 @@ using Cryptogram.UI;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class HoldButtonTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -11,7 +11,6 @@ namespace Cryptogram.Tests.UI;
 /// the navigation bar, apart from the others and the front-most thing under its centre, and no
 /// text that runs out of its box.
 /// </summary>
-[Collection("Game statics")]
 public sealed class HomeLayoutTests : RouterFixture
 {
     private const float Tolerance = 0.5f;

@@ -7,7 +7,6 @@ using Cryptogram.UI.Screens;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class HomeTutorialTests : RouterFixture
 {
     private HomeUI Home => Hud.Home;

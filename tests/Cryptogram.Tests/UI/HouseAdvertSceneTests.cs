@@ -12,7 +12,6 @@ using Cryptogram.UI.Screens;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>Every advert format of the house network as the player meets it in the game scene, and what it pays.</summary>
-[Collection("Game statics")]
 public sealed class HouseAdvertSceneTests : RouterFixture
 {
     private const string Rewarded = "Adverts/Rewarded/";

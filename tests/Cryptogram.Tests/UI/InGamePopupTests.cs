@@ -9,7 +9,6 @@ using InputKey = Cryptogram.Engine.Input.Key;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class InGamePopupTests : RouterFixture
 {
     private static ProfileData Profile => DataManager.Instance!.Profile;

@@ -10,7 +10,6 @@ using InputKey = Cryptogram.Engine.Input.Key;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>The game played with the keyboard alone: no tap anywhere unless a case is about the mouse.</summary>
-[Collection("Game statics")]
 public sealed class KeyboardPlayTests : RouterFixture
 {
     private static ProfileData Profile => DataManager.Instance!.Profile;

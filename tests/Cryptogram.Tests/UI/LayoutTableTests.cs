@@ -8,7 +8,6 @@ namespace Cryptogram.Tests.UI;
 /// back headlessly: what <see cref="LayoutAudit"/> finds wrong is listed by size. The adverts have
 /// their own table, with the house network running.
 /// </summary>
-[Collection("Game statics")]
 public sealed class LayoutTableTests : RouterFixture
 {
     private static readonly ShowcaseScreen[] Adverts = [ShowcaseScreen.Interstitial, ShowcaseScreen.Rewarded, ShowcaseScreen.Mrec];

@@ -7,7 +7,6 @@ using InputKey = Cryptogram.Engine.Input.Key;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>A level in progress across a restart: two headless runs in turn over one preferences file.</summary>
-[Collection("Game statics")]
 public sealed class LevelResumeTests() : SavedRuns("resume")
 {
     /// <summary>One right letter (the selected cell's) and one wrong one: a board that differs from any fresh one.</summary>

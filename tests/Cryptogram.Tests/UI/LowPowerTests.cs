@@ -4,7 +4,6 @@ using Cryptogram.UI;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class LowPowerTests : IDisposable
 {
     // Frames of an eighth of a second: four make the half-second blink exactly.

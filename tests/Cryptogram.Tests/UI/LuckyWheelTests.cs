@@ -11,7 +11,6 @@ using Varnu;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>The lucky wheel: the segment read from the angle, the run, the payouts, the free spin and the advert spins.</summary>
-[Collection("Game statics")]
 public sealed class LuckyWheelTests : RouterFixture
 {
     private static ProfileData Profile => DataManager.Instance!.Profile;

@@ -4,7 +4,6 @@ using Cryptogram.UI.Look;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class NavigationTests : RouterFixture
 {
     [Theory]

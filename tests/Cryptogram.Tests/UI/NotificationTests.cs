@@ -3,7 +3,6 @@ using Cryptogram.UI.Notice;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class NotificationTests : RouterFixture
 {
     public NotificationTests() => StartGameScene();

@@ -4,7 +4,6 @@ using Cryptogram.UI.Notice;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class OfferPopupTests : RouterFixture
 {
     private const string HintCard = "Game/Popups/Hint/Content/Card/";

@@ -9,7 +9,6 @@ using Kelo.Rate;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class PanelRatingTests : RouterFixture
 {
     private const string Card = "Game/Rate/Rating/Panel/Card";

@@ -2,7 +2,6 @@ using Cryptogram.Data;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class PicturePrepareTests : RouterFixture
 {
     [Fact]

@@ -5,7 +5,6 @@ using InputKey = Cryptogram.Engine.Input.Key;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>Finished levels in the play history: headless runs over one data folder, the history read back from its file.</summary>
-[Collection("Game statics")]
 public sealed class PlayHistoryTests() : SavedRuns("history-play")
 {
     /// <summary>Types the selected cell's letter until the board has no open cell left.</summary>

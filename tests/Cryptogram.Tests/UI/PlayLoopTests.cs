@@ -8,7 +8,6 @@ using Cryptogram.UI.Screens;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class PlayLoopTests : RouterFixture
 {
 

@@ -16,7 +16,6 @@ namespace Cryptogram.Tests.UI;
 /// The rewards of the progress screen in the real game scene, over small content whose levels are
 /// quick to win: each category row pays once when all five of its levels are won.
 /// </summary>
-[Collection("Game statics")]
 public sealed class ProgressRewardTests : IDisposable
 {
     private static readonly string[] RecordKeys =

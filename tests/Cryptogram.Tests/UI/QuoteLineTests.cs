@@ -4,7 +4,6 @@ using Cryptogram.Engine.UI;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>Every shipped quote as the completed popup and the prepare card break it.</summary>
-[Collection("Game statics")]
 public sealed class QuoteLineTests : RouterFixture
 {
     private static bool LoneShortWord(string line) => !line.Contains(' ') && line.Length <= Text.ShortWordLength;

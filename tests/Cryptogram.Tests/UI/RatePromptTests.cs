@@ -9,7 +9,6 @@ using Key = Cryptogram.Engine.Input.Key;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class RatePromptTests : RouterFixture
 {
     private const string Sheet = "Game/Rate/Prompt/Sheet";

@@ -6,7 +6,6 @@ using Cryptogram.UI.Splash;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>The reminder question of the first start after the tutorial, and the Settings switch.</summary>
-[Collection("Game statics")]
 public sealed class ReminderQuestionTests : RouterFixture
 {
     private const string Allow = "Game/Popups/Reminder/Content/Card/Allow";

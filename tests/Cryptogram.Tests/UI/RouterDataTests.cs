@@ -5,7 +5,6 @@ using Cryptogram.UI;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>The router's links to the player profile and to the level record.</summary>
-[Collection("Game statics")]
 public sealed class RouterDataTests : RouterFixture
 {
     public RouterDataTests() => StartGameScene();

@@ -119,6 +119,8 @@ public abstract class RouterFixture : IDisposable
 
     private void Capture(LogMessage line)
     {
+        // Lines of the worlds of tests running beside this one are theirs.
+        if (line.World != Host.World) return;
         lock (Lines) Lines.Add(line.Message);
     }
 

@@ -2,7 +2,6 @@ using Cryptogram.UI;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class RouterStackTests : RouterFixture
 {
     public RouterStackTests() => StartGameScene();

@@ -39,6 +39,8 @@ public abstract class SavedRuns : IDisposable
 
     private void Capture(LogMessage line)
     {
+        // Lines of the worlds of tests running beside this one are theirs.
+        if (line.World is null || line.World != _host?.World) return;
         lock (Lines) Lines.Add(line.Message);
     }
 

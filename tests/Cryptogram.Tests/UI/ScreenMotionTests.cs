@@ -8,7 +8,6 @@ using Cryptogram.UI;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class ScreenMotionTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

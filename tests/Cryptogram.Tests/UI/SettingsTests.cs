@@ -4,7 +4,6 @@ using Varnu;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class SettingsTests : RouterFixture
 {
     private const string Panel = "Game/Popups/Pause/Content/Card/Setting";

@@ -8,7 +8,6 @@ using Cryptogram.UI.Screens;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>The shop's coin and energy packs and its two tabs: free daily claim, advert-paid claims, the four-hour wait.</summary>
-[Collection("Game statics")]
 public sealed class ShopCurrencyTests : RouterFixture
 {
     private const int FreePack = 0;

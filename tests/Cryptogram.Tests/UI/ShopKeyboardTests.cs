@@ -8,7 +8,6 @@ using Cryptogram.UI.Screens;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>The keyboard skins of the shop: buying with coins or adverts, putting a skin to use, and what is saved.</summary>
-[Collection("Game statics")]
 public sealed class ShopKeyboardTests : RouterFixture
 {
     private const int CoinSkin = 1;

@@ -7,7 +7,6 @@ using InputKey = Cryptogram.Engine.Input.Key;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class ShowMeHowTests : RouterFixture
 {
     private static CryptoGameController Puzzle => CryptoGameController.Instance!;

@@ -5,7 +5,6 @@ using Cryptogram.UI.Screens;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class SolvingAidsPlayTests : RouterFixture
 {
     [Theory]

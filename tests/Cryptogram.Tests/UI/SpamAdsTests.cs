@@ -5,7 +5,6 @@ using Cryptogram.Services;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>The in-level advert timer over a level being played, with time stepped exactly.</summary>
-[Collection("Game statics")]
 public sealed class SpamAdsTests : RouterFixture
 {
     private const string Call = AnalyticsManager.LinePrefix + "inters_call_show placement=SpamAds error=";

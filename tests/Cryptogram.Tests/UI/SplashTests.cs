@@ -6,7 +6,6 @@ using Cryptogram.UI.Splash;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class SplashTests : RouterFixture
 {
     private string ActiveScene => Host.World.Scenes.ActiveScene.Name;

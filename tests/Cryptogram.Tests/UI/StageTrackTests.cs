@@ -6,7 +6,6 @@ using Cryptogram.UI.Screens;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>The track of a category of 25 levels shows one stage of five, from positions saved before categories grew.</summary>
-[Collection("Game statics")]
 public sealed class StageTrackTests : RouterFixture
 {
     /// <summary>

@@ -7,7 +7,6 @@ using InputKey = Cryptogram.Engine.Input.Key;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>The statistics popup over a history file written before the run.</summary>
-[Collection("Game statics")]
 public sealed class StatisticsPopupTests() : SavedRuns("statistics")
 {
     private void WriteHistory(int count, int categories)

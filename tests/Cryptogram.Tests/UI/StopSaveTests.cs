@@ -8,7 +8,6 @@ using Cryptogram.UI.Look;
 namespace Cryptogram.Tests.UI;
 
 /// <summary>What the stop save puts on disk: the game with the file preferences store, read back from <c>prefs.json</c>.</summary>
-[Collection("Game statics")]
 public sealed class StopSaveTests : RouterFixture
 {
     private readonly string _folder;

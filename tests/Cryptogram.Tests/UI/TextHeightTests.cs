@@ -18,7 +18,6 @@ public static class TextHeightCases
     };
 }
 
-[Collection("Game statics")]
 public sealed class TextHeightTests
 {
     public const float MinPixels = 11;

@@ -8,7 +8,6 @@ using Cryptogram.UI.Look;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class TextHelperTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HeadlessOptions { DefaultFont = Theme.Medium });

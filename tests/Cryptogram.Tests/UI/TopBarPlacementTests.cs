@@ -13,7 +13,6 @@ public static class TopBarWindows
     };
 }
 
-[Collection("Game statics")]
 public sealed class TopBarPlacementTests
 {
     private sealed class Game(int width) : RouterFixture(new HeadlessOptions { PixelWidth = width, PixelHeight = 1920 })

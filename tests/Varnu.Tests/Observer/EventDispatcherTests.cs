@@ -2,7 +2,6 @@ using Cryptogram.Engine.Scene;
 
 namespace Varnu.Tests.Observer;
 
-[Collection("Varnu statics")]
 public sealed class EventDispatcherTests : HostFixture
 {
     private readonly EventDispatcher _events;

@@ -2,7 +2,6 @@ using Varnu.Performance;
 
 namespace Varnu.Tests.Performance;
 
-[Collection("Varnu statics")]
 public sealed class ReporterTests : HostFixture
 {
     [Theory]

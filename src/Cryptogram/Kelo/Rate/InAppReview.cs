@@ -10,9 +10,13 @@ namespace Kelo.Rate;
 /// </summary>
 public sealed class InAppReview : Component
 {
-    public static InAppReview? Instance { get; private set; }
+    public static InAppReview? Instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
 
-    static InAppReview() => Cryptogram.Engine.Hosting.World.RegisterStaticReset(() => Instance = null);
+    private static readonly Cryptogram.Engine.Hosting.WorldValue<InAppReview?> Current = new();
 
     public IStoreReview? reviewManager;
     public ReviewToken? playReviewInfo;

@@ -23,9 +23,13 @@ public sealed class CoinFlight
     /// Coins already paid (and saved) that are still flying: the counters show the balance less
     /// these until they land, so the count goes up as the coins arrive.
     /// </summary>
-    public static int InFlight { get; private set; }
+    public static int InFlight
+    {
+        get => Flying.Value;
+        private set => Flying.Value = value;
+    }
 
-    static CoinFlight() => Cryptogram.Engine.Hosting.World.RegisterStaticReset(static () => InFlight = 0);
+    private static readonly Cryptogram.Engine.Hosting.WorldValue<int> Flying = new();
 
     public int Idle => _coinsQueue.Count;
 

@@ -23,9 +23,13 @@ public sealed class AfkController : Component
     public const float IdleSeconds = 25f;
 
     /// <summary>The same lock as <see cref="isLockCountDown"/>, for readers outside.</summary>
-    public static bool IsLocked { get; private set; }
+    public static bool IsLocked
+    {
+        get => Locked.Value;
+        private set => Locked.Value = value;
+    }
 
-    static AfkController() => Cryptogram.Engine.Hosting.World.RegisterStaticReset(() => IsLocked = false);
+    private static readonly Cryptogram.Engine.Hosting.WorldValue<bool> Locked = new();
 
     public SceneObject bg = null!;
     public ButtonBase btn_Hide = null!;

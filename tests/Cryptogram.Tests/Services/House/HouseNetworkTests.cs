@@ -12,7 +12,6 @@ using Varnu;
 namespace Cryptogram.Tests.Services.House;
 
 /// <summary>The house network under the ad manager: latency and fill from the settings, results raised off the frame loop and handled on it.</summary>
-[Collection("Game statics")]
 public sealed class HouseNetworkTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HeadlessOptions { DefaultFont = Cryptogram.UI.Look.Theme.Medium, AdDoubles = false });
@@ -36,6 +35,8 @@ public sealed class HouseNetworkTests : IDisposable
 
     private void Capture(LogMessage line)
     {
+        // Lines of the worlds of tests running beside this one are theirs.
+        if (line.World != _host.World) return;
         lock (_lines) _lines.Add((line.Message, Environment.CurrentManagedThreadId));
     }
 

@@ -3,7 +3,6 @@ using Cryptogram.UI.Look;
 
 namespace Cryptogram.Tests.UI.Look;
 
-[Collection("Game statics")]
 public sealed class ContentPicturesTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Cryptogram.UI.Look;
 
 namespace Cryptogram.Tests.UI.Look;
 
-[Collection("Game statics")]
 public sealed class IconLabelTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
