@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using Cryptogram.Engine.Services;
 
@@ -14,6 +15,14 @@ public static class UnreadableRecords
     {
         var asideKey = FreeKey(preferences, key, localNow);
         preferences.SetString(asideKey, text);
+        return asideKey;
+    }
+
+    /// <summary>The same for a record's UTF-8 bytes, copied as they are.</summary>
+    public static string KeepAside(IPreferences preferences, string key, ReadOnlySequence<byte> text, DateTime localNow)
+    {
+        var asideKey = FreeKey(preferences, key, localNow);
+        preferences.SetUtf8(asideKey, text);
         return asideKey;
     }
 

@@ -64,7 +64,7 @@ public sealed class CatalogueTests : GameFixture
 
         var large = Fixtures.Catalogue(3, 3, 2);
         foreach (var level in large.Category.SelectMany(c => c.Lv)) level.IsPassed = true;
-        large.Load(JsonNode.Parse(small.Save().GetValue<string>()));
+        large.Load(Fixtures.Text(small.Save));
 
         Assert.Equal((1, 2, 2, true), (large.Category[0].czId, large.Category[0].UnlockLevel, large.Category[0].Progress, large.Category[0].IsCompleted));
         Assert.Equal([false, true, false], large.Category[0].Lv.Select(l => l.IsPassed));
@@ -78,7 +78,7 @@ public sealed class CatalogueTests : GameFixture
     public void A_saved_position_past_the_levels_of_a_shrunken_category_starts_it_again()
     {
         var catalogue = Fixtures.Catalogue(2);
-        catalogue.Load(JsonNode.Parse("""{"czc0":4,"uzc0":5,"pg0":5}"""));
+        catalogue.Load("""{"czc0":4,"uzc0":5,"pg0":5}""");
         Assert.Equal(0, catalogue.Category[0].czId);
         Assert.Same(catalogue.Category[0].Lv[0], catalogue.Category[0].GetCurrentLevel());
     }

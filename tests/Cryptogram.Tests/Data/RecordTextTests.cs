@@ -51,12 +51,12 @@ public sealed class RecordTextTests : GameFixture
 
         AssertRecord(
             """{"czc0":1,"uzc0":2,"pg0":2,"cp0":0,"isPass00":1,"isPass01":1,"czc1":0,"uzc1":0,"pg1":0,"cp1":0,"isPass10":0}""",
-            catalogue.Save().GetValue<string>(),
+            Fixtures.Text(catalogue.Save),
             node =>
             {
                 var fresh = Fixtures.Catalogue(2, 1);
-                fresh.Load(node);
-                return fresh.Save().GetValue<string>();
+                fresh.Load(node!.ToJsonString());
+                return Fixtures.Text(fresh.Save);
             });
     }
 
@@ -72,17 +72,17 @@ public sealed class RecordTextTests : GameFixture
         catalogue.Category[11].Lv[1].IsPassed = false;
         catalogue.Category[1].Lv[2].IsPassed = true;
 
-        var saved = catalogue.Save().GetValue<string>();
+        var saved = Fixtures.Text(catalogue.Save);
         Assert.Contains("\"isPass1_11\":1", saved);
         Assert.Contains("\"isPass111\":0", saved);
         Assert.Contains("\"isPass12\":1", saved);
 
         var fresh = Fixtures.Catalogue(levels);
-        fresh.Load(JsonNode.Parse(saved));
+        fresh.Load(saved);
         Assert.True(fresh.Category[1].Lv[11].IsPassed);
         Assert.False(fresh.Category[11].Lv[1].IsPassed);
         Assert.True(fresh.Category[1].Lv[2].IsPassed);
-        Assert.Equal(saved, fresh.Save().GetValue<string>());
+        Assert.Equal(saved, Fixtures.Text(fresh.Save));
     }
 
     [Fact]
@@ -104,12 +104,12 @@ public sealed class RecordTextTests : GameFixture
 
         AssertRecord(
             """{"0":1,"1":0,"2":1,"r0":0,"r1":1,"r2":3}""",
-            cards.Save().GetValue<string>(),
+            Fixtures.Text(cards.Save),
             node =>
             {
                 var fresh = Cards();
-                fresh.Load(node);
-                return fresh.Save().GetValue<string>();
+                fresh.Load(node!.ToJsonString());
+                return Fixtures.Text(fresh.Save);
             });
     }
 
