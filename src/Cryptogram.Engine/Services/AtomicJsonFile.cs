@@ -236,13 +236,20 @@ internal sealed class AtomicJsonFile
     private static bool IsUtf8(ref Utf8JsonReader reader)
     {
         if (!reader.HasValueSequence) return System.Text.Unicode.Utf8.IsValid(reader.ValueSpan);
+        // One decoder over the pieces, so a letter split between two chunks counts as one.
+        var decoder = StrictUtf8.GetDecoder();
+        Span<char> scratch = stackalloc char[512];
         try
         {
-            // One decoder over the pieces, so a letter split between two chunks counts as one.
-            var decoder = StrictUtf8.GetDecoder();
-            var pieces = reader.ValueSequence;
-            foreach (var piece in pieces) decoder.GetCharCount(piece.Span, flush: false);
-            decoder.GetCharCount([], flush: true);
+            foreach (var piece in reader.ValueSequence)
+            {
+                for (var rest = piece.Span; !rest.IsEmpty;)
+                {
+                    decoder.Convert(rest, scratch, flush: false, out int used, out _, out _);
+                    rest = rest[used..];
+                }
+            }
+            decoder.Convert([], scratch, flush: true, out _, out _, out _);
             return true;
         }
         catch (DecoderFallbackException)
