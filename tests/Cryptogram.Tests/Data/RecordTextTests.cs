@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Cryptogram.Data;
 
@@ -198,10 +200,34 @@ public sealed class RecordTextTests : GameFixture
     [InlineData("""{"v":true}""", 1, true)]
     [InlineData("""{"v":null}""", 0, false)]
     [InlineData("""{"w":1}""", 0, false)]
+    [InlineData("""{"v":"true"}""", 0, true)]
+    [InlineData("""{"v":1e400}""", 0, false)]
+    [InlineData("""{"v":{"v":1}}""", 0, false)]
     public void Members_read_leniently_as_numbers_and_as_flags_true_only_for_1(string json, int number, bool flag)
     {
         var node = JsonNode.Parse(json);
         Assert.Equal(number, JK.Get(node, "v", 0));
         Assert.Equal(flag, JK.Flag(node, "v"));
+        // The records read member by member hold to the same rules, and end on the value's last token.
+        Assert.Equal((number, flag), (Read(json, (ref Utf8JsonReader r) => JK.Get(ref r, 0)), Read(json, (ref Utf8JsonReader r) => JK.Flag(ref r))));
+    }
+
+    private delegate T Member<T>(ref Utf8JsonReader reader);
+
+    /// <summary>The member "v" read off the reader as a record reads it; a missing one leaves the record's first-run 0 and false.</summary>
+    private static T Read<T>(string json, Member<T> read)
+    {
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
+        reader.Read();
+        T value = default!;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            bool isV = reader.ValueTextEquals("v");
+            reader.Read();
+            if (isV) value = read(ref reader);
+            else reader.Skip();
+        }
+        Assert.Equal(JsonTokenType.EndObject, reader.TokenType);
+        return value;
     }
 }
