@@ -26,10 +26,6 @@ public static class UnreadableRecords
         return asideKey;
     }
 
-    /// <summary>True when the key holds an integer or a float (the store's types are told apart by their defaults).</summary>
-    public static bool IsNotText(IPreferences preferences, string key) =>
-        preferences.GetString(key, "\0a") != preferences.GetString(key, "\0b");
-
     /// <summary>Copies the key's integer or float value, with its type, to a new dated key beside it and returns that key.</summary>
     public static string KeepAsideValue(IPreferences preferences, string key, DateTime localNow)
     {
