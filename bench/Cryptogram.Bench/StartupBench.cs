@@ -35,16 +35,20 @@ public class StartupBench
         host.World.Scenes.LoadScene(SplashScene.Name,
             scene => SplashScene.Build(scene, art, GameStartup.LoadRemoteVariables(), content, game => GameScene.BuildSteps(game, art)));
         double build = Stopwatch.GetElapsedTime(start).TotalMilliseconds, longest = 0;
-        int over = 0, frames = (int)(9 / host.Options.FrameSeconds), longestAt = 0;
+        int over = 0, frames = (int)(9 / host.Options.FrameSeconds), longestAt = 0, longestFull = 0;
+        double longestPause = 0;
         for (int i = 1; i <= frames; i++)
         {
+            int full = GC.CollectionCount(2);
+            var paused = GC.GetTotalPauseDuration();
             long frame = Stopwatch.GetTimestamp();
             host.Step();
             double ms = Stopwatch.GetElapsedTime(frame).TotalMilliseconds;
             if (ms > HitchMilliseconds) over++;
-            if (ms > longest) (longest, longestAt) = (ms, i);
+            if (ms > longest)
+                (longest, longestAt, longestFull, longestPause) = (ms, i, GC.CollectionCount(2) - full, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"// Start ({Categories} categories): splash built in {build:0.0} ms; {frames} frames, longest {longest:0.0} ms (frame {longestAt}), {over} over {HitchMilliseconds:0} ms"));
+            $"// Start ({Categories} categories): splash built in {build:0.0} ms; {frames} frames, longest {longest:0.0} ms (frame {longestAt}; {longestPause:0.0} ms of it paused by the collector, {longestFull} full collections), {over} over {HitchMilliseconds:0} ms; {GC.CollectionCount(2)} full collections in the process"));
     }
 }

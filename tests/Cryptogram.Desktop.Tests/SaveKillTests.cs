@@ -135,10 +135,10 @@ public sealed class SaveKillTests : IDisposable
         profile.Load(JsonNode.Parse(records[JsonKey.Profile]));
         var mission = new DailyMissionData(content.Catalogue, profile);
         // Read back and written again, each record comes out as it went in: it was read in full, not started afresh.
-        Assert.Equal(records[JsonKey.CyptoData], RoundTrip(records[JsonKey.CyptoData], content.Catalogue.Load, () => content.Catalogue.Save().GetValue<string>()));
+        Assert.Equal(records[JsonKey.CyptoData], RoundTrip(records[JsonKey.CyptoData], node => content.Catalogue.Load(node!.ToJsonString()), () => Text(content.Catalogue.Save)));
         OnSavedDay(host, records[JsonKey.ShopData]);
         Assert.Equal(records[JsonKey.ShopData], RoundTrip(records[JsonKey.ShopData], node => content.Packs.Load(node, profile), content.Packs.Save));
-        Assert.Equal(records[JsonKey.CyptoCategoryData], RoundTrip(records[JsonKey.CyptoCategoryData], content.Categories.Load, () => content.Categories.Save().GetValue<string>()));
+        Assert.Equal(records[JsonKey.CyptoCategoryData], RoundTrip(records[JsonKey.CyptoCategoryData], node => content.Categories.Load(node!.ToJsonString()), () => Text(content.Categories.Save)));
         Assert.Equal(records[JsonKey.keyDay], RoundTrip(records[JsonKey.keyDay], content.KeyBoards.Load, () => content.KeyBoards.Save().GetValue<string>()));
         OnSavedDay(host, records[JsonKey.DailyMission]);
         Assert.Equal(records[JsonKey.DailyMission], RoundTrip(records[JsonKey.DailyMission], mission.Load, () => mission.Save().GetValue<string>()));
@@ -156,6 +156,13 @@ public sealed class SaveKillTests : IDisposable
     {
         load(JsonNode.Parse(text));
         return save();
+    }
+
+    private static string Text(Action<System.Buffers.IBufferWriter<byte>> save)
+    {
+        var bytes = new System.Buffers.ArrayBufferWriter<byte>();
+        save(bytes);
+        return System.Text.Encoding.UTF8.GetString(bytes.WrittenSpan);
     }
 
     private static int Number(string line, string prefix) => int.Parse(line.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture);

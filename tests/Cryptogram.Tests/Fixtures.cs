@@ -40,6 +40,14 @@ internal static class Fixtures
         return catalogue;
     }
 
+    /// <summary>The text a record writes as bytes.</summary>
+    public static string Text(Action<System.Buffers.IBufferWriter<byte>> save)
+    {
+        var bytes = new System.Buffers.ArrayBufferWriter<byte>();
+        save(bytes);
+        return System.Text.Encoding.UTF8.GetString(bytes.WrittenSpan);
+    }
+
     public static GameContent Content(int categories = 5, int levels = 5, int skins = 2, int packs = 2)
     {
         var catalogue = Catalogue(Enumerable.Repeat(levels, categories).ToArray());

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Cryptogram.Engine.Services;
 
 /// <summary>
@@ -11,14 +13,26 @@ public static class AtomicFile
     public static string TemporaryPathOf(string path) => path + ".tmp";
 
     /// <summary>Throws the usual IO exceptions when the file cannot be written; no temporary file is left behind.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) =>
+        Replace(path, bytes, static (stream, content) => stream.Write(content));
+
+    /// <summary>The same for bytes held in pieces, written one after another into the one temporary file.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySequence<byte> bytes) =>
+        Replace(path, bytes, static (stream, content) =>
+        {
+            foreach (var piece in content) stream.Write(piece.Span);
+        });
+
+    private delegate void Content<T>(FileStream stream, T content) where T : allows ref struct;
+
+    private static void Replace<T>(string path, T bytes, Content<T> write) where T : allows ref struct
     {
         var temporary = TemporaryPathOf(path);
         try
         {
             using (var stream = SafeFile.CreateNew(temporary))
             {
-                stream.Write(bytes);
+                write(stream, bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);

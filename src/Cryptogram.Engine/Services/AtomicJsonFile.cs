@@ -1,6 +1,6 @@
 using System.Buffers;
 using System.Globalization;
-using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Cryptogram.Engine.Timing;
@@ -22,6 +22,9 @@ internal sealed class AtomicJsonFile
     /// </summary>
     public const int MaxEntryBytes = 4 * 1024 * 1024;
 
+    /// <summary>A text longer than this (as written in the file) is kept in chunks, never as one string.</summary>
+    public const int LongTextBytes = 4096;
+
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
     private static readonly JsonWriterOptions WriterOptions = new()
@@ -32,14 +35,14 @@ internal sealed class AtomicJsonFile
     };
 
     // Deeper than any record; a deeper entry is still read (and kept aside) instead of failing the whole file.
-    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 1024 };
+    private static readonly JsonReaderOptions ReadOptions = new() { MaxDepth = 1024 };
 
     private readonly ICalendarClock _clock;
     private readonly Action<string>? _log;
 
-    // Kept between saves: a file of large records would otherwise grow a new buffer through the
-    // large-object heap on every save, and those allocations bring full collections.
-    private readonly ArrayBufferWriter<byte> _buffer = new();
+    // Kept between saves, in chunks: one buffer the size of a file of large records would sit on
+    // the large-object heap, and allocations there bring full collections.
+    private readonly ChunkedBytes _buffer = new();
     private Utf8JsonWriter? _writer;
 
     public AtomicJsonFile(string folder, string fileName, ICalendarClock clock, Action<string>? log)
@@ -64,9 +67,11 @@ internal sealed class AtomicJsonFile
     /// made into a value by <paramref name="asideValue"/>, under a dated key beside its own, and the
     /// rest loads. Only a file that does not parse as one JSON object, or that is not a regular file,
     /// is kept aside whole. A missing file is empty. A file the game may not read is not damage: it
-    /// throws <see cref="UnauthorizedAccessException"/> naming it, and nothing is moved.
+    /// throws <see cref="UnauthorizedAccessException"/> naming it, and nothing is moved. The file is
+    /// read in chunks and parsed without a document of it; a text longer than <see cref="LongTextBytes"/>
+    /// goes to <paramref name="longText"/> unescaped in chunks, when given.
     /// </summary>
-    public List<KeyValuePair<string, T>> Load<T>(Func<JsonElement, T> readValue, Func<string, T> asideValue)
+    public List<KeyValuePair<string, T>> Load<T>(Func<JsonElement, T> readValue, Func<string, T> asideValue, Func<ChunkedBytes, T>? longText = null)
     {
         switch (FileKinds.Of(FilePath))
         {
@@ -80,10 +85,10 @@ internal sealed class AtomicJsonFile
                 return [];
         }
 
-        byte[] bytes;
+        var bytes = new ChunkedBytes();
         try
         {
-            bytes = SafeFile.ReadRegular(FilePath, out _) ?? throw new IOException("not a regular file");
+            SafeFile.ReadRegularInto(FilePath, bytes);
         }
         catch (UnauthorizedAccessException e)
         {
@@ -98,7 +103,7 @@ internal sealed class AtomicJsonFile
 
         try
         {
-            return Parse(bytes, readValue, asideValue);
+            return Parse(bytes.Written, readValue, asideValue, longText);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
@@ -114,7 +119,7 @@ internal sealed class AtomicJsonFile
     public bool Save<T>(IEnumerable<KeyValuePair<string, T>> entries, Action<Utf8JsonWriter, T> writeValue)
     {
         var buffer = _buffer;
-        buffer.ResetWrittenCount();
+        buffer.Clear();
         var writer = _writer ??= new Utf8JsonWriter(buffer, WriterOptions);
         writer.Reset(buffer);
         try
@@ -138,7 +143,7 @@ internal sealed class AtomicJsonFile
         try
         {
             Directory.CreateDirectory(Folder);
-            AtomicFile.WriteAllBytes(FilePath, buffer.WrittenSpan);
+            AtomicFile.WriteAllBytes(FilePath, buffer.Written);
             if (LastSaveProblem is not null) _log?.Invoke($"{FileName} is saved again in {Folder}.");
             LastSaveProblem = null;
             return true;
@@ -154,36 +159,41 @@ internal sealed class AtomicJsonFile
         }
     }
 
-    private List<KeyValuePair<string, T>> Parse<T>(byte[] bytes, Func<JsonElement, T> readValue, Func<string, T> asideValue)
+    private List<KeyValuePair<string, T>> Parse<T>(ReadOnlySequence<byte> json, Func<JsonElement, T> readValue, Func<string, T> asideValue, Func<ChunkedBytes, T>? longText)
     {
-        ReadOnlyMemory<byte> json = bytes;
-        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
-
-        using var document = JsonDocument.Parse(json, ReadOptions);
-        var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
-            throw new FormatException($"the top level is {root.ValueKind}, not an object");
+        if (StartsWithBom(json)) json = json.Slice(Utf8Bom.Length);
+        CheckWhole(json);
 
         var entries = new Dictionary<string, T>(StringComparer.Ordinal);
-        var read = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        var read = new Dictionary<string, ReadOnlySequence<byte>>(StringComparer.Ordinal);
         var aside = new List<(string Key, string Text, string Reason)>();
-        foreach (var property in root.EnumerateObject())
+        var reader = new Utf8JsonReader(json, ReadOptions);
+        reader.Read();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            if (JsonMarshal.GetRawUtf8Value(property.Value).Length > MaxEntryBytes && KeptOutside(property)) continue;
+            string name = reader.GetString()!;
+            reader.Read();
+            long start = reader.TokenStartIndex;
+            var value = reader;
+            if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) reader.Skip();
+            var raw = json.Slice(start, reader.BytesConsumed - start);
+            if (raw.Length > MaxEntryBytes && KeptOutside(name, raw)) continue;
             // A key written twice: the later entry counts, as in any JSON reader, and the earlier one is kept aside.
-            if (read.Remove(property.Name, out var earlier))
+            if (read.Remove(name, out var earlier))
             {
-                entries.Remove(property.Name);
-                aside.Add((property.Name, earlier.GetRawText(), "it appears again later in the file"));
+                entries.Remove(name);
+                aside.Add((name, Text(earlier), "it appears again later in the file"));
             }
             try
             {
-                entries[property.Name] = readValue(property.Value);
-                read[property.Name] = property.Value;
+                entries[name] = longText is not null && value.TokenType == JsonTokenType.String && raw.Length > LongTextBytes
+                    ? longText(LongText(ref value))
+                    : readValue(Element(raw));
+                read[name] = raw;
             }
             catch (Exception e) when (e is FormatException or InvalidOperationException)
             {
-                aside.Add((property.Name, property.Value.GetRawText(), e.Message));
+                aside.Add((name, Text(raw), e.Message));
             }
         }
         foreach (var (key, text, reason) in aside)
@@ -195,10 +205,88 @@ internal sealed class AtomicJsonFile
         return [.. entries];
     }
 
-    /// <summary>Writes an oversized entry, as a JSON object of its own, to a new dated file beside the store. False when it could not be written (the entry then stays).</summary>
-    private bool KeptOutside(JsonProperty property)
+    private static bool StartsWithBom(ReadOnlySequence<byte> json)
     {
-        var raw = JsonMarshal.GetRawUtf8Value(property.Value);
+        Span<byte> start = stackalloc byte[3];
+        if (json.Length < start.Length) return false;
+        json.Slice(0, start.Length).CopyTo(start);
+        return start.SequenceEqual(Utf8Bom);
+    }
+
+    /// <summary>
+    /// Reads the file through once before any entry is taken, so a file that turns out not to be
+    /// JSON part-way loads nothing and is kept aside whole, as before.
+    /// </summary>
+    private static void CheckWhole(ReadOnlySequence<byte> json)
+    {
+        var reader = new Utf8JsonReader(json, ReadOptions);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            throw new FormatException($"the top level is {Kind(reader.TokenType)}, not an object");
+        // Anything after the object is an error the reader raises here.
+        while (reader.Read())
+        {
+            // The reader leaves the UTF-8 inside texts unchecked; a document would refuse it.
+            if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName && !IsUtf8(ref reader))
+                throw new FormatException("a text that is not UTF-8");
+        }
+    }
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static bool IsUtf8(ref Utf8JsonReader reader)
+    {
+        if (!reader.HasValueSequence) return System.Text.Unicode.Utf8.IsValid(reader.ValueSpan);
+        // One decoder over the pieces, so a letter split between two chunks counts as one.
+        var decoder = StrictUtf8.GetDecoder();
+        Span<char> scratch = stackalloc char[512];
+        try
+        {
+            foreach (var piece in reader.ValueSequence)
+            {
+                for (var rest = piece.Span; !rest.IsEmpty;)
+                {
+                    decoder.Convert(rest, scratch, flush: false, out int used, out _, out _);
+                    rest = rest[used..];
+                }
+            }
+            decoder.Convert([], scratch, flush: true, out _, out _, out _);
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            return false;
+        }
+    }
+
+    private static string Kind(JsonTokenType token) => token switch
+    {
+        JsonTokenType.StartArray => nameof(JsonValueKind.Array),
+        JsonTokenType.String => nameof(JsonValueKind.String),
+        JsonTokenType.Number => nameof(JsonValueKind.Number),
+        JsonTokenType.True => nameof(JsonValueKind.True),
+        JsonTokenType.False => nameof(JsonValueKind.False),
+        JsonTokenType.Null => nameof(JsonValueKind.Null),
+        _ => nameof(JsonValueKind.Undefined),
+    };
+
+    private static JsonElement Element(ReadOnlySequence<byte> raw)
+    {
+        var reader = new Utf8JsonReader(raw, ReadOptions);
+        return JsonElement.ParseValue(ref reader);
+    }
+
+    private static ChunkedBytes LongText(ref Utf8JsonReader reader)
+    {
+        var text = new ChunkedBytes();
+        JsonLongText.Read(ref reader, text);
+        return text;
+    }
+
+    private static string Text(ReadOnlySequence<byte> raw) => Encoding.UTF8.GetString(raw);
+
+    /// <summary>Writes an oversized entry, as a JSON object of its own, to a new dated file beside the store. False when it could not be written (the entry then stays).</summary>
+    private bool KeptOutside(string name, ReadOnlySequence<byte> raw)
+    {
         var stamp = _clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (var attempt = 0; attempt < MaxSetAsideAttempts; attempt++)
         {
@@ -210,18 +298,18 @@ internal sealed class AtomicJsonFile
                 using (var writer = new Utf8JsonWriter(file))
                 {
                     writer.WriteStartObject();
-                    writer.WritePropertyName(property.Name);
+                    writer.WritePropertyName(name);
                     writer.WriteRawValue(raw, skipInputValidation: true);
                     writer.WriteEndObject();
                     writer.Flush();
                     file.Flush(flushToDisk: true);
                 }
-                _log?.Invoke($"{FileName}: entry \"{property.Name}\" is {raw.Length} bytes, more than any value of the game; kept it in {Path.GetFileName(candidate)} and left it out of the store.");
+                _log?.Invoke($"{FileName}: entry \"{name}\" is {raw.Length} bytes, more than any value of the game; kept it in {Path.GetFileName(candidate)} and left it out of the store.");
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log?.Invoke($"{FileName}: entry \"{property.Name}\" is {raw.Length} bytes and could not be kept aside ({e.Message}); it stays.");
+                _log?.Invoke($"{FileName}: entry \"{name}\" is {raw.Length} bytes and could not be kept aside ({e.Message}); it stays.");
                 return false;
             }
         }

@@ -12,6 +12,15 @@ public interface IPreferences
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
     void SetString(string key, string value);
+
+    /// <summary>
+    /// The text under the key as UTF-8, without making a string of it: a record of any size is
+    /// read as it is kept. False when the key holds no text. The bytes stay valid until the key is set again.
+    /// </summary>
+    bool TryGetUtf8(string key, out System.Buffers.ReadOnlySequence<byte> text);
+
+    /// <summary>Stores UTF-8 text under the key, as <see cref="SetString"/> would store its string; the bytes are copied.</summary>
+    void SetUtf8(string key, System.Buffers.ReadOnlySequence<byte> text);
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();

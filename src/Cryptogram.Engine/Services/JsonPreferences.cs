@@ -19,7 +19,7 @@ public sealed class JsonPreferences : TypedPreferences
     public JsonPreferences(string folder, ICalendarClock clock, Action<string>? log = null)
     {
         _file = new AtomicJsonFile(folder, FileName, clock, log);
-        foreach (var (key, value) in _file.Load(ReadValue, static text => text)) Values.Set(key, value);
+        foreach (var (key, value) in _file.Load(ReadValue, static text => text, static text => text)) Values.Set(key, value);
     }
 
     public string FilePath => _file.FilePath;
@@ -44,7 +44,8 @@ public sealed class JsonPreferences : TypedPreferences
         {
             case int number: writer.WriteNumberValue(number); break;
             case float number: writer.WriteRawValue(JsonNumbers.FormatFloat(number)); break;
-            case string text: writer.WriteStringValue(text); break;
+            case string text: JsonLongText.Write(writer, text); break;
+            case ChunkedBytes text: JsonLongText.Write(writer, text.Written); break;
             default: throw new InvalidOperationException($"A preference of type {value.GetType().Name} cannot be stored.");
         }
     }

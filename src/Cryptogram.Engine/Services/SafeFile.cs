@@ -145,6 +145,23 @@ public static class SafeFile
         return bytes.ToArray();
     }
 
+    /// <summary>
+    /// Appends the bytes of the regular file at <paramref name="path"/> (a link to one counts) to
+    /// <paramref name="bytes"/>, a chunk at a time: a large file never needs one array as large as
+    /// itself. Anything but a regular file throws <see cref="IOException"/>; a pipe is never opened.
+    /// </summary>
+    public static void ReadRegularInto(string path, ChunkedBytes bytes)
+    {
+        if (FileKinds.Of(path) != FileKind.Regular) throw new IOException($"{path} is not a regular file");
+        using var stream = OpenRead(path, followLinks: true);
+        while (true)
+        {
+            int count = stream.Read(bytes.GetSpan(ChunkedBytes.MaxChunk / 4));
+            if (count == 0) return;
+            bytes.Advance(count);
+        }
+    }
+
     /// <summary>Opens a regular file for reading without ever waiting on a pipe; a link is refused unless <paramref name="followLinks"/>.</summary>
     public static FileStream OpenRead(string path, bool followLinks)
     {

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+
 namespace Cryptogram.Engine.Services;
 
 /// <summary>
@@ -10,7 +13,37 @@ public abstract class TypedPreferences : IPreferences
 
     public int GetInt(string key, int defaultValue = 0) => Values.Get(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => Values.Get(key, defaultValue);
-    public string GetString(string key, string defaultValue = "") => Values.Get(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => Values.Get<object>(key, defaultValue) switch
+    {
+        string text => text,
+        ChunkedBytes utf8 => utf8.ToString(),
+        _ => defaultValue,
+    };
+
+    public bool TryGetUtf8(string key, out ReadOnlySequence<byte> text)
+    {
+        switch (Values.Get<object>(key, 0))
+        {
+            case ChunkedBytes utf8:
+                text = utf8.Written;
+                return true;
+            case string plain:
+                text = new ReadOnlySequence<byte>(Encoding.UTF8.GetBytes(plain));
+                return true;
+            default:
+                text = ReadOnlySequence<byte>.Empty;
+                return false;
+        }
+    }
+
+    /// <summary>Kept in chunks, reusing those of the text the key held before, so a large record is never one array.</summary>
+    public void SetUtf8(string key, ReadOnlySequence<byte> text)
+    {
+        var kept = Values.Get<object>(key, 0) as ChunkedBytes ?? new ChunkedBytes();
+        kept.Clear();
+        kept.Write(text);
+        Values.Set(key, kept);
+    }
 
     public void SetInt(string key, int value) => Values.Set(key, value);
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -87,6 +88,51 @@ public static class JK
 
     /// <summary>The record flag convention: true only when the member is the number 1.</summary>
     public static bool Flag(JsonNode? node, string key) => Get(node, key, false);
+
+    /// <summary>
+    /// The value the reader is on, by the same rules as a member of a node: numbers truncated
+    /// toward zero, numeric texts and booleans read too, anything else the default. The reader is
+    /// left on the value's last token.
+    /// </summary>
+    public static int Get(ref Utf8JsonReader reader, int defaultValue)
+    {
+        long value = reader.TokenType switch
+        {
+            JsonTokenType.Number when reader.TryGetInt64(out var whole) => whole,
+            JsonTokenType.Number => Truncate(ParseNumber(ref reader) ?? double.NaN, defaultValue),
+            JsonTokenType.String => Truncate(ParseNumber(reader.GetString()!) ?? double.NaN, defaultValue),
+            JsonTokenType.True => 1,
+            JsonTokenType.False => 0,
+            _ => defaultValue,
+        };
+        reader.Skip();
+        return (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>The record flag convention for the value the reader is on: true only when it is the number 1 (or true).</summary>
+    public static bool Flag(ref Utf8JsonReader reader)
+    {
+        bool flag;
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.True: flag = true; break;
+            case JsonTokenType.Number: flag = ParseNumber(ref reader) == 1; break;
+            case JsonTokenType.String:
+                var text = reader.GetString()!;
+                flag = bool.TryParse(text, out var parsed) ? parsed : ParseNumber(text) == 1;
+                break;
+            default: flag = false; break;
+        }
+        reader.Skip();
+        return flag;
+    }
+
+    private static double? ParseNumber(ref Utf8JsonReader reader)
+    {
+        // A number is short; one split between two chunks is copied out of them.
+        ReadOnlySpan<byte> text = reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan;
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) ? parsed : null;
+    }
 
     private static JsonNode? Member(JsonNode? node, string key) =>
         node is JsonObject obj && obj.TryGetPropertyValue(key, out var member) ? member : null;

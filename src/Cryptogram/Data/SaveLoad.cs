@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Cryptogram.Engine.Services;
@@ -16,6 +17,8 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
     private bool loaded;
     private int _operations;
     private SavedRecords _pending;
+    // The large records are written through this and copied into the store: kept between saves, in chunks.
+    private readonly ChunkedBytes _record = new();
 
     public bool Loaded => loaded;
 
@@ -34,12 +37,12 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
     {
         var data = DataManager.Instance;
         if (data is null) return;
-        LoadRecord(JsonKey.Profile, data.Profile.Load);
+        LoadRecord(JsonKey.Profile, Node(data.Profile.Load));
         LoadRecord(JsonKey.CyptoData, data.CryptoDataInGame.Load);
-        LoadRecord(JsonKey.ShopData, node => data.ShopCoin.Load(node, data.Profile));
+        LoadRecord(JsonKey.ShopData, Node(node => data.ShopCoin.Load(node, data.Profile)));
         LoadRecord(JsonKey.CyptoCategoryData, data.CryptoCategory.Load);
-        LoadRecord(JsonKey.keyDay, data.KeyBoard.Load);
-        LoadRecord(JsonKey.DailyMission, data.DailyMission.Load);
+        LoadRecord(JsonKey.keyDay, Node(data.KeyBoard.Load));
+        LoadRecord(JsonKey.DailyMission, Node(data.DailyMission.Load));
         data.Tut.IsPassed = false;
         loaded = true;
         KeepDrawnMission(data.DailyMission);
@@ -88,9 +91,9 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
         var preferences = Preferences;
         if (records.HasFlag(SavedRecords.Profile)) preferences.SetString(JsonKey.Profile, data.Profile.Save());
         if (records.HasFlag(SavedRecords.KeyBoards)) preferences.SetString(JsonKey.keyDay, Text(data.KeyBoard.Save()));
-        if (records.HasFlag(SavedRecords.Catalogue)) preferences.SetString(JsonKey.CyptoData, Text(data.CryptoDataInGame.Save()));
+        if (records.HasFlag(SavedRecords.Catalogue)) SaveCatalogue(data);
         if (records.HasFlag(SavedRecords.Shop)) preferences.SetString(JsonKey.ShopData, data.ShopCoin.Save());
-        if (records.HasFlag(SavedRecords.Categories)) preferences.SetString(JsonKey.CyptoCategoryData, Text(data.CryptoCategory.Save()));
+        if (records.HasFlag(SavedRecords.Categories)) SaveCategories(data);
         if (records.HasFlag(SavedRecords.Mission)) preferences.SetString(JsonKey.DailyMission, Text(data.DailyMission.Save()));
         preferences.Save();
     }
@@ -165,10 +168,25 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
     {
         if (!loaded || DataManager.Instance is not { } data) return;
         var preferences = Preferences;
-        preferences.SetString(JsonKey.CyptoData, Text(data.CryptoDataInGame.Save()));
+        SaveCatalogue(data);
         preferences.SetString(JsonKey.ShopData, data.ShopCoin.Save());
-        preferences.SetString(JsonKey.CyptoCategoryData, Text(data.CryptoCategory.Save()));
+        SaveCategories(data);
         preferences.SetString(JsonKey.DailyMission, Text(data.DailyMission.Save()));
+    }
+
+    /// <summary>The level progress, a record that grows with the catalogue, handed to the store as bytes.</summary>
+    private void SaveCatalogue(DataManager data)
+    {
+        _record.Clear();
+        data.CryptoDataInGame.Save(_record);
+        Preferences.SetUtf8(JsonKey.CyptoData, _record.Written);
+    }
+
+    private void SaveCategories(DataManager data)
+    {
+        _record.Clear();
+        data.CryptoCategory.Save(_record);
+        Preferences.SetUtf8(JsonKey.CyptoCategoryData, _record.Written);
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
@@ -204,52 +222,81 @@ public sealed class SaveLoad : SingletonBindAlive<SaveLoad>
     /// <summary>The records that save as a JSON string node are stored as that string's text.</summary>
     private static string Text(JsonNode node) => node.GetValue<string>();
 
-    /// <summary>
-    /// Hands a record to its reader. A missing key reads as the empty text, which is no record. A
-    /// text that is not a JSON object is logged and kept aside under a dated key, and the reader
-    /// gets no record, so the game goes on with first-run values and the old text survives.
-    /// </summary>
-    private static void LoadRecord(string key, Action<JsonNode?> read)
+    /// <summary>A reader of a small record's node, fed with the record's bytes; no record reads as the empty text.</summary>
+    private static Action<ReadOnlySequence<byte>> Node(Action<JsonNode?> read) => text =>
     {
-        if (Preferences.HasKey(key) && UnreadableRecords.IsNotText(Preferences, key))
+        if (text.IsEmpty)
         {
-            // A number where the record's text belongs: kept as it is, never replaced unseen by the next save.
-            var asideKey = UnreadableRecords.KeepAsideValue(Preferences, key, GameServices.Clock.Now);
-            Logs.LogError($"Saved record \"{key}\" could not be read (a number, not a text); kept it as \"{asideKey}\" and started it afresh.", true);
-            read(null);
+            read(JsonValue.Create(""));
             return;
         }
-        var text = Preferences.GetString(key, "");
-        JsonNode? node;
+        var reader = new Utf8JsonReader(text);
+        read(JsonNode.Parse(ref reader));
+    };
+
+    /// <summary>
+    /// Hands a record's bytes to its reader, as the store keeps them. A missing key, an empty text
+    /// and an empty JSON string are no record. A text that is not a JSON object is logged and kept
+    /// aside under a dated key, and the reader gets no record, so the game goes on with first-run
+    /// values and the old text survives.
+    /// </summary>
+    private static void LoadRecord(string key, Action<ReadOnlySequence<byte>> read)
+    {
+        var preferences = Preferences;
+        if (!preferences.TryGetUtf8(key, out var text))
+        {
+            if (preferences.HasKey(key))
+            {
+                // A number where the record's text belongs: kept as it is, never replaced unseen by the next save.
+                var asideKey = UnreadableRecords.KeepAsideValue(preferences, key, GameServices.Clock.Now);
+                Logs.LogError($"Saved record \"{key}\" could not be read (a number, not a text); kept it as \"{asideKey}\" and started it afresh.", true);
+            }
+            read(default);
+            return;
+        }
+        var shape = Shape(text);
+        if (shape is not null)
+        {
+            if (shape.Length > 0) KeepAside(key, text, shape);
+            read(default);
+            return;
+        }
         try
         {
-            node = text.Length == 0 ? JsonValue.Create("") : JsonNode.Parse(text);
+            read(text);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException or JsonException)
         {
             KeepAside(key, text, e.Message);
-            read(null);
-            return;
-        }
-        bool emptyText = node is JsonValue value && value.TryGetValue<string>(out var inner) && inner.Length == 0;
-        if (node is not JsonObject && !emptyText)
-        {
-            KeepAside(key, text, "not a JSON object");
-            read(null);
-            return;
-        }
-        try
-        {
-            read(node);
-        }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException)
-        {
-            KeepAside(key, text, e.Message);
-            read(null);
+            read(default);
         }
     }
 
-    private static void KeepAside(string key, string text, string reason)
+    /// <summary>
+    /// Null for a JSON object, the empty text for no record (nothing, or an empty JSON string),
+    /// else why the text is no record: read through once, with no document of it.
+    /// </summary>
+    private static string? Shape(ReadOnlySequence<byte> text)
+    {
+        if (text.IsEmpty) return "";
+        var reader = new Utf8JsonReader(text);
+        try
+        {
+            reader.Read();
+            var first = reader.TokenType;
+            bool emptyText = first == JsonTokenType.String && reader.ValueSpan.IsEmpty && !reader.HasValueSequence;
+            reader.Skip();
+            // Anything after the value is an error the reader raises here.
+            while (reader.Read()) { }
+            return first == JsonTokenType.StartObject ? null : emptyText ? "" : "not a JSON object";
+        }
+        catch (JsonException e)
+        {
+            return e.Message;
+        }
+    }
+
+    private static void KeepAside(string key, ReadOnlySequence<byte> text, string reason)
     {
         var asideKey = UnreadableRecords.KeepAside(Preferences, key, text, GameServices.Clock.Now);
         Logs.LogError($"Saved record \"{key}\" could not be read ({reason}); kept it as \"{asideKey}\" and started it afresh.", true);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using Cryptogram.Engine.Services;
 
@@ -17,9 +18,13 @@ public static class UnreadableRecords
         return asideKey;
     }
 
-    /// <summary>True when the key holds an integer or a float (the store's types are told apart by their defaults).</summary>
-    public static bool IsNotText(IPreferences preferences, string key) =>
-        preferences.GetString(key, "\0a") != preferences.GetString(key, "\0b");
+    /// <summary>The same for a record's UTF-8 bytes, copied as they are.</summary>
+    public static string KeepAside(IPreferences preferences, string key, ReadOnlySequence<byte> text, DateTime localNow)
+    {
+        var asideKey = FreeKey(preferences, key, localNow);
+        preferences.SetUtf8(asideKey, text);
+        return asideKey;
+    }
 
     /// <summary>Copies the key's integer or float value, with its type, to a new dated key beside it and returns that key.</summary>
     public static string KeepAsideValue(IPreferences preferences, string key, DateTime localNow)

@@ -63,7 +63,7 @@ public sealed class CatalogueTests : GameFixture
 
         var large = Fixtures.Catalogue(3, 3, 2);
         foreach (var level in large.Category.SelectMany(c => c.Lv)) level.IsPassed = true;
-        large.Load(JsonNode.Parse(small.Save().GetValue<string>()));
+        large.Load(Fixtures.Text(small.Save));
 
         Assert.Equal((1, 2, 2, true), (large.Category[0].czId, large.Category[0].UnlockLevel, large.Category[0].Progress, large.Category[0].IsCompleted));
         Assert.Equal([false, true, false], large.Category[0].Lv.Select(l => l.IsPassed));
@@ -73,11 +73,31 @@ public sealed class CatalogueTests : GameFixture
         Assert.Equal(2, large.GetCountLvPass());
     }
 
+    /// <summary>Members are found by the names the record writes, as a lookup by name finds them.</summary>
+    [Theory]
+    [InlineData("""{"czc1":2}""", 2, false)]
+    [InlineData("""{"czc\u0031":2,"isPass1\u005f11":1}""", 2, true)]
+    [InlineData("""{"czc01":2,"isPass1_011":1}""", 0, false)]
+    [InlineData("""{"czc1":2,"czc1":3}""", 3, false)]
+    [InlineData("""{"czc1":{"czc1":2},"x":[{"isPass1_11":1}]}""", 0, false)]
+    [InlineData("""{"isPass1_11":1}""", 0, true)]
+    [InlineData("""{"isPass111":1}""", 0, false)]
+    public void A_member_counts_only_under_the_name_the_record_writes_for_it(string record, int position, bool lastPassed)
+    {
+        var catalogue = Fixtures.Catalogue(2, 12);
+
+        catalogue.Load(record);
+
+        Assert.Equal(position, catalogue.Category[1].czId);
+        Assert.Equal(lastPassed, catalogue.Category[1].Lv[11].IsPassed);
+        Assert.Equal(lastPassed ? 1 : 0, catalogue.Category.Sum(c => c.Lv.Count(l => l.IsPassed)));
+    }
+
     [Fact]
     public void A_saved_position_past_the_levels_of_a_shrunken_category_starts_it_again()
     {
         var catalogue = Fixtures.Catalogue(2);
-        catalogue.Load(JsonNode.Parse("""{"czc0":4,"uzc0":5,"pg0":5}"""));
+        catalogue.Load("""{"czc0":4,"uzc0":5,"pg0":5}""");
         Assert.Equal(0, catalogue.Category[0].czId);
         Assert.Same(catalogue.Category[0].Lv[0], catalogue.Category[0].GetCurrentLevel());
     }

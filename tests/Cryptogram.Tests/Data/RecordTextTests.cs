@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Cryptogram.Data;
 
@@ -50,12 +52,12 @@ public sealed class RecordTextTests : GameFixture
 
         AssertRecord(
             """{"czc0":1,"uzc0":2,"pg0":2,"cp0":0,"isPass00":1,"isPass01":1,"czc1":0,"uzc1":0,"pg1":0,"cp1":0,"isPass10":0}""",
-            catalogue.Save().GetValue<string>(),
+            Fixtures.Text(catalogue.Save),
             node =>
             {
                 var fresh = Fixtures.Catalogue(2, 1);
-                fresh.Load(node);
-                return fresh.Save().GetValue<string>();
+                fresh.Load(node!.ToJsonString());
+                return Fixtures.Text(fresh.Save);
             });
     }
 
@@ -71,17 +73,17 @@ public sealed class RecordTextTests : GameFixture
         catalogue.Category[11].Lv[1].IsPassed = false;
         catalogue.Category[1].Lv[2].IsPassed = true;
 
-        var saved = catalogue.Save().GetValue<string>();
+        var saved = Fixtures.Text(catalogue.Save);
         Assert.Contains("\"isPass1_11\":1", saved);
         Assert.Contains("\"isPass111\":0", saved);
         Assert.Contains("\"isPass12\":1", saved);
 
         var fresh = Fixtures.Catalogue(levels);
-        fresh.Load(JsonNode.Parse(saved));
+        fresh.Load(saved);
         Assert.True(fresh.Category[1].Lv[11].IsPassed);
         Assert.False(fresh.Category[11].Lv[1].IsPassed);
         Assert.True(fresh.Category[1].Lv[2].IsPassed);
-        Assert.Equal(saved, fresh.Save().GetValue<string>());
+        Assert.Equal(saved, Fixtures.Text(fresh.Save));
     }
 
     [Fact]
@@ -103,12 +105,12 @@ public sealed class RecordTextTests : GameFixture
 
         AssertRecord(
             """{"0":1,"1":0,"2":1,"r0":0,"r1":1,"r2":3}""",
-            cards.Save().GetValue<string>(),
+            Fixtures.Text(cards.Save),
             node =>
             {
                 var fresh = Cards();
-                fresh.Load(node);
-                return fresh.Save().GetValue<string>();
+                fresh.Load(node!.ToJsonString());
+                return Fixtures.Text(fresh.Save);
             });
     }
 
@@ -197,10 +199,34 @@ public sealed class RecordTextTests : GameFixture
     [InlineData("""{"v":true}""", 1, true)]
     [InlineData("""{"v":null}""", 0, false)]
     [InlineData("""{"w":1}""", 0, false)]
+    [InlineData("""{"v":"true"}""", 0, true)]
+    [InlineData("""{"v":1e400}""", 0, false)]
+    [InlineData("""{"v":{"v":1}}""", 0, false)]
     public void Members_read_leniently_as_numbers_and_as_flags_true_only_for_1(string json, int number, bool flag)
     {
         var node = JsonNode.Parse(json);
         Assert.Equal(number, JK.Get(node, "v", 0));
         Assert.Equal(flag, JK.Flag(node, "v"));
+        // The records read member by member hold to the same rules, and end on the value's last token.
+        Assert.Equal((number, flag), (Read(json, (ref Utf8JsonReader r) => JK.Get(ref r, 0)), Read(json, (ref Utf8JsonReader r) => JK.Flag(ref r))));
+    }
+
+    private delegate T Member<T>(ref Utf8JsonReader reader);
+
+    /// <summary>The member "v" read off the reader as a record reads it; a missing one leaves the record's first-run 0 and false.</summary>
+    private static T Read<T>(string json, Member<T> read)
+    {
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
+        reader.Read();
+        T value = default!;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            bool isV = reader.ValueTextEquals("v");
+            reader.Read();
+            if (isV) value = read(ref reader);
+            else reader.Skip();
+        }
+        Assert.Equal(JsonTokenType.EndObject, reader.TokenType);
+        return value;
     }
 }

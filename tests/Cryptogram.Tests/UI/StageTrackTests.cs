@@ -24,8 +24,8 @@ public sealed class StageTrackTests : RouterFixture
     {
         StartGameScene();
         Assert.All(Categories.Take(3), c => Assert.Equal(25, c.Lv.Count));
-        DataManager.Instance!.CryptoDataInGame.Load(JsonNode.Parse(OldRecord));
-        DataManager.Instance!.CryptoCategory.Load(JsonNode.Parse("""{"0":1,"1":1,"2":1}"""));
+        DataManager.Instance!.CryptoDataInGame.Load(OldRecord);
+        DataManager.Instance!.CryptoCategory.Load("""{"0":1,"1":1,"2":1}""");
     }
 
     private PreparePopup OpenPrepare(int category)
