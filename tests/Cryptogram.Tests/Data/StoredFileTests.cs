@@ -12,7 +12,6 @@ namespace Cryptogram.Tests.Data;
 /// forty categories of twelve levels part-way played, and a long text with escapes, accents and
 /// letters beyond the first plane. It loads into the game as it was and is written back byte for byte.
 /// </summary>
-[Collection("Game statics")]
 public sealed class StoredFileTests : IDisposable
 {
     private static readonly string Saved = Path.Combine(AppContext.BaseDirectory, "Data", "Saves", "prefs.json");
