@@ -1,3 +1,4 @@
+using Cryptogram.Engine.Mathematics;
 using System.Numerics;
 using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
@@ -59,7 +60,7 @@ public static class CategoryListBuilder
         var item = o.AddComponent<CategoryItem>();
         item._dim = o.AddComponent<CanvasGroup>();
         var back = Ui.Stretched(o, "Back", -art.CardMargin);
-        Ui.Paint(back, art.Card, Theme.Card, raycast: true);
+        Ui.Paint(back, art.Card, Color.White, raycast: true);
 
         var disc = Ui.Box(o, "Picture", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(192));
         disc.Transform.Pivot = new Vector2(0, 0.5f);

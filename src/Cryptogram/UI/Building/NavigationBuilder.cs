@@ -1,3 +1,4 @@
+using Cryptogram.Engine.Mathematics;
 using System.Numerics;
 using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
@@ -20,7 +21,7 @@ public static class NavigationBuilder
         var back = Ui.Stretched(root, "Back");
         back.Transform.SizeDelta = new Vector2(2 * art.BarMargin, Theme.PopupRadius + art.BarMargin);
         back.Transform.AnchoredPosition = new Vector2(0, -(Theme.PopupRadius + art.BarMargin) / 2);
-        Ui.Paint(back, art.Bar, Theme.Card, raycast: true);
+        Ui.Paint(back, art.Bar, Color.White, raycast: true);
 
         var nav = root.AddComponent<Navigation>();
         nav._group = group;

@@ -9,10 +9,10 @@ using Cryptogram.UI.Screens;
 
 namespace Cryptogram.UI.Building;
 
-/// <summary>The pause popup with the settings panel inside it: the switches, the letter size, the solving aids' page, the reset and its confirmation, the version.</summary>
+/// <summary>The pause popup with the settings panel inside it: the switches, the letter size, the solving aids' page, the reset and its confirmation, the theme, the version.</summary>
 public static class PauseBuilder
 {
-    private static readonly Vector2 CardSize = new(940, 1400);
+    private static readonly Vector2 CardSize = new(940, 1600);
 
     /// <summary>What the reset does, said as it does it (the economy's reset of progress).</summary>
     public static string ResetDetail => Texts.Get("settings.reset-detail");
@@ -33,18 +33,19 @@ public static class PauseBuilder
         settings.btnClose = Buttons.Close(panel, art);
 
         var main = Ui.Stretched(panel, "Main");
-        settings.btnMusic = Row(main, art, Texts.Get("settings.music"), SettingGlyph.Music, 430);
-        settings.btnSound = Row(main, art, Texts.Get("settings.sound"), SettingGlyph.Sound, 310);
-        settings.btnHaptic = Row(main, art, Texts.Get("settings.vibration"), SettingGlyph.Vibrate, 190);
+        settings.btnMusic = Row(main, art, Texts.Get("settings.music"), SettingGlyph.Music, 530);
+        settings.btnSound = Row(main, art, Texts.Get("settings.sound"), SettingGlyph.Sound, 410);
+        settings.btnHaptic = Row(main, art, Texts.Get("settings.vibration"), SettingGlyph.Vibrate, 290);
         HapticUnavailable(settings);
-        settings.btnReminder = Row(main, art, Texts.Get("settings.reminders"), SettingGlyph.Bell, 70);
-        LetterSize(main, art, -85);
+        settings.btnReminder = Row(main, art, Texts.Get("settings.reminders"), SettingGlyph.Bell, 170);
+        LetterSize(main, art, 15);
         settings.BtnReset = Buttons.Pill(main, "Reset", Texts.Get("settings.reset"), art, Theme.Wrong.WithAlpha(0.12f), Theme.Wrong, Ui.Centre,
-            new Vector2(0, -370), new Vector2(560, Theme.ButtonHeight), IconKind.Replay);
-        settings.aids = SolvingAidsBuilder.Build(panel, main, art, -245);
+            new Vector2(0, -270), new Vector2(560, Theme.ButtonHeight), IconKind.Replay);
+        settings.themes = ThemeRowBuilder.Build(main, art, -430);
+        settings.aids = SolvingAidsBuilder.Build(panel, main, art, -145);
         // The house style puts no shadow under text: both version fields show the one label.
         settings.txtVersion = settings.txtVersionShadow = Ui.Label(main, "Version", "", Theme.Caption, Theme.InkSoft, Ui.Centre,
-            new Vector2(0, -470), new Vector2(400, 50), bold: false);
+            new Vector2(0, -590), new Vector2(400, 50), bold: false);
         settings.mainFrame = main;
 
         var confirm = Ui.Stretched(panel, "Confirm");

@@ -1,3 +1,4 @@
+using Cryptogram.Engine.Mathematics;
 using System.Numerics;
 using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
@@ -46,7 +47,7 @@ public static class RateBuilder
         back.Transform.AnchorMin = new Vector2(0, 1);
         back.Transform.AnchorMax = new Vector2(1, 1);
         back.Transform.SizeDelta = new Vector2(2 * art.PopupMargin, SheetHeight + 2 * art.PopupMargin + 80);
-        Ui.Paint(back, art.Popup, Theme.Card, raycast: true);
+        Ui.Paint(back, art.Popup, Color.White, raycast: true);
         manager.container = sheet.Transform;
         manager.panelHeight = SheetHeight;
 
