@@ -24,7 +24,7 @@ public static class AdStripBuilder
         view.Emblem = Ui.Picture(disc, "Icon", art.Icon(IconKind.Star, 64, Theme.Primary), Vector2.Zero);
         view.Headline = Ui.Label(o, "Headline", "", Theme.Body, Color.White, new Vector2(0, 0.5f), new Vector2(100 + h, 0),
             new Vector2(560, h), alignment: TextAnchor.MiddleLeft);
-        view.Cta = Buttons.Pill(o, "Cta", "", art, Theme.Primary, Theme.Card, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(300, h - 28));
+        view.Cta = Buttons.Pill(o, "Cta", "", art, Theme.Primary, Theme.OnAccent, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(300, h - 28));
         return Finish(view);
     }
 
@@ -41,7 +41,7 @@ public static class AdStripBuilder
         view.Headline = Ui.Label(o, "Headline", "", Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, -20), new Vector2(size.X - 40, 80));
         view.Body = Ui.Label(o, "Body", "", Theme.Caption, Theme.InkSoft, Ui.Centre, new Vector2(0, -110), new Vector2(size.X - 60, 100),
             bold: false);
-        view.Cta = Buttons.Pill(o, "Cta", "", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, 28), new Vector2(440, Theme.ButtonHeight));
+        view.Cta = Buttons.Pill(o, "Cta", "", art, Theme.Primary, Theme.OnAccent, Ui.Bottom, new Vector2(0, 28), new Vector2(440, Theme.ButtonHeight));
         return Finish(view);
     }
 

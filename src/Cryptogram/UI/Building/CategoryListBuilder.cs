@@ -68,7 +68,7 @@ public static class CategoryListBuilder
         item._icon = Ui.Picture(disc, "Icon", art.Icon(IconKind.Star, CategoryArt.PictureSize), Vector2.Zero);
         var lockBadge = Ui.Box(disc, "Lock", new Vector2(1, 0), new Vector2(-16, 16), new Vector2(64));
         Ui.Paint(lockBadge, art.Circle, Theme.Ink);
-        Ui.Picture(lockBadge, "Icon", art.Icon(IconKind.Lock, 34, Theme.Card), Vector2.Zero);
+        Ui.Picture(lockBadge, "Icon", art.Icon(IconKind.Lock, 34, Theme.OnAccent), Vector2.Zero);
         item._lock = lockBadge;
 
         const float textLeft = 272;
@@ -94,10 +94,10 @@ public static class CategoryListBuilder
         var action = new Vector2(1, 0.5f);
         var place = new Vector2(-40, 0);
         var size = new Vector2(232, Theme.ButtonHeight);
-        item._btnPlay = Right(Buttons.Pill(o, "Play", Texts.Get("button.play"), art, Theme.Primary, Theme.Card, action, place, size, IconKind.Play));
-        item.btnBuyCoin = Right(Buttons.Pill(o, "BuyCoin", "0", art, Theme.Coin, Theme.Card, action, place, size, IconKind.Coin));
+        item._btnPlay = Right(Buttons.Pill(o, "Play", Texts.Get("button.play"), art, Theme.Primary, Theme.OnAccent, action, place, size, IconKind.Play));
+        item.btnBuyCoin = Right(Buttons.Pill(o, "BuyCoin", "0", art, Theme.Coin, Theme.OnBright, action, place, size, IconKind.Coin));
         item._coinValue = item.btnBuyCoin.SceneObject.Find("Label")!.GetComponent<Text>()!;
-        item._btnBuyRewardAds = Right(Buttons.Pill(o, "BuyRewardAds", CategoryItem.AdvertsLeft(1), art, Theme.Energy, Theme.Card, action, place, size, IconKind.Play));
+        item._btnBuyRewardAds = Right(Buttons.Pill(o, "BuyRewardAds", CategoryItem.AdvertsLeft(1), art, Theme.Energy, Theme.OnAccent, action, place, size, IconKind.Play));
         item.rewardAdsCount = item._btnBuyRewardAds.SceneObject.Find("Label")!.GetComponent<Text>()!;
     }
 

@@ -25,7 +25,7 @@ public static class NavigationBuilder
 
         var nav = root.AddComponent<Navigation>();
         nav._group = group;
-        nav.selectColor = Theme.Primary;
+        nav.selectColor = Theme.PrimaryText;
         nav.unSelectColor = Theme.InkSoft;
         var icons = new Image[4];
         (nav.btnHome, nav.homeSelect, nav.txtHome, icons[0]) = Item(root, art, 0, Texts.Get("nav.home"), IconKind.Home);

@@ -51,9 +51,9 @@ public static class PauseBuilder
         var confirm = Ui.Stretched(panel, "Confirm");
         Ui.Label(confirm, "Question", Texts.Get("settings.reset-question"), Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, 260), new Vector2(820, 80));
         Ui.Label(confirm, "Detail", ResetDetail, Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, 115), new Vector2(760, 190), bold: false);
-        settings.btnCancel = Buttons.Pill(confirm, "Cancel", Texts.Get("settings.reset-cancel"), art, Theme.PrimarySoft, Theme.Primary, Ui.Centre,
+        settings.btnCancel = Buttons.Pill(confirm, "Cancel", Texts.Get("settings.reset-cancel"), art, Theme.PrimarySoft, Theme.PrimaryText, Ui.Centre,
             new Vector2(-200, -100), new Vector2(360, Theme.ButtonHeight));
-        settings.btnReset = Buttons.Pill(confirm, "Reset", Texts.Get("settings.reset-confirm"), art, Theme.Wrong, Theme.Card, Ui.Centre,
+        settings.btnReset = Buttons.Pill(confirm, "Reset", Texts.Get("settings.reset-confirm"), art, Theme.Wrong, Theme.OnBright, Ui.Centre,
             new Vector2(200, -100), new Vector2(360, Theme.ButtonHeight));
         settings.subFranme = confirm;
         confirm.SetActive(false);
@@ -97,7 +97,7 @@ public static class PauseBuilder
         Ui.Picture(row, "Icon", art.Glyph(SettingGlyph.Letters, 64, Theme.Ink), new Vector2(-340, 30));
         Ui.Label(row, "Name", Texts.Get("settings.letter-size"), Theme.Body, Theme.Ink, new Vector2(0, 0.5f), new Vector2(110, 30), new Vector2(420, 80),
             alignment: TextAnchor.MiddleLeft);
-        var value = Ui.Label(row, "Value", "", Theme.Body, Theme.Primary, new Vector2(1, 0.5f), new Vector2(0, 30), new Vector2(160, 80),
+        var value = Ui.Label(row, "Value", "", Theme.Body, Theme.PrimaryText, new Vector2(1, 0.5f), new Vector2(0, 30), new Vector2(160, 80),
             alignment: TextAnchor.MiddleRight);
 
         var track = Ui.Box(row, "Slider", Ui.Bottom, new Vector2(0, 10), new Vector2(740, 56));
@@ -134,7 +134,7 @@ public static class PauseBuilder
     private static SceneObject Knob(SceneObject toggle, Art art, string name, float x)
     {
         var knob = Ui.Box(toggle, name, new Vector2(x, 0), new Vector2(76));
-        Ui.Paint(knob, art.Circle, Theme.Card);
+        Ui.Paint(knob, art.Circle, Theme.OnAccent);
         return knob;
     }
 }

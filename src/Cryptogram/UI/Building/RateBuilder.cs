@@ -97,7 +97,7 @@ public static class RateBuilder
 
         var submit = Ui.Box(sheet, "Submit", Ui.Bottom, new Vector2(0, Theme.Margin), new Vector2(520, Theme.ButtonHeight));
         manager.objSubmitGray = Pill(submit, "Gray", art, Theme.Done, Theme.DoneText);
-        manager.objSubmitGreen = Pill(submit, "Green", art, Theme.Found, Theme.Card);
+        manager.objSubmitGreen = Pill(submit, "Green", art, Theme.Found, Theme.OnBright);
         manager.objSubmitGreen.SetActive(false);
         Ui.Paint(submit, null, Theme.Card.WithAlpha(0), raycast: true);
         manager.btnSubmit = submit.AddComponent<ButtonBase>();

@@ -10,15 +10,14 @@ namespace Cryptogram.UI.Building;
 public static class ThemeRowBuilder
 {
     private const float Width = 780, TrackHeight = 110, Inset = 8;
-    private static readonly (ThemeChoice Choice, string Key, float Width)[] Options =
-    [
-        (ThemeChoice.Light, "settings.theme-light", 170),
-        (ThemeChoice.Dark, "settings.theme-dark", 170),
-        (ThemeChoice.Desktop, "settings.theme-desktop", 424),
-    ];
-
     public static ThemeSwitch Build(SceneObject main, Art art, float y)
     {
+        (ThemeChoice Choice, string Label, float Width)[] options =
+        [
+            (ThemeChoice.Light, Texts.Get("settings.theme-light"), 170),
+            (ThemeChoice.Dark, Texts.Get("settings.theme-dark"), 170),
+            (ThemeChoice.Desktop, Texts.Get("settings.theme-desktop"), 424),
+        ];
         var row = Ui.Box(main, "Theme", new Vector2(0, y), new Vector2(Width, 100 + TrackHeight));
         Ui.Picture(row, "Icon", art.Glyph(SettingGlyph.Theme, 64, Theme.Ink), new Vector2(-340, 55));
         Ui.Label(row, "Name", Texts.Get("settings.theme"), Theme.Body, Theme.Ink, new Vector2(0, 0.5f), new Vector2(110, 55), new Vector2(420, 80),
@@ -27,13 +26,13 @@ public static class ThemeRowBuilder
         var track = Ui.Box(row, "Switch", Ui.Bottom, new Vector2(0, 0), new Vector2(Width, TrackHeight));
         Ui.Paint(track, art.Pill, Theme.PrimarySoft);
         var themes = track.AddComponent<ThemeSwitch>();
-        float gap = (Width - 2 * Inset - Options.Sum(o => o.Width)) / (Options.Length - 1);
+        float gap = (Width - 2 * Inset - options.Sum(o => o.Width)) / (options.Length - 1);
         float x = -Width / 2 + Inset;
-        foreach (var (choice, key, width) in Options)
+        foreach (var (choice, text, width) in options)
         {
             var o = Ui.Box(track, choice.ToString(), new Vector2(x + width / 2, 0), new Vector2(width, TrackHeight - 2 * Inset));
             Ui.Paint(o, art.Pill, Engine.Mathematics.Color.Clear, raycast: true);
-            var label = Ui.Label(o, "Label", Texts.Get(key), Theme.Caption, Theme.PrimaryText);
+            var label = Ui.Label(o, "Label", text, Theme.Caption, Theme.PrimaryText);
             themes.Add(choice, o.AddComponent<ButtonBase>(), label);
             x += width + gap;
         }

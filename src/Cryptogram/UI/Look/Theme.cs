@@ -21,14 +21,16 @@ public static class Theme
     public static readonly Color PrimaryPressed = Role("#2F55D4", "#2A4DC4");
     public static readonly Color PrimarySoft = Role("#E8EEFF", "#2C3760");
     public static readonly Color Found = Role("#2DBE6C", "#2DBE6C");
-    public static readonly Color Done = Role("#D5D9E0", "#3A4154");
-    public static readonly Color DoneText = Role("#585E69", "#B4BBC9");
+    public static readonly Color Done = Role("#D5D9E0", "#1C202B");
+    public static readonly Color DoneText = Role("#585E69", "#A8B0BF");
     public static readonly Color Wrong = Role("#FF5A5F", "#FF6B70");
     public static readonly Color Coin = Role("#F5B700", "#F5B700");
     public static readonly Color Energy = Role("#6A4DF0", "#6A4DF0");
     public static readonly Color Hint = Role("#FFB020", "#FFB020");
-    public static readonly Color Heart = Role("#FF4D6D", "#FF5C7A");
+    public static readonly Color Heart = Role("#FF5C78", "#FF5C7A");
     public static readonly Color Backdrop = Palette.Define(Color.Black.WithAlpha(0.55f), Color.Black.WithAlpha(0.7f));
+    /// <summary>A button that has nothing left to give (its adverts used up), under white text.</summary>
+    public static readonly Color Spent = Role("#585E69", "#4A5160");
     /// <summary>What cards and popups cast: ink-blue on paper, plain black on a dark page.</summary>
     public static readonly Color Shadow = Role("#1F2A44", "#000000");
 
@@ -38,12 +40,9 @@ public static class Theme
     public static readonly Color OnBright = Role("#1F2A44", "#1F2A44");
 
     // The accents as text on cards and paper: a shade darker on light surfaces, lighter on dark ones.
-    public static readonly Color PrimaryText = Role("#2B55DE", "#8FA8FF");
-    public static readonly Color CoinText = Role("#8A6500", "#F5B700");
-    public static readonly Color FoundText = Role("#1B7F46", "#4CD68A");
-    public static readonly Color WrongText = Role("#C7373C", "#FF7A7E");
-    public static readonly Color EnergyText = Role("#6A4DF0", "#A594FF");
-    public static readonly Color HintText = Role("#8F6400", "#FFB020");
+    public static readonly Color PrimaryText = Role("#2F55D4", "#8FA8FF");
+    public static readonly Color WrongText = Role("#B3262B", "#FF7A7E");
+    public static readonly Color HintText = Role("#7F5800", "#FFB020");
 
     /// <summary>A cell's underline; dimmed once the cell is solved, so the state does not rest on colour alone.</summary>
     public static readonly Color Underline = Ink.WithAlpha(0.85f);
@@ -85,6 +84,10 @@ public static class Theme
 
     /// <summary>Body text and messages. Loaded once per process; the desktop host takes this same font as its default.</summary>
     public static Font Medium => MediumFont.Value;
+
+    /// <summary>The text colour for a filled button or badge: ink on the bright fills, white on the others.</summary>
+    public static Color OnFill(Color fill) =>
+        fill.Role == Coin.Role || fill.Role == Hint.Role || fill.Role == Found.Role || fill.Role == Wrong.Role || fill.Role == Heart.Role ? OnBright : OnAccent;
 
     private static Color Role(string light, string dark) => Palette.Define(Color.FromHex(light), Color.FromHex(dark));
 
