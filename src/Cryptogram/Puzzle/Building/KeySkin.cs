@@ -15,7 +15,7 @@ public sealed record KeySkin(string Name, Color[] Faces, Color[] Letters)
 {
     /// <summary>The house skin, for a catalogue without one.</summary>
     public static readonly KeySkin Default = new("Classic",
-        [Palette.Define(Color.White, Color.FromHex("#353D52")), Theme.Found, Theme.Done],
+        [Palette.Define(Color.White, Color.FromHex("#353D52")), Theme.Found, Palette.Define(Palette.In(Theme.Done, ColorScheme.Light), Color.FromHex("#1C202B"))],
         [Theme.Ink, Theme.OnBright, Theme.DoneText]);
 
     /// <summary>The skin of a catalogue record; missing colours fall back to the house skin's.</summary>

@@ -31,7 +31,7 @@ public static class FullScreenBuilder
         var card = Ui.Panel(o, "Card", art.Card, art.CardMargin, Ui.Centre, new Vector2(0, 40), CardSize);
         var disc = Ui.Box(card, "Emblem", Ui.Top, new Vector2(0, -Theme.Margin), new Vector2(240));
         Ui.Paint(disc, art.Circle, Theme.PrimarySoft);
-        view.Emblem = Ui.Picture(disc, "Icon", art.Icon(IconKind.Star, 128, Theme.Primary), Vector2.Zero);
+        view.Emblem = Ui.Picture(disc, "Icon", art.Icon(IconKind.Star, 128, Theme.PrimaryText), Vector2.Zero);
         view.ArtHolder = Ui.Box(card, "Art", new Vector2(0, 190), new Vector2(CardSize.X - 2 * Theme.Margin, 150));
         view.Headline = Ui.Label(card, "Headline", "", Theme.Title, Theme.Ink, Ui.Centre, new Vector2(0, 20), new Vector2(CardSize.X - 80, 110));
         view.Body = Ui.Label(card, "Body", "", Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, -170), new Vector2(CardSize.X - 140, 240),

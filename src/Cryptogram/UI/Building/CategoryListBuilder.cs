@@ -68,7 +68,7 @@ public static class CategoryListBuilder
         item._icon = Ui.Picture(disc, "Icon", art.Icon(IconKind.Star, CategoryArt.PictureSize), Vector2.Zero);
         var lockBadge = Ui.Box(disc, "Lock", new Vector2(1, 0), new Vector2(-16, 16), new Vector2(64));
         Ui.Paint(lockBadge, art.Circle, Theme.Ink);
-        Ui.Picture(lockBadge, "Icon", art.Icon(IconKind.Lock, 34, Theme.OnAccent), Vector2.Zero);
+        Ui.Picture(lockBadge, "Icon", art.Icon(IconKind.Lock, 34, Theme.Card), Vector2.Zero);
         item._lock = lockBadge;
 
         const float textLeft = 272;

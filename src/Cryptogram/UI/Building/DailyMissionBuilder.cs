@@ -63,7 +63,7 @@ public static class DailyMissionBuilder
         Ui.Paint(tile.frame, art.Tile, Theme.Primary);
         tile.fill = Ui.Paint(Ui.Stretched(o, "Fill"), art.Tile, Theme.PaperTop);
         tile.number = Ui.Label(o, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), Theme.Heading, Theme.InkSoft);
-        tile.check = Ui.Picture(o, "Check", art.Icon(IconKind.Check, 56), Vector2.Zero, Theme.OnAccent);
+        tile.check = Ui.Picture(o, "Check", art.Icon(IconKind.Check, 56), Vector2.Zero, Theme.OnBright);
         tile.caption = Ui.Label(o, "Category", "", Theme.MinText, Theme.InkSoft, Ui.Bottom, new Vector2(0, -44), new Vector2(TileWidth + 24, 36),
             bold: false);
         return tile;

@@ -59,7 +59,7 @@ public static class OfferPopupsBuilder
         popup.iconCategory = Ui.Picture(disc, "Icon", art.Icon(IconKind.Lock, 128, Theme.Ink), Vector2.Zero);
         var padlock = Ui.Box(disc, "Padlock", new Vector2(1, 0), new Vector2(-4, 4), new Vector2(84));
         Ui.Paint(padlock, art.Circle, Theme.Ink);
-        Ui.Picture(padlock, "Icon", art.Icon(IconKind.Lock, 44, Theme.OnAccent), Vector2.Zero);
+        Ui.Picture(padlock, "Icon", art.Icon(IconKind.Lock, 44, Theme.Card), Vector2.Zero);
 
         popup._categoryName = Ui.Label(card, "Name", "", Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, 20), new Vector2(780, 80));
         var price = Ui.Box(card, "Price", new Vector2(0, -80), new Vector2(320, 80));

@@ -39,7 +39,7 @@ public static class PauseBuilder
         HapticUnavailable(settings);
         settings.btnReminder = Row(main, art, Texts.Get("settings.reminders"), SettingGlyph.Bell, 170);
         LetterSize(main, art, 15);
-        settings.BtnReset = Buttons.Pill(main, "Reset", Texts.Get("settings.reset"), art, Theme.Wrong.WithAlpha(0.12f), Theme.Wrong, Ui.Centre,
+        settings.BtnReset = Buttons.Pill(main, "Reset", Texts.Get("settings.reset"), art, Theme.Wrong.WithAlpha(0.12f), Theme.WrongText, Ui.Centre,
             new Vector2(0, -270), new Vector2(560, Theme.ButtonHeight), IconKind.Replay);
         settings.themes = ThemeRowBuilder.Build(main, art, -430);
         settings.aids = SolvingAidsBuilder.Build(panel, main, art, -145);

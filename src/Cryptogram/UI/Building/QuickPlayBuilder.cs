@@ -48,7 +48,7 @@ public static class QuickPlayBuilder
         item.progress = Ui.Label(tile, "Progress", "0/5", Theme.MinText, Theme.InkSoft, Ui.Bottom, new Vector2(0, 16), new Vector2(TileSize.X - 20, 40), bold: false);
         var badge = Ui.Box(tile, "Lock", Ui.TopRight, new Vector2(-14, -14), new Vector2(60));
         Ui.Paint(badge, art.Circle, Theme.Ink);
-        Ui.Picture(badge, "Icon", art.Icon(IconKind.Lock, 32, Theme.OnAccent), Vector2.Zero);
+        Ui.Picture(badge, "Icon", art.Icon(IconKind.Lock, 32, Theme.Card), Vector2.Zero);
         item.iconLock = badge;
         tile.AddComponent<ButtonBase>();
         return item;

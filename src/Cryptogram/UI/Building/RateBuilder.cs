@@ -78,8 +78,9 @@ public static class RateBuilder
         var feedback = Ui.Box(sheet, "Feedback", Ui.Top, new Vector2(0, -224), new Vector2(960, 360));
         Ui.Label(feedback, "Ask", Texts.Get("rate.ask"), Theme.Body, Theme.Ink, Ui.Top, Vector2.Zero, new Vector2(960, 60));
         var box = Ui.Box(feedback, "Box", Ui.Top, new Vector2(0, -76), new Vector2(960, 280));
-        // The card sprite carries its shadow: drawn past the box's edges so the visible card is the box.
-        Ui.Paint(Ui.Stretched(box, "Back", -art.CardMargin), art.Card, Theme.PaperTop, raycast: true);
+        // The card sprite carries its shadow: drawn past the box's edges so the visible card is the box, in the page's colour.
+        Ui.Paint(Ui.Stretched(box, "Back", -art.CardMargin), art.Card, Color.White, raycast: true);
+        Ui.Paint(Ui.Stretched(box, "Fill"), art.Tile, Theme.PaperTop);
         var text = Ui.Label(Ui.Stretched(box, "Inset", 28), "Text", "", Theme.Body, Theme.Ink, bold: false, alignment: TextAnchor.UpperLeft);
         var placeholder = Ui.Label(Ui.Stretched(box, "Hint", 28), "Text", Texts.Get("rate.placeholder"), Theme.Body, Theme.InkSoft, bold: false,
             alignment: TextAnchor.UpperLeft);

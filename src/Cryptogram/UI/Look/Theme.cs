@@ -21,8 +21,8 @@ public static class Theme
     public static readonly Color PrimaryPressed = Role("#2F55D4", "#2A4DC4");
     public static readonly Color PrimarySoft = Role("#E8EEFF", "#2C3760");
     public static readonly Color Found = Role("#2DBE6C", "#2DBE6C");
-    public static readonly Color Done = Role("#D5D9E0", "#1C202B");
-    public static readonly Color DoneText = Role("#585E69", "#A8B0BF");
+    public static readonly Color Done = Role("#D5D9E0", "#454D61");
+    public static readonly Color DoneText = Role("#585E69", "#C0C6D2");
     public static readonly Color Wrong = Role("#FF5A5F", "#FF6B70");
     public static readonly Color Coin = Role("#F5B700", "#F5B700");
     public static readonly Color Energy = Role("#6A4DF0", "#6A4DF0");
@@ -31,6 +31,8 @@ public static class Theme
     public static readonly Color Backdrop = Palette.Define(Color.Black.WithAlpha(0.55f), Color.Black.WithAlpha(0.7f));
     /// <summary>A button that has nothing left to give (its adverts used up), under white text.</summary>
     public static readonly Color Spent = Role("#585E69", "#4A5160");
+    /// <summary>A locked category's picture: there, but greyed.</summary>
+    public static readonly Color LockedPicture = Role("#D5D9E0", "#4A5263");
     /// <summary>What cards and popups cast: ink-blue on paper, plain black on a dark page.</summary>
     public static readonly Color Shadow = Role("#1F2A44", "#000000");
 

@@ -39,6 +39,7 @@ public sealed class ThemeContrastTests
         ("notice chip", Theme.Card, Theme.Ink),
         ("wrong letter on the page", Theme.WrongText, Theme.PaperBottom),
         ("offline mark on its card", Theme.WrongText, Theme.Card),
+        ("reset progress, on its faint red pill", Theme.WrongText, Over(Theme.Wrong.WithAlpha(0.12f), Theme.Card)),
         ("offer title on its card", Theme.HintText, Theme.Card),
         ("number pictures' keyline on the page, top", Theme.Ink, Theme.PaperTop),
         ("number pictures' keyline on the page, bottom", Theme.Ink, Theme.PaperBottom),
@@ -76,6 +77,13 @@ public sealed class ThemeContrastTests
         }
         Assert.Empty(failing);
     }
+
+    /// <summary>A see-through fill over a surface, as a role of its own in both schemes.</summary>
+    private static Color Over(Color fill, Color surface) => Palette.Derive(s =>
+    {
+        Color f = Palette.In(fill, s), b = Palette.In(surface, s);
+        return new Color(b.R + (f.R - b.R) * f.A, b.G + (f.G - b.G) * f.A, b.B + (f.B - b.B) * f.A);
+    });
 
     private static double Contrast(Color text, Color back, ColorScheme scheme)
     {
