@@ -1,7 +1,7 @@
-using Cryptogram.Engine.Mathematics;
 using System.Numerics;
 using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.Services;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Cryptogram.Data;
-using Cryptogram.Engine.UI;
+using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Scene;
+using Cryptogram.Engine.UI;
 using Cryptogram.UI.Look;
 
 namespace Cryptogram.UI.Building;
@@ -31,7 +32,7 @@ public static class ThemeRowBuilder
         foreach (var (choice, text, width) in options)
         {
             var o = Ui.Box(track, choice.ToString(), new Vector2(x + width / 2, 0), new Vector2(width, TrackHeight - 2 * Inset));
-            Ui.Paint(o, art.Pill, Engine.Mathematics.Color.Clear, raycast: true);
+            Ui.Paint(o, art.Pill, Color.Clear, raycast: true);
             var label = Ui.Label(o, "Label", text, Theme.Caption, Theme.PrimaryText);
             themes.Add(choice, o.AddComponent<ButtonBase>(), label);
             x += width + gap;

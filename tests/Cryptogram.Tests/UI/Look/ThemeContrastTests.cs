@@ -78,6 +78,16 @@ public sealed class ThemeContrastTests
         Assert.Empty(failing);
     }
 
+    [Fact]
+    public void The_initials_read_on_every_author_medallion_where_its_highlight_is_brightest()
+    {
+        var failing = AuthorMedallion.Colours
+            .Select(c => (Colour: c, Ratio: Contrast(Theme.OnAccent, Color.Lerp(c, Color.White, AuthorMedallion.Highlight), ColorScheme.Light)))
+            .Where(m => m.Ratio < Needed)
+            .Select(m => $"{m.Colour} {m.Ratio:F2}");
+        Assert.Empty(failing);
+    }
+
     /// <summary>A see-through fill over a surface, as a role of its own in both schemes.</summary>
     private static Color Over(Color fill, Color surface) => Palette.Derive(s =>
     {
