@@ -42,6 +42,23 @@ public sealed class ThemeTests : RouterFixture
     }
 
     [Fact]
+    public void The_keys_reach_the_choices_and_enter_picks_one()
+    {
+        StartGameScene();
+        Hud.OpenPause();
+        Host.StepSeconds(0.3);
+        var focus = Cryptogram.UI.Focus.KeyboardFocus.Instance!;
+        var dark = Host.Find(Switch + "Dark").GetComponent<Cryptogram.UI.ButtonBase>()!;
+
+        for (int i = 0; i < 40 && focus.Focused != dark; i++) Host.PressKey(Cryptogram.Engine.Input.Key.Tab);
+        Assert.Same(dark, focus.Focused);
+        Host.PressKey(Cryptogram.Engine.Input.Key.Enter);
+
+        Assert.Equal(ThemeChoice.Dark, ThemeFollower.Instance!.Choice);
+        Assert.Equal(ColorScheme.Dark, Palette.Scheme);
+    }
+
+    [Fact]
     public void Same_as_the_desktop_follows_it_live_over_a_level_with_a_popup_open_and_loses_nothing()
     {
         StartGameScene();
