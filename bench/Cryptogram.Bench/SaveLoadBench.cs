@@ -57,6 +57,7 @@ public class SaveLoadBench
                 Analytics = new FakeAnalytics(),
                 Attribution = new FakeAttribution(),
                 Notifications = new FakeNotifications(),
+                Appearance = new FakeDesktopAppearance(),
                 Clock = clock,
                 Random = new Random(1),
             },

@@ -57,6 +57,7 @@ public static class DesktopServices
             Analytics = new DesktopAnalytics(events),
             Attribution = new DesktopAttribution(events),
             Notifications = new DesktopNotifications(new ReminderSchedule(dataFolder, clock, log), options.OpenedWithReminder, timer, clock, log),
+            Appearance = PortalAppearance.Start(null, log, TimeSpan.FromMilliseconds(250)),
             StoreReview = new DesktopStoreReview(),
             Clipboard = new DesktopClipboard(),
             Clock = trusted,
@@ -72,5 +73,6 @@ public static class DesktopServices
         (services.Analytics as IDisposable)?.Dispose();
         (services.RemoteConfig as IDisposable)?.Dispose();
         (services.Network as IDisposable)?.Dispose();
+        (services.Appearance as IDisposable)?.Dispose();
     }
 }

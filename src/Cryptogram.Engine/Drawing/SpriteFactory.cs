@@ -70,9 +70,7 @@ public static class SpriteFactory
 
     private static Texture Paint(string name, int width, int height, Action<Painter> draw)
     {
-        var texture = new Texture(name, width, height);
-        draw(new Painter(texture));
-        return texture;
+        return Texture.Painted(name, width, height, t => draw(new Painter(t)));
     }
 
     private static int MarginPixels(Shadow? shadow, float pixelsPerUnit) =>

@@ -39,6 +39,7 @@ public sealed class HeadlessHost : IDisposable
             Analytics = Analytics,
             Attribution = Attribution,
             Notifications = Notifications,
+            Appearance = Appearance,
             Clock = Trusted,
             Random = new Random(Options.RandomSeed),
             Mediation = Options.AdDoubles ? Mediation : null,
@@ -78,6 +79,7 @@ public sealed class HeadlessHost : IDisposable
     public FakeRemoteConfig RemoteConfig { get; } = new();
     public FakeAnalytics Analytics { get; } = new();
     public FakeAttribution Attribution { get; } = new();
+    public FakeDesktopAppearance Appearance { get; } = new();
     public FakeNotifications Notifications { get; } = new();
 
     public DrawList DrawList => World.DrawList;

@@ -3,12 +3,16 @@ namespace Cryptogram.Engine.Rendering;
 /// <summary>
 /// A picture in memory: RGBA8 pixels, premultiplied alpha, rows top to bottom.
 /// The renderer uploads it on first use and again whenever <see cref="Version"/> changes.
+/// A painted texture keeps its painting and paints itself again when first read after the
+/// <see cref="Palette"/>'s scheme changed, so pictures in role colours follow the scheme.
 /// </summary>
 public sealed class Texture
 {
     private static Texture? _white;
     private byte[]? _pixels;
     private Action<Texture>? _paint;
+    private int _paintedUnder = -1;
+    private int _version;
 
     public Texture(string name, int width, int height, byte[]? pixels = null)
     {
@@ -30,6 +34,14 @@ public sealed class Texture
         return new Texture(name, width, height, paint);
     }
 
+    /// <summary>A texture painted now, and painted again whenever the palette's scheme changes.</summary>
+    public static Texture Painted(string name, int width, int height, Action<Texture> paint)
+    {
+        var texture = Deferred(name, width, height, paint);
+        texture.PaintNow();
+        return texture;
+    }
+
     private Texture(string name, int width, int height, Action<Texture> paint)
     {
         Name = name;
@@ -41,11 +53,19 @@ public sealed class Texture
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels => _pixels ?? PaintNow();
+    public byte[] Pixels => _pixels is null || _paint is not null && _paintedUnder != Palette.Version ? PaintNow() : _pixels;
 
     /// <summary>False while a deferred texture waits for its first reader.</summary>
     public bool IsPainted => _pixels is not null;
-    public int Version { get; private set; }
+    /// <summary>Counts changes of the pixels; reading it repaints a painting made under another scheme first.</summary>
+    public int Version
+    {
+        get
+        {
+            if (_pixels is not null && _paint is not null && _paintedUnder != Palette.Version) PaintNow();
+            return _version;
+        }
+    }
 
     /// <summary>Every pixel fully opaque (found on first asking, again after each change).</summary>
     public bool IsOpaque
@@ -77,16 +97,18 @@ public sealed class Texture
 
     private byte[] PaintNow()
     {
-        // The buffer is in place before the painting starts: the painter reads it back.
-        var pixels = _pixels = new byte[Width * Height * 4];
-        var paint = _paint!;
-        _paint = null;
-        paint(this);
+        // The buffer is in place (and marked current) before the painting starts: the painter reads it back.
+        if (_pixels is null) _pixels = new byte[Width * Height * 4];
+        else Array.Clear(_pixels);
+        var pixels = _pixels;
+        _paintedUnder = Palette.Version;
+        _paint!(this);
+        _version++;
         return pixels;
     }
 
     /// <summary>Call after changing <see cref="Pixels"/>.</summary>
-    public void MarkDirty() => Version++;
+    public void MarkDirty() => _version++;
 
     /// <summary>One opaque white pixel, for plain coloured quads.</summary>
     public static Texture White => LazyInitializer.EnsureInitialized(ref _white, static () => new Texture("white", 1, 1, [255, 255, 255, 255]));

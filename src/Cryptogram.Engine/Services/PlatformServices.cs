@@ -21,6 +21,7 @@ public sealed class PlatformServices
     public required IAnalytics Analytics { get; init; }
     public required IAttribution Attribution { get; init; }
     public required ILocalNotifications Notifications { get; init; }
+    public required IDesktopAppearance Appearance { get; init; }
     public required ICalendarClock Clock { get; init; }
     public required Random Random { get; init; }
     /// <summary>The advert mediation network; unset, the game serves its own house adverts.</summary>

@@ -29,7 +29,7 @@ public sealed class DrawContext
         c.P2 = Vector2.Transform(tr, m);
         c.P3 = Vector2.Transform(br, m);
         c.Uv0 = uvBl; c.Uv1 = uvTl; c.Uv2 = uvTr; c.Uv3 = uvBr;
-        c.Color = color with { A = color.A * Alpha };
+        c.Color = Shown(color);
     }
 
     /// <summary>An axis-aligned quad in local space with a UV rectangle (u0, v0 at the bottom-left).</summary>
@@ -57,7 +57,14 @@ public sealed class DrawContext
         c.FontPixelSize = size * scaleY;
         c.RasterPixelSize = TextRaster.PixelSize(size, scaleY, ScreenScale);
         c.Rotation = MathF.Atan2(m.M12, m.M11);
-        c.Color = color with { A = color.A * Alpha };
+        c.Color = Shown(color);
+    }
+
+    // Roles are resolved here, each frame, so a scheme switch needs no view to colour itself again.
+    private Color Shown(Color color)
+    {
+        var shown = Palette.Resolve(color);
+        return shown with { A = shown.A * Alpha };
     }
 
     /// <summary>Window-pixel bounds of a local rectangle.</summary>

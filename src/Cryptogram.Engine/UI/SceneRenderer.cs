@@ -34,6 +34,7 @@ internal sealed class SceneRenderer
     private readonly List<(SceneObject Root, int Order)> _keptUnits = new(16);
     private DrawList? _keptList;
     private int _keptScreen = -1;
+    private int _keptPalette = -1;
     private int _firstVisibleUnit;
     private readonly TextureVersions _keptTextures = new();
     private int _builtAt;
@@ -102,6 +103,7 @@ internal sealed class SceneRenderer
     {
         _keptList = list;
         _keptScreen = screen.Version;
+        _keptPalette = Palette.Version;
         _firstVisibleUnit = firstVisibleUnit;
         _keptUnits.Clear();
         _keptUnits.AddRange(_units);
@@ -120,7 +122,7 @@ internal sealed class SceneRenderer
     private bool CanKeep(ScreenInfo screen, DrawList list, int since)
     {
         if (!ReferenceEquals(list, _keptList) || list.Count != _keptTextures.Count) return false;
-        if (screen.Version != _keptScreen || _textScale.Value != screen.ScaleFactor || _changes.EverythingAt > since) return false;
+        if (screen.Version != _keptScreen || Palette.Version != _keptPalette || _textScale.Value != screen.ScaleFactor || _changes.EverythingAt > since) return false;
         if (_units.Count != _keptUnits.Count) return false;
         for (int u = 0; u < _units.Count; u++)
         {

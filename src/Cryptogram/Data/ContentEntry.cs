@@ -69,6 +69,8 @@ internal sealed class ContentEntry
         throw Fail($"\"{name}\" must be true or false.");
     }
 
+    public bool Has(string name) => _obj[name] is not null;
+
     public JsonArray Array(string name) =>
         _obj[name] as JsonArray ?? throw Fail($"\"{name}\" must be a list.");
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Cryptogram.Engine.Drawing;
 using Cryptogram.Engine.Mathematics;
+using Cryptogram.Engine.Rendering;
 using Cryptogram.Engine.Services;
 using Cryptogram.Puzzle;
 
@@ -81,12 +82,17 @@ public static class ContentLoader
                 LockType = entry.Enum<LockType>("lock"),
                 CoinUnlock = entry.Int("coinUnlock"),
                 TotalAds = entry.Int("ads"),
-                CellColors = Colors(entry, "cells"),
-                LetterColors = Colors(entry, "letters"),
             };
+            var (cells, letters) = (Colors(entry, "cells"), Colors(entry, "letters"));
+            // A skin may have its own look for the dark theme; without one it looks the same in both.
+            var darkCells = entry.Has("darkCells") ? Colors(entry, "darkCells") : cells;
+            var darkLetters = entry.Has("darkLetters") ? Colors(entry, "darkLetters") : letters;
             CheckLock(entry, i, skin.LockType, skin.CoinUnlock, skin.TotalAds, "ads");
-            ContentValidator.SkinColors(skin.CellColors, skin.LetterColors, entry.Where);
-            var key = string.Join(",", skin.CellColors);
+            ContentValidator.SkinColors(cells, letters, entry.Where);
+            if (entry.Has("darkCells") || entry.Has("darkLetters")) ContentValidator.SkinColors(darkCells, darkLetters, entry.Where + " (dark)");
+            skin.CellColors = Roles(cells, darkCells);
+            skin.LetterColors = Roles(letters, darkLetters);
+            var key = string.Join(",", cells);
             if (!faces.TryAdd(key, entry.Where)) throw entry.Fail($"has the same key faces as {faces[key]}.");
             skins.data.Add(skin);
         }
@@ -196,6 +202,9 @@ public static class ContentLoader
         }
         return colors;
     }
+
+    private static List<Color> Roles(List<Color> light, List<Color> dark) =>
+        light.Select((colour, i) => Palette.Define(colour, dark[i])).ToList();
 
     private static Color Hex(ContentEntry entry, string name, string text)
     {

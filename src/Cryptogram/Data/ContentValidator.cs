@@ -13,8 +13,8 @@ namespace Cryptogram.Data;
 /// </summary>
 public sealed class ContentValidator
 {
-    /// <summary>Contrast ratio a letter needs against its key face (large bold letters read at 2).</summary>
-    public const double MinLetterContrast = 2.0;
+    /// <summary>Contrast ratio a letter needs against its key face: what any text of the game needs on what it sits on.</summary>
+    public const double MinLetterContrast = 4.5;
 
     /// <summary>Distance in RGB (0..1 per channel) between two key faces of one skin.</summary>
     public const double MinFaceDistance = 0.12;

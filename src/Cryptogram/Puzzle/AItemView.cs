@@ -223,7 +223,7 @@ public sealed partial class AItemView : Component
         }
 
         SoundManager.Instance?.PlaySoundWrong();
-        _text.Color = Theme.Wrong;
+        _text.Color = Theme.WrongText;
         t = _text.DoFade(0, 0.5f).OnComplete(() =>
         {
             _text.Value = "";

@@ -39,7 +39,7 @@ public sealed class NativeAdsUI : Component
         var ui = o.AddComponent<NativeAdsUI>();
         ui._canvasGroup = o.AddComponent<CanvasGroup>();
         var content = Ui.Stretched(o, "Content");
-        Ui.Paint(Ui.Stretched(content, "Back", -art.CardMargin), art.Card, Theme.Card, raycast: true);
+        Ui.Paint(Ui.Stretched(content, "Back", -art.CardMargin), art.Card, Cryptogram.Engine.Mathematics.Color.White, raycast: true);
         var iconBox = Ui.Box(content, "Icon", new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(140));
         iconBox.Transform.Pivot = new Vector2(0, 0.5f);
         ui._icon = Ui.Paint(iconBox, null, Theme.Card);
@@ -55,7 +55,7 @@ public sealed class NativeAdsUI : Component
         var cta = Ui.Box(content, "CallToAction", new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(280, Theme.ButtonHeight));
         cta.Transform.Pivot = new Vector2(1, 0.5f);
         Ui.Paint(cta, art.Pill, Theme.Primary, raycast: true);
-        ui._adCallToAction = Ui.Label(cta, "Label", "", Theme.Caption + 4, Theme.Card);
+        ui._adCallToAction = Ui.Label(cta, "Label", "", Theme.Caption + 4, Theme.OnAccent);
         ui._adCallToAction.RaycastTarget = true;
         ui._content = content;
         ui._mask = Ui.Paint(Ui.Stretched(o, "Mask"), null, Cryptogram.Engine.Mathematics.Color.Clear, raycast: true).SceneObject;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Cryptogram.Engine.Audio;
 using Cryptogram.Engine.Input;
 using Cryptogram.Engine.Mathematics;
+using Cryptogram.Engine.Rendering;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.Timing;
 using Cryptogram.Engine.Tweening;
@@ -176,6 +177,7 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>A light colour takes a touch of ink, any other a touch of white: either way the change is just visible.</summary>
     private static Color HoverColor(Color c)
     {
+        c = Palette.Resolve(c);
         float luminance = 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
         var tinted = luminance > 0.85f ? Color.Lerp(c, Theme.Ink, 0.06f) : Color.Lerp(c, Color.White, 0.12f);
         return tinted with { A = c.A };

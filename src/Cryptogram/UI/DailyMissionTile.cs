@@ -28,7 +28,7 @@ public sealed class DailyMissionTile : Component
         frame.SetActive(next);
         check.SceneObject.SetActive(won);
         number.SceneObject.SetActive(!won);
-        number.Color = next ? Theme.Primary : Theme.InkSoft;
+        number.Color = next ? Theme.PrimaryText : Theme.InkSoft;
         caption.Value = categoryName;
         caption.Color = won || next ? Theme.Ink : Theme.InkSoft;
     }

@@ -112,7 +112,7 @@ public sealed class DailyMissionView : Component
     private void ShowClaimState(bool claimed)
     {
         claimLabel.Value = claimed ? ClaimedText : ClaimText;
-        claimLabel.Color = claimed ? Theme.DoneText : Theme.Ink;
+        claimLabel.Color = claimed ? Theme.DoneText : Theme.OnBright;
         if (claimIcon is not null) claimIcon.Color = claimLabel.Color;
         btnClaim.SetColor(claimed ? Theme.Done : Theme.Coin);
         btnClaim.interactable = !claimed;

@@ -32,7 +32,7 @@ public sealed class NavigationTests : RouterFixture
         nav.SelectItem(NavigationItem.Progress);
 
         Assert.Equal([false, false, true, false], new[] { nav.homeSelect, nav.categorySelect, nav.progressSelect, nav.shopSelect }.Select(i => i.SceneObject.ActiveSelf));
-        Assert.Equal([Theme.InkSoft, Theme.InkSoft, Theme.Primary, Theme.InkSoft], new[] { nav.txtHome, nav.txtCategory, nav.txtProgress, nav.txtShop }.Select(t => t.Color));
+        Assert.Equal([Theme.InkSoft, Theme.InkSoft, Theme.PrimaryText, Theme.InkSoft], new[] { nav.txtHome, nav.txtCategory, nav.txtProgress, nav.txtShop }.Select(t => t.Color));
     }
 
     [Theory]

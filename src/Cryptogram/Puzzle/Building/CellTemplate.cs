@@ -44,7 +44,7 @@ public static class CellTemplate
         // How many cells of the number are still open, at the top of the empty letter half inside the frame; shown with that aid on.
         var (countSize, countPosition) = AItemView.CountPlace(size);
         var count = Ui.Box(root, "Count", countPosition, countSize);
-        var countText = Ui.TextOn(count, "", Theme.Bold, Theme.MinText, Theme.Primary, TextAnchor.UpperCenter);
+        var countText = Ui.TextOn(count, "", Theme.Bold, Theme.MinText, Theme.PrimaryText, TextAnchor.UpperCenter);
         count.SetActive(false);
 
         var picture = Ui.Box(root, "Picture", new Vector2(0, -size.Y / 4), new Vector2(size.X, size.Y / 2));

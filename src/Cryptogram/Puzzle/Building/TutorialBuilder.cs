@@ -40,7 +40,7 @@ public static class TutorialBuilder
         var text = Ui.TextOn(content, "", Theme.Medium, 44, Theme.Ink, TextAnchor.MiddleCenter, wrap: true);
 
         var tap = Ui.Box(card, "Tap to continue", Ui.Bottom, new Vector2(0, 24), new Vector2(600, 44));
-        Ui.TextOn(tap, Texts.Get("tutorial.continue"), Theme.Bold, Theme.Caption, Theme.PrimaryPressed);
+        Ui.TextOn(tap, Texts.Get("tutorial.continue"), Theme.Bold, Theme.Caption, Theme.PrimaryText);
         tap.AddComponent<Pulse>();
 
         var tutorial = root.AddComponent<Tutorial>();

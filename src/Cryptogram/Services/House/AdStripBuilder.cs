@@ -17,14 +17,15 @@ public static class AdStripBuilder
         var (o, view) = Start(root, "Banner", AdFormat.Banner, new Vector2(0, HouseAdLayer.BannerDp), art, layer, order);
         float h = HouseAdLayer.BannerDp * HouseAdLayer.CanvasUnitsPerDp;
         Ui.Paint(o, null, Theme.Ink, raycast: true);
-        Tag(o, art, Color.White);
+        // The strip is the page's ink: its words are in the card's colour, so it stays the inverse of the page in either theme.
+        Tag(o, art, Theme.Card);
         var disc = Ui.Box(o, "Emblem", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(h - 24));
         disc.Transform.Pivot = new Vector2(0, 0.5f);
-        Ui.Paint(disc, art.Circle, Color.White);
-        view.Emblem = Ui.Picture(disc, "Icon", art.Icon(IconKind.Star, 64, Theme.Primary), Vector2.Zero);
-        view.Headline = Ui.Label(o, "Headline", "", Theme.Body, Color.White, new Vector2(0, 0.5f), new Vector2(100 + h, 0),
+        Ui.Paint(disc, art.Circle, Theme.Card);
+        view.Emblem = Ui.Picture(disc, "Icon", art.Icon(IconKind.Star, 64, Theme.PrimaryText), Vector2.Zero);
+        view.Headline = Ui.Label(o, "Headline", "", Theme.Body, Theme.Card, new Vector2(0, 0.5f), new Vector2(100 + h, 0),
             new Vector2(560, h), alignment: TextAnchor.MiddleLeft);
-        view.Cta = Buttons.Pill(o, "Cta", "", art, Theme.Primary, Theme.Card, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(300, h - 28));
+        view.Cta = Buttons.Pill(o, "Cta", "", art, Theme.Primary, Theme.OnAccent, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(300, h - 28));
         return Finish(view);
     }
 
@@ -36,12 +37,12 @@ public static class AdStripBuilder
         Tag(o, art, Theme.InkSoft);
         var disc = Ui.Box(o, "Emblem", Ui.Top, new Vector2(0, -24), new Vector2(130));
         Ui.Paint(disc, art.Circle, Theme.PrimarySoft);
-        view.Emblem = Ui.Picture(disc, "Icon", art.Icon(IconKind.Star, 96, Theme.Primary), Vector2.Zero);
+        view.Emblem = Ui.Picture(disc, "Icon", art.Icon(IconKind.Star, 96, Theme.PrimaryText), Vector2.Zero);
         view.ArtHolder = Ui.Box(o, "Art", Ui.Top, new Vector2(0, -170), new Vector2(size.X - 40, 100));
         view.Headline = Ui.Label(o, "Headline", "", Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, -20), new Vector2(size.X - 40, 80));
         view.Body = Ui.Label(o, "Body", "", Theme.Caption, Theme.InkSoft, Ui.Centre, new Vector2(0, -110), new Vector2(size.X - 60, 100),
             bold: false);
-        view.Cta = Buttons.Pill(o, "Cta", "", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, 28), new Vector2(440, Theme.ButtonHeight));
+        view.Cta = Buttons.Pill(o, "Cta", "", art, Theme.Primary, Theme.OnAccent, Ui.Bottom, new Vector2(0, 28), new Vector2(440, Theme.ButtonHeight));
         return Finish(view);
     }
 

@@ -50,7 +50,7 @@ public sealed class AdStripView : Component
         Headline.Value = advert.Headline;
         if (Body is not null) Body.Value = advert.Body;
         CtaLabel.Value = advert.CallToAction;
-        Emblem.Sprite = HouseArt.Emblem(Art, advert, 96, Theme.Primary);
+        Emblem.Sprite = HouseArt.Emblem(Art, advert, 96, Theme.PrimaryText);
         if (ArtHolder is null) return;
         for (int i = ArtHolder.Transform.ChildCount - 1; i >= 0; i--) ArtHolder.Transform.GetChild(i).Owner.Destroy();
         CipherTiles.Build(ArtHolder, "Word", advert.Word, Art, Vector2.Zero, cell: 56, gap: 6);

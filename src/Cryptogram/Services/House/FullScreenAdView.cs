@@ -73,7 +73,7 @@ public sealed class FullScreenAdView : Component
         Headline.Value = advert.Headline;
         Body.Value = advert.Body;
         CtaLabel.Value = advert.CallToAction;
-        Emblem.Sprite = HouseArt.Emblem(_art, advert, 128, Theme.Primary);
+        Emblem.Sprite = HouseArt.Emblem(_art, advert, 128, Theme.PrimaryText);
         for (int i = ArtHolder.Transform.ChildCount - 1; i >= 0; i--) ArtHolder.Transform.GetChild(i).Owner.Destroy();
         CipherTiles.Build(ArtHolder, "Word", advert.Word, _art, Vector2.Zero);
         _shownSeconds = -1;

@@ -31,12 +31,12 @@ public static class FullScreenBuilder
         var card = Ui.Panel(o, "Card", art.Card, art.CardMargin, Ui.Centre, new Vector2(0, 40), CardSize);
         var disc = Ui.Box(card, "Emblem", Ui.Top, new Vector2(0, -Theme.Margin), new Vector2(240));
         Ui.Paint(disc, art.Circle, Theme.PrimarySoft);
-        view.Emblem = Ui.Picture(disc, "Icon", art.Icon(IconKind.Star, 128, Theme.Primary), Vector2.Zero);
+        view.Emblem = Ui.Picture(disc, "Icon", art.Icon(IconKind.Star, 128, Theme.PrimaryText), Vector2.Zero);
         view.ArtHolder = Ui.Box(card, "Art", new Vector2(0, 190), new Vector2(CardSize.X - 2 * Theme.Margin, 150));
         view.Headline = Ui.Label(card, "Headline", "", Theme.Title, Theme.Ink, Ui.Centre, new Vector2(0, 20), new Vector2(CardSize.X - 80, 110));
         view.Body = Ui.Label(card, "Body", "", Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, -170), new Vector2(CardSize.X - 140, 240),
             bold: false);
-        view.Cta = Buttons.Pill(card, "Cta", "", art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin + 20),
+        view.Cta = Buttons.Pill(card, "Cta", "", art, Theme.Primary, Theme.OnAccent, Ui.Bottom, new Vector2(0, Theme.Margin + 20),
             new Vector2(640, Theme.ButtonHeight));
         view.CtaLabel = view.Cta.SceneObject.Find("Label")!.GetComponent<Text>()!;
 
@@ -63,7 +63,7 @@ public static class FullScreenBuilder
                 break;
             case AdFormat.AppOpen:
                 view.Close.SceneObject.SetActive(false);
-                view.Continue = Buttons.Pill(o, "Continue", FullScreenAdView.ContinueText, art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom,
+                view.Continue = Buttons.Pill(o, "Continue", FullScreenAdView.ContinueText, art, Theme.PrimarySoft, Theme.PrimaryText, Ui.Bottom,
                     new Vector2(0, 160), new Vector2(760, Theme.ButtonHeight));
                 break;
             case AdFormat.Rewarded:
@@ -91,9 +91,9 @@ public static class FullScreenBuilder
         var card = Ui.Panel(confirm, "Card", art.Popup, art.PopupMargin, Ui.Centre, Vector2.Zero, new Vector2(860, 520));
         Ui.Label(card, "Question", FullScreenAdView.ConfirmText, Theme.Heading, Theme.Ink, Ui.Top, new Vector2(0, -Theme.Margin),
             new Vector2(760, 240));
-        view.Resume = Buttons.Pill(card, "Resume", FullScreenAdView.ResumeText, art, Theme.Primary, Theme.Card, Ui.Bottom,
+        view.Resume = Buttons.Pill(card, "Resume", FullScreenAdView.ResumeText, art, Theme.Primary, Theme.OnAccent, Ui.Bottom,
             new Vector2(-190, Theme.Margin), new Vector2(340, Theme.ButtonHeight));
-        view.ConfirmClose = Buttons.Pill(card, "Close", FullScreenAdView.CloseText, art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom,
+        view.ConfirmClose = Buttons.Pill(card, "Close", FullScreenAdView.CloseText, art, Theme.PrimarySoft, Theme.PrimaryText, Ui.Bottom,
             new Vector2(190, Theme.Margin), new Vector2(340, Theme.ButtonHeight));
         view.Confirm = confirm;
         confirm.SetActive(false);

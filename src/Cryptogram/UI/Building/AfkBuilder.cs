@@ -28,7 +28,7 @@ public static class AfkBuilder
             new Vector2(MathF.Max(Mrec.X, TitleWidth) + 2 * Theme.Margin, top + bottom));
         var title = Ui.Label(bg, "Title", Texts.Get("afk.title"), Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, ButtonGap),
             new Vector2(TitleWidth, TitleHeight));
-        var hide = Buttons.Pill(bg, "Continue", Texts.Get("afk.continue"), art, Theme.Primary, Theme.Card, Ui.Centre, new Vector2(0, -ButtonGap),
+        var hide = Buttons.Pill(bg, "Continue", Texts.Get("afk.continue"), art, Theme.Primary, Theme.OnAccent, Ui.Centre, new Vector2(0, -ButtonGap),
             new Vector2(520, Theme.ButtonHeight));
         // Over the dimmed screen the keys are the notice's: Enter carries on, nothing behind it moves.
         bg.AddComponent<KeySink>().DefaultButton = hide;

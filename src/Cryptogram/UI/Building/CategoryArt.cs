@@ -21,7 +21,7 @@ public static class CategoryArt
         foreach (var category in categories.Data)
         {
             category.Icon ??= Picture(art, category.Picture, IconSize, category.Theme);
-            category.IconLock ??= Picture(art, category.Picture, IconSize, Theme.Done);
+            category.IconLock ??= Picture(art, category.Picture, IconSize, Theme.LockedPicture);
             category.IconCategory ??= Picture(art, category.Picture, PictureSize, category.Theme);
         }
     }

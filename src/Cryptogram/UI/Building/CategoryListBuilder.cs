@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.Services;
@@ -59,7 +60,7 @@ public static class CategoryListBuilder
         var item = o.AddComponent<CategoryItem>();
         item._dim = o.AddComponent<CanvasGroup>();
         var back = Ui.Stretched(o, "Back", -art.CardMargin);
-        Ui.Paint(back, art.Card, Theme.Card, raycast: true);
+        Ui.Paint(back, art.Card, Color.White, raycast: true);
 
         var disc = Ui.Box(o, "Picture", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(192));
         disc.Transform.Pivot = new Vector2(0, 0.5f);
@@ -93,10 +94,10 @@ public static class CategoryListBuilder
         var action = new Vector2(1, 0.5f);
         var place = new Vector2(-40, 0);
         var size = new Vector2(232, Theme.ButtonHeight);
-        item._btnPlay = Right(Buttons.Pill(o, "Play", Texts.Get("button.play"), art, Theme.Primary, Theme.Card, action, place, size, IconKind.Play));
-        item.btnBuyCoin = Right(Buttons.Pill(o, "BuyCoin", "0", art, Theme.Coin, Theme.Card, action, place, size, IconKind.Coin));
+        item._btnPlay = Right(Buttons.Pill(o, "Play", Texts.Get("button.play"), art, Theme.Primary, Theme.OnAccent, action, place, size, IconKind.Play));
+        item.btnBuyCoin = Right(Buttons.Pill(o, "BuyCoin", "0", art, Theme.Coin, Theme.OnBright, action, place, size, IconKind.Coin));
         item._coinValue = item.btnBuyCoin.SceneObject.Find("Label")!.GetComponent<Text>()!;
-        item._btnBuyRewardAds = Right(Buttons.Pill(o, "BuyRewardAds", CategoryItem.AdvertsLeft(1), art, Theme.Energy, Theme.Card, action, place, size, IconKind.Play));
+        item._btnBuyRewardAds = Right(Buttons.Pill(o, "BuyRewardAds", CategoryItem.AdvertsLeft(1), art, Theme.Energy, Theme.OnAccent, action, place, size, IconKind.Play));
         item.rewardAdsCount = item._btnBuyRewardAds.SceneObject.Find("Label")!.GetComponent<Text>()!;
     }
 

@@ -130,7 +130,7 @@ public static class CurrencyBuilder
         var badge = Ui.Box(hint.SceneObject, "Count", new Vector2(1, 1), new Vector2(10, 10), new Vector2(56));
         Ui.Paint(badge, art.Circle, Theme.Hint);
         var info = badge.AddComponent<HintInfo>();
-        info.txtCoin = Ui.Label(badge, "Value", "0", Theme.Caption, Theme.Card);
+        info.txtCoin = Ui.Label(badge, "Value", "0", Theme.Caption, Theme.OnBright);
         return info;
     }
 

@@ -29,7 +29,7 @@ public static class DailyMissionBuilder
 
         Ui.Label(panel, "Title", Texts.Get("mission.title"), Theme.Body, Theme.Ink, Ui.TopLeft, new Vector2(Padding, -28), new Vector2(600, 56),
             alignment: TextAnchor.MiddleLeft);
-        view.progress = Ui.Label(panel, "Progress", "0 / 5", Theme.Body, Theme.Primary, Ui.TopRight, new Vector2(-Padding, -28),
+        view.progress = Ui.Label(panel, "Progress", "0 / 5", Theme.Body, Theme.PrimaryText, Ui.TopRight, new Vector2(-Padding, -28),
             new Vector2(240, 56), alignment: TextAnchor.MiddleRight);
 
         view.goal = Ui.Label(panel, "Goal", Texts.Get("mission.goal"), Theme.Caption, Theme.InkSoft, Ui.TopLeft,
@@ -45,8 +45,8 @@ public static class DailyMissionBuilder
         for (int i = 0; i < 5; i++)
             view.tiles.Add(Tile(panel, i, art, new Vector2(Padding + i * (TileWidth + gap), TileTop)));
 
-        view.btnPlay = Buttons.Pill(panel, "Play", Texts.Get("button.play"), art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, 28), PillSize, IconKind.Play);
-        view.btnClaim = Buttons.Pill(panel, "Claim", DailyMissionView.ClaimText, art, Theme.Coin, Theme.Ink, Ui.Bottom, new Vector2(0, 28),
+        view.btnPlay = Buttons.Pill(panel, "Play", Texts.Get("button.play"), art, Theme.Primary, Theme.OnAccent, Ui.Bottom, new Vector2(0, 28), PillSize, IconKind.Play);
+        view.btnClaim = Buttons.Pill(panel, "Claim", DailyMissionView.ClaimText, art, Theme.Coin, Theme.OnBright, Ui.Bottom, new Vector2(0, 28),
             PillSize, IconKind.Coin);
         view.claimLabel = view.btnClaim.SceneObject.Find("Label")!.GetComponent<Text>()!;
         view.claimIcon = view.btnClaim.SceneObject.Find("Icon")?.GetComponent<Image>();
@@ -63,7 +63,7 @@ public static class DailyMissionBuilder
         Ui.Paint(tile.frame, art.Tile, Theme.Primary);
         tile.fill = Ui.Paint(Ui.Stretched(o, "Fill"), art.Tile, Theme.PaperTop);
         tile.number = Ui.Label(o, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), Theme.Heading, Theme.InkSoft);
-        tile.check = Ui.Picture(o, "Check", art.Icon(IconKind.Check, 56), Vector2.Zero, Theme.Card);
+        tile.check = Ui.Picture(o, "Check", art.Icon(IconKind.Check, 56), Vector2.Zero, Theme.OnBright);
         tile.caption = Ui.Label(o, "Category", "", Theme.MinText, Theme.InkSoft, Ui.Bottom, new Vector2(0, -44), new Vector2(TileWidth + 24, 36),
             bold: false);
         return tile;

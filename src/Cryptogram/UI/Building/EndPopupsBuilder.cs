@@ -28,7 +28,7 @@ public static class EndPopupsBuilder
         var medal = Ui.Box(quote, "Author", Ui.Top, new Vector2(0, -36), new Vector2(150));
         medal.Transform.Pivot = Ui.Top;
         popup._outhorLogo = Ui.Paint(medal, art.Circle, Theme.Primary);
-        popup._outhorInitials = Ui.Label(medal, "Initials", "", Theme.Heading, Theme.Card);
+        popup._outhorInitials = Ui.Label(medal, "Initials", "", Theme.Heading, Theme.OnAccent);
         popup._outhor = Ui.Label(quote, "Name", "", Theme.Body, Theme.Ink, Ui.Top, new Vector2(0, -210), new Vector2(760, 60));
         // The solved phrase is the card's centrepiece: large, in the middle of the space under the author.
         popup._description = Ui.Label(quote, "Phrase", "", Theme.Body + 12, Theme.Ink, Ui.Top, new Vector2(0, -290), new Vector2(740, 440),
@@ -37,15 +37,15 @@ public static class EndPopupsBuilder
         popup._description.KeepShortWords = true;
 
         var buttons = new Vector2(380, Theme.ButtonHeight + 16);
-        popup._btnX5Reward = Buttons.Pill(card, "X5", "+0", art, Theme.Coin, Theme.Card, Ui.Bottom, new Vector2(-210, Theme.Margin), buttons, IconKind.Coin);
+        popup._btnX5Reward = Buttons.Pill(card, "X5", "+0", art, Theme.Coin, Theme.OnBright, Ui.Bottom, new Vector2(-210, Theme.Margin), buttons, IconKind.Coin);
         popup._RewardClaimValue = Label(popup._btnX5Reward);
         var ads = Ui.Box(popup._btnX5Reward.SceneObject, "Ads", Ui.TopLeft, new Vector2(4, 16), new Vector2(64));
         Ui.Paint(ads, art.Circle, Theme.Energy);
-        Ui.Picture(ads, "Icon", art.Icon(IconKind.Play, 30, Theme.Card), Vector2.Zero);
+        Ui.Picture(ads, "Icon", art.Icon(IconKind.Play, 30, Theme.OnAccent), Vector2.Zero);
         popup._adsIcon = ads;
-        popup._btnHome = Buttons.Pill(card, "Next", Texts.Get("completed.next-start"), art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(210, Theme.Margin), buttons);
+        popup._btnHome = Buttons.Pill(card, "Next", Texts.Get("completed.next-start"), art, Theme.Primary, Theme.OnAccent, Ui.Bottom, new Vector2(210, Theme.Margin), buttons);
         popup._NormalClaimValue = Label(popup._btnHome);
-        popup._btnNext = Buttons.Pill(card, "MissionNext", Texts.Get("button.next"), art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
+        popup._btnNext = Buttons.Pill(card, "MissionNext", Texts.Get("button.next"), art, Theme.Primary, Theme.OnAccent, Ui.Bottom, new Vector2(0, Theme.Margin),
             new Vector2(520, Theme.ButtonHeight), IconKind.Play);
         popup._handTut = Ui.Picture(card, "Hand", art.Icon(IconKind.Hand, 120, Theme.Ink), new Vector2(-120, -480)).SceneObject;
         // When an MREC lifts the card to the top of the window, the counter moves onto the card, into
@@ -100,14 +100,14 @@ public static class EndPopupsBuilder
         popup.FaileFrame = Ui.Stretched(card, "FailFrame");
         Ui.Label(popup.FaileFrame, "Text", Texts.Get("failed.revive-offer"), Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, -80),
             new Vector2(760, 60), bold: false);
-        popup._btnRevive = Buttons.Pill(popup.FaileFrame, "Revive", Texts.Get("failed.revive"), art, Theme.Heart, Theme.Card, Ui.Bottom, new Vector2(0, 200), size, IconKind.Play);
-        popup._btnGiveup = Buttons.Pill(popup.FaileFrame, "GiveUp", Texts.Get("failed.give-up"), art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom, new Vector2(0, Theme.Margin), size);
+        popup._btnRevive = Buttons.Pill(popup.FaileFrame, "Revive", Texts.Get("failed.revive"), art, Theme.Heart, Theme.OnBright, Ui.Bottom, new Vector2(0, 200), size, IconKind.Play);
+        popup._btnGiveup = Buttons.Pill(popup.FaileFrame, "GiveUp", Texts.Get("failed.give-up"), art, Theme.PrimarySoft, Theme.PrimaryText, Ui.Bottom, new Vector2(0, Theme.Margin), size);
 
         popup.LoseFrame = Ui.Stretched(card, "LoseFrame");
         Ui.Label(popup.LoseFrame, "Text", Texts.Get("failed.lost"), Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, -80),
             new Vector2(760, 60), bold: false);
-        popup._btnRestart = Buttons.Pill(popup.LoseFrame, "Restart", Texts.Get("failed.restart"), art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, 200), size, IconKind.Replay);
-        popup._btnHome = Buttons.Pill(popup.LoseFrame, "Home", Texts.Get("nav.home"), art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom, new Vector2(0, Theme.Margin), size, IconKind.Home);
+        popup._btnRestart = Buttons.Pill(popup.LoseFrame, "Restart", Texts.Get("failed.restart"), art, Theme.Primary, Theme.OnAccent, Ui.Bottom, new Vector2(0, 200), size, IconKind.Replay);
+        popup._btnHome = Buttons.Pill(popup.LoseFrame, "Home", Texts.Get("nav.home"), art, Theme.PrimarySoft, Theme.PrimaryText, Ui.Bottom, new Vector2(0, Theme.Margin), size, IconKind.Home);
         popup.LoseFrame.SetActive(false);
         return popup;
     }
@@ -121,9 +121,9 @@ public static class EndPopupsBuilder
         popup._description = Ui.Label(card, "Phrase", "", Theme.Body, Theme.Ink, Ui.Centre, new Vector2(0, 60), new Vector2(760, 420), bold: false);
         popup._description.KeepShortWords = true;
         popup.btnShare = Buttons.Round(card, "Share", art, IconKind.Share, Theme.Primary, Theme.PrimarySoft, Ui.Bottom, new Vector2(-300, Theme.Margin), 120);
-        popup._btnReplay = Buttons.Pill(card, "Again", Texts.Get("button.replay"), art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom, new Vector2(-20, Theme.Margin),
+        popup._btnReplay = Buttons.Pill(card, "Again", Texts.Get("button.replay"), art, Theme.PrimarySoft, Theme.PrimaryText, Ui.Bottom, new Vector2(-20, Theme.Margin),
             new Vector2(300, Theme.ButtonHeight), IconKind.Replay);
-        popup._btnNext = Buttons.Pill(card, "Next", Texts.Get("button.next"), art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(250, Theme.Margin),
+        popup._btnNext = Buttons.Pill(card, "Next", Texts.Get("button.next"), art, Theme.Primary, Theme.OnAccent, Ui.Bottom, new Vector2(250, Theme.Margin),
             new Vector2(300, Theme.ButtonHeight), IconKind.Play);
         return popup;
     }

@@ -31,9 +31,9 @@ public static class HomeBuilder
         Ui.Label(mark, "Tagline", Texts.Get("home.tagline"), Theme.Body, Theme.InkSoft, Ui.Centre,
             new Vector2(0, -66), new Vector2(MarkSize.X - 48, 52), bold: false);
 
-        home.btnStart = Buttons.Pill(content, "Play", Texts.Get("home.play"), art, Theme.Primary, Theme.Card, Ui.Top, new Vector2(0, -PlayTop),
+        home.btnStart = Buttons.Pill(content, "Play", Texts.Get("home.play"), art, Theme.Primary, Theme.OnAccent, Ui.Top, new Vector2(0, -PlayTop),
             new Vector2(640, 140), IconKind.Play);
-        home.btnCategory = Buttons.Pill(content, "Categories", Texts.Get("nav.categories"), art, Theme.Card, Theme.Primary, Ui.Top,
+        home.btnCategory = Buttons.Pill(content, "Categories", Texts.Get("nav.categories"), art, Theme.Card, Theme.PrimaryText, Ui.Top,
             new Vector2(0, -CategoriesTop), new Vector2(640, Theme.ButtonHeight), IconKind.Grid);
         home._tweenPlayGame = HintHalo.Build(home.btnStart, art, Theme.Primary.WithAlpha(0.45f), 0.22f);
         home._tweenCategory = HintHalo.Build(home.btnCategory, art, Theme.Primary.WithAlpha(0.18f), 0.18f);

@@ -73,13 +73,13 @@ public static class InGameBuilder
         screen._goHintvalue = CurrencyBuilder.HintBadge(screen._btnHint, art).SceneObject;
 
         var coin = Tag(hint, "CoinPrice", art, Theme.Coin, 128);
-        Ui.Label(coin, "Value", PriceText, Theme.MinText, Theme.Card, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(60, 48),
+        Ui.Label(coin, "Value", PriceText, Theme.MinText, Theme.OnBright, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(60, 48),
             alignment: TextAnchor.MiddleLeft);
-        Ui.Picture(coin, "Icon", art.Icon(IconKind.Coin, 30), new Vector2(-16, 0), Theme.Card, new Vector2(1, 0.5f));
+        Ui.Picture(coin, "Icon", art.Icon(IconKind.Coin, 30), new Vector2(-16, 0), Theme.OnBright, new Vector2(1, 0.5f));
         screen._goHintCoin = coin;
 
         var ads = Tag(hint, "AdvertPrice", art, Theme.Primary, 84);
-        Ui.Picture(ads, "Icon", art.Icon(IconKind.Play, 26), Vector2.Zero, Theme.Card);
+        Ui.Picture(ads, "Icon", art.Icon(IconKind.Play, 26), Vector2.Zero, Theme.OnAccent);
         screen._goHintAds = ads;
     }
 

@@ -41,7 +41,7 @@ public static class KeysOverlayBuilder
         {
             var (keys, does) = KeysOverlay.Rows[i];
             float y = -150 - i * RowHeight;
-            Ui.Label(card, "Key" + i, keys, Theme.Caption, Theme.Primary, Ui.TopLeft, new Vector2(Theme.Margin, y), new Vector2(260, RowHeight),
+            Ui.Label(card, "Key" + i, keys, Theme.Caption, Theme.PrimaryText, Ui.TopLeft, new Vector2(Theme.Margin, y), new Vector2(260, RowHeight),
                 alignment: TextAnchor.MiddleLeft);
             Ui.Label(card, "Does" + i, does, Theme.Caption, Theme.Ink, Ui.TopLeft, new Vector2(Theme.Margin + 280, y), new Vector2(CardWidth - 376, RowHeight),
                 bold: false, alignment: TextAnchor.MiddleLeft);

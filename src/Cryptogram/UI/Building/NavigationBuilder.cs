@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.UI.Look;
@@ -20,11 +21,11 @@ public static class NavigationBuilder
         var back = Ui.Stretched(root, "Back");
         back.Transform.SizeDelta = new Vector2(2 * art.BarMargin, Theme.PopupRadius + art.BarMargin);
         back.Transform.AnchoredPosition = new Vector2(0, -(Theme.PopupRadius + art.BarMargin) / 2);
-        Ui.Paint(back, art.Bar, Theme.Card, raycast: true);
+        Ui.Paint(back, art.Bar, Color.White, raycast: true);
 
         var nav = root.AddComponent<Navigation>();
         nav._group = group;
-        nav.selectColor = Theme.Primary;
+        nav.selectColor = Theme.PrimaryText;
         nav.unSelectColor = Theme.InkSoft;
         var icons = new Image[4];
         (nav.btnHome, nav.homeSelect, nav.txtHome, icons[0]) = Item(root, art, 0, Texts.Get("nav.home"), IconKind.Home);

@@ -77,7 +77,7 @@ public static class OfferPopupsBuilder
     }
 
     private static ButtonBase Yes(PopupFrame frame, string name, string label, Art art, IconKind icon) =>
-        Buttons.Pill(frame.Card, name, label, art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, SecondRow),
+        Buttons.Pill(frame.Card, name, label, art, Theme.Primary, Theme.OnAccent, Ui.Bottom, new Vector2(0, SecondRow),
             new Vector2(600, Theme.ButtonHeight), icon);
 
     private static void Body(PopupFrame frame, string text) =>

@@ -21,10 +21,10 @@ public static class OfflineBuilder
         Ui.Label(card, "Title", Texts.Get("offline.title"), Theme.Heading, Theme.Ink, Ui.Top, new Vector2(0, -Theme.Margin - 8), new Vector2(CardSize.X - 120, 80));
         var status = Ui.Box(card, "Status", new Vector2(0, 110), new Vector2(200));
         Ui.Paint(status, art.Circle, Theme.Wrong.WithAlpha(0.14f));
-        Ui.Label(status, "Mark", "!", 120, Theme.Wrong);
+        Ui.Label(status, "Mark", "!", 120, Theme.WrongText);
         Ui.Label(card, "Body", Texts.Get("offline.body"), Theme.Body, Theme.InkSoft,
             Ui.Centre, new Vector2(0, -110), new Vector2(CardSize.X - 140, 170), bold: false);
-        var ok = Buttons.Pill(card, "Settings", Texts.Get("offline.settings"), art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
+        var ok = Buttons.Pill(card, "Settings", Texts.Get("offline.settings"), art, Theme.Primary, Theme.OnAccent, Ui.Bottom, new Vector2(0, Theme.Margin),
             new Vector2(620, Theme.ButtonHeight));
         keys.DefaultButton = ok;
         content.SetActive(false);

@@ -55,6 +55,6 @@ public static class PanelRatingBuilder
     }
 
     private static ButtonBase Pill(SceneObject parent, string name, string label, Art art, bool primary, Vector2 position, float width = 560) =>
-        Buttons.Pill(parent, name, label, art, primary ? Theme.Primary : Theme.PrimarySoft, primary ? Theme.Card : Theme.Primary,
+        Buttons.Pill(parent, name, label, art, primary ? Theme.Primary : Theme.PrimarySoft, primary ? Theme.OnAccent : Theme.PrimaryText,
             Ui.Bottom, position, new Vector2(width, Theme.ButtonHeight));
 }

@@ -9,10 +9,10 @@ using Cryptogram.UI.Screens;
 
 namespace Cryptogram.UI.Building;
 
-/// <summary>The pause popup with the settings panel inside it: the switches, the letter size, the solving aids' page, the reset and its confirmation, the version.</summary>
+/// <summary>The pause popup with the settings panel inside it: the switches, the letter size, the solving aids' page, the reset and its confirmation, the theme, the version.</summary>
 public static class PauseBuilder
 {
-    private static readonly Vector2 CardSize = new(940, 1400);
+    private static readonly Vector2 CardSize = new(940, 1600);
 
     /// <summary>What the reset does, said as it does it (the economy's reset of progress).</summary>
     public static string ResetDetail => Texts.Get("settings.reset-detail");
@@ -33,26 +33,27 @@ public static class PauseBuilder
         settings.btnClose = Buttons.Close(panel, art);
 
         var main = Ui.Stretched(panel, "Main");
-        settings.btnMusic = Row(main, art, Texts.Get("settings.music"), SettingGlyph.Music, 430);
-        settings.btnSound = Row(main, art, Texts.Get("settings.sound"), SettingGlyph.Sound, 310);
-        settings.btnHaptic = Row(main, art, Texts.Get("settings.vibration"), SettingGlyph.Vibrate, 190);
+        settings.btnMusic = Row(main, art, Texts.Get("settings.music"), SettingGlyph.Music, 530);
+        settings.btnSound = Row(main, art, Texts.Get("settings.sound"), SettingGlyph.Sound, 410);
+        settings.btnHaptic = Row(main, art, Texts.Get("settings.vibration"), SettingGlyph.Vibrate, 290);
         HapticUnavailable(settings);
-        settings.btnReminder = Row(main, art, Texts.Get("settings.reminders"), SettingGlyph.Bell, 70);
-        LetterSize(main, art, -85);
-        settings.BtnReset = Buttons.Pill(main, "Reset", Texts.Get("settings.reset"), art, Theme.Wrong.WithAlpha(0.12f), Theme.Wrong, Ui.Centre,
-            new Vector2(0, -370), new Vector2(560, Theme.ButtonHeight), IconKind.Replay);
-        settings.aids = SolvingAidsBuilder.Build(panel, main, art, -245);
+        settings.btnReminder = Row(main, art, Texts.Get("settings.reminders"), SettingGlyph.Bell, 170);
+        LetterSize(main, art, 15);
+        settings.BtnReset = Buttons.Pill(main, "Reset", Texts.Get("settings.reset"), art, Theme.Wrong.WithAlpha(0.12f), Theme.WrongText, Ui.Centre,
+            new Vector2(0, -270), new Vector2(560, Theme.ButtonHeight), IconKind.Replay);
+        settings.themes = ThemeRowBuilder.Build(main, art, -430);
+        settings.aids = SolvingAidsBuilder.Build(panel, main, art, -145);
         // The house style puts no shadow under text: both version fields show the one label.
         settings.txtVersion = settings.txtVersionShadow = Ui.Label(main, "Version", "", Theme.Caption, Theme.InkSoft, Ui.Centre,
-            new Vector2(0, -470), new Vector2(400, 50), bold: false);
+            new Vector2(0, -590), new Vector2(400, 50), bold: false);
         settings.mainFrame = main;
 
         var confirm = Ui.Stretched(panel, "Confirm");
         Ui.Label(confirm, "Question", Texts.Get("settings.reset-question"), Theme.Heading, Theme.Ink, Ui.Centre, new Vector2(0, 260), new Vector2(820, 80));
         Ui.Label(confirm, "Detail", ResetDetail, Theme.Body, Theme.InkSoft, Ui.Centre, new Vector2(0, 115), new Vector2(760, 190), bold: false);
-        settings.btnCancel = Buttons.Pill(confirm, "Cancel", Texts.Get("settings.reset-cancel"), art, Theme.PrimarySoft, Theme.Primary, Ui.Centre,
+        settings.btnCancel = Buttons.Pill(confirm, "Cancel", Texts.Get("settings.reset-cancel"), art, Theme.PrimarySoft, Theme.PrimaryText, Ui.Centre,
             new Vector2(-200, -100), new Vector2(360, Theme.ButtonHeight));
-        settings.btnReset = Buttons.Pill(confirm, "Reset", Texts.Get("settings.reset-confirm"), art, Theme.Wrong, Theme.Card, Ui.Centre,
+        settings.btnReset = Buttons.Pill(confirm, "Reset", Texts.Get("settings.reset-confirm"), art, Theme.Wrong, Theme.OnBright, Ui.Centre,
             new Vector2(200, -100), new Vector2(360, Theme.ButtonHeight));
         settings.subFranme = confirm;
         confirm.SetActive(false);
@@ -96,7 +97,7 @@ public static class PauseBuilder
         Ui.Picture(row, "Icon", art.Glyph(SettingGlyph.Letters, 64, Theme.Ink), new Vector2(-340, 30));
         Ui.Label(row, "Name", Texts.Get("settings.letter-size"), Theme.Body, Theme.Ink, new Vector2(0, 0.5f), new Vector2(110, 30), new Vector2(420, 80),
             alignment: TextAnchor.MiddleLeft);
-        var value = Ui.Label(row, "Value", "", Theme.Body, Theme.Primary, new Vector2(1, 0.5f), new Vector2(0, 30), new Vector2(160, 80),
+        var value = Ui.Label(row, "Value", "", Theme.Body, Theme.PrimaryText, new Vector2(1, 0.5f), new Vector2(0, 30), new Vector2(160, 80),
             alignment: TextAnchor.MiddleRight);
 
         var track = Ui.Box(row, "Slider", Ui.Bottom, new Vector2(0, 10), new Vector2(740, 56));
@@ -133,7 +134,7 @@ public static class PauseBuilder
     private static SceneObject Knob(SceneObject toggle, Art art, string name, float x)
     {
         var knob = Ui.Box(toggle, name, new Vector2(x, 0), new Vector2(76));
-        Ui.Paint(knob, art.Circle, Theme.Card);
+        Ui.Paint(knob, art.Circle, Theme.OnAccent);
         return knob;
     }
 }

@@ -45,7 +45,7 @@ public sealed class PopupFrame
 
     /// <summary>The main action: a pill along the bottom of the card.</summary>
     public ButtonBase Action(string name, string label, Art art, bool primary = true, float x = 0, float width = 520) =>
-        Buttons.Pill(Card, name, label, art, primary ? Theme.Primary : Theme.PrimarySoft, primary ? Theme.Card : Theme.Primary,
+        Buttons.Pill(Card, name, label, art, primary ? Theme.Primary : Theme.PrimarySoft, primary ? Theme.OnAccent : Theme.PrimaryText,
             Ui.Bottom, new Vector2(x, Theme.Margin), new Vector2(width, Theme.ButtonHeight));
 
     public ButtonBase Close(Art art) => Buttons.Close(Card, art);

@@ -53,8 +53,8 @@ public static class PrepareBuilder
         popup._canvasButton.Add(buttons.AddComponent<CanvasGroup>());
         popup._canvasButton.Add(popup._btnBack.SceneObject.AddComponent<CanvasGroup>());
         var size = new Vector2(520, Theme.ButtonHeight);
-        popup._btnPlay = Buttons.Pill(buttons, "Play", Texts.Get("button.play"), art, Theme.Primary, Theme.Card, Ui.Centre, Vector2.Zero, size, IconKind.Play);
-        popup._btnReplay = Buttons.Pill(buttons, "Replay", Texts.Get("button.replay"), art, Theme.Primary, Theme.Card, Ui.Centre, new Vector2(-80, 0),
+        popup._btnPlay = Buttons.Pill(buttons, "Play", Texts.Get("button.play"), art, Theme.Primary, Theme.OnAccent, Ui.Centre, Vector2.Zero, size, IconKind.Play);
+        popup._btnReplay = Buttons.Pill(buttons, "Replay", Texts.Get("button.replay"), art, Theme.Primary, Theme.OnAccent, Ui.Centre, new Vector2(-80, 0),
             new Vector2(460, Theme.ButtonHeight), IconKind.Replay);
         popup.btnShare = Buttons.Round(buttons, "Share", art, IconKind.Share, Theme.Primary, Theme.PrimarySoft, Ui.Centre, new Vector2(240, 0), 120);
         popup.btnLock = Buttons.Pill(buttons, "Lock", Texts.Get("locked.title"), art, Theme.Done, Theme.DoneText, Ui.Centre, Vector2.Zero, size, IconKind.Lock);
@@ -76,7 +76,7 @@ public static class PrepareBuilder
         var medal = Ui.Box(quote, "Author", Ui.Top, new Vector2(0, -40), new Vector2(150));
         medal.Transform.Pivot = Ui.Top;
         info._imgOuthor = Ui.Paint(medal, art.Circle, Theme.Primary);
-        info._imgOuthorInitials = Ui.Label(medal, "Initials", "", Theme.Heading, Theme.Card);
+        info._imgOuthorInitials = Ui.Label(medal, "Initials", "", Theme.Heading, Theme.OnAccent);
         info._outhorName = Ui.Label(quote, "Name", "", Theme.Body, Theme.Ink, Ui.Top, new Vector2(0, -220), new Vector2(720, 60));
         // The phrase sits in the middle of the space between the author and the state marker.
         info._description = Ui.Label(quote, "Phrase", "", Theme.Body + 6, Theme.Ink, Ui.Top, new Vector2(0, -290), new Vector2(700, PhraseHeight), bold: false,
@@ -86,12 +86,12 @@ public static class PrepareBuilder
         info._description.KeepShortWords = true;
         // Said in words, before the level starts, so that pictures in place of numbers surprise no one.
         // Between the phrase and the state chip, clear of both.
-        info._pictureNote = Ui.Label(quote, "Pictures", LevelInfo.PictureNote, Theme.Caption, Theme.Primary, Ui.Top,
+        info._pictureNote = Ui.Label(quote, "Pictures", LevelInfo.PictureNote, Theme.Caption, Theme.PrimaryText, Ui.Top,
             new Vector2(0, -290 - PhraseHeight), new Vector2(700, 48));
         info._pictureNote.SceneObject.SetActive(false);
 
         info._goCompleted = State(quote, art, "Completed", Texts.Get("prepare.solved"), IconKind.Check, Theme.Found);
-        info._goPlay = State(quote, art, "Current", Texts.Get("prepare.next-level"), IconKind.Play, Theme.Primary);
+        info._goPlay = State(quote, art, "Current", Texts.Get("prepare.next-level"), IconKind.Play, Theme.PrimaryText);
         info._goLock = State(quote, art, "Locked", Texts.Get("locked.title"), IconKind.Lock, Theme.InkSoft);
         return info;
     }

@@ -129,7 +129,7 @@ public static class ProgressBuilder
 
         var tick = Ui.Box(o, "Tick", Ui.TopRight, new Vector2(14, 14), new Vector2(56));
         Ui.Paint(tick, art.Circle, Theme.Found);
-        Ui.Picture(tick, "Icon", art.Icon(IconKind.Check, 32, Theme.Card), Vector2.Zero);
+        Ui.Picture(tick, "Icon", art.Icon(IconKind.Check, 32, Theme.OnBright), Vector2.Zero);
 
         var item = o.AddComponent<CurrencyItem>();
         item.icon = icon;

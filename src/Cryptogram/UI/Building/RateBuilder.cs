@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cryptogram.Data;
 using Cryptogram.Engine.Drawing;
+using Cryptogram.Engine.Mathematics;
 using Cryptogram.Engine.Scene;
 using Cryptogram.Engine.UI;
 using Cryptogram.UI.Look;
@@ -46,7 +47,7 @@ public static class RateBuilder
         back.Transform.AnchorMin = new Vector2(0, 1);
         back.Transform.AnchorMax = new Vector2(1, 1);
         back.Transform.SizeDelta = new Vector2(2 * art.PopupMargin, SheetHeight + 2 * art.PopupMargin + 80);
-        Ui.Paint(back, art.Popup, Theme.Card, raycast: true);
+        Ui.Paint(back, art.Popup, Color.White, raycast: true);
         manager.container = sheet.Transform;
         manager.panelHeight = SheetHeight;
 
@@ -77,8 +78,9 @@ public static class RateBuilder
         var feedback = Ui.Box(sheet, "Feedback", Ui.Top, new Vector2(0, -224), new Vector2(960, 360));
         Ui.Label(feedback, "Ask", Texts.Get("rate.ask"), Theme.Body, Theme.Ink, Ui.Top, Vector2.Zero, new Vector2(960, 60));
         var box = Ui.Box(feedback, "Box", Ui.Top, new Vector2(0, -76), new Vector2(960, 280));
-        // The card sprite carries its shadow: drawn past the box's edges so the visible card is the box.
-        Ui.Paint(Ui.Stretched(box, "Back", -art.CardMargin), art.Card, Theme.PaperTop, raycast: true);
+        // The card sprite carries its shadow: drawn past the box's edges so the visible card is the box, in the page's colour.
+        Ui.Paint(Ui.Stretched(box, "Back", -art.CardMargin), art.Card, Color.White, raycast: true);
+        Ui.Paint(Ui.Stretched(box, "Fill"), art.Tile, Theme.PaperTop);
         var text = Ui.Label(Ui.Stretched(box, "Inset", 28), "Text", "", Theme.Body, Theme.Ink, bold: false, alignment: TextAnchor.UpperLeft);
         var placeholder = Ui.Label(Ui.Stretched(box, "Hint", 28), "Text", Texts.Get("rate.placeholder"), Theme.Body, Theme.InkSoft, bold: false,
             alignment: TextAnchor.UpperLeft);
@@ -96,7 +98,7 @@ public static class RateBuilder
 
         var submit = Ui.Box(sheet, "Submit", Ui.Bottom, new Vector2(0, Theme.Margin), new Vector2(520, Theme.ButtonHeight));
         manager.objSubmitGray = Pill(submit, "Gray", art, Theme.Done, Theme.DoneText);
-        manager.objSubmitGreen = Pill(submit, "Green", art, Theme.Found, Theme.Card);
+        manager.objSubmitGreen = Pill(submit, "Green", art, Theme.Found, Theme.OnBright);
         manager.objSubmitGreen.SetActive(false);
         Ui.Paint(submit, null, Theme.Card.WithAlpha(0), raycast: true);
         manager.btnSubmit = submit.AddComponent<ButtonBase>();

@@ -75,7 +75,7 @@ public static class RewardPopupsBuilder
         var textBox = new Vector2(100, CurrencyBuilder.ChipHeight);
         gift.txtTime = Ui.Label(o, "Time", "30:00", Theme.Caption + 4, Theme.Ink, new Vector2(0, 0.5f), new Vector2(92, 0), textBox,
             alignment: TextAnchor.MiddleLeft);
-        gift.txtClaim = Ui.Label(o, "Ready", Texts.Get("gift.open"), Theme.Button - 4, Theme.Primary, new Vector2(0, 0.5f), new Vector2(92, 0), textBox,
+        gift.txtClaim = Ui.Label(o, "Ready", Texts.Get("gift.open"), Theme.Button - 4, Theme.PrimaryText, new Vector2(0, 0.5f), new Vector2(92, 0), textBox,
             alignment: TextAnchor.MiddleLeft).SceneObject;
         return gift;
     }
@@ -99,9 +99,9 @@ public static class RewardPopupsBuilder
         popup.tickSource = tick;
         popup.tickClip = WheelSounds.Shared;
 
-        popup.btnSpin = Buttons.Pill(card, "Spin", Texts.Get("wheel.free-spin"), art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
+        popup.btnSpin = Buttons.Pill(card, "Spin", Texts.Get("wheel.free-spin"), art, Theme.Primary, Theme.OnAccent, Ui.Bottom, new Vector2(0, Theme.Margin),
             new Vector2(560, Theme.ButtonHeight), IconKind.Wheel);
-        popup.btnSpinByAds = Buttons.Pill(card, "SpinByAds", Texts.Get("wheel.spin-again"), art, Theme.Energy, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
+        popup.btnSpinByAds = Buttons.Pill(card, "SpinByAds", Texts.Get("wheel.spin-again"), art, Theme.Energy, Theme.OnAccent, Ui.Bottom, new Vector2(0, Theme.Margin),
             new Vector2(560, Theme.ButtonHeight), IconKind.Play);
         Result(popup, card, art);
         return popup;
@@ -114,7 +114,7 @@ public static class RewardPopupsBuilder
         Ui.Label(button.SceneObject, "Caption", Texts.Get("wheel.spin"), Theme.Caption, Theme.Ink, Ui.Bottom, new Vector2(0, -44), new Vector2(160, 40));
         var dot = Ui.Box(button.SceneObject, "Badge", Ui.TopRight, new Vector2(0, 0), new Vector2(52));
         Ui.Paint(dot, art.Circle, Theme.Wrong);
-        Ui.Label(dot, "Count", "1", Theme.MinText, Theme.Card);
+        Ui.Label(dot, "Count", "1", Theme.MinText, Theme.OnBright);
         var badge = button.SceneObject.AddComponent<WheelBadge>();
         badge.btnOpen = button;
         badge.badge = dot;
@@ -146,7 +146,7 @@ public static class RewardPopupsBuilder
         popup.Icon = Ui.Picture(disc, "Icon", popup.SpriteCoin!, Vector2.Zero);
         popup.CoinValue = Ui.Label(win, "Coins", "", Theme.Title, Theme.Ink, Ui.Centre, new Vector2(0, -120), new Vector2(400, 100));
         popup.HintValue = Ui.Label(win, "Hints", "", Theme.Title, Theme.Ink, Ui.Centre, new Vector2(0, -120), new Vector2(400, 100));
-        popup.btnHideReward = Buttons.Pill(win, "Collect", Texts.Get("wheel.collect"), art, Theme.Primary, Theme.Card, Ui.Bottom, new Vector2(0, Theme.Margin),
+        popup.btnHideReward = Buttons.Pill(win, "Collect", Texts.Get("wheel.collect"), art, Theme.Primary, Theme.OnAccent, Ui.Bottom, new Vector2(0, Theme.Margin),
             new Vector2(420, Theme.ButtonHeight));
         popup.effect = Sparkles(disc, "Effect", Theme.Coin, burst: 40, rate: 0);
         popup.win = win;
@@ -158,7 +158,7 @@ public static class RewardPopupsBuilder
     {
         var o = Ui.Box(card, name + "Group", Ui.Bottom, new Vector2(0, y), new Vector2(560, Theme.ButtonHeight));
         var group = o.AddComponent<CanvasGroup>();
-        var button = Buttons.Pill(o, name, label, art, primary ? Theme.Primary : Theme.PrimarySoft, primary ? Theme.Card : Theme.Primary,
+        var button = Buttons.Pill(o, name, label, art, primary ? Theme.Primary : Theme.PrimarySoft, primary ? Theme.OnAccent : Theme.PrimaryText,
             Ui.Centre, Vector2.Zero, new Vector2(560, Theme.ButtonHeight), icon);
         o.SetActive(false);
         return (group, button);

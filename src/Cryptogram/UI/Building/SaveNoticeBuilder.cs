@@ -18,7 +18,7 @@ public static class SaveNoticeBuilder
         strip.SetActive(false);
         var notice = holder.AddComponent<SaveNotice>();
         notice.strip = strip;
-        notice.text = Ui.Label(strip, "Text", SaveNotice.DiskFull, Theme.MinText, Theme.Card);
+        notice.text = Ui.Label(strip, "Text", SaveNotice.DiskFull, Theme.MinText, Theme.OnBright);
         return notice;
     }
 }

@@ -57,7 +57,7 @@ public static class ShopBuilder
         bar.Transform.AnchorMin = new Vector2(0, 1);
         bar.Transform.AnchorMax = new Vector2(1, 1);
         Ui.Paint(bar, art.Pill, Theme.PaperTop);
-        screen.selectColor = Theme.Primary;
+        screen.selectColor = Theme.PrimaryText;
         screen.unSelectColor = Theme.InkSoft;
         (screen.btnCurrency, screen.txtCurrency, screen.currencySelected) = Tab(bar, "CurrencyTab", Texts.Get("shop.coins-tab"), 0, art);
         (screen.btnKeyboard, screen.txtKeyboard, screen.keyBoardSelected) = Tab(bar, "KeyboardTab", Texts.Get("shop.keyboards"), 1, art);
@@ -193,7 +193,7 @@ public static class ShopBuilder
     {
         var right = new Vector2(1, 0.5f);
         var group = Ui.Box(row, name + "Group", right, new Vector2(-24, 0), ButtonSize);
-        var button = Buttons.Pill(group, name, label, art, fill, Theme.Card, Ui.Centre, Vector2.Zero, ButtonSize, icon);
+        var button = Buttons.Pill(group, name, label, art, fill, Theme.OnFill(fill), Ui.Centre, Vector2.Zero, ButtonSize, icon);
         return (group, button, button.SceneObject.Find("Label")!.GetComponent<Text>()!);
     }
 }

@@ -76,7 +76,7 @@ public static class ShopPacksBuilder
             item.btnClaimRewardAds = ads;
             item.txtPrice = label;
             item.adsColor = energy ? Theme.Energy : Theme.Primary;
-            item.adsUsedUpColor = Theme.DoneText;
+            item.adsUsedUpColor = Theme.Spent;
             // Tapping the pack itself asks for the advert as its button does.
             var hit = Ui.Box(row, "Claim", left, Vector2.Zero, new Vector2(textLeft + 220, RowHeight));
             hit.Transform.SetAsFirstSibling();

@@ -19,7 +19,7 @@ public static class ShowMeHowBuilder
     {
         if (frame.Card.Find("Emblem") is { } emblem) emblem.Transform.AnchoredPosition = new Vector2(0, 210);
         if (frame.Card.Find("Body") is { } body) body.Transform.AnchoredPosition = new Vector2(0, -5);
-        return Buttons.Pill(frame.Card, "ShowHow", OfferLabel, art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom,
+        return Buttons.Pill(frame.Card, "ShowHow", OfferLabel, art, Theme.PrimarySoft, Theme.PrimaryText, Ui.Bottom,
             new Vector2(0, Theme.Margin + 2 * (Theme.ButtonHeight + 24)), new Vector2(600, Theme.ButtonHeight), IconKind.Bulb);
     }
 
@@ -29,11 +29,11 @@ public static class ShowMeHowBuilder
         var card = Ui.Panel(root, "ShowMeHow", art.Card, art.CardMargin, Ui.Bottom, new Vector2(0, 120), new Vector2(960, 600));
         var panel = card.AddComponent<ShowMeHowPanel>();
         panel.art = art;
-        Ui.Label(card, "Title", OfferLabel, Theme.Heading, Theme.Hint, Ui.Top, new Vector2(0, -Theme.Margin), new Vector2(800, 80));
+        Ui.Label(card, "Title", OfferLabel, Theme.Heading, Theme.HintText, Ui.Top, new Vector2(0, -Theme.Margin), new Vector2(800, 80));
         panel.txtStep = Ui.Label(card, "Step", "", Theme.Body, Theme.Ink, Ui.Centre, new Vector2(0, 40), new Vector2(860, 240), bold: false);
-        panel.btnPlace = Buttons.Pill(card, "Place", PlaceLabel, art, Theme.Primary, Theme.Card, Ui.Bottom,
+        panel.btnPlace = Buttons.Pill(card, "Place", PlaceLabel, art, Theme.Primary, Theme.OnAccent, Ui.Bottom,
             new Vector2(-220, Theme.Margin), new Vector2(400, Theme.ButtonHeight));
-        panel.btnDone = Buttons.Pill(card, "Done", DoneLabel, art, Theme.PrimarySoft, Theme.Primary, Ui.Bottom,
+        panel.btnDone = Buttons.Pill(card, "Done", DoneLabel, art, Theme.PrimarySoft, Theme.PrimaryText, Ui.Bottom,
             new Vector2(220, Theme.Margin), new Vector2(400, Theme.ButtonHeight));
         var keys = card.AddComponent<KeySink>();
         keys.DefaultButton = panel.btnDone;

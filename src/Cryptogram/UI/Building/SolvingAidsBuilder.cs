@@ -18,11 +18,11 @@ public static class SolvingAidsBuilder
 
     public static SolvingAidsPanel Build(SceneObject panel, SceneObject main, Art art, float openY)
     {
-        var open = Buttons.Pill(main, "SolvingAids", Heading, art, Theme.PrimarySoft, Theme.Primary, Ui.Centre,
+        var open = Buttons.Pill(main, "SolvingAids", Heading, art, Theme.PrimarySoft, Theme.PrimaryText, Ui.Centre,
             new Vector2(0, openY), new Vector2(560, 100), IconKind.Play);
 
         var page = Ui.Stretched(panel, "Aids");
-        Ui.Label(page, "Heading", Heading, Theme.Button, Theme.Primary, Ui.Centre, new Vector2(0, 445), new Vector2(780, 64));
+        Ui.Label(page, "Heading", Heading, Theme.Button, Theme.PrimaryText, Ui.Centre, new Vector2(0, 445), new Vector2(780, 64));
         var aids = page.AddComponent<SolvingAidsPanel>();
         aids.btnOpen = open;
         aids.mainFrame = main;
@@ -30,7 +30,7 @@ public static class SolvingAidsBuilder
         aids.btnLetterCounts = Aid(page, art, Texts.Get("aids.letter-counts"), Texts.Get("aids.letter-counts-what"), SettingGlyph.LetterCounts, 125);
         aids.btnFillEvery = Aid(page, art, Texts.Get("aids.fill-every"), Texts.Get("aids.fill-every-what"), SettingGlyph.FillEvery, -50);
         (aids.btnDifficulty, aids.txtDifficulty, aids.txtDifficultyWhat) = DifficultyRow(page, art, -235);
-        aids.btnBack = Buttons.Pill(page, "Back", Texts.Get("aids.back"), art, Theme.PrimarySoft, Theme.Primary, Ui.Centre,
+        aids.btnBack = Buttons.Pill(page, "Back", Texts.Get("aids.back"), art, Theme.PrimarySoft, Theme.PrimaryText, Ui.Centre,
             new Vector2(0, -410), new Vector2(360, Theme.ButtonHeight));
         aids.Bind();
         page.SetActive(false);
@@ -43,7 +43,7 @@ public static class SolvingAidsBuilder
         var row = Ui.Box(page, "Difficulty", new Vector2(0, y), new Vector2(780, 190));
         Ui.Label(row, "Name", Texts.Get("aids.difficulty"), Theme.Body, Theme.Ink, new Vector2(0, 0.5f), new Vector2(110, 60), new Vector2(300, 80),
             alignment: TextAnchor.MiddleLeft);
-        var button = Buttons.Pill(row, "Choice", Texts.Get("aids.standard"), art, Theme.PrimarySoft, Theme.Primary, new Vector2(1, 0.5f),
+        var button = Buttons.Pill(row, "Choice", Texts.Get("aids.standard"), art, Theme.PrimarySoft, Theme.PrimaryText, new Vector2(1, 0.5f),
             new Vector2(-150, 60), new Vector2(280, 100));
         var what = Ui.Label(row, "What", "", Theme.Caption, Theme.InkSoft, new Vector2(0, 0.5f), new Vector2(110, -30), new Vector2(640, 100),
             alignment: TextAnchor.MiddleLeft, bold: false);

@@ -37,11 +37,14 @@ public static class AppIcon
         float s = size;
         // A small margin, as the other icons of a desktop have; none at 16 px, where every pixel counts.
         float inset = size <= 16 ? 0 : s * 0.04f;
-        p.FillRoundedRect(inset, inset, s - 2 * inset, s - 2 * inset, s * 0.22f, Theme.Primary);
+        // The program's mark is the same in either theme.
+        var blue = Palette.In(Theme.Primary, ColorScheme.Light);
+        var white = Palette.In(Theme.OnAccent, ColorScheme.Light);
+        p.FillRoundedRect(inset, inset, s - 2 * inset, s - 2 * inset, s * 0.22f, blue);
         // At least a pixel and a half wide, so the 16 px letter does not break up.
         float stroke = MathF.Max(1.5f, s * 0.1f);
         // The C: a ring open to the right (angles grow clockwise from the right).
-        p.StrokeArc(s * 0.5f, s * 0.42f, s * 0.2f, 45, 270, stroke, Theme.Card);
-        p.StrokeLine(s * 0.3f, s * 0.76f, s * 0.7f, s * 0.76f, MathF.Max(1, s * 0.06f), Theme.Card);
+        p.StrokeArc(s * 0.5f, s * 0.42f, s * 0.2f, 45, 270, stroke, white);
+        p.StrokeLine(s * 0.3f, s * 0.76f, s * 0.7f, s * 0.76f, MathF.Max(1, s * 0.06f), white);
     }
 }

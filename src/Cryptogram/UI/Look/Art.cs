@@ -28,15 +28,15 @@ public sealed class Art
     public Art(float pixelsPerUnit)
     {
         PixelsPerUnit = MathF.Max(0.25f, pixelsPerUnit);
-        var popupShadow = new Shadow(Theme.Ink.WithAlpha(0.18f), 0, 12, 40);
-        var barShadow = new Shadow(Theme.Ink.WithAlpha(0.10f), 0, -6, 24);
+        var popupShadow = new Shadow(Theme.Shadow.WithAlpha(0.18f), 0, 12, 40);
+        var barShadow = new Shadow(Theme.Shadow.WithAlpha(0.10f), 0, -6, 24);
         Paper = SpriteFactory.Make("paper", 4, 256, p => p.LinearGradientRect(0, 0, 4, 256, Theme.PaperTop, Theme.PaperBottom));
-        Card = SpriteFactory.NineSliceRoundedRect("card", Theme.CardRadius, Color.White, PixelsPerUnit, _cardShadow);
+        Card = SpriteFactory.NineSliceRoundedRect("card", Theme.CardRadius, Theme.Card, PixelsPerUnit, _cardShadow);
         CardMargin = SpriteFactory.ShadowMargin(_cardShadow, PixelsPerUnit);
         Tile = SpriteFactory.NineSliceRoundedRect("tile", Theme.CardRadius, Color.White, PixelsPerUnit);
-        Popup = SpriteFactory.NineSliceRoundedRect("popup", Theme.PopupRadius, Color.White, PixelsPerUnit, popupShadow);
+        Popup = SpriteFactory.NineSliceRoundedRect("popup", Theme.PopupRadius, Theme.Card, PixelsPerUnit, popupShadow);
         PopupMargin = SpriteFactory.ShadowMargin(popupShadow, PixelsPerUnit);
-        Bar = SpriteFactory.NineSliceRoundedRect("bar", Theme.PopupRadius, Color.White, PixelsPerUnit, barShadow);
+        Bar = SpriteFactory.NineSliceRoundedRect("bar", Theme.PopupRadius, Theme.Card, PixelsPerUnit, barShadow);
         BarMargin = SpriteFactory.ShadowMargin(barShadow, PixelsPerUnit);
         Pill = SpriteFactory.NineSliceRoundedRect("pill", Theme.ButtonHeight / 2, Color.White, PixelsPerUnit);
         Circle = SpriteFactory.Circle("circle", 128, Color.White, PixelsPerUnit);
@@ -46,12 +46,12 @@ public sealed class Art
 
     /// <summary>The background gradient; stretch it over the screen.</summary>
     public Sprite Paper { get; }
-    /// <summary>White card, radius 28, soft shadow; draw it over the card grown by <see cref="CardMargin"/>.</summary>
+    /// <summary>A card (white, or the dark card colour), radius 28, soft shadow; draw it over the card grown by <see cref="CardMargin"/>.</summary>
     public Sprite Card { get; }
     public float CardMargin { get; }
     /// <summary>White rounded tile without a shadow, for tinted panels inside cards.</summary>
     public Sprite Tile { get; }
-    /// <summary>White popup panel, radius 40, deeper shadow; grow by <see cref="PopupMargin"/>.</summary>
+    /// <summary>The popup panel in the card colour, radius 40, deeper shadow; grow by <see cref="PopupMargin"/>.</summary>
     public Sprite Popup { get; }
     public float PopupMargin { get; }
     /// <summary>The navigation bar: rounded, its shadow cast upwards.</summary>
@@ -68,7 +68,7 @@ public sealed class Art
     /// <summary>A cell's underline; tint it.</summary>
     public Sprite Underline => field ??= SpriteFactory.NineSliceRoundedRect("underline", 2.5f, Color.White, PixelsPerUnit);
     /// <summary>The tutorial's card, radius 40 with the card's shadow; grow by <see cref="TutorialCardMargin"/>.</summary>
-    public Sprite TutorialCard => field ??= SpriteFactory.NineSliceRoundedRect("tutorial-card", Theme.PopupRadius, Color.White, PixelsPerUnit, _cardShadow);
+    public Sprite TutorialCard => field ??= SpriteFactory.NineSliceRoundedRect("tutorial-card", Theme.PopupRadius, Theme.Card, PixelsPerUnit, _cardShadow);
     public float TutorialCardMargin => SpriteFactory.ShadowMargin(_cardShadow, PixelsPerUnit);
     public Sprite TutorialFrame => field ??= SpriteFactory.NineSliceRoundedFrame("tutorial-frame", Theme.PopupRadius, 3, Theme.Primary.WithAlpha(0.35f), PixelsPerUnit);
     /// <summary>The tutorial card's frame once the step was done right.</summary>
@@ -85,7 +85,7 @@ public sealed class Art
         p => p.LinearGradientRect(0, 0, 4, 32, Color.White.WithAlpha(0), Color.White), PixelsPerUnit);
 
     public Sprite Dot => field ??= SpriteFactory.Circle("track-dot", 40, Color.White, PixelsPerUnit);
-    /// <summary>The tutorial's pointing hand, in ink with a white halo so it reads over letters and keys alike.</summary>
+    /// <summary>The tutorial's pointing hand, in ink with a card-coloured halo so it reads over letters and keys alike.</summary>
     public Sprite Hand => field ??= Haloed("hand", 96, IconKind.Hand, Theme.Ink);
 
     /// <summary>The three state pictures of a skin's letter key: white, green, grey.</summary>
@@ -197,14 +197,16 @@ public sealed class Art
         float k = PixelsPerUnit, r = radius * k, t = thickness * k;
         int corner = (int)MathF.Ceiling(MathF.Max(r, t));
         int size = 2 * corner + 4;
-        var texture = new Texture(name, size, size);
-        var p = new Painter(texture);
-        p.FillRoundedRect(0, 0, size, size, r, fill);
-        p.StrokeRoundedRect(t * 0.5f, t * 0.5f, size - t, size - t, MathF.Max(0, r - t * 0.5f), t, stroke);
+        var texture = Texture.Painted(name, size, size, target =>
+        {
+            var p = new Painter(target);
+            p.FillRoundedRect(0, 0, size, size, r, fill);
+            p.StrokeRoundedRect(t * 0.5f, t * 0.5f, size - t, size - t, MathF.Max(0, r - t * 0.5f), t, stroke);
+        });
         return new Sprite(texture, border: new Vector4(corner), name: name, pixelsPerUnit: k);
     }
 
-    /// <summary>An icon with a white halo: the icon in white eight times around, then in its colour on top.</summary>
+    /// <summary>An icon with a halo in the card colour: the icon eight times around, then in its colour on top.</summary>
     private Sprite Haloed(string name, float size, IconKind kind, Color color)
     {
         int px = Px(size);
@@ -215,7 +217,7 @@ public sealed class Art
             for (int i = 0; i < 8; i++)
             {
                 float a = i * MathF.PI / 4;
-                IconPainter.Draw(p, kind, halo + MathF.Cos(a) * halo, halo + MathF.Sin(a) * halo, inner, Color.White);
+                IconPainter.Draw(p, kind, halo + MathF.Cos(a) * halo, halo + MathF.Sin(a) * halo, inner, Theme.Card);
             }
             IconPainter.Draw(p, kind, halo, halo, inner, color);
         }, PixelsPerUnit);

@@ -13,12 +13,19 @@ namespace Cryptogram.UI.Look;
 /// </summary>
 public static class AuthorMedallion
 {
-    private static readonly Color[] Palette =
+    /// <summary>
+    /// The medallions' colours: deep enough that the white initials read at 4.5 : 1 even where the
+    /// highlight (<see cref="Highlight"/>) lightens the disc most.
+    /// </summary>
+    public static readonly IReadOnlyList<Color> Colours =
     [
-        Color.FromHex("#E0685A"), Color.FromHex("#E8904A"), Color.FromHex("#D4A72C"), Color.FromHex("#7BAF4A"),
-        Color.FromHex("#3FA77A"), Color.FromHex("#2FA3A8"), Color.FromHex("#3C8FD0"), Color.FromHex("#5B74D6"),
-        Color.FromHex("#8A66CC"), Color.FromHex("#B45FB8"), Color.FromHex("#D8608F"), Color.FromHex("#8C7A66"),
+        Color.FromHex("#8D3F36"), Color.FromHex("#7C4B23"), Color.FromHex("#6B5311"), Color.FromHex("#416025"),
+        Color.FromHex("#226246"), Color.FromHex("#186063"), Color.FromHex("#235B86"), Color.FromHex("#40529B"),
+        Color.FromHex("#634995"), Color.FromHex("#7C407F"), Color.FromHex("#8C3B5B"), Color.FromHex("#625546"),
     ];
+
+    /// <summary>How far towards white the highlight at the disc's middle lightens it.</summary>
+    public const float Highlight = 0.18f;
 
     /// <summary>
     /// The first letter of the first and of the last word: "Marcus Aurelius" is "MA", "Seneca" is
@@ -37,7 +44,7 @@ public static class AuthorMedallion
     }
 
     /// <summary>The name's colour: the same name always gets the same one.</summary>
-    public static Color Colour(string author) => Palette[Hash(author.Trim()) % (uint)Palette.Length];
+    public static Color Colour(string author) => Colours[(int)(Hash(author.Trim()) % (uint)Colours.Count)];
 
     /// <summary>The medallion, <paramref name="pixelSize"/> pixels square.</summary>
     public static Sprite Sprite(string author, int pixelSize)
@@ -74,7 +81,7 @@ public static class AuthorMedallion
             var texture = new Texture("medallion", size, size);
             var p = new Painter(texture);
             p.FillCircle(c, c, r, Color.Black);
-            p.RadialGradientCircle(c, c, r, Color.White.WithAlpha(0.18f), Color.White.WithAlpha(0));
+            p.RadialGradientCircle(c, c, r, Color.White.WithAlpha(Highlight), Color.White.WithAlpha(0));
             p.StrokeCircle(c, c, r * 0.86f, MathF.Max(1, size * 0.035f), Color.White.WithAlpha(0.45f));
             Templates[size] = texture;
             return texture;

@@ -25,7 +25,7 @@ public static class Buttons
             if (kind == IconKind.Coin)
             {
                 // A coin drawn in the label's colour vanishes on the yellow price pills: it keeps its own gold on a light disc.
-                pair.icon.Add(Ui.Paint(Ui.Box(o, "IconDisc", Vector2.Zero, new Vector2(pair.iconSize * 1.2f)), art.Circle, Theme.Card).Transform);
+                pair.icon.Add(Ui.Paint(Ui.Box(o, "IconDisc", Vector2.Zero, new Vector2(pair.iconSize * 1.2f)), art.Circle, Theme.OnAccent).Transform);
                 pair.icon.Add(Ui.Picture(o, "Icon", art.Icon(kind, pair.iconSize), Vector2.Zero, Theme.Coin).Transform);
             }
             else
@@ -52,7 +52,7 @@ public static class Buttons
     {
         var marker = Ui.Box(button.SceneObject, "Ads", Ui.TopLeft, new Vector2(4, 16), new Vector2(64));
         Ui.Paint(marker, art.Circle, Theme.Energy);
-        Ui.Picture(marker, "Icon", art.Icon(IconKind.Play, 30, Theme.Card), Vector2.Zero);
+        Ui.Picture(marker, "Icon", art.Icon(IconKind.Play, 30, Theme.OnAccent), Vector2.Zero);
         return marker;
     }
 

@@ -34,9 +34,49 @@ public static class NumberPictures
             int index = i;
             // The symbols walk the palette in another order so a number's colour differs between sets.
             var colour = Colour(setName == Shapes ? i : i * 7 % Count);
-            sprites[i] = SpriteFactory.Make($"{setName} {i + 1}", size, size, p => draw(p, index, size, colour));
+            sprites[i] = SpriteFactory.Make($"{setName} {i + 1}", size, size, p => Keylined(p, layer => draw(new Painter(layer), index, size, colour)));
         }
         return sprites;
+    }
+
+    /// <summary>The keyline's width as a share of the picture's side.</summary>
+    public const float KeylineShare = 0.025f;
+
+    /// <summary>
+    /// The picture over a thin line of ink around it: whatever its own colour, its outline reads on
+    /// the page at the contrast of ink on paper, in the light theme and in the dark one.
+    /// </summary>
+    private static void Keylined(Painter p, Action<Texture> paint)
+    {
+        var target = p.Target;
+        int w = target.Width, h = target.Height, r = Math.Max(1, (int)MathF.Round(w * KeylineShare));
+        var layer = new Texture("number layer", w, h);
+        paint(layer);
+        var src = layer.Pixels;
+        // The largest alpha within r pixels, rows first, then columns.
+        var rows = new byte[w * h];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                byte a = 0;
+                for (int dx = Math.Max(0, x - r); dx <= Math.Min(w - 1, x + r); dx++) a = Math.Max(a, src[(y * w + dx) * 4 + 3]);
+                rows[y * w + x] = a;
+            }
+        var ink = Cryptogram.Engine.Rendering.Palette.Resolve(Theme.Ink);
+        var dst = target.Pixels;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                byte a = 0;
+                for (int dy = Math.Max(0, y - r); dy <= Math.Min(h - 1, y + r); dy++) a = Math.Max(a, rows[dy * w + x]);
+                int i = (y * w + x) * 4;
+                dst[i] = (byte)(ink.R * a + 0.5f);
+                dst[i + 1] = (byte)(ink.G * a + 0.5f);
+                dst[i + 2] = (byte)(ink.B * a + 0.5f);
+                dst[i + 3] = a;
+            }
+        target.MarkDirty();
+        p.DrawTexture(layer, 0, 0);
     }
 
     /// <summary>

@@ -16,4 +16,6 @@ public enum SettingGlyph
     LetterCounts,
     /// <summary>Three cells filled at once: a right letter fills every cell of its number.</summary>
     FillEvery,
+    /// <summary>A disc half filled: light and dark.</summary>
+    Theme,
 }

@@ -55,6 +55,10 @@ public static class SettingGlyphs
                 p.StrokeLine(7.4f * k, 14.5f * k, 16.6f * k, 14.5f * k, 2.2f * k, c);
                 p.StrokeLine(2.5f * k, 21.5f * k, 21.5f * k, 2.5f * k, 2.2f * k, c);
                 break;
+            case SettingGlyph.Theme:
+                p.StrokeCircle(12 * k, 12 * k, 8.6f * k, 2.2f * k, c);
+                p.FillArc(12 * k, 12 * k, 8.6f * k, -90, 180, c);
+                break;
             case SettingGlyph.LetterCounts:
                 for (int i = 0; i < 3; i++) p.StrokeLine((6 + 4 * i) * k, 4 * k, (6 + 4 * i) * k, 14 * k, 2.2f * k, c);
                 p.StrokeLine(3.5f * k, 12.5f * k, 18.5f * k, 5.5f * k, 2 * k, c);

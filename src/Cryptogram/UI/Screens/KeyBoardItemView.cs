@@ -119,6 +119,7 @@ public sealed class KeyBoardItemView : Component
     {
         txtFree.Value = used ? UsedText : UseText;
         btnSelect.SetColor(used ? usedColor : useColor);
+        txtFree.Color = Look.Theme.OnFill(used ? usedColor : useColor);
     }
 
     private static string AdsText(KeyBoardItemData skin) => string.Format("{0} / {1}", skin.TotalAds - skin.AdsWatched, skin.TotalAds);

@@ -26,6 +26,8 @@ public sealed class SettingController : UIBase
     public ButtonBase btnCancel = null!, btnReset = null!;
     /// <summary>The "Solving aids" page, reached from the main page.</summary>
     public SolvingAidsPanel? aids;
+    /// <summary>Light, Dark or "Same as the desktop"; none in panels built without the row.</summary>
+    public ThemeSwitch? themes;
     public Text txtVersion = null!, txtVersionShadow = null!;
     public bool _isShow;
     public bool _isShowMREC;

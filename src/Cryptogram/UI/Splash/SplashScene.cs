@@ -57,6 +57,8 @@ public static class SplashScene
         var world = managers.World;
         // Woken together once the asset is in place, in this order: the others read the remote variables.
         managers.SetActive(false);
+        // First, so the splash and everything built after it draw in the player's theme from the first frame.
+        managers.AddComponent<ThemeFollower>();
         managers.AddComponent<RemoteConfigControl>()._remoteVariableInfoSO = remoteVariables;
         managers.AddComponent<AnalyticsManager>();
         // With no advert network from the platform, the game serves its own.
