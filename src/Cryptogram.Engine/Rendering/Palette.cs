@@ -14,20 +14,16 @@ public static class Palette
     private static readonly List<(Color Light, Color Dark)> Roles = [(Color.Clear, Color.Clear)];
     private static readonly Lock Gate = new();
 
-    static Palette() => Hosting.World.RegisterStaticReset(static () => Scheme = ColorScheme.Light);
+    // Each world has its own scheme, so worlds side by side (tests) never see each other's switch.
+    private static readonly Hosting.WorldSetting<ColorScheme> InForce = new(ColorScheme.Light);
 
-    /// <summary>Counts scheme changes; a picture painted under another count is painted again.</summary>
-    public static int Version { get; private set; }
+    /// <summary>Stands for the scheme in force; a picture painted under another is painted again.</summary>
+    public static int Version => (int)Scheme;
 
     public static ColorScheme Scheme
     {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Version++;
-        }
+        get => InForce.Value;
+        set => InForce.Value = value;
     }
 
     /// <summary>

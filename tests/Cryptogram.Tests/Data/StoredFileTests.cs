@@ -76,6 +76,7 @@ public sealed class StoredFileTests : IDisposable
             Analytics = new FakeAnalytics(),
             Attribution = new FakeAttribution(),
             Notifications = new FakeNotifications(),
+            Appearance = new FakeDesktopAppearance(),
             Clock = _clock,
             Random = new Random(1),
         },

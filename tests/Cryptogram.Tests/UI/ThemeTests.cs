@@ -7,7 +7,6 @@ using Cryptogram.UI.Look;
 
 namespace Cryptogram.Tests.UI;
 
-[Collection("Game statics")]
 public sealed class ThemeTests : RouterFixture
 {
     private const string Panel = "Game/Popups/Pause/Content/Card/Setting";
