@@ -152,6 +152,7 @@ public static class Program
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"Ran {host.FramesRun} frames, drew {host.FramesDrawn}. Median per frame: update {t.MedianUpdateMilliseconds:0.000} ms, render {t.MedianRenderMilliseconds:0.000} ms, whole draw with the swap {t.MedianDrawMilliseconds:0.000} ms; longest update {t.LongestUpdateMilliseconds:0.0} ms, longest draw {t.LongestDrawMilliseconds:0.0} ms. Sound {(host.SoundAvailable ? "on" : "off")}."));
             Console.Out.WriteLine(HitchLine(t));
+            Console.Out.WriteLine(MemoryLine.Now());
         }
         if (host.ScreenshotError is { } error)
         {

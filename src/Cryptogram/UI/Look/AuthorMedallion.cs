@@ -46,13 +46,21 @@ public static class AuthorMedallion
     /// <summary>The name's colour: the same name always gets the same one.</summary>
     public static Color Colour(string author) => Colours[(int)(Hash(author.Trim()) % (uint)Colours.Count)];
 
-    /// <summary>The medallion, <paramref name="pixelSize"/> pixels square.</summary>
+    /// <summary>
+    /// The medallion, <paramref name="pixelSize"/> pixels square, tinted when it is first drawn:
+    /// the catalogue names a hundred authors, and a run shows a few.
+    /// </summary>
     public static Sprite Sprite(string author, int pixelSize)
     {
         var template = Template(Math.Max(4, pixelSize));
         var colour = Colour(author);
-        var src = template.Pixels;
-        var px = new byte[src.Length];
+        string name = "medallion " + author;
+        var texture = Texture.Deferred(name, template.Width, template.Height, t => Tint(template.Pixels, colour, t.Pixels));
+        return new Sprite(texture, name: name);
+    }
+
+    private static void Tint(byte[] src, Color colour, byte[] px)
+    {
         for (int i = 0; i < src.Length; i += 4)
         {
             // The template holds coverage in alpha and how far to lighten towards white, premultiplied, in red.
@@ -62,8 +70,6 @@ public static class AuthorMedallion
             px[i + 2] = ToByte(colour.B * (a - light) + light);
             px[i + 3] = src[i + 3];
         }
-        string name = "medallion " + author;
-        return new Sprite(new Texture(name, template.Width, template.Height, px), name: name);
     }
 
     private static readonly Dictionary<int, Texture> Templates = new();
@@ -108,7 +114,7 @@ public static class AuthorMedallion
         return h;
     }
 
-    /// <summary>Puts a level's author picture on an image: the medallion drawn at start-up, or its colour on the image's own disc.</summary>
+    /// <summary>Puts a level's author picture on an image: the medallion made at start-up, or its colour on the image's own disc.</summary>
     public static void Show(Image image, AData level)
     {
         if (level.AvatarOuthor is { } avatar)

@@ -6,8 +6,9 @@ using Varnu;
 namespace Cryptogram.UI.Look;
 
 /// <summary>
-/// Paints the pictures the content asks for: the number pictures of every picture category and
-/// one medallion per author. Pure pixel work, so it can run on the start-up thread.
+/// Makes the pictures the content asks for: the number pictures of every picture category and
+/// one medallion per author. Each is painted when it is first drawn; only the medallion's shape,
+/// shared by all, is painted here, so this can run on the start-up thread.
 /// </summary>
 public static class ContentPictures
 {

@@ -18,7 +18,10 @@ public static class NumberPictures
     /// <summary>Whether a set of that name exists.</summary>
     public static bool Has(string setName) => setName is Shapes or Symbols;
 
-    /// <summary>The 26 pictures of the set, <paramref name="pixelSize"/> pixels square, in number order.</summary>
+    /// <summary>
+    /// The 26 pictures of the set, <paramref name="pixelSize"/> pixels square, in number order,
+    /// each painted when it is first drawn: only a picture category's board shows them.
+    /// </summary>
     public static IReadOnlyList<Sprite> Make(string setName, int pixelSize)
     {
         Action<Painter, int, float, Color> draw = setName switch
@@ -34,7 +37,7 @@ public static class NumberPictures
             int index = i;
             // The symbols walk the palette in another order so a number's colour differs between sets.
             var colour = Colour(setName == Shapes ? i : i * 7 % Count);
-            sprites[i] = SpriteFactory.Make($"{setName} {i + 1}", size, size, p => Keylined(p, layer => draw(new Painter(layer), index, size, colour)));
+            sprites[i] = SpriteFactory.Deferred($"{setName} {i + 1}", size, size, p => Keylined(p, layer => draw(new Painter(layer), index, size, colour)));
         }
         return sprites;
     }

@@ -18,6 +18,10 @@ public sealed class ContentPicturesTests
         var levels = content.Catalogue.Category.SelectMany(c => c.Lv).Append(content.Tutorial).ToList();
         Assert.All(levels, l => Assert.NotNull(l.AvatarOuthor));
         Assert.All(levels.GroupBy(l => l.Outhor), g => Assert.Single(g.Select(l => l.AvatarOuthor).Distinct()));
+        // Nothing is painted until it is drawn: a run shows few of the hundred medallions.
+        var pictures = levels.Select(l => l.AvatarOuthor!).Concat(pictureCategories.Select(c => c.SpriteId!.GetSprite(1)!)).ToList();
+        Assert.All(pictures, p => Assert.False(p.Texture.IsPainted));
+        Assert.Contains(pictures[0].Texture.Pixels, b => b != 0);
     }
 
     [Fact]
