@@ -357,6 +357,21 @@ public sealed class HUD : SingletonBindAlive<HUD>
 
     public void ShowToast() => OpenHome();
 
+    /// <summary>
+    /// Takes the play screen and every popup over it off the stack, as leaving the level by the
+    /// pause popup's Home does: the level is kept for later. Nothing happens off the board.
+    /// </summary>
+    public void LeavePlay()
+    {
+        if (!ui.Contains(Ingame)) return;
+        while (ui.TryPop(out var top))
+        {
+            top.Close();
+            if (top == Ingame) break;
+        }
+        current = ui.Count > 0 ? ui.Peek() : null;
+    }
+
     /// <summary>Puts a screen on the stack unless it is there already, and in front.</summary>
     private void Front(UIBase screen)
     {

@@ -312,6 +312,34 @@ public sealed class HouseAdvertSceneTests : RouterFixture
         }
     }
 
+    [Theory]
+    [InlineData(HouseClick.OpenCategory, "Prepare")]
+    [InlineData(HouseClick.ShopKeyboards, "Shop")]
+    [InlineData(HouseClick.DailyMission, "Home")]
+    public void A_click_made_from_the_board_leaves_the_level_kept_and_shows_only_what_the_advert_promotes(HouseClick what, string shown)
+    {
+        Start();
+        var puzzle = CryptoGameController.Instance!;
+        puzzle.InitData(DataManager.Instance!.CryptoCategory.Data[0]);
+        Host.StepSeconds(1);
+        Assert.True(Hud.Ingame.IsOpen && puzzle.IsPlaying);
+        puzzle.OnBoardKey((Key)((int)Key.A + (puzzle.Items[puzzle.czId].Data!.key - 'A')), Cryptogram.Engine.Input.KeyModifiers.None);
+        var advert = new HouseAdvert("test", new HashSet<AdFormat> { AdFormat.Interstitial }, "H", "B", "Go", "WORD",
+            Cryptogram.UI.Look.Icons.IconKind.Star, what, 0);
+        DataManager.Instance.CryptoCategory.Data.Single(c => c.Id == 0).Unlocked = true;
+
+        HouseClicks.Run(advert);
+        Host.StepSeconds(1);
+
+        Assert.False(Hud.Ingame.IsOpen, "the board stays up under the promoted screen");
+        Assert.False(puzzle.IsPlaying);
+        Assert.DoesNotContain("Ingame", Stack());
+        Assert.True(Host.Services.Preferences.HasKey(KeptLevel.Key), "the level's typed letter is lost");
+        Assert.Equal(shown, Hud.current!.Name);
+        // The levels' popup hides the bar, as it does from the list.
+        Assert.Equal(what != HouseClick.OpenCategory, Navigation.Instance!.IsShown);
+    }
+
     [Fact]
     public void The_app_open_advert_continues_to_the_game_at_once_and_tells_the_splash()
     {
