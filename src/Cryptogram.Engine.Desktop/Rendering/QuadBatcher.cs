@@ -78,6 +78,9 @@ public sealed class QuadBatcher : IDisposable
     {
         if (_quads == 0 || _texture is null) return;
         _effect.Texture = _texture;
+        // A texture made or filled since the last draw (a picture uploaded, a glyph added to its atlas)
+        // was bound by GL behind the device's back: forget the device's idea of slot 0, so Apply binds ours.
+        _device.Textures[0] = null;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();
