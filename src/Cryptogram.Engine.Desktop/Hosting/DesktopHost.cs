@@ -30,6 +30,8 @@ public sealed class DesktopHost : Game
     private readonly DesktopScreenCapture _captures = new();
     private readonly Font _defaultFont;
     private readonly DrawListSnapshot _onScreen = new();
+    private readonly FrameDamage _damage = new();
+    private X11DamagePresenter? _damagePresenter;
     private readonly FramePacer _pacer = FramePacer.System();
     private Func<CapturedImage>? _grab;
     private World? _world;
@@ -61,6 +63,10 @@ public sealed class DesktopHost : Game
     private TimeSpan _drawCompiled;
     // The picture on screen is the world's draw list as it stands: found so, or drawn from it.
     private bool _onScreenIsList;
+    // The back buffer holds the picture on screen, so a frame may repaint only what changed in it.
+    private bool _backBufferIsScreen;
+    // This frame's changed rectangles went onto the window without a swap.
+    private bool _presentedDamage;
 
     public DesktopHost(DesktopHostOptions options) : this(WithWindowClass(options), classSet: true)
     {
@@ -106,6 +112,10 @@ public sealed class DesktopHost : Game
     public bool SkipStillFrames { get; set; } = true;
     /// <summary>Off: frames follow each other at once (to measure the work, not the wait for the next one).</summary>
     public bool PaceFrames { get; set; } = true;
+    /// <summary>Off: every drawn frame is painted whole and swapped, even where only a corner of it changed.</summary>
+    public bool PresentDamage { get; set; } = true;
+    /// <summary>Drawn frames that repainted and put on the window only the rectangles that changed.</summary>
+    public int DamageFramesDrawn { get; private set; }
     public bool SoundAvailable => _world?.Services.Audio.IsAvailable ?? false;
 
     /// <summary>Why the screenshot asked for could not be written, or null.</summary>
@@ -159,6 +169,7 @@ public sealed class DesktopHost : Game
         _options.Build(_world);
         // The drawing path and the first scene's pictures and glyphs before the first frame: start-up, not a frame.
         _renderer.WarmUp();
+        _damagePresenter = X11DamagePresenter.TryCreate(Window.Handle);
         _renderer.PrepareAhead(_world.Ahead, long.MaxValue);
         ApplyFrameSettings();
     }
@@ -241,13 +252,15 @@ public sealed class DesktopHost : Game
         if (capturing) _frame!.Begin(_size.X, _size.Y);
         else GraphicsDevice.SetRenderTarget(null);
         long render = Stopwatch.GetTimestamp();
-        _renderer!.Render(_world.DrawList, _size.X, _size.Y);
+        _presentedDamage = !capturing && TryPresentDamage();
+        if (!_presentedDamage) _renderer!.Render(_world.DrawList, _size.X, _size.Y);
         Timings.AddRender(render);
         if (capturing)
         {
             _captures.Complete(_grab!);
             _frame!.Present();
         }
+        _backBufferIsScreen = !capturing;
         _onScreen.Keep(_world.DrawList);
         _onScreenIsList = true;
         _framesDrawn++;
@@ -256,9 +269,26 @@ public sealed class DesktopHost : Game
         base.Draw(gameTime);
     }
 
+    /// <summary>
+    /// Repaints in the back buffer only what changed since the picture on screen, and puts just that
+    /// on the window: a swap would copy every pixel again.
+    /// </summary>
+    private bool TryPresentDamage()
+    {
+        if (_damagePresenter is null || !PresentDamage || !_backBufferIsScreen) return false;
+        _damage.Find(_onScreen, _world!.DrawList, _size.X, _size.Y);
+        if (_damage.IsWhole) return false;
+        _renderer!.Render(_world.DrawList, _size.X, _size.Y, _damage.Rects);
+        if (!_damagePresenter.Present(_damage.Rects, _size.X, _size.Y)) return false;
+        DamageFramesDrawn++;
+        return true;
+    }
+
     protected override void EndDraw()
     {
-        base.EndDraw();
+        // A frame whose changes are already on the window has nothing to swap.
+        if (_presentedDamage) _presentedDamage = false;
+        else base.EndDraw();
         // The swap is part of the draw: on a software driver it is where the frame is rasterised.
         if (_drawStart != 0)
         {
@@ -305,6 +335,7 @@ public sealed class DesktopHost : Game
             DesktopServices.Close(_world?.Services);
             _renderer?.Dispose();
             _frame?.Dispose();
+            _damagePresenter?.Dispose();
         }
         base.Dispose(disposing);
     }
@@ -462,6 +493,7 @@ public sealed class DesktopHost : Game
         }
         _size = size;
         _onScreen.Forget();
+        _backBufferIsScreen = false;
         // Every text has a new pixel size: glyphs queued at the old ones would only fill the atlas.
         _world.Ahead?.Clear();
         RememberWindowedBounds();
