@@ -67,6 +67,10 @@ public sealed class DesktopHost : Game
     private bool _backBufferIsScreen;
     // This frame's changed rectangles went onto the window without a swap.
     private bool _presentedDamage;
+    // _damage holds what this frame's list changes on screen.
+    private bool _damageFound;
+    private int _lastInputFrame = int.MinValue / 2;
+    private int _lastDrawnFrame = int.MinValue / 2;
 
     public DesktopHost(DesktopHostOptions options) : this(WithWindowClass(options), classSet: true)
     {
@@ -99,6 +103,7 @@ public sealed class DesktopHost : Game
     {
         ArgumentNullException.ThrowIfNull(options);
         WindowClass.Set(options.AppId);
+        SoftwareRasterizer.DrawOnCallingThread();
         return options;
     }
 
@@ -114,6 +119,17 @@ public sealed class DesktopHost : Game
     public bool PaceFrames { get; set; } = true;
     /// <summary>Off: every drawn frame is painted whole and swapped, even where only a corner of it changed.</summary>
     public bool PresentDamage { get; set; } = true;
+    /// <summary>
+    /// Presents a second of a small change that only endless loops make (a pulsing halo) while no
+    /// input has come for a while; 0 draws every such frame. Input, a tween on its way somewhere
+    /// and a large change are shown at once.
+    /// </summary>
+    public int AmbientFramesPerSecond { get; set; } = DefaultAmbientFramesPerSecond;
+    public const int DefaultAmbientFramesPerSecond = 20;
+    /// <summary>How long after the last input every frame is shown, in seconds.</summary>
+    public const float InputHoldSeconds = 0.5f;
+    /// <summary>The most of the window an ambient change may repaint and still wait for its beat.</summary>
+    public const float AmbientShare = 0.25f;
     /// <summary>Drawn frames that repainted and put on the window only the rectangles that changed.</summary>
     public int DamageFramesDrawn { get; private set; }
     public bool SoundAvailable => _world?.Services.Audio.IsAvailable ?? false;
@@ -193,6 +209,7 @@ public sealed class DesktopHost : Game
             raised();
         }
 
+        if (_world.Input.Count > 0) _lastInputFrame = _framesRun;
         _world.RunFrame();
         _framesRun++;
         PrepareAhead(start);
@@ -229,6 +246,7 @@ public sealed class DesktopHost : Game
     /// </summary>
     private bool WantsDraw()
     {
+        _damageFound = false;
         // A list built anew may differ from the picture on screen; one kept as it was cannot.
         if (!_world!.DrawListKept) _onScreenIsList = false;
         if (_minimized || _size.X <= 0 || _size.Y <= 0) return false;
@@ -240,7 +258,24 @@ public sealed class DesktopHost : Game
         if (!SkipStillFrames) return true;
         if (_onScreenIsList) return false;
         _onScreenIsList = _onScreen.Matches(_world.DrawList);
-        return !_onScreenIsList;
+        return !_onScreenIsList && !WaitsForAmbientBeat();
+    }
+
+    /// <summary>
+    /// Whether this frame's change is ambient and its beat has not come: an endless loop's small
+    /// change, with no input for a while and nothing on its way. Finds the frame's damage.
+    /// </summary>
+    private bool WaitsForAmbientBeat()
+    {
+        _damage.Find(_onScreen, _world!.DrawList, _size.X, _size.Y);
+        _damageFound = true;
+        if (AmbientFramesPerSecond <= 0 || _damage.IsWhole) return false;
+        int rate = Math.Clamp(_world.TargetFrameRate, 1, 1000);
+        if (_framesRun - _lastInputFrame < rate * InputHoldSeconds || _world.Tweens.AnyEndingMotion) return false;
+        long area = 0;
+        foreach (var r in _damage.Rects) area += r.Area;
+        if (area > AmbientShare * _size.X * _size.Y) return false;
+        return _framesRun - _lastDrawnFrame < rate / Math.Min(AmbientFramesPerSecond, rate);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -263,6 +298,8 @@ public sealed class DesktopHost : Game
         _backBufferIsScreen = !capturing;
         _onScreen.Keep(_world.DrawList);
         _onScreenIsList = true;
+        _damageFound = false;
+        _lastDrawnFrame = _framesRun;
         _framesDrawn++;
         _drawStart = start;
         _drawCompiled = compiled;
@@ -276,9 +313,9 @@ public sealed class DesktopHost : Game
     private bool TryPresentDamage()
     {
         if (_damagePresenter is null || !PresentDamage || !_backBufferIsScreen) return false;
-        _damage.Find(_onScreen, _world!.DrawList, _size.X, _size.Y);
+        if (!_damageFound) _damage.Find(_onScreen, _world!.DrawList, _size.X, _size.Y);
         if (_damage.IsWhole) return false;
-        _renderer!.Render(_world.DrawList, _size.X, _size.Y, _damage.Rects);
+        _renderer!.Render(_world!.DrawList, _size.X, _size.Y, _damage.Rects);
         if (!_damagePresenter.Present(_damage.Rects, _size.X, _size.Y)) return false;
         DamageFramesDrawn++;
         return true;
