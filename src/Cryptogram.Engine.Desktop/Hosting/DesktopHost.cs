@@ -69,8 +69,7 @@ public sealed class DesktopHost : Game
     private bool _presentedDamage;
     // _damage holds what this frame's list changes on screen.
     private bool _damageFound;
-    private int _lastInputFrame = int.MinValue / 2;
-    private int _lastDrawnFrame = int.MinValue / 2;
+    private readonly AmbientBeat _ambient = new();
 
     public DesktopHost(DesktopHostOptions options) : this(WithWindowClass(options), classSet: true)
     {
@@ -119,17 +118,12 @@ public sealed class DesktopHost : Game
     public bool PaceFrames { get; set; } = true;
     /// <summary>Off: every drawn frame is painted whole and swapped, even where only a corner of it changed.</summary>
     public bool PresentDamage { get; set; } = true;
-    /// <summary>
-    /// Presents a second of a small change that only endless loops make (a pulsing halo) while no
-    /// input has come for a while; 0 draws every such frame. Input, a tween on its way somewhere
-    /// and a large change are shown at once.
-    /// </summary>
-    public int AmbientFramesPerSecond { get; set; } = DefaultAmbientFramesPerSecond;
-    public const int DefaultAmbientFramesPerSecond = 20;
-    /// <summary>How long after the last input every frame is shown, in seconds.</summary>
-    public const float InputHoldSeconds = 0.5f;
-    /// <summary>The most of the window an ambient change may repaint and still wait for its beat.</summary>
-    public const float AmbientShare = 0.25f;
+    /// <summary>Presents a second of a small change that only endless loops make (<see cref="AmbientBeat"/>); 0 draws every frame.</summary>
+    public int AmbientFramesPerSecond
+    {
+        get => _ambient.FramesPerSecond;
+        set => _ambient.FramesPerSecond = value;
+    }
     /// <summary>Drawn frames that repainted and put on the window only the rectangles that changed.</summary>
     public int DamageFramesDrawn { get; private set; }
     public bool SoundAvailable => _world?.Services.Audio.IsAvailable ?? false;
@@ -209,7 +203,7 @@ public sealed class DesktopHost : Game
             raised();
         }
 
-        if (_world.Input.Count > 0) _lastInputFrame = _framesRun;
+        if (_world.Input.Count > 0) _ambient.InputAt(_framesRun);
         _world.RunFrame();
         _framesRun++;
         PrepareAhead(start);
@@ -261,21 +255,15 @@ public sealed class DesktopHost : Game
         return !_onScreenIsList && !WaitsForAmbientBeat();
     }
 
-    /// <summary>
-    /// Whether this frame's change is ambient and its beat has not come: an endless loop's small
-    /// change, with no input for a while and nothing on its way. Finds the frame's damage.
-    /// </summary>
+    /// <summary>Whether this frame's change waits for the ambient beat. Finds the frame's damage.</summary>
     private bool WaitsForAmbientBeat()
     {
         _damage.Find(_onScreen, _world!.DrawList, _size.X, _size.Y);
         _damageFound = true;
-        if (AmbientFramesPerSecond <= 0 || _damage.IsWhole) return false;
-        int rate = Math.Clamp(_world.TargetFrameRate, 1, 1000);
-        if (_framesRun - _lastInputFrame < rate * InputHoldSeconds || _world.Tweens.AnyEndingMotion) return false;
+        if (_damage.IsWhole) return false;
         long area = 0;
         foreach (var r in _damage.Rects) area += r.Area;
-        if (area > AmbientShare * _size.X * _size.Y) return false;
-        return _framesRun - _lastDrawnFrame < rate / Math.Min(AmbientFramesPerSecond, rate);
+        return _ambient.Waits(_framesRun, _world.TargetFrameRate, _world.Tweens.AnyEndingMotion, area / ((double)_size.X * _size.Y));
     }
 
     protected override void Draw(GameTime gameTime)
@@ -299,7 +287,7 @@ public sealed class DesktopHost : Game
         _onScreen.Keep(_world.DrawList);
         _onScreenIsList = true;
         _damageFound = false;
-        _lastDrawnFrame = _framesRun;
+        _ambient.ShownAt(_framesRun);
         _framesDrawn++;
         _drawStart = start;
         _drawCompiled = compiled;
