@@ -7,7 +7,7 @@ namespace Cryptogram.Engine.Desktop.Hosting;
 /// </summary>
 public sealed class AmbientBeat
 {
-    public const int DefaultFramesPerSecond = 20;
+    public const int DefaultFramesPerSecond = 15;
     /// <summary>How long after the last input every frame is shown, in seconds.</summary>
     public const float InputHoldSeconds = 0.5f;
     /// <summary>The most of the window an ambient change may repaint and still wait for its beat.</summary>

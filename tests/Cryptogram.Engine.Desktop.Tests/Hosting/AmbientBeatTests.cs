@@ -22,8 +22,8 @@ public class AmbientBeatTests
     public void An_endless_loops_small_change_is_shown_on_the_beat_and_evenly()
     {
         var shown = Shown(new AmbientBeat(), 120);
-        Assert.Equal(40, shown.Count);
-        Assert.All(shown.Zip(shown.Skip(1)), pair => Assert.Equal(3, pair.Second - pair.First));
+        Assert.Equal(2 * AmbientBeat.DefaultFramesPerSecond, shown.Count);
+        Assert.All(shown.Zip(shown.Skip(1)), pair => Assert.Equal(60 / AmbientBeat.DefaultFramesPerSecond, pair.Second - pair.First));
     }
 
     [Fact]
