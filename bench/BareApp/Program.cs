@@ -23,6 +23,9 @@ public static class Program
             i++;
         }
         using var game = new BareWindow(frames);
+        // Timed as the game times its own first frame: from the start of Main.
+        game.FirstFrameDrawn = () => Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"First frame drawn {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms after launch"));
         game.Run();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Drew {game.FramesDrawn} frames in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms."));

@@ -144,13 +144,13 @@ public static class Program
         using var bus = playersOwn ? OwnApplicationId(host) : null;
         host.Run();
 
-        Logs.Log($"Quit after {host.FramesRun} frames, {host.FramesDrawn} of them drawn{(signals.Requested ? ", on a quit signal" : "")}; {timer.CompiledInFrames()}", forceLog: true);
+        Logs.Log($"Quit after {host.FramesRun} frames, {host.FramesDrawn} of them drawn ({host.DamageFramesDrawn} only where they changed){(signals.Requested ? ", on a quit signal" : "")}; {timer.CompiledInFrames()}", forceLog: true);
         Logs.Flush();
         if (launch.FrameLimit is not null)
         {
             var t = host.Timings;
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"Ran {host.FramesRun} frames, drew {host.FramesDrawn}. Median per frame: update {t.MedianUpdateMilliseconds:0.000} ms, render {t.MedianRenderMilliseconds:0.000} ms, whole draw with the swap {t.MedianDrawMilliseconds:0.000} ms; longest update {t.LongestUpdateMilliseconds:0.0} ms, longest draw {t.LongestDrawMilliseconds:0.0} ms. Sound {(host.SoundAvailable ? "on" : "off")}."));
+                $"Ran {host.FramesRun} frames, drew {host.FramesDrawn} ({host.DamageFramesDrawn} only where they changed). Median per frame: update {t.MedianUpdateMilliseconds:0.000} ms, render {t.MedianRenderMilliseconds:0.000} ms, whole draw with the swap {t.MedianDrawMilliseconds:0.000} ms; longest update {t.LongestUpdateMilliseconds:0.0} ms, longest draw {t.LongestDrawMilliseconds:0.0} ms. Sound {(host.SoundAvailable ? "on" : "off")}."));
             Console.Out.WriteLine(HitchLine(t));
             Console.Out.WriteLine(MemoryLine.Now());
         }

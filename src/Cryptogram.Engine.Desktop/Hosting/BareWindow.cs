@@ -33,6 +33,9 @@ public sealed class BareWindow : Game
 
     public int FramesDrawn => _frames;
 
+    /// <summary>Called once the first frame is on the window.</summary>
+    public Action? FirstFrameDrawn { get; set; }
+
     protected override void Initialize()
     {
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
@@ -60,6 +63,12 @@ public sealed class BareWindow : Game
         _frames++;
         if (_frameLimit is int limit && _frames >= limit) Exit();
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_frames == 1) FirstFrameDrawn?.Invoke();
     }
 
     protected override void UnloadContent()

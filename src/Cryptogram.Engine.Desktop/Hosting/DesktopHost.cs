@@ -30,6 +30,8 @@ public sealed class DesktopHost : Game
     private readonly DesktopScreenCapture _captures = new();
     private readonly Font _defaultFont;
     private readonly DrawListSnapshot _onScreen = new();
+    private readonly FrameDamage _damage = new();
+    private X11DamagePresenter? _damagePresenter;
     private readonly FramePacer _pacer = FramePacer.System();
     private Func<CapturedImage>? _grab;
     private World? _world;
@@ -61,6 +63,13 @@ public sealed class DesktopHost : Game
     private TimeSpan _drawCompiled;
     // The picture on screen is the world's draw list as it stands: found so, or drawn from it.
     private bool _onScreenIsList;
+    // The back buffer holds the picture on screen, so a frame may repaint only what changed in it.
+    private bool _backBufferIsScreen;
+    // This frame's changed rectangles went onto the window without a swap.
+    private bool _presentedDamage;
+    // _damage holds what this frame's list changes on screen.
+    private bool _damageFound;
+    private readonly AmbientBeat _ambient = new();
 
     public DesktopHost(DesktopHostOptions options) : this(WithWindowClass(options), classSet: true)
     {
@@ -93,6 +102,7 @@ public sealed class DesktopHost : Game
     {
         ArgumentNullException.ThrowIfNull(options);
         WindowClass.Set(options.AppId);
+        SoftwareRasterizer.DrawOnCallingThread();
         return options;
     }
 
@@ -106,6 +116,16 @@ public sealed class DesktopHost : Game
     public bool SkipStillFrames { get; set; } = true;
     /// <summary>Off: frames follow each other at once (to measure the work, not the wait for the next one).</summary>
     public bool PaceFrames { get; set; } = true;
+    /// <summary>Off: every drawn frame is painted whole and swapped, even where only a corner of it changed.</summary>
+    public bool PresentDamage { get; set; } = true;
+    /// <summary>Presents a second of a small change that only endless loops make (<see cref="AmbientBeat"/>); 0 draws every frame.</summary>
+    public int AmbientFramesPerSecond
+    {
+        get => _ambient.FramesPerSecond;
+        set => _ambient.FramesPerSecond = value;
+    }
+    /// <summary>Drawn frames that repainted and put on the window only the rectangles that changed.</summary>
+    public int DamageFramesDrawn { get; private set; }
     public bool SoundAvailable => _world?.Services.Audio.IsAvailable ?? false;
 
     /// <summary>Why the screenshot asked for could not be written, or null.</summary>
@@ -159,6 +179,7 @@ public sealed class DesktopHost : Game
         _options.Build(_world);
         // The drawing path and the first scene's pictures and glyphs before the first frame: start-up, not a frame.
         _renderer.WarmUp();
+        _damagePresenter = X11DamagePresenter.TryCreate(Window.Handle);
         _renderer.PrepareAhead(_world.Ahead, long.MaxValue);
         ApplyFrameSettings();
     }
@@ -182,6 +203,7 @@ public sealed class DesktopHost : Game
             raised();
         }
 
+        if (_world.Input.Count > 0) _ambient.InputAt(_framesRun);
         _world.RunFrame();
         _framesRun++;
         PrepareAhead(start);
@@ -218,6 +240,7 @@ public sealed class DesktopHost : Game
     /// </summary>
     private bool WantsDraw()
     {
+        _damageFound = false;
         // A list built anew may differ from the picture on screen; one kept as it was cannot.
         if (!_world!.DrawListKept) _onScreenIsList = false;
         if (_minimized || _size.X <= 0 || _size.Y <= 0) return false;
@@ -229,7 +252,18 @@ public sealed class DesktopHost : Game
         if (!SkipStillFrames) return true;
         if (_onScreenIsList) return false;
         _onScreenIsList = _onScreen.Matches(_world.DrawList);
-        return !_onScreenIsList;
+        return !_onScreenIsList && !WaitsForAmbientBeat();
+    }
+
+    /// <summary>Whether this frame's change waits for the ambient beat. Finds the frame's damage.</summary>
+    private bool WaitsForAmbientBeat()
+    {
+        _damage.Find(_onScreen, _world!.DrawList, _size.X, _size.Y);
+        _damageFound = true;
+        if (_damage.IsWhole) return false;
+        long area = 0;
+        foreach (var r in _damage.Rects) area += r.Area;
+        return _ambient.Waits(_framesRun, _world.TargetFrameRate, _world.Tweens.AnyEndingMotion, area / ((double)_size.X * _size.Y));
     }
 
     protected override void Draw(GameTime gameTime)
@@ -241,24 +275,45 @@ public sealed class DesktopHost : Game
         if (capturing) _frame!.Begin(_size.X, _size.Y);
         else GraphicsDevice.SetRenderTarget(null);
         long render = Stopwatch.GetTimestamp();
-        _renderer!.Render(_world.DrawList, _size.X, _size.Y);
+        _presentedDamage = !capturing && TryPresentDamage();
+        if (!_presentedDamage) _renderer!.Render(_world.DrawList, _size.X, _size.Y);
         Timings.AddRender(render);
         if (capturing)
         {
             _captures.Complete(_grab!);
             _frame!.Present();
         }
+        _backBufferIsScreen = !capturing;
         _onScreen.Keep(_world.DrawList);
         _onScreenIsList = true;
+        _damageFound = false;
+        _ambient.ShownAt(_framesRun);
         _framesDrawn++;
         _drawStart = start;
         _drawCompiled = compiled;
         base.Draw(gameTime);
     }
 
+    /// <summary>
+    /// Repaints in the back buffer only what changed since the picture on screen, and puts just that
+    /// on the window: a swap would copy every pixel again.
+    /// </summary>
+    private bool TryPresentDamage()
+    {
+        if (_damagePresenter is null || !PresentDamage || !_backBufferIsScreen) return false;
+        if (!_damageFound) _damage.Find(_onScreen, _world!.DrawList, _size.X, _size.Y);
+        if (_damage.IsWhole) return false;
+        _renderer!.Render(_world!.DrawList, _size.X, _size.Y, _damage.Rects);
+        if (!_damagePresenter.Present(_damage.Rects, _size.X, _size.Y)) return false;
+        DamageFramesDrawn++;
+        return true;
+    }
+
     protected override void EndDraw()
     {
-        base.EndDraw();
+        // A frame whose changes are already on the window has nothing to swap.
+        if (_presentedDamage) _presentedDamage = false;
+        else base.EndDraw();
         // The swap is part of the draw: on a software driver it is where the frame is rasterised.
         if (_drawStart != 0)
         {
@@ -305,6 +360,7 @@ public sealed class DesktopHost : Game
             DesktopServices.Close(_world?.Services);
             _renderer?.Dispose();
             _frame?.Dispose();
+            _damagePresenter?.Dispose();
         }
         base.Dispose(disposing);
     }
@@ -468,6 +524,7 @@ public sealed class DesktopHost : Game
         }
         _size = size;
         _onScreen.Forget();
+        _backBufferIsScreen = false;
         // Every text has a new pixel size: glyphs queued at the old ones would only fill the atlas.
         _world.Ahead?.Clear();
         RememberWindowedBounds();

@@ -48,29 +48,49 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
     public int LastDrawCalls { get; private set; }
     public int TextureUploads => _textures.Uploads;
 
-    public void Render(DrawList list, int pixelWidth, int pixelHeight)
+    public void Render(DrawList list, int pixelWidth, int pixelHeight) =>
+        Render(list, pixelWidth, pixelHeight, [new PixelRect(0, 0, pixelWidth, pixelHeight)]);
+
+    /// <summary>
+    /// Paints only <paramref name="areas"/> of the target anew, each cleared and drawn under its own
+    /// scissor; the pixels outside them are left as they were.
+    /// </summary>
+    public void Render(DrawList list, int pixelWidth, int pixelHeight, ReadOnlySpan<PixelRect> areas)
     {
-        _device.Viewport = new Viewport(0, 0, pixelWidth, pixelHeight);
+        var full = new Viewport(0, 0, pixelWidth, pixelHeight);
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = Scissored;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _scissors.Reset(pixelWidth, pixelHeight);
-        _device.ScissorRectangle = _scissors.Current;
-        _device.Clear(ClearColor);
-        _batcher.Begin(pixelWidth, pixelHeight);
-
         var commands = list.Commands;
-        if (Reorder)
+        var order = Reorder ? _ordering.Order(list, pixelWidth, pixelHeight) : default;
+        int drawCalls = 0;
+        bool whole = areas.Length == 1 && areas[0] == new PixelRect(0, 0, pixelWidth, pixelHeight);
+        _device.Viewport = full;
+        if (whole) _device.Clear(ClearColor);
+        foreach (var area in areas)
         {
-            foreach (int i in _ordering.Order(list, pixelWidth, pixelHeight)) Draw(in commands[i]);
+            var bounds = Microsoft.Xna.Framework.Rectangle.Intersect(full.Bounds, new(area.X, area.Y, area.Width, area.Height));
+            if (bounds.IsEmpty) continue;
+            _scissors.Reset(bounds);
+            _device.ScissorRectangle = _scissors.Current;
+            _batcher.Begin(pixelWidth, pixelHeight);
+            // The device's clear takes a scissor of its own: part of the target is cleared by covering it.
+            if (!whole) Fill(bounds, ClearColor);
+            if (Reorder)
+            {
+                // Part of the window: what the ordering found wholly elsewhere is not even sent.
+                foreach (int i in order)
+                    if (whole || _ordering.MayPaint(i, area)) Draw(in commands[i]);
+            }
+            else
+            {
+                foreach (ref readonly var cmd in commands) Draw(in cmd);
+            }
+            _batcher.Flush();
+            drawCalls += _batcher.DrawCalls;
         }
-        else
-        {
-            foreach (ref readonly var cmd in commands) Draw(in cmd);
-        }
-        _batcher.Flush();
-        LastDrawCalls = _batcher.DrawCalls;
+        LastDrawCalls = drawCalls;
     }
 
     private void Draw(in DrawCommand cmd)
@@ -88,6 +108,17 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
     {
         _batcher.Flush();
         _device.ScissorRectangle = r;
+    }
+
+    private void Fill(Microsoft.Xna.Framework.Rectangle r, XnaColor color)
+    {
+        var white = _textures.Get(EngineTexture.White);
+        var c = new XnaColor(color.R, color.G, color.B, (byte)255);
+        _batcher.Add(white,
+            new VertexPositionColorTexture(new XnaVector3(r.Left, r.Bottom, 0f), c, XnaVector2.Zero),
+            new VertexPositionColorTexture(new XnaVector3(r.Left, r.Top, 0f), c, XnaVector2.Zero),
+            new VertexPositionColorTexture(new XnaVector3(r.Right, r.Top, 0f), c, XnaVector2.Zero),
+            new VertexPositionColorTexture(new XnaVector3(r.Right, r.Bottom, 0f), c, XnaVector2.Zero));
     }
 
     private void DrawQuad(in DrawCommand cmd)

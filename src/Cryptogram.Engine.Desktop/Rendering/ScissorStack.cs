@@ -15,9 +15,12 @@ public sealed class ScissorStack
     public Rectangle Current => _stack.Count == 0 ? _full : _stack[^1];
     public int Depth => _stack.Count;
 
-    public void Reset(int pixelWidth, int pixelHeight)
+    public void Reset(int pixelWidth, int pixelHeight) => Reset(new Rectangle(0, 0, Math.Max(0, pixelWidth), Math.Max(0, pixelHeight)));
+
+    /// <summary>Starts with nothing drawn outside <paramref name="bounds"/>: every clip is cut to it.</summary>
+    public void Reset(Rectangle bounds)
     {
-        _full = new Rectangle(0, 0, Math.Max(0, pixelWidth), Math.Max(0, pixelHeight));
+        _full = bounds;
         _stack.Clear();
     }
 

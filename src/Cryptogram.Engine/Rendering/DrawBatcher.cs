@@ -28,6 +28,8 @@ public sealed class DrawBatcher
     private readonly Dictionary<object, int> _textureIds = new(ReferenceEqualityComparer.Instance);
     private long[] _keys = new long[256];
     private int[] _order = new int[256];
+    // Per command, the visible box found while ordering; NaN where none was (clips, runs kept in order).
+    private Rect[] _boxes = new Rect[256];
     // Per texture id, the deepest batch of it in the current run (-1: none yet).
     private int[] _textureDepths = new int[16];
 
@@ -42,6 +44,7 @@ public sealed class DrawBatcher
             int size = Math.Max(count, _order.Length * 2);
             _order = new int[size];
             _keys = new long[size];
+            _boxes = new Rect[size];
         }
         // Ids live for one frame, so textures that are gone do not pile up.
         _textureIds.Clear();
@@ -54,6 +57,7 @@ public sealed class DrawBatcher
             OrderRun(commands, start, i, pixelWidth, pixelHeight);
             if (i == count) break;
             _order[i] = i;
+            _boxes[i] = Unknown;
             if (commands[i].Kind == DrawKind.PushClip) _visible.Push(commands[i].Clip);
             else _visible.Pop();
             start = i + 1;
@@ -114,8 +118,10 @@ public sealed class DrawBatcher
             {
                 // Hidden: placed below, once the depths its texture is drawn at are known.
                 _keys[i] = -1 - texture;
+                _boxes[i] = Hidden;
                 continue;
             }
+            _boxes[i] = box;
             int depth = _grid.Place(box, texture);
             if (depth >> DepthBits != 0)
             {
@@ -156,7 +162,27 @@ public sealed class DrawBatcher
 
     private void KeepOrder(int start, int end)
     {
-        for (int i = start; i < end; i++) _order[i] = i;
+        for (int i = start; i < end; i++)
+        {
+            _order[i] = i;
+            _boxes[i] = Unknown;
+        }
+    }
+
+    private static readonly Rect Unknown = new(float.NaN, float.NaN, float.NaN, float.NaN);
+    private static readonly Rect Hidden = new(0, 0, -1, -1);
+
+    /// <summary>
+    /// Whether command <paramref name="index"/> of the last ordered list can paint a pixel of
+    /// <paramref name="area"/>: false only for a command whose visible box was found and misses it.
+    /// Clip commands always count, since what follows them depends on them.
+    /// </summary>
+    public bool MayPaint(int index, PixelRect area)
+    {
+        var box = _boxes[index];
+        if (float.IsNaN(box.X)) return true;
+        if (box.Width < 0) return false;
+        return box.X <= area.XMax && box.XMax >= area.X && box.Y <= area.YMax && box.YMax >= area.Y;
     }
 
     private int TextureId(object key)

@@ -54,6 +54,13 @@ public sealed class DrawListSnapshot
         _count = -1;
     }
 
+    /// <summary>The commands kept, in painting order.</summary>
+    internal ReadOnlySpan<DrawCommand> Kept => _commands.AsSpan(0, Math.Max(_count, 0));
+
+    /// <summary>Whether <paramref name="command"/> paints what kept command <paramref name="index"/> painted.</summary>
+    internal bool PaintsAsKept(int index, in DrawCommand command) =>
+        SamePaint(in command, in _commands[index]) && !_textureVersions.Changed(index, _commands[index].Texture);
+
     private static bool SamePaint(in DrawCommand a, in DrawCommand b) =>
         a.Kind == b.Kind && a.Color == b.Color && ReferenceEquals(a.Texture, b.Texture) &&
         a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3 &&

@@ -36,6 +36,12 @@ public sealed class TweenRunner
 
     public int PlayingCount => CountLive(tweens, playingOnly: true) + CountLive(added, playingOnly: true);
 
+    /// <summary>
+    /// Whether a playing tween will come to an end (delayed calls aside): motion on its way somewhere,
+    /// which a host shows at its full rate, unlike endless loops that idle on screen.
+    /// </summary>
+    public bool AnyEndingMotion => HasEndingMotion(tweens) || HasEndingMotion(added);
+
     internal static TweenRunner Require() =>
         Current ?? throw new InvalidOperationException(
             "No tween runner: start a world, or set TweenRunner.Current, before creating tweens.");
@@ -103,6 +109,16 @@ public sealed class TweenRunner
     {
         for (int i = 0; i < list.Count; i++)
             if (RunsOnItsOwn(list[i]) && Matches(list[i], target, null)) return true;
+        return false;
+    }
+
+    private static bool HasEndingMotion(List<Tween> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var tween = list[i];
+            if (RunsOnItsOwn(tween) && tween.IsPlaying && tween.Loops >= 0 && tween is not DelayedCall) return true;
+        }
         return false;
     }
 

@@ -54,6 +54,26 @@ public sealed class TweenRunnerTests : IDisposable
         Assert.Empty(logged);
     }
 
+    [Fact]
+    public void Only_a_playing_tween_that_will_end_is_motion_on_its_way_not_an_endless_loop_nor_a_delayed_call()
+    {
+        float value = 0f;
+        var pulse = Tweens.Sequence().Append(Tweens.To(() => value, v => value = v, 1f, 1f)).SetLoops(-1, LoopType.Restart);
+        Tweens.DelayedCall(5f, () => { });
+        scope.Step(0.1f);
+        Assert.False(scope.Runner.AnyEndingMotion);
+
+        var move = Tweens.To(() => value, v => value = v, 2f, 0.5f);
+        Assert.True(scope.Runner.AnyEndingMotion);
+        move.Pause();
+        Assert.False(scope.Runner.AnyEndingMotion);
+        move.Play();
+        scope.Step(0.1f, 6);
+        Assert.False(move.IsActive);
+        Assert.False(scope.Runner.AnyEndingMotion);
+        Assert.True(pulse.IsPlaying);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
