@@ -7,7 +7,6 @@ using Cryptogram.Engine.UI;
 
 namespace Cryptogram.Engine.Tests.Rendering;
 
-[Collection("Engine statics")]
 public sealed class FrameDamageTests
 {
     /// <summary>A picture near the top and a label near the bottom, far apart; a mask holds the picture.</summary>
