@@ -358,17 +358,15 @@ public sealed class HUD : SingletonBindAlive<HUD>
     public void ShowToast() => OpenHome();
 
     /// <summary>
-    /// Takes the play screen and every popup over it off the stack, as leaving the level by the
-    /// pause popup's Home does: the level is kept for later. Nothing happens off the board.
+    /// Takes the board off the stack when it is the screen in front, as leaving the level by the
+    /// pause popup's Home does: the level is kept for later. A popup over the board (the completed
+    /// popup) keeps it, since that popup's own buttons say where the player goes next.
     /// </summary>
     public void LeavePlay()
     {
-        if (!ui.Contains(Ingame)) return;
-        while (ui.TryPop(out var top))
-        {
-            top.Close();
-            if (top == Ingame) break;
-        }
+        if (current != Ingame || !ui.TryPeek(out var top) || top != Ingame) return;
+        ui.Pop();
+        Ingame.Close();
         current = ui.Count > 0 ? ui.Peek() : null;
     }
 

@@ -29,7 +29,7 @@ public static class HouseClicks
         var hud = HUD.Instance;
         if (hud is null) return;
         Logs.Log($"House advert \"{advert.Id}\" clicked: {advert.Click}", true);
-        // An advert shown over the board (a restart's interstitial) takes the player off it, not over it.
+        // An advert over the board itself (a restart's interstitial) takes the player off it, not over it.
         hud.LeavePlay();
         switch (advert.Click)
         {
