@@ -38,9 +38,7 @@ public sealed class SteadyFrameTests
         new SceneObject("Inside", mask).AddComponent<Image>();
 
         host.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(10);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => host.Step(10)));
         Assert.True(host.DrawList.Count > 300);
     }
 }

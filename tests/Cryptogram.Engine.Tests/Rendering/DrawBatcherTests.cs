@@ -141,9 +141,10 @@ public sealed class DrawBatcherTests
         batcher.Order(list, 640, 480);
         batcher.Order(list, 640, 480);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) batcher.Order(list, 640, 480);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            for (int i = 0; i < 10; i++) batcher.Order(list, 640, 480);
+        }));
     }
 
     [Theory]

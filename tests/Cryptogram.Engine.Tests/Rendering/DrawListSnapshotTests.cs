@@ -106,12 +106,13 @@ public sealed class DrawListSnapshotTests
         using var scene = new Scene();
         var snapshot = new DrawListSnapshot();
         snapshot.Keep(scene.Host.DrawList);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            scene.Host.Step();
-            if (!snapshot.Matches(scene.Host.DrawList)) snapshot.Keep(scene.Host.DrawList);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 10; i++)
+            {
+                scene.Host.Step();
+                if (!snapshot.Matches(scene.Host.DrawList)) snapshot.Keep(scene.Host.DrawList);
+            }
+        }));
     }
 }

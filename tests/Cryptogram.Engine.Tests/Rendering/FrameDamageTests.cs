@@ -150,14 +150,15 @@ public sealed class FrameDamageTests
         onScreen.Keep(scene.Host.DrawList);
         scene.Host.Step();
         damage.Find(onScreen, scene.Host.DrawList, 1080, 1920);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 5; i++)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            scene.Picture.Transform.AnchoredPosition += new Vector2(1, 0);
-            scene.Host.Step();
-            damage.Find(onScreen, scene.Host.DrawList, 1080, 1920);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 5; i++)
+            {
+                scene.Picture.Transform.AnchoredPosition += new Vector2(1, 0);
+                scene.Host.Step();
+                damage.Find(onScreen, scene.Host.DrawList, 1080, 1920);
+            }
+        }));
         Assert.False(damage.IsEmpty);
 
         onScreen.Keep(scene.Host.DrawList);

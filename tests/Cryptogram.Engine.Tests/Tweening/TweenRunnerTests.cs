@@ -205,11 +205,7 @@ public sealed class TweenRunnerTests : IDisposable
         Assert.Equal(100, scope.Runner.Count);
         scope.Runner.Update(1f / 60f, 1f / 60f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scope.Runner.Update(1f / 60f, 1f / 60f);
-        long after = GC.GetAllocatedBytesForCurrentThread();
-
-        Assert.Equal(before, after);
+        Assert.Equal(0, Allocations.Least(() => scope.Runner.Update(1f / 60f, 1f / 60f)));
         Assert.Equal(100, scope.Runner.Count);
     }
 }

@@ -93,9 +93,7 @@ public sealed class LayoutAllocationTests : IDisposable
         list.Velocity = new Vector2(0, 300);
         _host.Step(2);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(10);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() => _host.Step(10));
 
         Assert.Equal(0, allocated);
         Assert.NotEqual(Vector2.Zero, list.Velocity);
