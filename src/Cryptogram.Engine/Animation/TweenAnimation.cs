@@ -19,6 +19,7 @@ public sealed class TweenAnimation : Component
         Kill();
         if (Create is null || !IsActiveAndEnabled) return;
         _tween = Create(this);
+        if (_held) _tween.Pause();
     }
 
     /// <summary>Plays unless already playing.</summary>
@@ -26,6 +27,18 @@ public sealed class TweenAnimation : Component
     {
         if (!IsPlaying) Restart();
     }
+
+    /// <summary>Holds the run where it is (true) or lets it go on (false); a run started while held starts held.</summary>
+    public void Hold(bool held)
+    {
+        if (_held == held) return;
+        _held = held;
+        if (_tween is not { IsActive: true } tween) return;
+        if (held) tween.Pause();
+        else tween.Play();
+    }
+
+    private bool _held;
 
     public void Kill(bool complete = false)
     {

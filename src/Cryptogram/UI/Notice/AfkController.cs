@@ -31,6 +31,15 @@ public sealed class AfkController : Component
 
     private static readonly Cryptogram.Engine.Hosting.WorldValue<bool> Locked = new();
 
+    /// <summary>The idle notice is on screen.</summary>
+    public static bool IsNoticeUp
+    {
+        get => NoticeUp.Value;
+        private set => NoticeUp.Value = value;
+    }
+
+    private static readonly Cryptogram.Engine.Hosting.WorldValue<bool> NoticeUp = new();
+
     public SceneObject bg = null!;
     public ButtonBase btn_Hide = null!;
     public Countdowner cd;
@@ -82,7 +91,8 @@ public sealed class AfkController : Component
     }
 
     /// <summary>Watching an advert is not being idle: the count starts afresh once the last full-window advert has gone.</summary>
-    private static bool AdvertOnScreen() =>
+    /// <summary>A full-window advert of any kind is on screen.</summary>
+    public static bool AdvertOnScreen() =>
         AdsManager.Initialized && AdsManager.Instance is { } ads && (ads.IsFullScreenShowing || ads._panelIntersFake is { IsShowing: true }) ||
         AppOpenAdManager.Initialized && AppOpenAdManager.I is { IsShowingAd: true } ||
         HouseAdLayer.Initialized && HouseAdLayer.Instance is { IsFullScreenShowing: true };
@@ -120,6 +130,7 @@ public sealed class AfkController : Component
         }
         EventDispatcher.Instance?.Dispatch(EventKey.DisableNativeAdsClick);
         isShowed = true;
+        IsNoticeUp = true;
         HUD.Instance?.HoldBack(this);
     }
 
@@ -140,6 +151,7 @@ public sealed class AfkController : Component
             if (!isShowMREC) ads.HideMRec();
         }
         isShowed = false;
+        IsNoticeUp = false;
         // Its own hold only: a gift or a reward under the notice keeps its own.
         HUD.Instance?.ReleaseBack(this);
         EventDispatcher.Instance?.Dispatch(EventKey.EnableNativeAdsClick);

@@ -149,6 +149,15 @@ public sealed class HomeUI : UIBase
     {
     }
 
+    // The halos hold still while anything covers Home: nothing of theirs is seen, so nothing is repainted.
+    protected override void Update()
+    {
+        bool covered = HUD.Instance is { } hud && hud.current != this || Cryptogram.UI.Notice.AfkController.IsNoticeUp ||
+            Cryptogram.UI.Notice.AfkController.AdvertOnScreen();
+        _tweenPlayGame?.Hold(covered);
+        _tweenCategory?.Hold(covered);
+    }
+
     private static void StopHint(TweenAnimation? hint)
     {
         if (hint is null) return;
