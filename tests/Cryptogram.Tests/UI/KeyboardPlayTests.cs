@@ -214,20 +214,23 @@ public sealed class KeyboardPlayTests : RouterFixture
         var first = Focus.Focused!;
         Assert.True(Focus.RingShown);
         var seen = new List<ButtonBase> { first };
+        // Each step's pair is placed as it stands after the step: the quick-play strip scrolls, and its tiles are recycled, as the ring walks it.
+        var steps = new List<string>();
         for (int guard = 0; guard < 40; guard++)
         {
+            var from = Focus.Focused!;
             Press(InputKey.Tab);
             if (Focus.Focused == first) break;
             seen.Add(Focus.Focused!);
+            // Reading order (window pixels, y down): each next button stands lower, or on the same row further right.
+            var (a, b) = (Host.ScreenPointOf(from.SceneObject), Host.ScreenPointOf(Focus.Focused!.SceneObject));
+            if (!(b.Y - a.Y > 20 || (MathF.Abs(b.Y - a.Y) <= 20 && b.X > a.X)))
+                steps.Add($"{from.SceneObject.Path} at {a} before {Focus.Focused.SceneObject.Path} at {b}");
         }
         Assert.Same(first, Focus.Focused);
         Assert.Contains(Hud.Home.btnStart, seen);
         Assert.Contains(Navigation.Instance!.BtnShop, seen);
-        // Reading order (window pixels, y down): each next button stands lower, or on the same row further right.
-        var points = seen.Select(b => Host.ScreenPointOf(b.SceneObject)).ToList();
-        for (int i = 1; i < points.Count; i++)
-            Assert.True(points[i].Y - points[i - 1].Y > 20 || (MathF.Abs(points[i].Y - points[i - 1].Y) <= 20 && points[i].X > points[i - 1].X),
-                $"{seen[i - 1].SceneObject.Path} at {points[i - 1]} before {seen[i].SceneObject.Path} at {points[i]}");
+        Assert.Empty(steps);
 
         Press(InputKey.Tab, KeyModifiers.Shift);
         Assert.Same(seen[^1], Focus.Focused);
