@@ -401,6 +401,43 @@ public sealed class KeyboardPlayTests : RouterFixture
     }
 
     [Fact]
+    public void The_arrows_walk_the_progress_rows_one_by_one_down_to_the_last_category_and_back_up_to_the_first()
+    {
+        StartFresh();
+        Hud.OpenProgress();
+        PassLock();
+        var progress = Hud.Progress;
+        var categories = DataManager.Instance!.CryptoDataInGame.Category;
+        Assert.True(progress.rows.Count < categories.Count, $"{progress.rows.Count} rows built for {categories.Count} categories");
+        int RingRow()
+        {
+            var row = progress.rows.Find(r => Focus.Focused is { } b && b.Transform.IsChildOf(r.Transform));
+            return row is null ? -1 : progress.recycled!.RowOf(row);
+        }
+        for (int guard = 0; RingRow() != 0 && guard < 20; guard++) Press(InputKey.Tab);
+        Assert.Equal(0, RingRow());
+
+        var view = progress._rect!.ViewRect;
+        for (int row = 1; row < categories.Count; row++)
+        {
+            Press(InputKey.Down);
+            Assert.Equal(row, RingRow());
+            var ring = Focus.Focused!.Transform;
+            var centre = view.InverseTransformPoint(ring.TransformPoint(ring.Rect.Center));
+            Assert.True(view.Rect.Contains(centre), $"row {row}'s reward at {centre} is outside the view {view.Rect}");
+        }
+        var last = progress.rows.Single(r => progress.recycled!.RowOf(r) == categories.Count - 1);
+        Assert.Equal(ProgressPopup.ProgressText(categories[^1].Name, categories[^1].Progress), last.text.Value);
+        Assert.Contains(last.text.Value, Host.DrawnTexts());
+
+        for (int row = categories.Count - 2; row >= 0; row--)
+        {
+            Press(InputKey.Up);
+            Assert.Equal(row, RingRow());
+        }
+    }
+
+    [Fact]
     public void Over_the_idle_notice_the_ring_walks_only_its_button_and_enter_carries_on()
     {
         StartFresh();
