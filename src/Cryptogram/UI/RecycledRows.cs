@@ -21,7 +21,7 @@ public sealed class RecycledRows<T> where T : Component
     // The row each built one shows, -1 for none.
     private readonly List<int> _rows = new();
 
-    /// <param name="items">The built rows, in the order they were built; row <c>r</c> shows on item <c>r % Count</c>.</param>
+    /// <param name="items">The built rows, in the order they were built; row <c>r</c> shows on item <c>r</c> modulo the number in use.</param>
     /// <param name="make">Builds one more row under the list's content.</param>
     /// <param name="show">Fills a row for the list's row of that index.</param>
     /// <param name="period">
@@ -45,15 +45,15 @@ public sealed class RecycledRows<T> where T : Component
     public List<T> Items { get; }
 
     /// <summary>Units from one row's start to the next's.</summary>
-    public float Pitch { get; }
+    private float Pitch { get; }
 
     /// <summary>Units before the first row.</summary>
-    public float Lead { get; }
+    private float Lead { get; }
 
     private bool Vertical => _scroll.Vertical;
 
-    /// <summary>The row at <paramref name="row"/>'s place on the content.</summary>
-    public Vector2 Place(int row)
+    /// <summary>Where row <paramref name="row"/> stands on the content.</summary>
+    private Vector2 Place(int row)
     {
         float at = Lead + row * Pitch;
         return Vertical ? new Vector2(0, -at) : new Vector2(at, 0);
