@@ -13,7 +13,7 @@ namespace Cryptogram.Bench;
 /// A first start, headless, with the shipped number of categories and with a thousand: the splash
 /// built, the game scene built behind it and handed over, the first nine seconds of frames. One
 /// start per process; the line printed after it gives the longest frame (update, layout, draw list)
-/// and the frames over 20 ms.
+/// and the frames over 20 ms, each by its number and length.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.ColdStart, launchCount: 3, iterationCount: 1, invocationCount: 1)]
@@ -37,6 +37,7 @@ public class StartupBench
         double build = Stopwatch.GetElapsedTime(start).TotalMilliseconds, longest = 0;
         int over = 0, frames = (int)(9 / host.Options.FrameSeconds), longestAt = 0, longestFull = 0;
         double longestPause = 0;
+        var hitches = new List<string>();
         for (int i = 1; i <= frames; i++)
         {
             int full = GC.CollectionCount(2);
@@ -44,11 +45,15 @@ public class StartupBench
             long frame = Stopwatch.GetTimestamp();
             host.Step();
             double ms = Stopwatch.GetElapsedTime(frame).TotalMilliseconds;
-            if (ms > HitchMilliseconds) over++;
+            if (ms > HitchMilliseconds)
+            {
+                over++;
+                hitches.Add(string.Create(CultureInfo.InvariantCulture, $"{i}: {ms:0.0}"));
+            }
             if (ms > longest)
                 (longest, longestAt, longestFull, longestPause) = (ms, i, GC.CollectionCount(2) - full, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"// Start ({Categories} categories): splash built in {build:0.0} ms; {frames} frames, longest {longest:0.0} ms (frame {longestAt}; {longestPause:0.0} ms of it paused by the collector, {longestFull} full collections), {over} over {HitchMilliseconds:0} ms; {GC.CollectionCount(2)} full collections in the process"));
+            $"// Start ({Categories} categories): splash built in {build:0.0} ms; {frames} frames, longest {longest:0.0} ms (frame {longestAt}; {longestPause:0.0} ms of it paused by the collector, {longestFull} full collections), {over} over {HitchMilliseconds:0} ms ({string.Join(", ", hitches)}); {GC.CollectionCount(2)} full collections in the process"));
     }
 }

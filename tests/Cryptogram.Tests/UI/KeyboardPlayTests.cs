@@ -214,20 +214,23 @@ public sealed class KeyboardPlayTests : RouterFixture
         var first = Focus.Focused!;
         Assert.True(Focus.RingShown);
         var seen = new List<ButtonBase> { first };
+        // Each step's pair is placed as it stands after the step: the quick-play strip scrolls, and its tiles are recycled, as the ring walks it.
+        var steps = new List<string>();
         for (int guard = 0; guard < 40; guard++)
         {
+            var from = Focus.Focused!;
             Press(InputKey.Tab);
             if (Focus.Focused == first) break;
             seen.Add(Focus.Focused!);
+            // Reading order (window pixels, y down): each next button stands lower, or on the same row further right.
+            var (a, b) = (Host.ScreenPointOf(from.SceneObject), Host.ScreenPointOf(Focus.Focused!.SceneObject));
+            if (!(b.Y - a.Y > 20 || (MathF.Abs(b.Y - a.Y) <= 20 && b.X > a.X)))
+                steps.Add($"{from.SceneObject.Path} at {a} before {Focus.Focused.SceneObject.Path} at {b}");
         }
         Assert.Same(first, Focus.Focused);
         Assert.Contains(Hud.Home.btnStart, seen);
         Assert.Contains(Navigation.Instance!.BtnShop, seen);
-        // Reading order (window pixels, y down): each next button stands lower, or on the same row further right.
-        var points = seen.Select(b => Host.ScreenPointOf(b.SceneObject)).ToList();
-        for (int i = 1; i < points.Count; i++)
-            Assert.True(points[i].Y - points[i - 1].Y > 20 || (MathF.Abs(points[i].Y - points[i - 1].Y) <= 20 && points[i].X > points[i - 1].X),
-                $"{seen[i - 1].SceneObject.Path} at {points[i - 1]} before {seen[i].SceneObject.Path} at {points[i]}");
+        Assert.Empty(steps);
 
         Press(InputKey.Tab, KeyModifiers.Shift);
         Assert.Same(seen[^1], Focus.Focused);
@@ -395,6 +398,43 @@ public sealed class KeyboardPlayTests : RouterFixture
         var view = list.ViewRect;
         var centre = view.InverseTransformPoint(last.Transform.TransformPoint(last.Transform.Rect.Center));
         Assert.True(view.Rect.Contains(centre), $"the last card's button at {centre} is outside the view {view.Rect}");
+    }
+
+    [Fact]
+    public void The_arrows_walk_the_progress_rows_one_by_one_down_to_the_last_category_and_back_up_to_the_first()
+    {
+        StartFresh();
+        Hud.OpenProgress();
+        PassLock();
+        var progress = Hud.Progress;
+        var categories = DataManager.Instance!.CryptoDataInGame.Category;
+        Assert.True(progress.rows.Count < categories.Count, $"{progress.rows.Count} rows built for {categories.Count} categories");
+        int RingRow()
+        {
+            var row = progress.rows.Find(r => Focus.Focused is { } b && b.Transform.IsChildOf(r.Transform));
+            return row is null ? -1 : progress.recycled!.RowOf(row);
+        }
+        for (int guard = 0; RingRow() != 0 && guard < 20; guard++) Press(InputKey.Tab);
+        Assert.Equal(0, RingRow());
+
+        var view = progress._rect!.ViewRect;
+        for (int row = 1; row < categories.Count; row++)
+        {
+            Press(InputKey.Down);
+            Assert.Equal(row, RingRow());
+            var ring = Focus.Focused!.Transform;
+            var centre = view.InverseTransformPoint(ring.TransformPoint(ring.Rect.Center));
+            Assert.True(view.Rect.Contains(centre), $"row {row}'s reward at {centre} is outside the view {view.Rect}");
+        }
+        var last = progress.rows.Single(r => progress.recycled!.RowOf(r) == categories.Count - 1);
+        Assert.Equal(ProgressPopup.ProgressText(categories[^1].Name, categories[^1].Progress), last.text.Value);
+        Assert.Contains(last.text.Value, Host.DrawnTexts());
+
+        for (int row = categories.Count - 2; row >= 0; row--)
+        {
+            Press(InputKey.Up);
+            Assert.Equal(row, RingRow());
+        }
     }
 
     [Fact]

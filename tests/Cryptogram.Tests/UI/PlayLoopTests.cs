@@ -256,6 +256,30 @@ public sealed class PlayLoopTests : RouterFixture
         Assert.Same(tile.data, Hud.LockPopup.data);
     }
 
+    [Fact]
+    public void The_quick_play_strip_builds_tiles_for_its_view_only_and_wheeled_to_its_end_shows_and_opens_the_last_category()
+    {
+        StartFresh();
+        Host.StepSeconds(0.5);
+        var strip = Hud.Home._quickPlayUIController!;
+        var all = DataManager.Instance!.CryptoCategory.Data;
+        Assert.True(strip.quicks.Count < all.Count, $"{strip.quicks.Count} tiles built for {all.Count} categories");
+
+        var at = Host.ScreenPointOf(strip.SceneObject);
+        for (int i = 0; i < all.Count * 3; i++) Host.Wheel(at, -1);
+        Host.Step();
+
+        var tile = strip.quicks.Single(t => t.data == all[^1] && t.SceneObject.ActiveSelf);
+        Assert.Equal(DataManager.Instance.CryptoDataInGame.Category[all[^1].Id].Name, tile._name.Value);
+        Assert.Contains(tile._name.Value, Host.DrawnTexts());
+        Assert.True(tile.iconLock.ActiveSelf);
+        Host.Tap(tile.SceneObject);
+        Host.StepSeconds(0.5);
+
+        Assert.Same(Hud.LockPopup, Hud.current);
+        Assert.Same(all[^1], Hud.LockPopup.data);
+    }
+
     private CategoryItem OpenCategoryCard(int index)
     {
         Hud.OpenCategory();

@@ -32,7 +32,7 @@ public sealed class ProgressRewardTests : IDisposable
     private static (int Coin, int Hint, int Energy) Stock() => (Profile.Coin, Profile.Hint, Profile.Energy);
 
     /// <summary>Starts the game past the splash, with the records and claim flags a previous run saved.</summary>
-    private void StartGame(IReadOnlyDictionary<string, string>? records = null, IReadOnlyDictionary<string, int>? flags = null)
+    private void StartGame(IReadOnlyDictionary<string, string>? records = null, IReadOnlyDictionary<string, int>? flags = null, int categories = 5)
     {
         _host = new HeadlessHost();
         _host.OperatingSystem.DataFolder = Path.Combine(Path.GetTempPath(), "cryptogram-progress-" + Guid.NewGuid().ToString("N"));
@@ -42,7 +42,7 @@ public sealed class ProgressRewardTests : IDisposable
         foreach (var (key, text) in records ?? new Dictionary<string, string>()) _host.Preferences.SetString(key, text);
         foreach (var (key, value) in flags ?? new Dictionary<string, int>()) _host.Preferences.SetInt(key, value);
 
-        SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables(), Fixtures.Content());
+        SplashScene.PlaceManagers(GameStartup.LoadRemoteVariables(), Fixtures.Content(categories));
         SaveLoad.Instance!.Load();
         var art = new Art(1);
         _host.World.Scenes.LoadScene(GameScene.Name, scene => GameScene.Build(scene, art));
@@ -125,6 +125,38 @@ public sealed class ProgressRewardTests : IDisposable
         Assert.Equal(paid, Stock());
         Assert.True(Reward(row).tick!.ActiveSelf);
         Assert.False(Reward(row).fx!.ActiveSelf);
+        Assert.False(NoticeShown);
+    }
+
+    [Theory]
+    [InlineData(37, 0, 3, 0)]    // the cycle's hints
+    [InlineData(41, 0, 0, 2)]    // its energy
+    [InlineData(45, 100, 0, 0)]  // its coins
+    public void A_row_far_down_a_long_list_lights_the_notice_before_it_is_built_and_scrolled_in_pays_its_own_reward_once(int row, int coins, int hints, int energy)
+    {
+        StartGame(categories: 60);
+        WinLevels(row, 5);
+        OpenProgress();
+        var progress = Hud.Progress;
+        int RowOf(ProgressRow r) => progress.recycled!.RowOf(r);
+        Assert.DoesNotContain(progress.rows, r => RowOf(r) == row);
+        Assert.True(NoticeShown);
+
+        progress._rect!.Content!.AnchoredPosition = new Vector2(0, row * ProgressBuilder.RowHeight);
+        _host.Step();
+        var shown = progress.rows.Single(r => RowOf(r) == row);
+        Assert.Equal(ProgressPopup.ProgressText(Category(row).Name, 5), shown.text.Value);
+        Assert.True(shown.reward.fx!.ActiveSelf);
+        Assert.All(progress.rows.Where(r => r != shown && RowOf(r) >= 0), r => Assert.False(r.reward.fx!.ActiveSelf));
+        var before = Stock();
+
+        _host.Tap(shown.reward.btnClaim!.SceneObject);
+        _host.StepSeconds(CoinsManager.Instance!.maxAnimDuration + 0.1);
+        _host.Tap(shown.reward.btnClaim!.SceneObject);
+        _host.StepSeconds(CoinsManager.Instance!.maxAnimDuration + 0.1);
+
+        Assert.Equal((before.Coin + coins, before.Hint + hints, before.Energy + energy), Stock());
+        Assert.True(shown.reward.tick!.ActiveSelf);
         Assert.False(NoticeShown);
     }
 

@@ -47,9 +47,8 @@ public static class GameScene
         yield return "home header";
         hud.Category = MainScreensBuilder.Category(screens, art);
         yield return "categories";
-        // A row per category: a long list is built over several frames.
-        hud.Progress = ProgressBuilder.Frame(screens, art);
-        foreach (var _ in ProgressBuilder.Rows(hud.Progress, art)) yield return "progress";
+        hud.Progress = MainScreensBuilder.Progress(screens, art);
+        yield return "progress";
         hud.Shop = MainScreensBuilder.Shop(screens, art);
         yield return "shop";
         hud.Ingame = InGameBuilder.Build(screens, art);

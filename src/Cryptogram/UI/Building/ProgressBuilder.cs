@@ -34,18 +34,7 @@ public static class ProgressBuilder
         (CurrencyType.Currency, 2, IconKind.Bolt, Theme.Energy),
     ];
 
-    /// <summary>Rows built in one step of a build spread over frames: a few milliseconds' worth.</summary>
-    public const int RowsPerStep = 100;
-
     public static ProgressPopup Build(SceneObject layer, Art art)
-    {
-        var screen = Frame(layer, art);
-        foreach (var _ in Rows(screen, art)) { }
-        return screen;
-    }
-
-    /// <summary>The screen with its empty list, sized for every category's row.</summary>
-    public static ProgressPopup Frame(SceneObject layer, Art art)
     {
         var (screen, frame) = ScreenFrame.Build<ProgressPopup>(layer, "Progress", Texts.Get("progress.title"), art);
         screen.btnSetting = frame.Gear(art);
@@ -57,43 +46,65 @@ public static class ProgressBuilder
         // Rows clip a little inside the card, clear of its round corners.
         scroll.Transform.SizeDelta = new Vector2(0, -2 * ClipInset);
         screen._rect = scroll;
-        var categories = DataManager.Instance?.CryptoDataInGame.Category ?? [];
-        content.SizeDelta = new Vector2(0, categories.Count * RowHeight + Theme.Margin);
+        content.SizeDelta = new Vector2(0, Categories().Count * RowHeight + Theme.Margin);
+        // A row keeps its reward as it is recycled: the rewards' cycle is the rows' period.
+        screen.recycled = new RecycledRows<ProgressRow>(scroll, screen.rows, RowHeight, Theme.Margin / 2, () => Categories().Count,
+            () => Row(screen, art), (row, index) => Show(row, art, index), period: Rewards.Length);
+        screen.recycled.Show(true);
         return screen;
     }
 
-    /// <summary>The rows of <see cref="Frame"/>'s list, <see cref="RowsPerStep"/> at a time: the steps of a build spread over frames.</summary>
-    public static IEnumerable<int> Rows(ProgressPopup screen, Art art)
+    private static List<CryptoItemData> Categories() => DataManager.Instance?.CryptoDataInGame.Category ?? [];
+
+    /// <summary>One more row, its reward the next of the cycle; <see cref="Show"/> fills it for a category.</summary>
+    private static ProgressRow Row(ProgressPopup screen, Art art)
     {
-        var content = screen._rect!.Content!;
-        var categories = DataManager.Instance?.CryptoDataInGame.Category ?? [];
+        int slot = screen.rows.Count;
+        var o = Ui.Box(screen._rect!.Content!.Owner, "Row" + slot.ToString(CultureInfo.InvariantCulture), Ui.Top, Vector2.Zero,
+            new Vector2(RowWidth, RowHeight));
+        var row = o.AddComponent<ProgressRow>();
+        var disc = Ui.Box(o, "Picture", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(DiscSize));
+        row.disc = Ui.Paint(disc, art.Circle, Color.Clear);
+        var text = Ui.Label(o, "Text", "", LargestText, Theme.Ink, Ui.TopLeft, new Vector2(TextLeft, -30), new Vector2(TextWidth, 52),
+            alignment: TextAnchor.MiddleLeft);
+        text.Wrap = false;
+        row.text = text;
+        screen.txt.Add(text);
+        row.fill = Bar(o, art);
+        screen.imgFill.Add(row.fill);
+        row.reward = Reward(o, art, slot, row.fill);
+        screen.currencyItems.Add(row.reward);
+        row.rule = Ui.Box(o, "Rule", Ui.Bottom, Vector2.Zero, new Vector2(RowWidth, 2));
+        Ui.Paint(row.rule, null, Theme.PaperBottom);
+        return row;
+    }
+
+    /// <summary>Row <paramref name="row"/> shows category <paramref name="index"/>: its picture, its name at a size that fits, its progress and reward.</summary>
+    private static void Show(ProgressRow row, Art art, int index)
+    {
+        var categories = Categories();
         var pictures = DataManager.Instance?.CryptoCategory.Data ?? [];
-        for (int i = 0; i < categories.Count; i++)
-        {
-            if (i > 0 && i % RowsPerStep == 0) yield return i;
-            var row = Ui.Box(content.Owner, "Row" + i.ToString(CultureInfo.InvariantCulture), Ui.Top,
-                new Vector2(0, -Theme.Margin / 2 - i * RowHeight), new Vector2(RowWidth, RowHeight));
-            if (i < pictures.Count) Picture(row, art, pictures[i]);
-            var text = Ui.Label(row, "Text", "", LargestText, Theme.Ink, Ui.TopLeft, new Vector2(TextLeft, -30), new Vector2(TextWidth, 52),
-                alignment: TextAnchor.MiddleLeft);
-            text.Wrap = false;
-            text.FontSize = FittingSize(text, categories[i].Name);
-            screen.txt.Add(text);
-            var fill = Bar(row, art);
-            screen.imgFill.Add(fill);
-            screen.currencyItems.Add(Reward(row, art, i, fill));
-            if (i < categories.Count - 1)
-                Ui.Paint(Ui.Box(row, "Rule", Ui.Bottom, Vector2.Zero, new Vector2(RowWidth, 2)), null, Theme.PaperBottom);
-        }
-        yield return categories.Count;
+        row.disc.SceneObject.SetActive(index < pictures.Count);
+        if (index < pictures.Count) Picture(row, art, pictures[index]);
+        row.text.FontSize = FittingSize(row.text, categories[index].Name);
+        row.rule.SetActive(index < categories.Count - 1);
+        row.reward.id = index;
+        ProgressPopup.Fill(row, categories[index]);
+        row.reward.UpdateUI();
     }
 
     /// <summary>The category's picture on a soft disc of its colour.</summary>
-    private static void Picture(SceneObject row, Art art, CategoryItemData category)
+    private static void Picture(ProgressRow row, Art art, CategoryItemData category)
     {
-        var disc = Ui.Box(row, "Picture", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(DiscSize));
-        Ui.Paint(disc, art.Circle, category.Theme.WithAlpha(0.14f));
-        Ui.Picture(disc, "Icon", CategoryArt.Picture(art, category.Picture, DiscSize * 0.58f, category.Theme), Vector2.Zero);
+        row.disc.Color = category.Theme.WithAlpha(0.14f);
+        var sprite = CategoryArt.Picture(art, category.Picture, DiscSize * 0.58f, category.Theme);
+        if (row.picture is null)
+        {
+            row.picture = Ui.Picture(row.disc.SceneObject, "Icon", sprite, Vector2.Zero);
+            return;
+        }
+        row.picture.Sprite = sprite;
+        row.picture.Transform.SizeDelta = sprite.NativeSize;
     }
 
     private static Image Bar(SceneObject row, Art art)
@@ -137,7 +148,7 @@ public static class ProgressBuilder
         item.currencyType = type;
         item.imgProgress = fill;
         // Winning all five levels fills the bar.
-        item.progressClaimCodition = 1;
+        item.progressClaimCodition = ProgressPopup.ClaimAt;
         item.fx = fx;
         item.btnClaim = button;
         item.tick = tick;

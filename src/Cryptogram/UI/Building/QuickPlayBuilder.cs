@@ -25,18 +25,20 @@ public static class QuickPlayBuilder
         row.Transform.AnchorMax = new Vector2(1, 0.5f);
         row.Transform.SizeDelta = new Vector2(2 * bleed, height);
         float lead = bleed > 0 ? bleed : Gap;
-        var (_, content) = ScrollList.Horizontal(row, "Strip");
+        var (scroll, content) = ScrollList.Horizontal(row, "Strip");
         content.SizeDelta = new Vector2(2 * lead + count * TileSize.X + Math.Max(count - 1, 0) * Gap, 0);
         var controller = row.AddComponent<QuickPlayUIController>();
-        for (int i = 0; i < count; i++)
-            controller.quicks.Add(Tile(content.Owner, art, i, lead));
+        var quicks = controller.quicks;
+        controller.tiles = new RecycledRows<QuickPlayItemUI>(scroll, quicks, TileSize.X + Gap, lead,
+            () => Math.Min(count, controller.data?.Data.Count ?? 0), () => Tile(content.Owner, art, quicks.Count), (tile, i) => tile.InitData(controller.data!.Data[i]));
+        controller.SetData();
         return controller;
     }
 
-    private static QuickPlayItemUI Tile(SceneObject strip, Art art, int index, float lead)
+    /// <summary>A tile at the strip's start; the list places it.</summary>
+    private static QuickPlayItemUI Tile(SceneObject strip, Art art, int index)
     {
-        var tile = Ui.Panel(strip, "Tile" + index, art.Card, art.CardMargin, new Vector2(0, 0.5f),
-            new Vector2(lead + index * (TileSize.X + Gap), 0), TileSize);
+        var tile = Ui.Panel(strip, "Tile" + index, art.Card, art.CardMargin, new Vector2(0, 0.5f), Vector2.Zero, TileSize);
         tile.Transform.Pivot = new Vector2(0, 0.5f);
         var item = tile.AddComponent<QuickPlayItemUI>();
         var disc = Ui.Box(tile, "Disc", Ui.Top, new Vector2(0, -20), new Vector2(124));

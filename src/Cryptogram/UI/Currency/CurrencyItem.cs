@@ -25,9 +25,14 @@ public sealed class CurrencyItem : Component
     public int id;
     public bool isClaimOnly = true;
 
-    private string ClaimedKey => string.Format(CultureInfo.InvariantCulture, ClaimedKeyFormat, id);
+    private string ClaimedKey => KeyOf(id);
 
-    private bool IsClaimed => SceneObject.World.Services.Preferences.GetInt(ClaimedKey) == 1;
+    private bool IsClaimed => IsClaimedIn(SceneObject.World, id);
+
+    public static string KeyOf(int id) => string.Format(CultureInfo.InvariantCulture, ClaimedKeyFormat, id);
+
+    /// <summary>Whether the one-time reward <paramref name="id"/> was claimed, built or not.</summary>
+    public static bool IsClaimedIn(Engine.Hosting.World world, int id) => world.Services.Preferences.GetInt(KeyOf(id)) == 1;
 
     protected override void Start() => btnClaim?.AddEvent(Claim);
 
