@@ -5,7 +5,8 @@ namespace Cryptogram.Desktop;
 /// <summary>
 /// SIGTERM, SIGINT and SIGHUP take the game's normal quit path (everything saved, exit code 0)
 /// instead of ending the process on the spot. A signal that comes before the game can quit is
-/// remembered and passed on as soon as <see cref="Route"/> names the way out.
+/// remembered and passed on as soon as <see cref="Route"/> names the way out; a second signal ends
+/// the process, so a quit that hangs can always be ended.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
@@ -51,13 +52,22 @@ public sealed class QuitSignals : IDisposable
         _registrations.Clear();
     }
 
-    private void OnSignal(PosixSignalContext context)
+    private void OnSignal(PosixSignalContext context) => context.Cancel = Receive();
+
+    /// <summary>
+    /// Takes one quit signal. The first goes to the quit route and keeps the process from ending on
+    /// the spot (true). A later one finds the quit asked for still not done (a quit path stuck on a
+    /// driver or a device): it lets the process end (false). Saves are written whole as they are
+    /// made, so ending then loses nothing that was reported saved.
+    /// </summary>
+    public bool Receive()
     {
-        context.Cancel = true;
         lock (_gate)
         {
+            if (_requested) return false;
             _requested = true;
             _quit?.Invoke();
+            return true;
         }
     }
 }

@@ -26,7 +26,8 @@ internal static class UsageText
 
         One game runs per data folder: a second start brings the running window to the front
         (on the player's own folder, through the session bus).
-        SIGTERM, SIGINT and SIGHUP quit as closing the window does, everything saved.
+        SIGTERM, SIGINT and SIGHUP quit as closing the window does, everything saved;
+        a second one, while that quit is under way, ends the game at once.
 
         Exit codes: 0 after a normal quit; 1 when the game cannot start (a content file, the data
         folder or the screenshot cannot be read or written); 2 for wrong arguments; 3 when a game
