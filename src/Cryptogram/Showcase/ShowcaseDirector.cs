@@ -82,7 +82,8 @@ public sealed class ShowcaseDirector : Component
             case ShowcaseScreen.Shop:
                 hud.OpenShop();
                 yield return new WaitForSecondsRealtime(SettleSeconds);
-                hud.Shop.btnKeyboard.InvokeOnClick();
+                // The tab itself, not its button: the button may ask for an interstitial first.
+                hud.Shop.ShowKeyboards();
                 break;
             case ShowcaseScreen.ShopCurrency:
                 hud.OpenShop();
