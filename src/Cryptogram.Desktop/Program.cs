@@ -38,6 +38,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Launch is the start of Main, as the bare app measures it: the arguments' reading counts.
+        long started = Stopwatch.GetTimestamp();
+        // The log's writers are made while the arguments are read and the folders taken.
+        Logs.Prepare();
         var parsed = CommandLine.Parse(args);
         switch (parsed.Action)
         {
@@ -60,7 +64,7 @@ public static class Program
             if (launch.Stats) return StatsPrinter.Print(launch.DataFolder ?? DataFolders.DefaultDataFolder(), launch.Csv, new SystemCalendarClock(), Console.Out);
             if (launch.DeliverReminders) return RunDeliverReminders(launch);
             if (launch.IconFolder is { } icons) return WriteIcons(icons);
-            return Run(launch);
+            return Run(launch, started);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -84,9 +88,8 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions launch)
+    private static int Run(LaunchOptions launch, long started)
     {
-        long started = Stopwatch.GetTimestamp();
         using var signals = QuitSignals.Listen();
         Logs.Settings.Verbose = launch.Verbose;
         // The player's own game is one on the session bus too: a second start brings it to the front there.
