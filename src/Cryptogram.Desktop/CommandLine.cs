@@ -15,7 +15,10 @@ public static class CommandLine
     // No "@file" response files: an argument is never read as a path to more arguments.
     private static readonly ParserConfiguration Configuration = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
 
-    public static readonly string Usage = UsageText.Build(Options.All);
+    // Built when asked for: a start that plays never shows it.
+    private static readonly Lazy<string> UsageBuilt = new(() => UsageText.Build(Options.All));
+
+    public static string Usage => UsageBuilt.Value;
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
