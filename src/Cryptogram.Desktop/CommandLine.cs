@@ -23,6 +23,8 @@ public static class CommandLine
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
+        // The desktop's own start gives none, and the library's first parse costs a start 15 ms.
+        if (args.Count == 0) return new CommandLineResult(CommandLineAction.Run, new LaunchOptions());
         var parse = Root.Parse(args, Configuration);
         // Asking for help beats any mistake.
         if (CommandLineOptions.Given(parse, Options.Help)) return new CommandLineResult(CommandLineAction.Help, new LaunchOptions());
