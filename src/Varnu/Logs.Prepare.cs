@@ -5,7 +5,7 @@ namespace Varnu;
 public static partial class Logs
 {
     private static volatile bool _holding;
-    private static Task? _prepared;
+    private static volatile Task? _prepared;
     // Not the writers' gate: lines are held while the worker makes the writers under that one.
     private static readonly object HeldGate = new();
     private static readonly List<HeldLine> Held = [];
@@ -21,8 +21,8 @@ public static partial class Logs
         lock (Gate)
         {
             if (_factory is not null || _prepared is not null) return;
-            _holding = true;
-            _prepared = Task.Run(() =>
+            // Set before the lines are held, so a flush that sees them held has the task to wait for.
+            var prepared = new Task(() =>
             {
                 EnsureFactory();
                 lock (HeldGate)
@@ -37,6 +37,9 @@ public static partial class Logs
                     _holding = false;
                 }
             });
+            _prepared = prepared;
+            _holding = true;
+            prepared.Start(TaskScheduler.Default);
         }
     }
 
