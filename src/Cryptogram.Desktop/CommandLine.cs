@@ -15,11 +15,16 @@ public static class CommandLine
     // No "@file" response files: an argument is never read as a path to more arguments.
     private static readonly ParserConfiguration Configuration = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
 
-    public static readonly string Usage = UsageText.Build(Options.All);
+    // Built when asked for: a start that plays never shows it.
+    private static readonly Lazy<string> UsageBuilt = new(() => UsageText.Build(Options.All));
+
+    public static string Usage => UsageBuilt.Value;
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
+        // The desktop's own start gives none, and the library's first parse costs a start 15 ms.
+        if (args.Count == 0) return new CommandLineResult(CommandLineAction.Run, new LaunchOptions());
         var parse = Root.Parse(args, Configuration);
         // Asking for help beats any mistake.
         if (CommandLineOptions.Given(parse, Options.Help)) return new CommandLineResult(CommandLineAction.Help, new LaunchOptions());

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using Cryptogram.Engine.Desktop.Hosting;
 using Cryptogram.Engine.Desktop.Services;
 using Cryptogram.Engine.Timing;
@@ -38,6 +39,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Launch is the start of Main, as the bare app measures it: the arguments' reading counts.
+        long started = Stopwatch.GetTimestamp();
+        // The log's writers are made while the arguments are read and the folders taken.
+        Logs.Prepare();
         var parsed = CommandLine.Parse(args);
         switch (parsed.Action)
         {
@@ -60,7 +65,7 @@ public static class Program
             if (launch.Stats) return StatsPrinter.Print(launch.DataFolder ?? DataFolders.DefaultDataFolder(), launch.Csv, new SystemCalendarClock(), Console.Out);
             if (launch.DeliverReminders) return RunDeliverReminders(launch);
             if (launch.IconFolder is { } icons) return WriteIcons(icons);
-            return Run(launch);
+            return Run(launch, started);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -84,9 +89,8 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions launch)
+    private static int Run(LaunchOptions launch, long started)
     {
-        long started = Stopwatch.GetTimestamp();
         using var signals = QuitSignals.Listen();
         Logs.Settings.Verbose = launch.Verbose;
         // The player's own game is one on the session bus too: a second start brings it to the front there.
@@ -100,17 +104,22 @@ public static class Program
         if (folderLock is null) return refused;
         CompileAheadOnOtherCores(cacheFolder);
 
+        // What the old single folder held moves first: settings.json among it.
+        var moved = FolderMigration.Run(folders, new SystemCalendarClock().Now);
+        // Read before the warm-up's workers start, which made its first JSON cost 15-20 ms instead
+        // of 2-3; a broken file still stops the start after the log's first lines.
+        var loaded = LoadSettings(folders.Config, out var settingsFailure);
         // Content, sounds and fonts are read and made while the window opens.
         var warmup = StartupWarmup.Begin();
         // One log for the whole run: the framework's writer also hears the engine's lines.
-        var moved = FolderMigration.Run(folders, new SystemCalendarClock().Now);
         Logs.Folder = folders.State;
         Logs.Attach();
         foreach (var line in moved) Logs.Log(line, forceLog: true);
         NoteKeptAside(folderLock);
         var version = AppIdentity.Version;
         Logs.Log($"Cryptogram {version} starting, data folder {dataFolder}", forceLog: true);
-        var settings = SettingsLoader.Load(AppContext.BaseDirectory, folders.Config);
+        settingsFailure?.Throw();
+        var settings = loaded!;
         GameSettings.Current = settings;
         var timer = new StartupTimer(started);
         var options = new DesktopHostOptions
@@ -160,6 +169,20 @@ public static class Program
             return 1;
         }
         return 0;
+    }
+
+    private static GameSettings? LoadSettings(string configFolder, out ExceptionDispatchInfo? failure)
+    {
+        failure = null;
+        try
+        {
+            return SettingsLoader.Load(AppContext.BaseDirectory, configFolder);
+        }
+        catch (Exception e)
+        {
+            failure = ExceptionDispatchInfo.Capture(e);
+            return null;
+        }
     }
 
     /// <summary>

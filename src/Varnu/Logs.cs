@@ -24,7 +24,7 @@ public static partial class Logs
     private static ILoggerFactory? _factory;
     private static LogFileProvider? _file;
     private static ILogger? _gameLogger, _engineLogger;
-    private static bool _attached;
+    private static volatile bool _attached;
 
     // Any use of the log hooks the engine's callback, so engine failures are never lost.
     static Logs() => Attach();
@@ -35,6 +35,8 @@ public static partial class Logs
     /// <summary>Hooks the engine's log callback so engine failures reach this log. Safe to call again.</summary>
     public static void Attach()
     {
+        // Not waiting on the gate while a worker makes the writers under it.
+        if (_attached) return;
         lock (Gate)
         {
             if (_attached) return;
@@ -56,7 +58,12 @@ public static partial class Logs
     public static readonly TimeSpan FlushWait = TimeSpan.FromSeconds(5);
 
     /// <summary>Waits until every line logged so far is in the file (at quit, on a fatal error); false when the disk took too long.</summary>
-    public static bool Flush() => _file?.Flush(FlushWait) ?? true;
+    public static bool Flush()
+    {
+        // Lines held while the writers are made are in the file only once they are.
+        if (!HeldWritten(FlushWait)) return false;
+        return _file?.Flush(FlushWait) ?? true;
+    }
 
     public static void Log(string msg, bool forceLog)
     {
@@ -134,22 +141,15 @@ public static partial class Logs
         int newline = message.IndexOf('\n');
         string head = newline < 0 ? message : message[..newline];
         string stack = newline < 0 ? "" : message[(newline + 1)..];
-        Emit(EngineLogger, new LogMessage(type, head, stack, null) { World = World.Current }, message);
+        Emit(engine: true, new LogMessage(type, head, stack, null) { World = World.Current }, message);
     }
 
     private static void Write(LogType type, string msg, Color? color) =>
-        Emit(GameLogger, new LogMessage(type, msg ?? "", "", color) { World = World.Current }, msg ?? "");
+        Emit(engine: false, new LogMessage(type, msg ?? "", "", color) { World = World.Current }, msg ?? "");
 
-    private static void Emit(ILogger? logger, in LogMessage line, string fullText)
+    private static void Emit(bool engine, in LogMessage line, string fullText)
     {
-        try
-        {
-            logger?.Log(ToLevel(line.Type), "{Message}", fullText);
-        }
-        catch (Exception)
-        {
-            // A broken sink must not break the game.
-        }
+        if (!Hold(engine, line.Type, fullText)) Send(engine ? EngineLogger : GameLogger, line.Type, fullText);
         try
         {
             MessageLogged?.Invoke(line);
@@ -157,6 +157,18 @@ public static partial class Logs
         catch (Exception)
         {
             // Same for a listener.
+        }
+    }
+
+    private static void Send(ILogger? logger, LogType type, string fullText)
+    {
+        try
+        {
+            logger?.Log(ToLevel(type), "{Message}", fullText);
+        }
+        catch (Exception)
+        {
+            // A broken sink must not break the game.
         }
     }
 

@@ -26,6 +26,14 @@ public class CommandLineTests
         Assert.Equal(line.Contains("--save-loop"), result.Options.SaveLoop);
     }
 
+    [Fact]
+    public void No_arguments_run_the_players_own_game_with_every_default()
+    {
+        var result = CommandLine.Parse([]);
+
+        Assert.Equal(new CommandLineResult(CommandLineAction.Run, new LaunchOptions()), result);
+    }
+
     [Theory]
     [InlineData("--events", true, false, null)]
     [InlineData("--events --data-dir saves", true, false, null)]

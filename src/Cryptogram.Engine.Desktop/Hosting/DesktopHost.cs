@@ -6,6 +6,7 @@ using Cryptogram.Engine.Diagnostics;
 using Cryptogram.Engine.Hosting;
 using Cryptogram.Engine.Input;
 using Cryptogram.Engine.Rendering;
+using Cryptogram.Engine.Services;
 using Cryptogram.Engine.Timing;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -28,6 +29,7 @@ public sealed class DesktopHost : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly SystemTimeSource _time = new();
     private readonly DesktopScreenCapture _captures = new();
+    private readonly Task<PlatformServices> _services;
     private readonly Font _defaultFont;
     private readonly DrawListSnapshot _onScreen = new();
     private readonly FrameDamage _damage = new();
@@ -96,6 +98,17 @@ public sealed class DesktopHost : Game
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         // Keep running at full speed behind other windows: the game decides what focus loss means.
         InactiveSleepTime = TimeSpan.Zero;
+        // The services read their files and start their connections while the window's GL context
+        // is made; Initialize waits for them, and a failure comes out there as it was thrown.
+        var audio = new DesktopAudioDevice();
+        _services = Task.Run(() =>
+        {
+            var dataFolder = DataFolders.Ensure(_options.DataFolder);
+            var cacheFolder = _options.CacheFolder;
+            DataFolders.TryEnsure(cacheFolder, out _);
+            return DesktopServices.Create(_options.AppId, _options.Version, dataFolder, cacheFolder,
+                new SystemCalendarClock(), audio, _captures, RequestQuit, options: _options.Services);
+        });
     }
 
     private static DesktopHostOptions WithWindowClass(DesktopHostOptions options)
@@ -133,11 +146,7 @@ public sealed class DesktopHost : Game
 
     protected override void Initialize()
     {
-        var dataFolder = DataFolders.Ensure(_options.DataFolder);
-        var cacheFolder = _options.CacheFolder;
-        DataFolders.TryEnsure(cacheFolder, out _);
-        var services = DesktopServices.Create(_options.AppId, _options.Version, dataFolder, cacheFolder,
-            new SystemCalendarClock(), new DesktopAudioDevice(), _captures, RequestQuit, options: _options.Services);
+        var services = _services.GetAwaiter().GetResult();
 
         // The window comes back where it was left, on a screen that still exists.
         var placement = WindowPlacement.Load(services.Preferences)?.FitTo(SdlWindow.Screens());
@@ -350,6 +359,20 @@ public sealed class DesktopHost : Game
         base.OnExiting(sender, args);
     }
 
+    // Services made for a host that never started: closed all the same.
+    private static PlatformServices? Unused(Task<PlatformServices> made)
+    {
+        try
+        {
+            return made.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            // Its failure was the start's to report, and the start never came.
+            return null;
+        }
+    }
+
     protected override void Dispose(bool disposing)
     {
         if (disposing)
@@ -357,7 +380,7 @@ public sealed class DesktopHost : Game
             _buttons?.Dispose();
             _windowEvents?.Dispose();
             _world?.Dispose();
-            DesktopServices.Close(_world?.Services);
+            DesktopServices.Close(_world?.Services ?? Unused(_services));
             _renderer?.Dispose();
             _frame?.Dispose();
             _damagePresenter?.Dispose();

@@ -23,9 +23,14 @@ internal sealed class LogFileLogger(LogFileProvider provider, string category) :
     /// <summary>ISO 8601, local time with its offset from UTC: <c>2027-01-04T09:30:00.125+01:00</c>.</summary>
     public const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fffzzz";
 
+    /// <summary>On the thread writing out lines held while the writers were made: the time the line was logged.</summary>
+    [ThreadStatic]
+    internal static DateTimeOffset? HeldStamp;
+
     // The world's calendar clock, so a test's log shows the test's time; before a world, the system's.
     private static DateTimeOffset Stamp()
     {
+        if (HeldStamp is { } held) return held;
         if (World.Current?.Services.Clock is not { } clock) return TimeProvider.System.GetLocalNow();
         var now = DateTime.SpecifyKind(clock.Now, DateTimeKind.Unspecified);
         return new DateTimeOffset(now, clock.UtcOffsetAt(now));
