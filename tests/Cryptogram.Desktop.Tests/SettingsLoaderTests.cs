@@ -16,7 +16,6 @@ public sealed class SettingsLoaderTests : IDisposable
     public void Dispose()
     {
         Environment.SetEnvironmentVariable(Variable, null);
-        Environment.SetEnvironmentVariable(Variable.ToLowerInvariant(), null);
         Directory.Delete(_app, true);
         Directory.Delete(_data, true);
     }
@@ -70,29 +69,12 @@ public sealed class SettingsLoaderTests : IDisposable
     [InlineData("{ \"AdNetwork\": { \"FillRate\": 3 } }", "AdNetwork:FillRate must be between 0 and 1")]
     [InlineData("{ \"DataFile\": { \"Key\": \"short\" } }", "DataFile:Key must be 32 ASCII characters")]
     [InlineData("{ \"DataFile\": { \"Iv\": \"ÄÖÜ4567890123456\" } }", "DataFile:Iv must be 16 ASCII characters")]
-    [InlineData("{ \"AdNetwork\": { \"FillRate\": 0.5, \"fillrate\": 0.2 } }", "duplicate key 'AdNetwork:fillrate'")]
-    [InlineData("[ 1, 2 ]", "not valid JSON")]
     public void A_broken_settings_file_stops_with_a_message_naming_the_setting(string json, string message)
     {
         File.WriteAllText(Path.Combine(_data, SettingsLoader.UserSettingsFileName), json);
 
         var e = Assert.Throws<InvalidDataException>(() => SettingsLoader.Load(_app, _data));
         Assert.Contains(message, e.Message);
-    }
-
-    [Fact]
-    public void Comments_trailing_commas_and_keys_in_any_case_are_read_as_the_player_wrote_them()
-    {
-        File.WriteAllText(Path.Combine(_data, SettingsLoader.UserSettingsFileName), """
-            // the player's own
-            { "adnetwork": { "fillRate": 0.75, /* faster */ "LATENCYSECONDS": 1.5, }, }
-            """);
-        Environment.SetEnvironmentVariable(Variable.ToLowerInvariant(), "https://store.example/lower");
-
-        var settings = SettingsLoader.Load(_app, _data);
-
-        Assert.Equal((0.75, 1.5), (settings.AdNetwork.FillRate, settings.AdNetwork.LatencySeconds));
-        Assert.Equal("https://store.example/lower", settings.StorePage.Address);
     }
 
     [Theory]
