@@ -10,15 +10,8 @@ public sealed class AudioClip
 {
     /// <param name="samples">Samples in -1..1; louder ones are clipped.</param>
     public AudioClip(string name, ReadOnlySpan<float> samples, int sampleRate = 44100, int channels = 1)
+        : this(name, ToPcm(name, samples), sampleRate, channels)
     {
-        if (sampleRate <= 0 || channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(sampleRate));
-        // A sample that is not a number is a fault in what made the sound: it would play as a gap.
-        foreach (float s in samples)
-            if (float.IsNaN(s)) throw new ArgumentException($"Sound \"{name}\" has a sample that is not a number.", nameof(samples));
-        Name = name;
-        Pcm = Pcm16.FromFloats(samples);
-        SampleRate = sampleRate;
-        Channels = channels;
     }
 
     /// <param name="pcm">Samples already as 16-bit PCM (see <see cref="Pcm16"/>); the clip keeps this array.</param>
@@ -30,6 +23,14 @@ public sealed class AudioClip
         Pcm = pcm;
         SampleRate = sampleRate;
         Channels = channels;
+    }
+
+    private static byte[] ToPcm(string name, ReadOnlySpan<float> samples)
+    {
+        // A sample that is not a number is a fault in what made the sound: it would play as a gap.
+        foreach (float s in samples)
+            if (float.IsNaN(s)) throw new ArgumentException($"Sound \"{name}\" has a sample that is not a number.", nameof(samples));
+        return Pcm16.FromFloats(samples);
     }
 
     public string Name { get; }
