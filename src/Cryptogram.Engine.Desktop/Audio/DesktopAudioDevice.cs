@@ -39,7 +39,7 @@ public sealed class DesktopAudioDevice : IAudioDevice
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (!IsAvailable || clip.Samples.Length < clip.Channels) return new SilentVoice(volume);
+        if (!IsAvailable || clip.SampleCount < clip.Channels) return new SilentVoice(volume);
 
         _voices.RemoveAll(static v => v.ReleaseIfFinished());
         try
@@ -69,8 +69,9 @@ public sealed class DesktopAudioDevice : IAudioDevice
         if (clip.NativeHandle is SoundEffect cached && !cached.IsDisposed) return cached;
         var channels = clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
         // A stereo clip with an odd sample count loses its half frame: the buffer must hold whole frames.
-        int whole = clip.Samples.Length - clip.Samples.Length % clip.Channels;
-        var effect = new SoundEffect(Pcm16.FromFloats(clip.Samples.AsSpan(0, whole)), clip.SampleRate, channels) { Name = clip.Name };
+        int whole = clip.SampleCount - clip.SampleCount % clip.Channels;
+        var pcm = whole == clip.SampleCount ? clip.Pcm : clip.Pcm[..(2 * whole)];
+        var effect = new SoundEffect(pcm, clip.SampleRate, channels) { Name = clip.Name };
         clip.NativeHandle = effect;
         return effect;
     }

@@ -171,7 +171,7 @@ public sealed class SampleMixer
         for (int i = 0; i < _samples.Length; i++) _samples[i] *= k;
     }
 
-    public AudioClip ToClip(string name) => new(name, (float[])_samples.Clone(), SampleRate);
+    public AudioClip ToClip(string name) => new(name, _samples, SampleRate);
 
     /// <summary>
     /// The buffer at a higher rate, by linear interpolation. Music, whose content stays far below
@@ -182,14 +182,18 @@ public sealed class SampleMixer
     {
         if (outputRate == SampleRate) return ToClip(name);
         ArgumentOutOfRangeException.ThrowIfLessThan(outputRate, SampleRate);
-        var output = new float[(int)((long)_samples.Length * outputRate / SampleRate)];
+        // Straight to 16 bits: a float copy at the higher rate would only be garbage on the large object heap.
+        int count = (int)((long)_samples.Length * outputRate / SampleRate);
+        var output = new byte[2 * count];
         double step = SampleRate / (double)outputRate;
-        for (int i = 0; i < output.Length; i++)
+        for (int i = 0; i < count; i++)
         {
             double x = i * step;
             int j = (int)x;
             float a = _samples[j], b = j + 1 < _samples.Length ? _samples[j + 1] : 0f;
-            output[i] = a + (b - a) * (float)(x - j);
+            float sample = a + (b - a) * (float)(x - j);
+            if (float.IsNaN(sample)) throw new InvalidOperationException($"Sound \"{name}\" has a sample that is not a number.");
+            Pcm16.Write(output, i, sample);
         }
         return new AudioClip(name, output, outputRate);
     }

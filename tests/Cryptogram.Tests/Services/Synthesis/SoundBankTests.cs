@@ -9,17 +9,26 @@ public sealed class SoundBankTests
 
     private static AudioClip Clip(string name) => Bank.All.Single(c => c.Name == name);
 
+    /// <summary>A clip's samples back in -1..1.</summary>
+    private static float[] Floats(AudioClip clip)
+    {
+        var s = clip.Samples;
+        var floats = new float[s.Length];
+        for (int i = 0; i < s.Length; i++) floats[i] = s[i] / (float)short.MaxValue;
+        return floats;
+    }
+
     /// <summary>Half the zero crossings a second of a stretch: its dominant pitch, roughly.</summary>
     private static double PitchOf(AudioClip clip, double from, double to)
     {
-        var s = clip.Samples;
+        var s = Floats(clip);
         int a = (int)(from * clip.SampleRate), b = (int)(to * clip.SampleRate), crossings = 0;
         for (int i = a + 1; i < b; i++)
             if (s[i - 1] < 0 != s[i] < 0) crossings++;
         return crossings / (to - from) / 2;
     }
 
-    private static double Rms(AudioClip clip) => Math.Sqrt(clip.Samples.Average(x => (double)x * x));
+    private static double Rms(AudioClip clip) => Math.Sqrt(Floats(clip).Average(x => (double)x * x));
 
     [Theory]
     [InlineData("click", 0.02, 0.1)]
@@ -40,10 +49,11 @@ public sealed class SoundBankTests
         Assert.Equal(44100, clip.SampleRate);
         Assert.Equal(1, clip.Channels);
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
-        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s) && Math.Abs(s) <= 0.8f, $"sample {s}"));
+        var samples = Floats(clip);
+        Assert.All(samples, s => Assert.True(Math.Abs(s) <= 0.8f, $"sample {s}"));
         Assert.True(Rms(clip) > 0.01, $"{name} is too quiet to hear");
         // Every sound ends on silence, so stopping or cutting it never clicks.
-        Assert.True(Math.Abs(clip.Samples[0]) < 0.01 && Math.Abs(clip.Samples[^1]) < 0.01);
+        Assert.True(Math.Abs(samples[0]) < 0.01 && Math.Abs(samples[^1]) < 0.01);
     }
 
     [Theory]
@@ -51,7 +61,7 @@ public sealed class SoundBankTests
     [InlineData("bg_Ingame")]
     public void A_loop_joins_its_end_to_its_start_without_a_jump(string name)
     {
-        var s = Clip(name).Samples;
+        var s = Floats(Clip(name));
         int window = 44100 / 500; // 2 ms each side of the loop point
         var seam = s[^window..].Concat(s[..window]).ToArray();
         float biggestStep = 0;
@@ -81,7 +91,7 @@ public sealed class SoundBankTests
     public void Rendering_again_gives_the_same_samples()
     {
         // The noise in the whoosh and the thud is seeded: the sounds never change between runs.
-        Assert.Equal(Bank.ShowPopup.Samples, EffectSounds.ShowPopup().Samples);
-        Assert.Equal(Bank.TextWrong.Samples, EffectSounds.Wrong().Samples);
+        Assert.Equal(Bank.ShowPopup.Pcm, EffectSounds.ShowPopup().Pcm);
+        Assert.Equal(Bank.TextWrong.Pcm, EffectSounds.Wrong().Pcm);
     }
 }

@@ -1,6 +1,6 @@
-using Cryptogram.Engine.Desktop.Audio;
+using Cryptogram.Engine.Audio;
 
-namespace Cryptogram.Engine.Desktop.Tests.Audio;
+namespace Cryptogram.Engine.Tests.Audio;
 
 public class Pcm16Tests
 {
