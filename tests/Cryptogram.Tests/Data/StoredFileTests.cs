@@ -60,25 +60,6 @@ public sealed class StoredFileTests : IDisposable
     private World World(JsonPreferences preferences) => new(new WorldOptions
     {
         TimeSource = new ManualTimeSource(),
-        Services = new PlatformServices
-        {
-            Preferences = preferences,
-            SaveStore = new MemorySaveStore(),
-            Audio = new NullAudioDevice(),
-            Haptics = new FakeHaptics(),
-            Capture = new FakeScreenCapture(),
-            Share = new FakeShareSheet(),
-            Network = new FakeNetwork(),
-            OperatingSystem = new FakeOperatingSystem { DataFolder = _folder },
-            StoreReview = new FakeStoreReview(),
-            Clipboard = new FakeClipboard(),
-            RemoteConfig = new FakeRemoteConfig(),
-            Analytics = new FakeAnalytics(),
-            Attribution = new FakeAttribution(),
-            Notifications = new FakeNotifications(),
-            Appearance = new FakeDesktopAppearance(),
-            Clock = _clock,
-            Random = new Random(1),
-        },
+        Services = DoubleServices.Around(preferences, _folder, _clock),
     });
 }
